@@ -1,0 +1,100 @@
+namespace TidyHouse.Platform;
+
+/// <summary>
+/// The front door for tests and tools: an engine stepped at a fixed 60 frames per second,
+/// with scripted input. Time is an input here; nothing reads the wall clock.
+/// </summary>
+public sealed class GameHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private GameHost(Engine engine)
+    {
+        Engine = engine;
+        Input = new HostInput(this);
+    }
+
+    public Engine Engine { get; }
+
+    public HostInput Input { get; }
+
+    public GameLog Log => Engine.Log;
+
+    public SceneManager Scenes => Engine.Scenes;
+
+    public Scene? Scene => Engine.Scenes.Active;
+
+    /// <summary>Game time in seconds.</summary>
+    public double Time => Engine.Clock.Time;
+
+    public static GameHost CreateHeadless(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        options.Seed ??= 12345;
+        return new GameHost(new Engine(options));
+    }
+
+    /// <summary>Unloads the current scene and loads this one right away (set-ups and starts run).</summary>
+    public void LoadScene(int buildIndex)
+    {
+        Engine.MakeCurrent();
+        Engine.Scenes.LoadNow(buildIndex);
+    }
+
+    public void LoadScene(string name)
+    {
+        Engine.MakeCurrent();
+        var def = Engine.Scenes.Table.Get(name) ?? throw new ArgumentException($"No scene named '{name}'.", nameof(name));
+        Engine.Scenes.LoadNow(def.BuildIndex);
+    }
+
+    /// <summary>Registers and loads a scene built by code, for tests.</summary>
+    public Scene LoadScene(string name, Action<Scene> build, int buildIndex = 999)
+    {
+        Engine.Scenes.Table.Add(buildIndex, name, build);
+        LoadScene(buildIndex);
+        return Scene!;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Engine.Step(FrameSeconds);
+        }
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails with a clear message after <paramref name="limitSeconds"/> of game time.</summary>
+    public void RunUntil(Func<bool> condition, double limitSeconds = 30, string? what = null)
+    {
+        double start = Time;
+        while (!condition())
+        {
+            if (Time - start > limitSeconds)
+            {
+                throw new TimeoutException($"Waited {limitSeconds:0.##} s of game time for {what ?? "the condition"} (scene '{Engine.Scenes.ActiveName}', frame {Engine.Clock.FrameCount}).");
+            }
+
+            Step();
+        }
+    }
+
+    public SceneObject? Find(string name) => Scene?.Find(name);
+
+    public SceneObject FindRequired(string name) =>
+        Scene?.Find(name) ?? Scene?.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named '{name}' in scene '{Engine.Scenes.ActiveName}'.");
+
+    public void Dispose()
+    {
+        if (Engine.CurrentOrNull == Engine)
+        {
+            Engine.MakeCurrent();
+        }
+    }
+}

@@ -1,0 +1,189 @@
+using System.Numerics;
+
+namespace TidyHouse.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition);
+
+/// <summary>
+/// Pointer, touch and key state of the current frame. Hosts feed raw events between frames;
+/// the frame loop turns them into went-down / held / released edges that last one frame.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxTouches = 20;
+
+    private readonly Engine _engine;
+    private readonly List<Touch> _touches = new(MaxTouches);
+    private readonly Dictionary<int, Vector2> _rawTouches = new();
+    private readonly Dictionary<int, Vector2> _lastTouches = new();
+    private readonly List<int> _endedScratch = new(MaxTouches);
+    private Vector2 _rawPointer;
+    private bool _rawDown;
+    private int _downEvents;
+    private int _upEvents;
+    private float _rawWheel;
+    private int _backPresses;
+    private Vector2 _lastPointer;
+
+    internal InputState(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerWentDown { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    public bool BackPressed { get; private set; }
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public int TouchCount => _touches.Count;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Whether the pointer is over a UI element that catches it.</summary>
+    public bool IsPointerOverUI() => _engine.UI.IsOverUI(PointerPosition);
+
+    /// <summary>Whether the touch with this finger id is over a UI element.</summary>
+    public bool IsPointerOverUI(int fingerId)
+    {
+        foreach (var t in _touches)
+        {
+            if (t.FingerId == fingerId)
+            {
+                return _engine.UI.IsOverUI(t.Position);
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The pointer's world position under the main camera (z = 0).</summary>
+    public Vector3 PointerWorld()
+    {
+        var cam = Camera.Main;
+        if (cam is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var w = cam.ScreenToWorld(PointerPosition);
+        return new Vector3(w.X, w.Y, 0f);
+    }
+
+    // Raw feed, from a host between frames.
+    public void FeedPointerMove(Vector2 screen) => _rawPointer = screen;
+
+    public void FeedPointerDown(Vector2 screen)
+    {
+        _rawPointer = screen;
+        if (!_rawDown)
+        {
+            _rawDown = true;
+            _downEvents++;
+        }
+    }
+
+    public void FeedPointerUp(Vector2 screen)
+    {
+        _rawPointer = screen;
+        if (_rawDown)
+        {
+            _rawDown = false;
+            _upEvents++;
+        }
+    }
+
+    public void FeedPointerUp() => FeedPointerUp(_rawPointer);
+
+    public void FeedWheel(float delta) => _rawWheel += delta;
+
+    public void FeedBack() => _backPresses++;
+
+    /// <summary>A finger down or moved; ids beyond <see cref="MaxTouches"/> live fingers are ignored.</summary>
+    public void FeedTouch(int fingerId, Vector2 screen)
+    {
+        if (_rawTouches.ContainsKey(fingerId) || _rawTouches.Count < MaxTouches)
+        {
+            _rawTouches[fingerId] = screen;
+        }
+    }
+
+    public void FeedTouchEnd(int fingerId) => _rawTouches.Remove(fingerId);
+
+    public void FeedAllTouchesEnded() => _rawTouches.Clear();
+
+    internal void BeginFrame()
+    {
+        PointerPosition = _rawPointer;
+        PointerDelta = _rawPointer - _lastPointer;
+        _lastPointer = _rawPointer;
+        PointerWentDown = _downEvents > 0;
+        PointerReleased = _upEvents > 0;
+        PointerHeld = _rawDown;
+        _downEvents = 0;
+        _upEvents = 0;
+        Wheel = _rawWheel;
+        _rawWheel = 0;
+        BackPressed = _backPresses > 0;
+        _backPresses = 0;
+
+        _touches.Clear();
+        _endedScratch.Clear();
+        foreach (var (id, last) in _lastTouches)
+        {
+            if (!_rawTouches.ContainsKey(id))
+            {
+                _touches.Add(new Touch(id, TouchPhase.Ended, last, Vector2.Zero));
+                _endedScratch.Add(id);
+            }
+        }
+
+        foreach (var id in _endedScratch)
+        {
+            _lastTouches.Remove(id);
+        }
+
+        foreach (var (id, pos) in _rawTouches)
+        {
+            if (_lastTouches.TryGetValue(id, out var last))
+            {
+                var d = pos - last;
+                _touches.Add(new Touch(id, d == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved, pos, d));
+            }
+            else
+            {
+                _touches.Add(new Touch(id, TouchPhase.Began, pos, Vector2.Zero));
+            }
+
+            _lastTouches[id] = pos;
+        }
+    }
+
+    internal void EndFrame()
+    {
+    }
+
+    internal void OnSceneUnloaded()
+    {
+    }
+}

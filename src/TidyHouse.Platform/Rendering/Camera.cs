@@ -1,0 +1,165 @@
+using System.Numerics;
+
+namespace TidyHouse.Platform;
+
+/// <summary>Rectangle in screen pixels, origin bottom-left.</summary>
+public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
+{
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
+}
+
+/// <summary>Window size in pixels; set by the host.</summary>
+public sealed class ScreenInfo
+{
+    public ScreenInfo(int width, int height)
+    {
+        Resize(width, height);
+    }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    public void Resize(int width, int height)
+    {
+        Width = Math.Max(1, width);
+        Height = Math.Max(1, height);
+    }
+}
+
+/// <summary>Shortcuts to the current engine's screen.</summary>
+public static class Screen
+{
+    public static int width => Engine.Current.Screen.Width;
+
+    public static int height => Engine.Current.Screen.Height;
+}
+
+/// <summary>
+/// Orthographic camera looking along +z. Screen points are pixels with the origin at the bottom-left;
+/// an aspect fixed by code is shown letterboxed inside the window.
+/// </summary>
+public sealed class Camera : Component
+{
+    public const string MainCameraTag = "MainCamera";
+
+    /// <summary>Half the visible height in world units.</summary>
+    public float orthographicSize = 5f;
+
+    public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
+
+    public int depth;
+
+    private float? _fixedAspect;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            var cams = Engine.Current.Rendering.Cameras;
+            Camera? any = null;
+            foreach (var c in cams)
+            {
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+
+                if (c.SceneObject.Tag == MainCameraTag)
+                {
+                    return c;
+                }
+
+                any ??= c;
+            }
+
+            return any;
+        }
+    }
+
+    public float OrthographicSize
+    {
+        get => orthographicSize;
+        set => orthographicSize = value;
+    }
+
+    /// <summary>Width over height of the view; setting it fixes it until <see cref="ResetAspect"/>.</summary>
+    public float Aspect
+    {
+        get => _fixedAspect ?? Engine.Current.Screen.Aspect;
+        set => _fixedAspect = value > 0f ? value : null;
+    }
+
+    public bool IsAspectFixed => _fixedAspect.HasValue;
+
+    public void ResetAspect() => _fixedAspect = null;
+
+    /// <summary>Visible world size (width, height).</summary>
+    public Vector2 ViewSize => new(2f * orthographicSize * Aspect, 2f * orthographicSize);
+
+    /// <summary>The part of the window the view fills: all of it, or a centred letterbox when the aspect is fixed.</summary>
+    public ScreenRect PixelRect
+    {
+        get
+        {
+            var screen = Engine.Current.Screen;
+            if (_fixedAspect is not float aspect)
+            {
+                return new ScreenRect(0, 0, screen.Width, screen.Height);
+            }
+
+            float w = screen.Width;
+            float h = screen.Height;
+            if (aspect > screen.Aspect)
+            {
+                float hh = w / aspect;
+                return new ScreenRect(0, (h - hh) / 2f, w, hh);
+            }
+
+            float ww = h * aspect;
+            return new ScreenRect((w - ww) / 2f, 0, ww, h);
+        }
+    }
+
+    /// <summary>Screen pixel (x, y) and depth z in front of the camera to a world point.</summary>
+    public Vector3 ScreenToWorld(Vector3 screen)
+    {
+        var r = PixelRect;
+        float nx = r.Width == 0 ? 0 : (screen.X - r.X) / r.Width * 2f - 1f;
+        float ny = r.Height == 0 ? 0 : (screen.Y - r.Y) / r.Height * 2f - 1f;
+        var cam = Transform.Position;
+        return new Vector3(cam.X + nx * orthographicSize * Aspect, cam.Y + ny * orthographicSize, cam.Z + screen.Z);
+    }
+
+    public Vector3 ScreenToWorld(Vector2 screen) => ScreenToWorld(new Vector3(screen, 0f));
+
+    /// <summary>World point to screen pixels; z is the depth in front of the camera.</summary>
+    public Vector3 WorldToScreen(Vector3 world)
+    {
+        var r = PixelRect;
+        var cam = Transform.Position;
+        float halfW = orthographicSize * Aspect;
+        float nx = halfW == 0 ? 0 : (world.X - cam.X) / halfW;
+        float ny = orthographicSize == 0 ? 0 : (world.Y - cam.Y) / orthographicSize;
+        return new Vector3(r.X + (nx + 1f) * 0.5f * r.Width, r.Y + (ny + 1f) * 0.5f * r.Height, world.Z - cam.Z);
+    }
+
+    /// <summary>A ray from the near plane through the screen point, along +z.</summary>
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var origin = ScreenToWorld(new Vector3(screen, 0f));
+        return new Ray(origin, Vector3.UnitZ);
+    }
+
+    protected internal override void OnEnabled() => Engine.Current.Rendering.AddCamera(this);
+
+    protected internal override void OnDisabled() => Engine.Current.Rendering.RemoveCamera(this);
+}
+
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}

@@ -1,0 +1,119 @@
+namespace TidyHouse.Platform;
+
+/// <summary>Loads scenes by build index at the end of the frame; carries survivors over.</summary>
+public sealed class SceneManager
+{
+    private readonly Engine _engine;
+    private int? _pendingIndex;
+
+    internal SceneManager(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public SceneTable Table { get; } = new();
+
+    public Scene? Active { get; private set; }
+
+    public int ActiveBuildIndex => Active?.BuildIndex ?? -1;
+
+    public string ActiveName => Active?.Name ?? string.Empty;
+
+    /// <summary>Raised after a scene has loaded and every start has run.</summary>
+    public event Action<Scene>? Loaded;
+
+    /// <summary>Where objects created with no parent go: the scene being built, or the active one.</summary>
+    internal Scene? SceneForNewObjects => _building ?? Active;
+
+    private Scene? _building;
+
+    public bool IsLoadPending => _pendingIndex.HasValue;
+
+    /// <summary>Loads <paramref name="buildIndex"/> at the end of the current frame.</summary>
+    public void Load(int buildIndex)
+    {
+        if (!Table.Contains(buildIndex))
+        {
+            _engine.Log.Error($"No scene at build index {buildIndex}.");
+            return;
+        }
+
+        _pendingIndex = buildIndex;
+    }
+
+    public void Load(string name)
+    {
+        var def = Table.Get(name);
+        if (def is null)
+        {
+            _engine.Log.Error($"No scene named '{name}'.");
+            return;
+        }
+
+        _pendingIndex = def.BuildIndex;
+    }
+
+    internal bool RunPendingLoad()
+    {
+        if (_pendingIndex is not int index)
+        {
+            return false;
+        }
+
+        _pendingIndex = null;
+        LoadNow(index);
+        return true;
+    }
+
+    /// <summary>Unloads the current scene and builds, sets up and starts <paramref name="buildIndex"/> right away.</summary>
+    public void LoadNow(int buildIndex)
+    {
+        var def = Table.Get(buildIndex) ?? throw new ArgumentException($"No scene at build index {buildIndex}.", nameof(buildIndex));
+        var survivors = new List<SceneObject>();
+        if (Active is not null)
+        {
+            foreach (var root in Active.Roots.ToArray())
+            {
+                if (root.KeptAcrossLoads && !root.IsDestroyed && !root.DestroyPending)
+                {
+                    survivors.Add(root);
+                }
+                else
+                {
+                    _engine.DestroyImmediate(root);
+                }
+            }
+
+            Active.ClearRoots();
+            Active.IsUnloaded = true;
+        }
+
+        _engine.OnSceneUnloaded();
+        var scene = new Scene(def.Name, def.BuildIndex);
+        Active = scene;
+        _building = scene;
+        try
+        {
+            def.Build(scene);
+        }
+        catch (Exception ex)
+        {
+            _engine.Log.Error($"Scene '{def.Name}' (build index {def.BuildIndex}) failed to build: {ex.Message}");
+            _building = null;
+            throw;
+        }
+        finally
+        {
+            _building = null;
+        }
+
+        foreach (var s in survivors)
+        {
+            scene.AddRoot(s);
+            s.SetSceneForRoot(scene);
+        }
+
+        _engine.GoLive(scene);
+        Loaded?.Invoke(scene);
+    }
+}

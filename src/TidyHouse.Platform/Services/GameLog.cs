@@ -1,0 +1,121 @@
+using System.Globalization;
+
+namespace TidyHouse.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Message, long Frame)
+{
+    public override string ToString() => $"[{Level.ToString().ToUpperInvariant()}] {Message}";
+}
+
+/// <summary>Error, warning and info lines; kept in memory, echoed to the console and a file when asked.</summary>
+public sealed class GameLog
+{
+    private const int MaxKept = 5000;
+    private readonly List<LogEntry> _entries = new();
+    private readonly string? _filePath;
+    private readonly bool _echo;
+
+    public GameLog(string? filePath = null, bool echoToConsole = false)
+    {
+        _filePath = filePath;
+        _echo = echoToConsole;
+        if (_filePath is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
+                File.WriteAllText(_filePath, string.Empty);
+            }
+            catch (IOException)
+            {
+                _filePath = null;
+            }
+            catch (UnauthorizedAccessException)
+            {
+                _filePath = null;
+            }
+        }
+    }
+
+    public IReadOnlyList<LogEntry> Entries => _entries;
+
+    public int ErrorCount { get; private set; }
+
+    public int WarningCount { get; private set; }
+
+    public event Action<LogEntry>? Written;
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public bool Contains(LogLevel level, string text) => _entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+
+    public IEnumerable<LogEntry> Errors => _entries.Where(e => e.Level == LogLevel.Error);
+
+    public void Write(LogLevel level, string message)
+    {
+        var frame = Engine.CurrentOrNull?.Clock.FrameCount ?? 0;
+        var entry = new LogEntry(level, message, frame);
+        if (level == LogLevel.Error)
+        {
+            ErrorCount++;
+        }
+        else if (level == LogLevel.Warning)
+        {
+            WarningCount++;
+        }
+
+        if (_entries.Count >= MaxKept)
+        {
+            _entries.RemoveRange(0, MaxKept / 2);
+        }
+
+        _entries.Add(entry);
+        string line = entry.ToString();
+        if (_echo)
+        {
+            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+        }
+
+        if (_filePath is not null)
+        {
+            try
+            {
+                File.AppendAllText(_filePath, string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:O} {line}{Environment.NewLine}"));
+            }
+            catch (IOException)
+            {
+                // The console still has the line; a full disk must not stop the game.
+            }
+        }
+
+        Written?.Invoke(entry);
+    }
+
+    public void Clear()
+    {
+        _entries.Clear();
+        ErrorCount = 0;
+        WarningCount = 0;
+    }
+}
+
+/// <summary>Shortcuts to the current engine's log.</summary>
+public static class Log
+{
+    public static void Info(string message) => Engine.Current.Log.Info(message);
+
+    public static void Warning(string message) => Engine.Current.Log.Warning(message);
+
+    public static void Error(string message) => Engine.Current.Log.Error(message);
+}
