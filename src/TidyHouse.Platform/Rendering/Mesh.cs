@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace TidyHouse.Platform;
+
+/// <summary>Triangles with texture coordinates, in the object's local space.</summary>
+public sealed class Mesh : IAsset
+{
+    public string Name { get; set; } = "mesh";
+
+    public Vector3[] vertices = Array.Empty<Vector3>();
+    public Vector2[] uv = Array.Empty<Vector2>();
+    public int[] triangles = Array.Empty<int>();
+    public Vector3[] normals = Array.Empty<Vector3>();
+
+    /// <summary>A quad of the given size centred on the origin, texture coordinates 0..1 from the bottom-left.</summary>
+    public static Mesh Quad(float width, float height, string name = "quad")
+    {
+        float hw = width / 2f;
+        float hh = height / 2f;
+        return new Mesh
+        {
+            Name = name,
+            vertices = new[] { new Vector3(-hw, -hh, 0), new Vector3(-hw, hh, 0), new Vector3(hw, hh, 0), new Vector3(hw, -hh, 0) },
+            uv = new[] { new Vector2(0, 0), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0) },
+            triangles = new[] { 0, 1, 2, 0, 2, 3 },
+            normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
+        };
+    }
+
+    public void RecalculateNormals()
+    {
+        normals = new Vector3[vertices.Length];
+        for (int i = 0; i < normals.Length; i++)
+        {
+            normals[i] = -Vector3.UnitZ;
+        }
+    }
+
+    public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
+
+    public void RecalculateBounds()
+    {
+        if (vertices.Length == 0)
+        {
+            Bounds = (Vector3.Zero, Vector3.Zero);
+            return;
+        }
+
+        var min = vertices[0];
+        var max = vertices[0];
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+
+        Bounds = (min, max);
+    }
+}
+
+/// <summary>A material: a name, a tint and named texture slots such as "_MainTex" and "_MaskTex".</summary>
+public sealed class Material : IAsset
+{
+    public const string MainTex = "_MainTex";
+    public const string MaskTex = "_MaskTex";
+
+    private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+
+    public Material(string name = "material")
+    {
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    public Color color = Color.White;
+
+    /// <summary>Pixel size that a picture rasterized into this material should have (set by scene data).</summary>
+    public int textureWidth;
+    public int textureHeight;
+
+    public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+
+    public Texture2D? mainTexture
+    {
+        get => GetTexture(MainTex);
+        set => SetTexture(MainTex, value);
+    }
+
+    public bool HasProperty(string slot) => _textures.ContainsKey(slot);
+
+    public Texture2D? GetTexture(string slot) => _textures.GetValueOrDefault(slot);
+
+    public void SetTexture(string slot, Texture2D? texture) => _textures[slot] = texture;
+
+    /// <summary>A copy with the same slots, for a component that owns its own material.</summary>
+    public Material Clone()
+    {
+        var m = new Material(Name) { color = color, textureWidth = textureWidth, textureHeight = textureHeight };
+        foreach (var (k, v) in _textures)
+        {
+            m._textures[k] = v;
+        }
+
+        return m;
+    }
+}
+
+/// <summary>Holds the mesh drawn by the object's mesh renderer.</summary>
+public sealed class MeshFilter : Component
+{
+    public Mesh? mesh;
+}
+
+/// <summary>Draws the mesh of the object's mesh filter with a material.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Material? material;
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+}

@@ -1,0 +1,167 @@
+namespace TidyHouse.Platform;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}
+
+public enum WrapMode
+{
+    Clamp,
+    Repeat,
+}
+
+/// <summary>
+/// W × H RGBA pixels kept on the CPU. Rows run from v = 0 (bottom) upwards, 4 bytes per pixel
+/// in the order red, green, blue, alpha. <see cref="Apply"/> marks the pixels for the backend to upload.
+/// </summary>
+public sealed class Texture2D : IAsset
+{
+    private byte[] _data;
+
+    public Texture2D(int width, int height, string name = "texture")
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' needs a positive size, got {width} × {height}.");
+        }
+
+        Width = width;
+        Height = height;
+        Name = name;
+        _data = new byte[width * height * 4];
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public FilterMode filterMode = FilterMode.Bilinear;
+
+    public WrapMode wrapMode = WrapMode.Clamp;
+
+    /// <summary>Bumped by every upload; a backend re-uploads when it differs from what it holds.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The live pixel bytes (not a copy).</summary>
+    public byte[] RawData => _data;
+
+    public int UploadCount { get; private set; }
+
+    /// <summary>Replaces the pixels with a copy of <paramref name="bytes"/>, which must hold W × H × 4 bytes.</summary>
+    public void LoadRawTextureData(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes.Length != _data.Length)
+        {
+            throw new ArgumentException($"Texture '{Name}' is {Width} × {Height} and needs {_data.Length} bytes, got {bytes.Length}.", nameof(bytes));
+        }
+
+        bytes.CopyTo(_data);
+    }
+
+    /// <summary>A copy of the pixels.</summary>
+    public byte[] GetRawTextureData() => (byte[])_data.Clone();
+
+    public Color32 GetPixel32(int x, int y)
+    {
+        x = Wrap(x, Width);
+        y = Wrap(y, Height);
+        int i = (y * Width + x) * 4;
+        return new Color32(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
+    }
+
+    public Color GetPixel(int x, int y) => GetPixel32(x, y).ToColor();
+
+    public void SetPixel32(int x, int y, Color32 c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+        {
+            return;
+        }
+
+        int i = (y * Width + x) * 4;
+        _data[i] = c.r;
+        _data[i + 1] = c.g;
+        _data[i + 2] = c.b;
+        _data[i + 3] = c.a;
+    }
+
+    public void SetPixel(int x, int y, Color c) => SetPixel32(x, y, c.ToColor32());
+
+    /// <summary>Every pixel, row by row from the bottom.</summary>
+    public Color32[] GetPixels32()
+    {
+        var result = new Color32[Width * Height];
+        for (int p = 0, i = 0; p < result.Length; p++, i += 4)
+        {
+            result[p] = new Color32(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
+        }
+
+        return result;
+    }
+
+    public void SetPixels32(Color32[] pixels)
+    {
+        if (pixels.Length != Width * Height)
+        {
+            throw new ArgumentException($"Texture '{Name}' needs {Width * Height} pixels, got {pixels.Length}.", nameof(pixels));
+        }
+
+        for (int p = 0, i = 0; p < pixels.Length; p++, i += 4)
+        {
+            _data[i] = pixels[p].r;
+            _data[i + 1] = pixels[p].g;
+            _data[i + 2] = pixels[p].b;
+            _data[i + 3] = pixels[p].a;
+        }
+    }
+
+    /// <summary>Sampled colour at texture coordinate (u, v) with this texture's filter and wrap modes.</summary>
+    public Color Sample(float u, float v)
+    {
+        float x = u * Width - 0.5f;
+        float y = v * Height - 0.5f;
+        if (filterMode == FilterMode.Point)
+        {
+            return GetPixel(Address((int)MathF.Floor(x + 0.5f), Width), Address((int)MathF.Floor(y + 0.5f), Height));
+        }
+
+        int x0 = (int)MathF.Floor(x);
+        int y0 = (int)MathF.Floor(y);
+        float fx = x - x0;
+        float fy = y - y0;
+        var c00 = GetPixel(Address(x0, Width), Address(y0, Height));
+        var c10 = GetPixel(Address(x0 + 1, Width), Address(y0, Height));
+        var c01 = GetPixel(Address(x0, Width), Address(y0 + 1, Height));
+        var c11 = GetPixel(Address(x0 + 1, Width), Address(y0 + 1, Height));
+        return Color.LerpUnclamped(Color.LerpUnclamped(c00, c10, fx), Color.LerpUnclamped(c01, c11, fx), fy);
+    }
+
+    /// <summary>Marks the pixels changed: the backend uploads them once before the next draw.</summary>
+    public void Apply()
+    {
+        Version++;
+        UploadCount++;
+    }
+
+    public void Resize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _data = new byte[width * height * 4];
+        Apply();
+    }
+
+    private int Address(int i, int size) => wrapMode == WrapMode.Repeat ? Wrap(i, size) : Math.Clamp(i, 0, size - 1);
+
+    private static int Wrap(int i, int size)
+    {
+        int m = i % size;
+        return m < 0 ? m + size : m;
+    }
+
+    public override string ToString() => $"{Name} ({Width}×{Height})";
+}
