@@ -1,0 +1,2 @@
+// Game components publish scene-wide statics; tests that load scenes must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
