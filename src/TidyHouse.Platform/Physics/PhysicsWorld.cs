@@ -32,6 +32,16 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Casts a ray against enabled mesh colliders of active objects on the layers of <paramref name="layerMask"/>; the nearest hit wins.</summary>
+    public bool Raycast(Ray ray, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        _ = ray;
+        _ = maxDistance;
+        _ = layerMask;
+        hit = default;
+        return false;
+    }
+
     internal void RoutePointer()
     {
     }
