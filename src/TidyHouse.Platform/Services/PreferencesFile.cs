@@ -40,6 +40,11 @@ internal static class PreferencesFile
             var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
             foreach (var section in root.EnumerateObject())
             {
+                if (section.Name is not (IntsSection or FloatsSection or StringsSection))
+                {
+                    throw new InvalidDataException($"\"{section.Name}\" is not a known section (expected \"{IntsSection}\", \"{FloatsSection}\" or \"{StringsSection}\")");
+                }
+
                 if (section.Value.ValueKind != JsonValueKind.Object)
                 {
                     throw new InvalidDataException($"\"{section.Name}\" is {Describe(section.Value.ValueKind)}, not an object");
@@ -79,15 +84,13 @@ internal static class PreferencesFile
                 }
 
                 throw new InvalidDataException($"{field} is not a finite number");
-            case StringsSection:
+            default:
                 if (element.ValueKind == JsonValueKind.String)
                 {
                     return PreferenceValue.Of(element.GetString()!);
                 }
 
                 throw new InvalidDataException($"{field} is not text");
-            default:
-                throw new InvalidDataException($"\"{section}\" is not a known section (expected \"{IntsSection}\", \"{FloatsSection}\" or \"{StringsSection}\")");
         }
     }
 
