@@ -3,7 +3,7 @@ using System.Numerics;
 namespace TidyHouse.Platform;
 
 /// <summary>Carries a transform to a point along a number of equal hops of a given height.</summary>
-internal sealed class JumpTween : Tween, ITweenFrom<Vector3>
+internal sealed class JumpTween : Tween, IStartValue<Vector3>
 {
     private readonly Transform _transform;
     private readonly bool _local;

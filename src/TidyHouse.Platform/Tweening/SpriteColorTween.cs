@@ -1,7 +1,7 @@
 namespace TidyHouse.Platform;
 
 /// <summary>Changes a sprite renderer's colour, or only its alpha so the tint can be set meanwhile.</summary>
-internal sealed class SpriteColorTween : Tween, ITweenFrom<Color>, ITweenFrom<float>
+internal sealed class SpriteColorTween : Tween, IStartValue<Color>, IStartValue<float>
 {
     private readonly SpriteRenderer _renderer;
     private readonly bool _alphaOnly;

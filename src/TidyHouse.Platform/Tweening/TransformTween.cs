@@ -20,7 +20,7 @@ internal enum TransformChannel
 /// Moves, turns or scales a transform without delegates. The one-axis channels read the other axes
 /// each frame and leave them alone, so something else may move those meanwhile.
 /// </summary>
-internal sealed class TransformTween : Tween, ITweenFrom<Vector3>, ITweenFrom<float>
+internal sealed class TransformTween : Tween, IStartValue<Vector3>, IStartValue<float>
 {
     private readonly Transform _transform;
     private readonly TransformChannel _channel;

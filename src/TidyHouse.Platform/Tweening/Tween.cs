@@ -115,7 +115,7 @@ public abstract class Tween
     /// <exception cref="InvalidOperationException">The tween animates a value of another type.</exception>
     public Tween SetFrom<T>(T from)
     {
-        if (this is not ITweenFrom<T> withFrom)
+        if (this is not IStartValue<T> withFrom)
         {
             throw new InvalidOperationException($"Tween of '{Describe()}' cannot start from a {typeof(T).Name}.");
         }
@@ -268,7 +268,7 @@ public abstract class Tween
 }
 
 /// <summary>A tween that can be told its start value.</summary>
-internal interface ITweenFrom<in T>
+internal interface IStartValue<in T>
 {
     void SetFrom(T from);
 }

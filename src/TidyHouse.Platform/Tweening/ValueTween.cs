@@ -3,34 +3,34 @@ using System.Numerics;
 namespace TidyHouse.Platform;
 
 /// <summary>Interpolation of one value type, resolved at compile time so advancing never boxes.</summary>
-internal interface ITweenMath<T>
+internal interface IValueLerp<T>
 {
     static abstract T Lerp(T from, T to, float t);
 }
 
-internal readonly struct FloatMath : ITweenMath<float>
+internal readonly struct FloatMath : IValueLerp<float>
 {
     public static float Lerp(float from, float to, float t) => from + (to - from) * t;
 }
 
-internal readonly struct Vector2Math : ITweenMath<Vector2>
+internal readonly struct Vector2Math : IValueLerp<Vector2>
 {
     public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * t;
 }
 
-internal readonly struct Vector3Math : ITweenMath<Vector3>
+internal readonly struct Vector3Math : IValueLerp<Vector3>
 {
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
 }
 
-internal readonly struct ColorMath : ITweenMath<Color>
+internal readonly struct ColorMath : IValueLerp<Color>
 {
     public static Color Lerp(Color from, Color to, float t) => Color.LerpUnclamped(from, to, t);
 }
 
 /// <summary>A tween of any value reached through a getter and a setter made once, when the tween is.</summary>
-internal sealed class ValueTween<T, TMath> : Tween, ITweenFrom<T>
-    where TMath : struct, ITweenMath<T>
+internal sealed class ValueTween<T, TMath> : Tween, IStartValue<T>
+    where TMath : struct, IValueLerp<T>
 {
     private readonly Func<T> _get;
     private readonly Action<T> _set;
