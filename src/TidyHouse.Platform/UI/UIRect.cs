@@ -28,6 +28,9 @@ public sealed class UIRect : Component
     private Vector2 _syncedLocal;
     private Vector2 _syncedAnchored;
 
+    /// <summary>Places the Transform as soon as the object comes up, before the first frame's layout.</summary>
+    protected internal override void OnEnabled() => UIFrame.TryCompute(Transform, out _);
+
     /// <summary>The rectangle in screen pixels (origin bottom-left), before any rotation; empty when not under a canvas.</summary>
     public ScreenRect GetScreenRect() => UIFrame.TryCompute(Transform, out var frame) ? frame.Rect : default;
 

@@ -205,12 +205,37 @@ public sealed class UiSystem
     /// <summary>Called by the engine each frame, before the scene sees the pointer.</summary>
     internal void ProcessInput()
     {
+        Layout();
         if (_dispatcher is not null && _dispatcher.IsActiveAndEnabled)
         {
             _dispatcher.Process(_engine.Input);
         }
 
         RefreshTints();
+    }
+
+    /// <summary>Brings every live UI object's Transform and rectangle into agreement, so world positions are current.</summary>
+    public void Layout()
+    {
+        OrderCanvases();
+        for (int i = 0; i < _ordered.Count; i++)
+        {
+            var canvas = _ordered[i];
+            LayoutNode(canvas.Transform, canvas.RootFrame());
+        }
+    }
+
+    private static void LayoutNode(Transform node, UIFrame frame)
+    {
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<UICanvas>() is null)
+            {
+                LayoutNode(child, frame.ChildFrame(child));
+            }
+        }
     }
 
     private void RefreshTints()
