@@ -108,6 +108,28 @@ public class UILayoutTests
         Assert.Equal(720f, r.Y + r.Height / 2f, 2);
     }
 
+    [Fact]
+    public void CopyPlacedAtAWorldPointUnderAnotherParentShowsThere()
+    {
+        var ui = UiScene.Create(canvas =>
+        {
+            UiScene.Image("Template", canvas, 100f, 100f);
+            var can = new SceneObject("Can", canvas).AddComponent<UIRect>();
+            can.anchorMin = Vector2.Zero;
+            can.anchorMax = Vector2.One;
+            can.sizeDelta = Vector2.Zero;
+            can.pivot = Vector2.Zero;
+        });
+        var cam = Camera.Main!;
+        var at = cam.ScreenToWorld(new Vector2(900f, 500f));
+
+        var copy = SceneObject.Copy(ui.Host.FindRequired("Template"), at, Vector3.Zero, ui.Host.FindRequired("Can").Transform);
+        ui.Host.Step();
+
+        Assert.Equal(new ScreenRect(850f, 450f, 100f, 100f), Round(copy.GetComponent<UIRect>()!.GetScreenRect()));
+        Assert.Equal(new Vector2(900f, 500f), copy.GetComponent<UIRect>()!.anchoredPosition);
+    }
+
     private static ScreenRect Rect(UiScene ui, string name) => ui.Host.FindRequired(name).GetComponent<UIRect>()!.GetScreenRect();
 
     private static ScreenRect Round(ScreenRect r) =>
