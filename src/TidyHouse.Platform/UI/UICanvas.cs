@@ -4,7 +4,8 @@ namespace TidyHouse.Platform;
 
 /// <summary>
 /// Root of a UI tree. It covers the whole screen; layout is in reference-resolution units,
-/// scaled to pixels by <see cref="ScaleFactor"/>.
+/// scaled to pixels by <see cref="ScaleFactor"/>. Graphics on the canvas object itself are not drawn;
+/// a canvas inside another draws on its own, by its sorting order.
 /// </summary>
 public sealed class UICanvas : Component
 {

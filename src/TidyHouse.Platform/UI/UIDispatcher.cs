@@ -24,6 +24,12 @@ public sealed class UIDispatcher : Component
         set => _selected = value;
     }
 
+    /// <summary>Whether an element that catches the pointer lies under this screen point.</summary>
+    public bool IsPointerOverUI(Vector2 screen) => Engine.Current.UI.IsOverUI(screen);
+
+    /// <summary>Whether the current touch with this finger id is over such an element.</summary>
+    public bool IsPointerOverUI(int fingerId) => Engine.Current.UI.IsOverUI(fingerId);
+
     /// <summary>Whether a pointer pressed on <paramref name="button"/> is still down and over it.</summary>
     internal bool IsPressing(UIButton button)
     {

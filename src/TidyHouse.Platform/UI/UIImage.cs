@@ -29,11 +29,12 @@ public sealed class UIImage : UIGraphic
     /// <summary>Sizes the rectangle to the sprite's pixels at the canvas's reference density.</summary>
     public void SetNativeSize()
     {
-        var rect = GetComponent<UIRect>();
-        if (sprite is null || rect is null)
+        if (sprite is null)
         {
             return;
         }
+
+        var rect = GetComponent<UIRect>() ?? SceneObject.AddComponent<UIRect>();
 
         float unitsPerPixel = UICanvas.ReferencePixelsPerUnit / sprite.PixelsPerUnit;
         rect.anchorMax = rect.anchorMin;

@@ -10,6 +10,7 @@ public sealed class UiSystem
     private readonly List<UICanvas> _ordered = new();
     private readonly List<UIButton> _buttons = new();
     private UIDispatcher? _dispatcher;
+    private Scene? _warnedNoDispatcher;
 
     internal UiSystem(Engine engine)
     {
@@ -210,8 +211,24 @@ public sealed class UiSystem
         {
             _dispatcher.Process(_engine.Input);
         }
+        else if (_canvases.Count > 0)
+        {
+            WarnNoDispatcherOnce();
+        }
 
         RefreshTints();
+    }
+
+    private void WarnNoDispatcherOnce()
+    {
+        var scene = _engine.Scenes.Active;
+        if (scene is null || scene == _warnedNoDispatcher)
+        {
+            return;
+        }
+
+        _warnedNoDispatcher = scene;
+        _engine.Log.Warning($"Scene '{scene.Name}' has UI canvas '{_canvases[0].SceneObject.Path}' but no UIDispatcher (on an object named \"{UIDispatcher.ObjectName}\"): buttons and UI drags will not react.");
     }
 
     /// <summary>Brings every live UI object's Transform and rectangle into agreement, so world positions are current.</summary>

@@ -123,6 +123,19 @@ public class UIButtonTests
     }
 
     [Fact]
+    public void TapThatGoesDownAndUpBetweenTwoFramesStillClicks()
+    {
+        var ui = Menu(out var button, out var menu);
+        Wire(button, menu, "Plain");
+
+        ui.Host.Input.PointerDownScreen(100f, 100f);
+        ui.Host.Input.PointerUpScreen(100f, 100f);
+        ui.Host.Step();
+
+        Assert.Equal(new[] { "Plain" }, menu.calls);
+    }
+
+    [Fact]
     public void PressOnAChildWithoutHandlerGoesToTheButtonAbove()
     {
         var ui = Menu(out var button, out var menu);
@@ -208,6 +221,26 @@ public class UIButtonTests
         ui.Host.Step();
         button.interactable = false;
         Assert.Equal(new Color(1f, 0.5f, 1f, 0.25f), ui.DrawItemOf("Play").Color);
+    }
+
+    [Fact]
+    public void SceneWithoutDispatcherWarnsOnceAndItsButtonsStayQuiet()
+    {
+        var host = GameHost.CreateHeadless();
+        var clicks = 0;
+        host.LoadScene("no-events", _ =>
+        {
+            var canvas = new SceneObject("Canvas").AddComponent<UICanvas>();
+            UiScene.Button("Play", canvas.Transform, 100f, 100f).AddListener(() => clicks++);
+        });
+
+        host.Input.TapScreen(100f, 100f);
+        host.Step(3);
+
+        Assert.Equal(0, clicks);
+        var warning = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning).Message;
+        Assert.Contains("'no-events'", warning, StringComparison.Ordinal);
+        Assert.Contains("\"EventSystem\"", warning, StringComparison.Ordinal);
     }
 
     [Fact]
