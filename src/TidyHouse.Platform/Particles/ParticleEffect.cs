@@ -69,6 +69,12 @@ public sealed class ParticleEffect : Renderer
     /// </summary>
     public void Play()
     {
+        if (!IsActiveAndEnabled)
+        {
+            Engine.Current.Log.Warning($"{SceneObject.Path} [ParticleEffect] Play: the effect is disabled or its object inactive; nothing plays.");
+            return;
+        }
+
         Validate();
         EnsureBuffer();
         _playing = true;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 
 namespace TidyHouse.Platform;
 
@@ -47,7 +46,8 @@ public sealed class RenderQuery
             }
         }
 
-        MemoryExtensions.Sort(_keys.AsSpan(0, _count), default(SortKeyComparer));
+        // Keys compare themselves, so the sort takes the framework's allocation-free path.
+        _keys.AsSpan(0, _count).Sort();
         if (into.Capacity < _count)
         {
             into.Capacity = _count;
@@ -130,9 +130,12 @@ public sealed class RenderQuery
             }
         }
 
-        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-            * Matrix3x2.CreateRotation(localRotation * MathUtil.Deg2Rad)
-            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        // Most objects are not turned; skip the sine and cosine for them.
+        var local = localRotation == 0f
+            ? new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y)
+            : Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                * Matrix3x2.CreateRotation(localRotation * MathUtil.Deg2Rad)
+                * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
         var pose = new Pose
         {
             Matrix = local * parent.Matrix,
@@ -159,20 +162,17 @@ public sealed class RenderQuery
 
     private void Emit(SceneObject obj, Renderer r, in Pose pose)
     {
-        var item = new DrawItem
-        {
-            Renderer = r,
-            WorldMatrix = pose.Matrix,
-            Position = new Vector3(pose.Matrix.M31, pose.Matrix.M32, pose.Z),
-            RotationZ = pose.Rotation,
-            Scale = pose.Scale,
-            ScaleZ = pose.ScaleZ,
-            Pivot = new Vector2(0.5f, 0.5f),
-            Color = Color.White,
-            SortingLayer = _engine.Sorting.IndexOf(r.sortingLayerName),
-            SortingOrder = r.sortingOrder,
-            HierarchyIndex = _count,
-        };
+        DrawKind kind;
+        Sprite? sprite = null;
+        Mesh? mesh = null;
+        Material? material = null;
+        LineRenderer? line = null;
+        ParticleEffect? particles = null;
+        var color = Color.White;
+        var drawMode = SpriteDrawMode.Simple;
+        var size = Vector2.Zero;
+        bool flipX = false;
+        bool flipY = false;
 
         switch (r)
         {
@@ -183,35 +183,24 @@ public sealed class RenderQuery
                     return;
                 }
 
-                item = item with
-                {
-                    Kind = DrawKind.Sprite,
-                    Sprite = s.sprite,
-                    Pivot = s.sprite.Pivot,
-                    Color = s.color,
-                    DrawMode = s.drawMode,
-                    Size = s.drawMode == SpriteDrawMode.Simple ? s.sprite.WorldSize : s.size,
-                    Border = s.sprite.Border,
-                    FlipX = s.flipX,
-                    FlipY = s.flipY,
-                };
+                kind = DrawKind.Sprite;
+                sprite = s.sprite;
+                color = s.color;
+                drawMode = s.drawMode;
+                size = s.drawMode == SpriteDrawMode.Simple ? s.sprite.WorldSize : s.size;
+                flipX = s.flipX;
+                flipY = s.flipY;
                 break;
             case MeshRenderer m:
-                var mesh = obj.GetComponent<MeshFilter>()?.mesh;
-                if (mesh is null || m.material is null)
+                mesh = obj.GetComponent<MeshFilter>()?.mesh;
+                material = m.material;
+                if (mesh is null || material is null)
                 {
                     return;
                 }
 
-                item = item with
-                {
-                    Kind = DrawKind.Mesh,
-                    Mesh = mesh,
-                    Material = m.material,
-                    MainTexture = m.material.mainTexture,
-                    MaskTexture = m.material.GetTexture(Material.MaskTex),
-                    Color = m.material.color,
-                };
+                kind = DrawKind.Mesh;
+                color = material.color;
                 break;
             case LineRenderer l:
                 if (l.positionCount < 2)
@@ -219,7 +208,8 @@ public sealed class RenderQuery
                     return;
                 }
 
-                item = item with { Kind = DrawKind.Line, Line = l };
+                kind = DrawKind.Line;
+                line = l;
                 break;
             case ParticleEffect p:
                 if (p.ParticleCount == 0)
@@ -227,7 +217,9 @@ public sealed class RenderQuery
                     return;
                 }
 
-                item = item with { Kind = DrawKind.Particles, Particles = p, Sprite = p.sprite, Pivot = p.sprite?.Pivot ?? new Vector2(0.5f, 0.5f) };
+                kind = DrawKind.Particles;
+                particles = p;
+                sprite = p.sprite;
                 break;
             default:
                 return;
@@ -239,8 +231,35 @@ public sealed class RenderQuery
             Array.Resize(ref _keys, _count * 2);
         }
 
-        _items[_count] = item;
-        _keys[_count] = new SortKey(item.SortingLayer, item.SortingOrder, pose.Z, _count);
+        int layer = _engine.Sorting.IndexOf(r.sortingLayerName);
+        _items[_count] = new DrawItem
+        {
+            Kind = kind,
+            Renderer = r,
+            WorldMatrix = pose.Matrix,
+            Position = new Vector3(pose.Matrix.M31, pose.Matrix.M32, pose.Z),
+            RotationZ = pose.Rotation,
+            Scale = pose.Scale,
+            ScaleZ = pose.ScaleZ,
+            Pivot = sprite?.Pivot ?? new Vector2(0.5f, 0.5f),
+            Sprite = sprite,
+            Mesh = mesh,
+            Material = material,
+            MainTexture = material?.mainTexture,
+            MaskTexture = material?.GetTexture(Material.MaskTex),
+            Line = line,
+            Particles = particles,
+            Color = color,
+            DrawMode = drawMode,
+            Size = size,
+            Border = kind == DrawKind.Sprite ? sprite!.Border : default,
+            FlipX = flipX,
+            FlipY = flipY,
+            SortingLayer = layer,
+            SortingOrder = r.sortingOrder,
+            HierarchyIndex = _count,
+        };
+        _keys[_count] = new SortKey(layer, r.sortingOrder, pose.Z, _count);
         _count++;
     }
 
@@ -255,30 +274,41 @@ public sealed class RenderQuery
         public static Pose Identity => new() { Matrix = Matrix3x2.Identity, ScaleZ = 1f, Scale = Vector2.One };
     }
 
-    [StructLayout(LayoutKind.Auto)]
-    private readonly record struct SortKey(int Layer, int Order, float Z, int Index);
-
-    private readonly struct SortKeyComparer : IComparer<SortKey>
+    private readonly struct SortKey : IComparable<SortKey>
     {
-        public int Compare(SortKey a, SortKey b)
+        private readonly int _layer;
+        private readonly int _order;
+        private readonly float _z;
+
+        public SortKey(int layer, int order, float z, int index)
         {
-            if (a.Layer != b.Layer)
+            _layer = layer;
+            _order = order;
+            _z = float.IsNaN(z) ? 0f : z;
+            Index = index;
+        }
+
+        public int Index { get; }
+
+        public int CompareTo(SortKey other)
+        {
+            if (_layer != other._layer)
             {
-                return a.Layer < b.Layer ? -1 : 1;
+                return _layer < other._layer ? -1 : 1;
             }
 
-            if (a.Order != b.Order)
+            if (_order != other._order)
             {
-                return a.Order < b.Order ? -1 : 1;
+                return _order < other._order ? -1 : 1;
             }
 
             // Farther (larger z) draws first, underneath.
-            if (a.Z != b.Z)
+            if (_z != other._z)
             {
-                return a.Z > b.Z ? -1 : 1;
+                return _z > other._z ? -1 : 1;
             }
 
-            return a.Index.CompareTo(b.Index);
+            return Index.CompareTo(other.Index);
         }
     }
 }

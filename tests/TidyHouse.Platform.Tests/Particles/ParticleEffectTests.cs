@@ -231,5 +231,9 @@ public class ParticleEffectTests
         var items = new List<DrawItem>();
         host.Engine.Rendering.CollectVisible(items);
         Assert.Empty(items);
+
+        fx.Play();
+        Assert.False(fx.isPlaying);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] Play"));
     }
 }

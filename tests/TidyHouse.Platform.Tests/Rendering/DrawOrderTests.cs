@@ -82,18 +82,21 @@ public class DrawOrderTests
         Assert.Equal(1, host.Engine.Rendering.RendererCount);
     }
 
-    [Fact]
-    public void ItemPoseMatchesTheTransformUnderRotatedScaledParents()
+    [Theory]
+    [InlineData(30f, 45f)]
+    [InlineData(0f, 0f)]
+    [InlineData(-90f, 0f)]
+    public void ItemPoseMatchesTheTransformUnderScaledParents(float parentDegrees, float childDegrees)
     {
         using var host = Load(_ =>
         {
             var parent = AddSprite("Parent");
             parent.Transform.Position = new Vector3(3, -2, 4);
-            parent.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
+            parent.Transform.LocalEulerAngles = new Vector3(0, 0, parentDegrees);
             parent.Transform.LocalScale = new Vector3(2, 3, 1);
             var child = AddSprite("Child", parent.Transform);
             child.Transform.LocalPosition = new Vector3(1, 2, -1);
-            child.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
+            child.Transform.LocalEulerAngles = new Vector3(0, 0, childDegrees);
             child.Transform.LocalScale = new Vector3(-1, 0.5f, 1);
         });
         var item = Collect(host).Single(i => i.Renderer.Name == "Child");
