@@ -74,6 +74,18 @@ public class DrawOrderTests
     }
 
     [Fact]
+    public void CopiesDrawAlongsideTheirTemplateAndLeaveOnTheirOwn()
+    {
+        using var host = Load(_ => AddSprite("Sticker"));
+        var copy = SceneObject.Copy(host.FindRequired("Sticker"));
+        copy.Name = "Copy";
+        Assert.Equal(new[] { "Sticker", "Copy" }, Names(host));
+
+        copy.GetComponent<SpriteRenderer>()!.Enabled = false;
+        Assert.Equal(new[] { "Sticker" }, Names(host));
+    }
+
+    [Fact]
     public void SceneChangeLeavesOnlyTheNewScenesRenderers()
     {
         using var host = Load(_ => AddSprite("Old"));
