@@ -48,6 +48,11 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _zones.Count; i++)
         {
             var zone = _zones[i];
+            if (!zone.InPlay)
+            {
+                continue;
+            }
+
             int corners = zone.CornerCount;
             if (poolUsed + corners > _pointPool.Length)
             {
@@ -145,7 +150,7 @@ public sealed partial class PhysicsWorld
         {
             var pair = _candidates[i];
             bool wasTouching = _touchingKeys.Contains(pair.Key);
-            if (!pair.A.Registered || !pair.B.Registered)
+            if (!pair.A.InPlay || !pair.B.InPlay)
             {
                 // Switched off earlier in this step: carry it over so the live side gets its exit next step.
                 if (wasTouching)
@@ -178,7 +183,7 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(Zone2D receiver, Zone2D other, Engine.Callback which)
     {
-        if (receiver.Registered)
+        if (receiver.InPlay)
         {
             _engine.Broadcast(receiver.SceneObject, which, other);
         }

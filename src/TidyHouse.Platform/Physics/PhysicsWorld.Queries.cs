@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _zones.Count; i++)
         {
             var zone = _zones[i];
-            if (!InMask(zone.SceneObject, layerMask) || !ContainsPoint(zone, world))
+            if (!zone.InPlay || !InMask(zone.SceneObject, layerMask) || !ContainsPoint(zone, world))
             {
                 continue;
             }
@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _zones.Count; i++)
         {
             var zone = _zones[i];
-            if (InMask(zone.SceneObject, layerMask) && ContainsPoint(zone, world))
+            if (zone.InPlay && InMask(zone.SceneObject, layerMask) && ContainsPoint(zone, world))
             {
                 into.Add(zone);
             }
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _zones.Count; i++)
         {
             var zone = _zones[i];
-            if (!InMask(zone.SceneObject, layerMask))
+            if (!zone.InPlay || !InMask(zone.SceneObject, layerMask))
             {
                 continue;
             }
@@ -113,7 +113,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _meshColliders.Count; i++)
         {
             var mc = _meshColliders[i];
-            if (!InMask(mc.SceneObject, layerMask) || mc.ActiveMesh is not { } mesh)
+            if (mc.DestroyPending || !InMask(mc.SceneObject, layerMask) || mc.ActiveMesh is not { } mesh)
             {
                 continue;
             }

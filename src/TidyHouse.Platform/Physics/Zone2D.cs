@@ -21,6 +21,31 @@ public abstract class Zone2D : Component
     /// <summary>Set while the zone is registered with the physics world (live: enabled on an active object).</summary>
     internal bool Registered { get; set; }
 
+    /// <summary>
+    /// Registered and not waiting to be destroyed (itself or with its object), so it touches and is hit.
+    /// A destroy takes effect at the end of the frame, but the zone is out of play from the call on.
+    /// </summary>
+    internal bool InPlay
+    {
+        get
+        {
+            if (!Registered || DestroyPending)
+            {
+                return false;
+            }
+
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.SceneObject.DestroyPending)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Stable number for contact keys; 0 until first registered.</summary>
     internal int PhysicsId { get; set; }
 
@@ -35,6 +60,13 @@ public abstract class Zone2D : Component
             var shape = BuildShape(pose, buffer);
             return ShapeMath.Bounds(shape, pose.Position);
         }
+    }
+
+    /// <summary>Whether a world point lies inside <see cref="Bounds"/> (edges included); cheaper than the exact test.</summary>
+    public bool BoundsContain(Vector2 worldPoint)
+    {
+        var (min, max) = Bounds;
+        return worldPoint.X >= min.X && worldPoint.X <= max.X && worldPoint.Y >= min.Y && worldPoint.Y <= max.Y;
     }
 
     /// <summary>The body whose contacts this zone reports: on its own object or the nearest ancestor.</summary>

@@ -186,6 +186,17 @@ public class ContactTests
     }
 
     [Fact]
+    public void CopyOfAZoneTouchesOnItsOwn()
+    {
+        var host = Room();
+        var copy = SceneObject.Copy(host.FindRequired("Web"), new Vector3(-5, 0, 0), Vector3.Zero);
+        copy.Name = "WebCopy";
+        host.Step();
+        Assert.Equal(new[] { "Broom.enter(WebCopy)", "Broom2.enter(WebCopy)", "WebCopy.enter(Broom)" }, Probe.Events.Where(e => e.Contains("enter")));
+        Assert.Equal(4, host.Engine.Physics.Zones.Count);
+    }
+
+    [Fact]
     public void ReenabledZoneEntersAgain()
     {
         var host = Room();

@@ -42,6 +42,8 @@ public class PointerRoutingTests
     [Theory]
     [InlineData("zone disabled")]
     [InlineData("object inactive")]
+    [InlineData("zone destroy requested")]
+    [InlineData("parent destroy requested")]
     public void ObjectsThatCannotBeHitAreSkipped(string setup)
     {
         var host = PhysicsFixture.Host(() =>
@@ -54,6 +56,20 @@ public class PointerRoutingTests
                 case "object inactive": top.SetActive(false); break;
             }
         });
+
+        var top = host.FindRequired("Top");
+        if (setup == "zone destroy requested")
+        {
+            SceneObject.Destroy(top.GetComponent<BoxZone2D>());
+        }
+        else if (setup == "parent destroy requested")
+        {
+            var parent = new SceneObject("Shelf");
+            top.Transform.SetParent(parent.Transform);
+            SceneObject.Destroy(parent);
+        }
+
+        Assert.Equal("Under", host.Engine.Physics.OverlapPoint(Vector2.Zero)!.Name);
 
         host.Input.PointerDownWorld(0, 0);
         host.Step();

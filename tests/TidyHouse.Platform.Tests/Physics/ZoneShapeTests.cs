@@ -107,6 +107,12 @@ public class ZoneShapeTests
         Assert.Equal(minY, min.Y, 3);
         Assert.Equal(maxX, max.X, 3);
         Assert.Equal(maxY, max.Y, 3);
+
+        // The bounds test is the box, not the outline: at 45 degrees the bounds corner is outside the box.
+        var nearCorner = new Vector2(maxX - 0.05f, maxY - 0.05f);
+        Assert.True(zone.BoundsContain(nearCorner));
+        Assert.Equal(degrees != 45f, zone.OverlapPoint(nearCorner));
+        Assert.False(zone.BoundsContain(new Vector2(maxX + 0.01f, 0)));
     }
 
     [Theory]
