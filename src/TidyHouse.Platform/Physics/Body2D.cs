@@ -16,7 +16,8 @@ public enum BodyType
 
 /// <summary>
 /// Makes the zones of its object and of descendants without a nearer body report contacts.
-/// A dynamic body falls with its gravity scale; <see cref="simulated"/> false switches the body off.
+/// A dynamic body falls with its gravity scale; <see cref="simulated"/> false switches the body and the
+/// contacts of its zones off. A disabled body counts as no body.
 /// </summary>
 public sealed class Body2D : Component
 {
@@ -29,9 +30,6 @@ public sealed class Body2D : Component
     public bool simulated = true;
 
     internal bool Registered { get; set; }
-
-    /// <summary>Registered and simulated: its zones report contacts.</summary>
-    internal bool Active => Registered && simulated;
 
     /// <summary>The live body on the object or its nearest ancestor that has one.</summary>
     internal static Body2D? Nearest(SceneObject obj)

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private Vector2[] _pointPool = new Vector2[256];
     private int _entryCount;
 
-    /// <summary>Pairs of zones touching after the last physics step, in delivery order.</summary>
+    /// <summary>Number of zone pairs touching after the last physics step.</summary>
     public int ContactCount => _touching.Count;
 
     private void UpdateContacts()
@@ -59,15 +59,21 @@ public sealed partial class PhysicsWorld
                 Array.Resize(ref _pointPool, Math.Max(poolUsed + corners, _pointPool.Length * 2));
             }
 
+            // A body switched off takes its zones out of the contact world altogether.
+            var body = Body2D.Nearest(zone.SceneObject);
+            if (body is { simulated: false })
+            {
+                continue;
+            }
+
             var pose = ZonePose.Of(zone.Transform);
             var shape = zone.BuildShape(pose, new Span<Vector2>(_pointPool, poolUsed, corners));
             var bounds = ShapeMath.Bounds(shape, pose.Position);
-            var body = Body2D.Nearest(zone.SceneObject);
             _entries[_entryCount++] = new ZoneEntry
             {
                 Zone = zone,
                 Body = body,
-                HasActiveBody = body is { Active: true },
+                HasActiveBody = body is not null,
                 Shape = new StoredShape
                 {
                     Min = bounds.Min,
@@ -139,8 +145,8 @@ public sealed partial class PhysicsWorld
             }
 
             // A side whose zone went away hears nothing; the other side still learns the contact ended.
-            Deliver(pair.A, pair.B, Engine.Callback.ContactExit);
-            Deliver(pair.B, pair.A, Engine.Callback.ContactExit);
+            DeliverExit(pair.A, pair.B);
+            DeliverExit(pair.B, pair.A);
         }
     }
 
@@ -164,12 +170,24 @@ public sealed partial class PhysicsWorld
             Keep(pair);
             if (!wasTouching)
             {
-                Deliver(pair.A, pair.B, Engine.Callback.ContactEnter);
-                Deliver(pair.B, pair.A, Engine.Callback.ContactEnter);
+                DeliverToBoth(pair, Engine.Callback.ContactEnter);
             }
 
-            Deliver(pair.A, pair.B, Engine.Callback.ContactStay);
-            Deliver(pair.B, pair.A, Engine.Callback.ContactStay);
+            DeliverToBoth(pair, Engine.Callback.ContactStay);
+        }
+    }
+
+    /// <summary>Stops as soon as a callback takes either zone out of play: the pair no longer touches.</summary>
+    private void DeliverToBoth(ContactPair pair, Engine.Callback which)
+    {
+        if (pair.A.InPlay && pair.B.InPlay)
+        {
+            _engine.Broadcast(pair.A.SceneObject, which, pair.B);
+        }
+
+        if (pair.A.InPlay && pair.B.InPlay)
+        {
+            _engine.Broadcast(pair.B.SceneObject, which, pair.A);
         }
     }
 
@@ -181,11 +199,11 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Deliver(Zone2D receiver, Zone2D other, Engine.Callback which)
+    private void DeliverExit(Zone2D receiver, Zone2D other)
     {
         if (receiver.InPlay)
         {
-            _engine.Broadcast(receiver.SceneObject, which, other);
+            _engine.Broadcast(receiver.SceneObject, Engine.Callback.ContactExit, other);
         }
     }
 

@@ -103,6 +103,7 @@ public class ContactTests
     [InlineData("dynamic body", true)]
     [InlineData("static body", true)]
     [InlineData("body not simulated", false)]
+    [InlineData("body not simulated, other side has one", false)]
     [InlineData("body disabled", false)]
     [InlineData("body on parent", true)]
     [InlineData("zone disabled", false)]
@@ -122,6 +123,10 @@ public class ContactTests
                 case "dynamic body": tool.With<Body2D>(b => { b.bodyType = BodyType.Dynamic; b.gravityScale = 0f; }); break;
                 case "static body": tool.With<Body2D>(b => b.bodyType = BodyType.Static); break;
                 case "body not simulated": tool.With<Body2D>(b => b.simulated = false); break;
+                case "body not simulated, other side has one":
+                    tool.With<Body2D>(b => b.simulated = false);
+                    dirt.AddComponent<Body2D>();
+                    break;
                 case "body disabled": tool.With<Body2D>(b => b.Enabled = false); break;
                 case "body on parent": holder.AddComponent<Body2D>(); break;
                 case "zone disabled":
