@@ -6,13 +6,19 @@ namespace TidyHouse.Desktop;
 /// <summary>Builds the engine with the game's scene table and finds the start scene.</summary>
 public static class GameBootstrap
 {
+    /// <summary>The engine of a real run: preferences, log and analytics in the user's folders, the system's web opener.</summary>
     public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog)
     {
+        string data = UserFolders.DataFolder;
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
             AudioDevice = audio,
             EchoLogToConsole = echoLog,
+            PreferencesPath = UserFolders.PreferencesPath,
+            LogFilePath = Path.Combine(data, "tidyhouse.log"),
+            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(data, "analytics.jsonl")),
+            UrlOpener = SystemUrlOpener.Open,
         };
         var engine = new Engine(engineOptions);
         FillSceneTable(engine.Scenes.Table, engine);
@@ -35,6 +41,7 @@ public static class GameBootstrap
     public static void LoadStartScene(Engine engine, RunOptions options)
     {
         int index = ResolveScene(engine.Scenes.Table, options.Scene);
+        engine.App.RunStartupHooks();
         engine.Scenes.LoadNow(index);
     }
 
