@@ -47,7 +47,7 @@ internal sealed class ObjectParser
         bool fromPrefab = false;
         if (YamlNodes.Get(map, "prefab") is { } prefabNode)
         {
-            string shownPath = Join(parentPath, name ?? "?");
+            string shownPath = Join(parentPath, name ?? $"({YamlNodes.Scalar(prefabNode)})");
             var prefab = LoadPrefab(prefabNode, file, shownPath);
             if (prefab is null)
             {
