@@ -5,7 +5,7 @@ namespace TidyHouse.Content;
 /// <summary>
 /// Reads a sound recipe:
 /// <code>
-/// volume: 0.8            # master volume
+/// volume: 0.8            # the clip's peak level
 /// loop: true             # the end is blended into the start so it repeats without a click
 /// length: 2              # seconds; default: until the last note has faded
 /// parts:

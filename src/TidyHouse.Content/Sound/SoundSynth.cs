@@ -35,7 +35,8 @@ internal static class SoundSynth
         var samples = new float[total];
         Array.Copy(mix, samples, total);
         float peak = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
-        float gain = recipe.Volume * (peak > 0.95f ? 0.95f / peak : 1f);
+        // The recipe's volume is the clip's peak, so filtered noise and bare tones sit at the level asked for.
+        float gain = peak > 0f ? recipe.Volume / peak : 0f;
         for (int i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;
