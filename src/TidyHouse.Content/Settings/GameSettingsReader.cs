@@ -20,7 +20,13 @@ internal static class GameSettingsReader
         {
             var compiler = new ValueCompiler(new ObjectIndex(new(), new()), loader.Types, loader.Assets);
             var ctx = new FieldContext(file, string.Empty, "settings", null, compiler, problems);
-            settings = compiler.Record(typeof(GameSettings), map, ctx)?.Invoke(new SceneInstance(0)) as GameSettings;
+            // Fields that read well are checked further even when others did not.
+            settings = new GameSettings();
+            foreach (var (field, plan) in compiler.CompileFields(typeof(GameSettings), map, ctx, partial: true)!)
+            {
+                field.SetValue(settings, plan(new SceneInstance(0)));
+            }
+
             Check(settings, map, file, problems);
         }
         else if (!problems.HasProblems)
@@ -32,13 +38,8 @@ internal static class GameSettingsReader
         return settings!;
     }
 
-    private static void Check(GameSettings? settings, YamlMappingNode map, string file, ProblemSink problems)
+    private static void Check(GameSettings settings, YamlMappingNode map, string file, ProblemSink problems)
     {
-        if (settings is null)
-        {
-            return;
-        }
-
         void Fail(string field, string message) =>
             problems.Add(file, YamlNodes.Get(map, field) is { } n ? YamlFile.LineOf(n) : 1, string.Empty, "settings." + field, message);
 

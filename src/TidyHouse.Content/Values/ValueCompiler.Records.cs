@@ -31,8 +31,8 @@ internal sealed partial class ValueCompiler
         };
     }
 
-    /// <summary>Every entry of <paramref name="map"/> as a field of <paramref name="type"/>; null when any is wrong.</summary>
-    public List<(FieldInfo Field, ValuePlan Plan)>? CompileFields(Type type, YamlMappingNode map, FieldContext ctx)
+    /// <summary>Every entry of <paramref name="map"/> as a field of <paramref name="type"/>; null when any is wrong, unless <paramref name="partial"/>.</summary>
+    public List<(FieldInfo Field, ValuePlan Plan)>? CompileFields(Type type, YamlMappingNode map, FieldContext ctx, bool partial = false)
     {
         var known = RecordValue.Fields(type);
         var result = new List<(FieldInfo, ValuePlan)>();
@@ -57,6 +57,6 @@ internal sealed partial class ValueCompiler
             result.Add((field, plan));
         }
 
-        return ok ? result : null;
+        return ok || partial ? result : null;
     }
 }
