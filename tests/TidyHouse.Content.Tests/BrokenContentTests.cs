@@ -27,6 +27,7 @@ public sealed class BrokenContentTests : IDisposable
         .With("art/box.svg", FixtureFolder.RedSquare)
         .With("art/box.svg.yaml", "pixelsPerUnit: 100\npivot: [0.5]\n")
         .With("audio/bad.yaml", "parts:\n  - tone: { note: H9, length: 0.1 }\n")
+        .With("audio/odd.yaml", "parts:\n  - noise: { length: 0.1, note: C5 }\n")
         .With("prefabs/lid.yaml", "name: Lid\ncomponents:\n  - Probe: { speed: quick }\n");
 
     public BrokenContentTests() => Probe.Starts = 0;
@@ -53,6 +54,7 @@ public sealed class BrokenContentTests : IDisposable
         { "bad sidecar", "#FIELD", "sprite: art/box.svg", "content/art/box.svg.yaml:2 pivot: must be [x, y]" },
         { "missing sound recipe", "#FIELD", "clip: audio/nope.yaml", "Probe.clip: no sound recipe 'content/audio/nope.yaml'" },
         { "bad sound recipe", "#FIELD", "clip: audio/bad.yaml", "content/audio/bad.yaml:2 parts[0].tone.note: 'H9' is not a note" },
+        { "recipe setting the part does not use", "#FIELD", "clip: audio/odd.yaml", "content/audio/odd.yaml:2 parts[0].noise.note: a noise has no setting 'note'" },
         { "wiring to a missing operation", "#FIELD", "onClick: [{ target: Trash, operation: Vanish }]", ":11 Room/Trash › Probe.onClick[0].operation: no component of 'Room/Trash' (Probe) has a public operation 'Vanish'" },
         { "wiring to a hidden operation", "#FIELD", "onClick: [{ target: Trash, operation: Hidden }]", "Probe.onClick[0].operation: operation 'Hidden' of 'Room/Trash' is not public" },
         { "wiring without the argument", "#FIELD", "onClick: [{ target: Trash, operation: Go }]", "Probe.onClick[0].operation: 'Room/Trash' has no public operation 'Go' taking no argument" },

@@ -74,6 +74,7 @@ public sealed class SpriteTests : IDisposable
                   - Probe:
                       material: { name: wall, textureWidth: 64, textureHeight: 32, textures: { _MainTex: art/flag.svg, _MaskTex: art/panel.svg } }
                       texture: { path: art/flag.svg, width: 16, height: 8 }
+                  - MeshFilter: { mesh: { quad: [4, 2] } }
             """);
         var blueprint = _fixture.Loader().LoadScene("scenes/paint.yaml");
         using var host = GameHost.CreateHeadless();
@@ -84,6 +85,7 @@ public sealed class SpriteTests : IDisposable
         Assert.Equal((64, 32, 64, 32), (first.material.textureWidth, first.material.textureHeight, main.Width, main.Height));
         Assert.Equal(new Color32(255, 0, 0, 255), main.GetPixel32(10, 30));
         Assert.Equal((16, 8), (first.texture!.Width, first.texture.Height));
+        Assert.Equal(new Vector3(2, 1, 0), host.Scene.FindPath("Canvas")!.GetComponent<MeshFilter>()!.mesh!.vertices[2]);
 
         main.SetPixel32(10, 30, new Color32(0, 0, 0, 0));
         host.LoadScene(999);

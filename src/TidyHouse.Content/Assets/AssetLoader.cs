@@ -63,6 +63,18 @@ public sealed class AssetLoader
             return MaterialAsset.Compile(this, node, ctx);
         }
 
+        if (type == typeof(Mesh) && node is YamlMappingNode { Children.Count: 1 } quadMap && YamlNodes.Get(quadMap, "quad") is { } size)
+        {
+            // { quad: [width, height] }: the textured quad paint canvases draw on, one per scene load.
+            if (ValueCompiler.Floats(size) is not { Length: 2 } wh || wh[0] <= 0 || wh[1] <= 0)
+            {
+                ctx.Report(size, "a quad is [width, height] above 0");
+                return null;
+            }
+
+            return _ => Mesh.Quad(wh[0], wh[1]);
+        }
+
         if (RecordValue.CanRead(type) && !type.IsValueType)
         {
             return RecordAsset(type, node, ctx);

@@ -176,14 +176,20 @@ internal sealed class ObjectParser
             switch (key)
             {
                 case "name":
-                    if (YamlNodes.Scalar(value) is { Length: > 0 } n)
+                case "tag":
+                    if (YamlNodes.Scalar(value) is not { Length: > 0 } text || text.Contains('/', StringComparison.Ordinal) && key == "name")
                     {
-                        node.Name = n;
+                        _problems.Add(file, line, path, key, $"must be plain text{(key == "name" ? " without '/'" : string.Empty)}, got {YamlNodes.Describe(value)}");
+                    }
+                    else if (key == "name")
+                    {
+                        node.Name = text;
+                    }
+                    else
+                    {
+                        node.Tag = text;
                     }
 
-                    break;
-                case "tag":
-                    node.Tag = YamlNodes.Scalar(value) ?? node.Tag;
                     break;
                 case "layer":
                     if (ReadInt(value) is int layer && layer is >= 0 and <= 31)

@@ -18,9 +18,15 @@ namespace TidyHouse.Content;
 internal sealed class SoundRecipeReader
 {
     private static readonly HashSet<string> TopKeys = new(StringComparer.Ordinal) { "volume", "loop", "length", "crossfade", "seed", "sampleRate", "parts" };
-    private static readonly HashSet<string> VoiceKeys = new(StringComparer.Ordinal)
+    private static readonly string[] Shared = { "envelope", "volume", "lowpass", "highpass", "tremolo", "at" };
+
+    // Each kind of part takes only the settings it uses, so nothing written is silently ignored.
+    private static readonly Dictionary<string, HashSet<string>> KindKeys = new(StringComparer.Ordinal)
     {
-        "wave", "envelope", "volume", "lowpass", "highpass", "tremolo", "vibrato", "at", "length", "note", "notes", "to", "step", "repeat", "every",
+        ["tone"] = new(Shared.Concat(new[] { "wave", "vibrato", "length", "note", "to" }), StringComparer.Ordinal),
+        ["chord"] = new(Shared.Concat(new[] { "wave", "vibrato", "length", "notes" }), StringComparer.Ordinal),
+        ["noise"] = new(Shared.Concat(new[] { "length" }), StringComparer.Ordinal),
+        ["sequence"] = new(Shared.Concat(new[] { "wave", "vibrato", "notes", "step", "repeat", "every" }), StringComparer.Ordinal),
     };
 
     private readonly string _file;
@@ -86,12 +92,18 @@ internal sealed class SoundRecipeReader
         }
 
         string kind = YamlNodes.Entries(one).First().Key;
+        if (!KindKeys.TryGetValue(kind, out var known))
+        {
+            Report(one, field, $"'{kind}' is not a part: use tone, chord, noise or sequence");
+            return null;
+        }
+
         field += "." + kind;
         foreach (var (key, keyNode, _) in YamlNodes.Entries(body))
         {
-            if (!VoiceKeys.Contains(key))
+            if (!known.Contains(key))
             {
-                Report(keyNode, field + "." + key, $"unknown setting (known: {string.Join(", ", VoiceKeys)})");
+                Report(keyNode, field + "." + key, $"a {kind} has no setting '{key}' (known: {string.Join(", ", known)})");
             }
         }
 
@@ -133,7 +145,6 @@ internal sealed class SoundRecipeReader
                 ReadSequence(body, field, at, notes);
                 break;
             default:
-                Report(one, field, "a part is tone, chord, noise or sequence");
                 return null;
         }
 
@@ -176,9 +187,14 @@ internal sealed class SoundRecipeReader
         {
             foreach (var item in list)
             {
-                if (item is not YamlMappingNode n || Pitches(YamlNodes.Get(n, "note"), field + ".notes") is not { } freqs)
+                if (item is not YamlMappingNode n || n.Children.Keys.Any(k => YamlNodes.Scalar(k) is not ("note" or "at" or "length" or "volume")))
                 {
-                    Report(item, field + ".notes", "each note is { note: C5, at: 0.5, length: 0.25 }");
+                    Report(item, field + ".notes", "each note is { note: C5, at: 0.5, length: 0.25, volume: 1 }");
+                    continue;
+                }
+
+                if (Pitches(YamlNodes.Get(n, "note"), field + ".notes") is not { } freqs)
+                {
                     continue;
                 }
 
