@@ -1,8 +1,12 @@
 namespace TidyHouse.Platform;
 
-/// <summary>Plays audio sources through a device.</summary>
+/// <summary>Plays audio sources through a device, under a master volume, a mute and a pause of everything.</summary>
 public sealed class AudioSystem
 {
+    private readonly List<AudioSource> _sources = new();
+    private float _volume = 1f;
+    private bool _muted;
+
     internal AudioSystem(Engine engine, IAudioDevice device)
     {
         Engine = engine;
@@ -12,13 +16,110 @@ public sealed class AudioSystem
     internal Engine Engine { get; }
 
     public IAudioDevice Device { get; }
-}
 
-public interface IAudioDevice
-{
-}
+    /// <summary>Master volume 0..1.</summary>
+    public float Volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            RefreshVolumes();
+        }
+    }
 
-/// <summary>Records what played, for tests.</summary>
-public sealed class HeadlessAudioDevice : IAudioDevice
-{
+    /// <summary>Silences everything while keeping every voice running, so unmuting picks up mid-sound.</summary>
+    public bool Muted
+    {
+        get => _muted;
+        set
+        {
+            _muted = value;
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>True between <see cref="PauseAll"/> and <see cref="ResumeAll"/> (the window is minimized).</summary>
+    public bool IsPaused { get; private set; }
+
+    internal float MasterGain => _muted ? 0f : _volume;
+
+    public void PauseAll()
+    {
+        IsPaused = true;
+        RefreshPauses();
+    }
+
+    /// <summary>Resumes what <see cref="PauseAll"/> held; sources paused by their own Pause stay paused.</summary>
+    public void ResumeAll()
+    {
+        IsPaused = false;
+        RefreshPauses();
+    }
+
+    internal void Register(AudioSource source)
+    {
+        if (!_sources.Contains(source))
+        {
+            _sources.Add(source);
+        }
+    }
+
+    internal void Unregister(AudioSource source) => _sources.Remove(source);
+
+    /// <summary>Starts a voice that follows the master volume and the global pause.</summary>
+    internal int StartVoice(AudioSource owner, AudioClip clip, float volume, bool loop)
+    {
+        int voice;
+        try
+        {
+            voice = Device.StartVoice(clip, volume, owner.pitch, loop, owner.SceneObject.Path);
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Error($"{owner.SceneObject.Path} [AudioSource] could not play '{clip.Name}': {ex.Message}");
+            return 0;
+        }
+
+        if (voice != 0 && IsPaused)
+        {
+            Device.PauseVoice(voice);
+        }
+
+        return voice;
+    }
+
+    /// <summary>Advances the device and lets every source follow its fields; runs at the start of each frame.</summary>
+    internal void Advance(float deltaSeconds)
+    {
+        try
+        {
+            Device.Update(deltaSeconds);
+        }
+        catch (Exception ex)
+        {
+            Engine.Log.Error($"Audio device update failed: {ex.GetType().Name}: {ex.Message}");
+        }
+
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].Sync();
+        }
+    }
+
+    private void RefreshVolumes()
+    {
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].Sync();
+        }
+    }
+
+    private void RefreshPauses()
+    {
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].ApplyPause();
+        }
+    }
 }

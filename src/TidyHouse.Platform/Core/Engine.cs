@@ -91,6 +91,7 @@ public sealed partial class Engine
     {
         _current = this;
         Clock.BeginFrame(deltaSeconds);
+        Audio.Advance(Clock.Delta);
         Input.BeginFrame();
         UI.ProcessInput();
         RunPendingStarts();

@@ -113,9 +113,7 @@ public sealed class MeshFilter : Component
 }
 
 /// <summary>Draws the mesh of the object's mesh filter with a material.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Renderer
 {
     public Material? material;
-    public string sortingLayerName = "Default";
-    public int sortingOrder;
 }

@@ -10,7 +10,7 @@ public enum SpriteDrawMode
 }
 
 /// <summary>Draws a sprite on its scene object with a colour, a sorting layer and an order.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Renderer
 {
     public Sprite? sprite;
     public Color color = Color.White;
@@ -18,8 +18,6 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>World size used by the sliced and tiled modes.</summary>
     public Vector2 size = Vector2.One;
-    public string sortingLayerName = "Default";
-    public int sortingOrder;
     public bool flipX;
     public bool flipY;
 

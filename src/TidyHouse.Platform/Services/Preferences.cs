@@ -1,13 +1,215 @@
 namespace TidyHouse.Platform;
 
-/// <summary>Persistent ints, floats and strings by key.</summary>
+/// <summary>
+/// Persistent ints, floats and strings by key. Every change is written to disk at once,
+/// so a crash loses nothing; without a file path everything stays in memory.
+/// </summary>
 public sealed class Preferences
 {
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _wrongTypeReported = new(StringComparer.Ordinal);
+    private readonly GameLog _log;
+    private bool _mayWrite;
+    private bool _unsaved;
+    private bool _writeFailing;
+
     internal Preferences(Engine engine, string? path)
+        : this(engine.Log, path)
     {
-        _ = engine;
-        FilePath = path;
     }
 
+    internal Preferences(GameLog log, string? path)
+    {
+        _log = log;
+        FilePath = path;
+        _mayWrite = path is not null;
+        if (path is not null)
+        {
+            Load(path);
+        }
+    }
+
+    /// <summary>The file the store lives in; null when it is kept in memory only.</summary>
     public string? FilePath { get; }
+
+    public bool HasKey(string key) => _values.ContainsKey(Checked(key));
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Store(Checked(key), PreferenceValue.Of(value));
+
+    public void SetFloat(string key, float value)
+    {
+        Checked(key);
+        if (!float.IsFinite(value))
+        {
+            _log.Warning($"Preference '{key}' was not changed: {value} cannot be stored, only finite numbers.");
+            return;
+        }
+
+        Store(key, PreferenceValue.Of(value));
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Store(Checked(key), PreferenceValue.Of(value));
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(Checked(key)))
+        {
+            _wrongTypeReported.Remove(key);
+            Changed();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (_values.Count == 0)
+        {
+            return;
+        }
+
+        _values.Clear();
+        _wrongTypeReported.Clear();
+        Changed();
+    }
+
+    /// <summary>Writes what a failed earlier write could not; changes are otherwise saved as they happen.</summary>
+    public void Save()
+    {
+        if (_unsaved)
+        {
+            Write();
+        }
+    }
+
+    private static string Checked(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return key;
+    }
+
+    private bool TryGet(string key, PreferenceKind kind, out PreferenceValue value)
+    {
+        if (!_values.TryGetValue(Checked(key), out value))
+        {
+            return false;
+        }
+
+        if (value.Kind == kind)
+        {
+            return true;
+        }
+
+        // Reads can happen every frame; one warning per key is enough.
+        if (_wrongTypeReported.Add(key))
+        {
+            _log.Warning($"Preference '{key}' holds {value.KindName}, not {PreferenceValue.NameOf(kind)}; the default is used instead.");
+        }
+
+        return false;
+    }
+
+    private void Store(string key, PreferenceValue value)
+    {
+        if (_values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        _values[key] = value;
+        _wrongTypeReported.Remove(key);
+        Changed();
+    }
+
+    private void Changed()
+    {
+        _unsaved = true;
+        Write();
+    }
+
+    private void Write()
+    {
+        if (!_mayWrite)
+        {
+            return;
+        }
+
+        try
+        {
+            PreferencesFile.WriteAtomically(FilePath!, _values);
+            _unsaved = false;
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                _log.Info($"Preferences file '{FilePath}' is written again.");
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // One warning per run of failures; the values stay in memory and the next change tries again.
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                _log.Warning($"Could not write preferences file '{FilePath}': {ex.Message} Changes are kept in memory and written when possible.");
+            }
+        }
+    }
+
+    private void Load(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                return;
+            }
+
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The file may be fine but unreadable just now; writing over it could lose it.
+            _mayWrite = false;
+            _log.Warning($"Could not read preferences file '{path}': {ex.Message} Preferences are kept in memory for this run and the file is left as it is.");
+            return;
+        }
+
+        try
+        {
+            foreach (var (key, value) in PreferencesFile.Parse(bytes))
+            {
+                _values[key] = value;
+            }
+        }
+        catch (InvalidDataException ex)
+        {
+            KeepDamagedFile(path, ex.Message);
+        }
+    }
+
+    private void KeepDamagedFile(string path, string reason)
+    {
+        try
+        {
+            string backup = PreferencesFile.MoveAside(path);
+            _log.Warning($"Preferences file '{path}' is damaged: {reason}. It was kept as '{backup}' and the game starts with empty preferences.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _mayWrite = false;
+            _log.Warning($"Preferences file '{path}' is damaged: {reason}. It could not be moved aside ({ex.Message}), so it is left in place and preferences are kept in memory for this run.");
+        }
+    }
 }

@@ -1,0 +1,281 @@
+using System.Numerics;
+
+namespace TidyHouse.Platform;
+
+/// <summary>
+/// A CPU particle emitter: a burst when a cycle starts, then a steady rate until the cycle ends.
+/// Randomness comes from the engine's seeded random, so a seeded run repeats exactly.
+/// </summary>
+public sealed class ParticleEffect : Renderer
+{
+    /// <summary>Settings shared through scene data; copied over this effect's fields at set-up.</summary>
+    public ParticlePreset? preset;
+
+    public int maxParticles = 100;
+    public int burstCount = 10;
+
+    /// <summary>Particles per second during a cycle.</summary>
+    public float emissionRate;
+
+    /// <summary>Seconds of one emission cycle.</summary>
+    public float duration = 1f;
+    public bool looping;
+
+    /// <summary>Seconds each particle lives.</summary>
+    public float lifetime = 1f;
+
+    /// <summary>World units per second.</summary>
+    public float startSpeed = 3f;
+
+    /// <summary>Width in degrees of the cone around <see cref="direction"/>; 360 sprays every way.</summary>
+    public float spreadAngle = 360f;
+    public Vector2 direction = Vector2.UnitY;
+
+    /// <summary>Pull towards -y, in world units per second squared.</summary>
+    public float gravity;
+    public float startSize = 0.2f;
+    public float endSize;
+    public Color startColor = Color.White;
+    public Color endColor = new(1f, 1f, 1f, 0f);
+    public Sprite? sprite;
+    public bool playOnAwake = true;
+    public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
+
+    /// <summary>No effect needs more; a typo in scene data must not eat memory.</summary>
+    public const int MaxParticlesLimit = 10000;
+
+    private Particle[] _particles = Array.Empty<Particle>();
+    private int _count;
+    private bool _playing;
+    private bool _emitting;
+    private bool _burstPending;
+    private float _cycleTime;
+    private float _emitDebt;
+
+    /// <summary>From <see cref="Play()"/> until <see cref="Stop"/>, or until a one-shot cycle ended and its last particle died.</summary>
+    public bool isPlaying => _playing;
+
+    /// <summary>Still inside an emission cycle.</summary>
+    public bool IsEmitting => _emitting;
+
+    public int ParticleCount => _count;
+
+    /// <summary>The live particles, for drawing.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    /// <summary>
+    /// Starts a cycle; a running one restarts, keeping the particles already out. The burst leaves on the
+    /// effect's next update, from wherever the effect stands then, so play-then-move in one frame works.
+    /// </summary>
+    public void Play()
+    {
+        if (!IsActiveAndEnabled)
+        {
+            Engine.Current.Log.Warning($"{SceneObject.Path} [ParticleEffect] Play: the effect is disabled or its object inactive; nothing plays.");
+            return;
+        }
+
+        Validate();
+        EnsureBuffer();
+        _playing = true;
+        _emitting = true;
+        _burstPending = true;
+        _cycleTime = 0f;
+        _emitDebt = 0f;
+    }
+
+    /// <summary>Moves the effect to <paramref name="worldPosition"/> and plays it there.</summary>
+    public void Play(Vector3 worldPosition)
+    {
+        Transform.Position = worldPosition;
+        Play();
+    }
+
+    /// <summary>Ends emission; particles already out live on unless <paramref name="clear"/>.</summary>
+    public void Stop(bool clear = false)
+    {
+        _playing = false;
+        _emitting = false;
+        _burstPending = false;
+        if (clear)
+        {
+            _count = 0;
+        }
+    }
+
+    /// <summary>Removes every particle without changing whether the effect plays.</summary>
+    public void Clear() => _count = 0;
+
+    protected internal override void SetUp()
+    {
+        preset?.ApplyTo(this);
+        Validate();
+        EnsureBuffer();
+    }
+
+    protected override void OnRendererEnabled()
+    {
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    protected override void OnRendererDisabled() => Stop(clear: true);
+
+    protected internal override void OnCopiedFrom(Component source)
+    {
+        _particles = new Particle[_particles.Length];
+        _count = 0;
+        _playing = false;
+        _emitting = false;
+        _burstPending = false;
+    }
+
+    protected internal override void Update()
+    {
+        float dt = Engine.Current.Clock.Delta;
+        Age(dt);
+        if (_emitting)
+        {
+            Emit(dt);
+        }
+
+        if (_playing && !_emitting && _count == 0)
+        {
+            _playing = false;
+        }
+    }
+
+    private void Age(float dt)
+    {
+        float pull = gravity * dt;
+        int i = 0;
+        while (i < _count)
+        {
+            ref var p = ref _particles[i];
+            p.age += dt;
+            if (p.age >= p.lifetime)
+            {
+                _particles[i] = _particles[_count - 1];
+                _count--;
+                continue;
+            }
+
+            p.velocity.Y -= pull;
+            p.position += new Vector3(p.velocity * dt, 0f);
+            float t = p.age / p.lifetime;
+            p.size = MathUtil.Lerp(startSize, endSize, t);
+            p.color = Color.LerpUnclamped(startColor, endColor, t);
+            i++;
+        }
+    }
+
+    private void Emit(float dt)
+    {
+        if (_burstPending)
+        {
+            _burstPending = false;
+            EmitMany(burstCount);
+        }
+
+        float remaining = duration - _cycleTime;
+        _emitDebt += emissionRate * (looping ? dt : Math.Min(dt, Math.Max(remaining, 0f)));
+        int due = (int)_emitDebt;
+        _emitDebt -= due;
+        EmitMany(due);
+
+        _cycleTime += dt;
+        if (_cycleTime < duration)
+        {
+            return;
+        }
+
+        if (looping)
+        {
+            _cycleTime %= duration;
+            _burstPending = true;
+        }
+        else
+        {
+            _emitting = false;
+        }
+    }
+
+    private void EmitMany(int n)
+    {
+        if (n <= 0)
+        {
+            return;
+        }
+
+        var random = Engine.Current.Random;
+        var origin = simulationSpace == ParticleSimulationSpace.World ? Transform.Position : Vector3.Zero;
+        float baseAngle = direction == Vector2.Zero ? MathF.PI / 2f : MathF.Atan2(direction.Y, direction.X);
+        float halfSpread = spreadAngle * 0.5f * MathUtil.Deg2Rad;
+        float life = lifetime;
+        int capacity = Math.Min(maxParticles, _particles.Length);
+        for (int k = 0; k < n && _count < capacity; k++)
+        {
+            float a = baseAngle + random.Range(-halfSpread, halfSpread);
+            _particles[_count++] = new Particle
+            {
+                position = origin,
+                velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * startSpeed,
+                age = 0f,
+                lifetime = life,
+                size = startSize,
+                color = startColor,
+            };
+        }
+    }
+
+    private void EnsureBuffer()
+    {
+        int want = Math.Clamp(maxParticles, 0, MaxParticlesLimit);
+        if (_particles.Length == want)
+        {
+            return;
+        }
+
+        var next = new Particle[want];
+        _count = Math.Min(_count, want);
+        Array.Copy(_particles, next, _count);
+        _particles = next;
+    }
+
+    /// <summary>Corrects values that cannot work, saying which object and field, so the effect still plays.</summary>
+    private void Validate()
+    {
+        maxParticles = Corrected(nameof(maxParticles), maxParticles, 0, MaxParticlesLimit);
+        burstCount = Corrected(nameof(burstCount), burstCount, 0, int.MaxValue);
+        emissionRate = Corrected(nameof(emissionRate), emissionRate, 0f);
+        lifetime = Corrected(nameof(lifetime), lifetime, 0.01f);
+        duration = Corrected(nameof(duration), duration, 0.01f);
+    }
+
+    private int Corrected(string field, int value, int min, int max)
+    {
+        int fixedValue = Math.Clamp(value, min, max);
+        if (fixedValue != value)
+        {
+            Warn(field, value.ToString(System.Globalization.CultureInfo.InvariantCulture), fixedValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        return fixedValue;
+    }
+
+    private float Corrected(string field, float value, float min)
+    {
+        if (value >= min)
+        {
+            return value;
+        }
+
+        Warn(field, value.ToString(System.Globalization.CultureInfo.InvariantCulture), min.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return min;
+    }
+
+    private void Warn(string field, string given, string used) =>
+        Engine.Current.Log.Warning($"{SceneObject.Path} [ParticleEffect] {field} {given} cannot be used; using {used}.");
+}

@@ -1,0 +1,11 @@
+namespace TidyHouse.Platform;
+
+/// <summary>
+/// One analytics event. Parameter values are text (<see cref="string"/>) or numbers (<see cref="double"/>) only.
+/// </summary>
+public sealed record AnalyticsEvent(string Name, IReadOnlyDictionary<string, object> Parameters, double GameTime, DateTime WallTime)
+{
+    public string? Text(string parameter) => Parameters.TryGetValue(parameter, out var v) ? v as string : null;
+
+    public double? Number(string parameter) => Parameters.TryGetValue(parameter, out var v) && v is double d ? d : null;
+}

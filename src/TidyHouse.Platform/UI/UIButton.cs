@@ -1,0 +1,122 @@
+namespace TidyHouse.Platform;
+
+/// <summary>
+/// A pressable UI element. A press that is released over the same button runs its listeners:
+/// first the scene-wired <see cref="onClick"/> entries in order, then those added by code.
+/// </summary>
+public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPointerClick
+{
+    public bool interactable = true;
+
+    /// <summary>The image tinted to show the button's state; may be empty.</summary>
+    public UIImage? targetGraphic;
+
+    public Color normalColor = Color.White;
+    public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    public List<ButtonListener> onClick = new();
+
+    private readonly List<Action> _codeListeners = new();
+    private UIImage? _tinted;
+
+    public void AddListener(Action listener) => _codeListeners.Add(listener);
+
+    public void RemoveListener(Action listener) => _codeListeners.Remove(listener);
+
+    /// <summary>Removes the listeners added by code; the scene-wired ones stay.</summary>
+    public void RemoveAllListeners() => _codeListeners.Clear();
+
+    /// <summary>Interactable, enabled and on an active object.</summary>
+    public bool IsInteractable => interactable && IsActiveAndEnabled;
+
+    /// <summary>Runs every listener as a click would.</summary>
+    public void Click()
+    {
+        var engine = Engine.Current;
+        int wired = onClick.Count;
+        for (int i = 0; i < wired && i < onClick.Count; i++)
+        {
+            var entry = onClick[i];
+            if (entry is not null)
+            {
+                ButtonOperations.Run(this, entry, i, engine.Log);
+            }
+        }
+
+        int coded = _codeListeners.Count;
+        for (int i = 0; i < coded && i < _codeListeners.Count; i++)
+        {
+            try
+            {
+                _codeListeners[i]();
+            }
+            catch (Exception ex)
+            {
+                engine.ReportFault(this, "onClick listener", ex);
+            }
+        }
+    }
+
+    void IUIPointerDown.OnPointerDown(UIPointerEvent e)
+    {
+    }
+
+    void IUIPointerUp.OnPointerUp(UIPointerEvent e)
+    {
+    }
+
+    void IUIPointerClick.OnPointerClick(UIPointerEvent e)
+    {
+        if (IsInteractable)
+        {
+            Click();
+        }
+    }
+
+    /// <summary>The colour the target graphic is multiplied by in the current state.</summary>
+    internal Color CurrentTint(bool pressed)
+    {
+        if (!interactable)
+        {
+            return disabledColor;
+        }
+
+        return pressed ? pressedColor : normalColor;
+    }
+
+    /// <summary>Puts the state's tint on the target graphic, and takes it off one the button no longer uses.</summary>
+    internal void ApplyTint(bool pressed)
+    {
+        if (_tinted is not null && _tinted != targetGraphic)
+        {
+            _tinted.tint = Color.White;
+        }
+
+        _tinted = targetGraphic;
+        if (targetGraphic is not null)
+        {
+            targetGraphic.tint = CurrentTint(pressed);
+        }
+    }
+
+    protected internal override void OnEnabled() => Engine.Current.UI.AddButton(this);
+
+    protected internal override void OnDisabled()
+    {
+        Engine.Current.UI.RemoveButton(this);
+
+        // A switched-off button shows its normal state.
+        if (_tinted is not null)
+        {
+            _tinted.tint = normalColor;
+        }
+    }
+
+    /// <summary>Code listeners belong to the original's code; a copy starts with the scene-wired ones only.</summary>
+    protected internal override void OnCopiedFrom(Component source)
+    {
+        _tinted = null;
+        _codeListeners.Clear();
+    }
+}

@@ -1,0 +1,108 @@
+using System.CommandLine;
+using System.Globalization;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>Parses the command line and runs the game in a window or headless.</summary>
+public static class CommandLine
+{
+    public static int Run(string[] args)
+    {
+        var scene = new Option<string?>("--scene") { Description = "Start in this scene: a build index or a scene name." };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed 60 frames per second." };
+        var seconds = new Option<double?>("--seconds") { Description = "Game seconds to run (headless or before a screenshot)." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Render in a window and save the last frame to this PNG file." };
+        var listScenes = new Option<bool>("--list-scenes") { Description = "Print the build-index table and exit." };
+        var seed = new Option<int?>("--seed") { Description = "Fix the random source." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
+        var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
+
+        var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
+        {
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room,
+        };
+
+        root.SetAction(result =>
+        {
+            var options = new RunOptions
+            {
+                Scene = result.GetValue(scene),
+                Headless = result.GetValue(headless),
+                Seconds = result.GetValue(seconds),
+                ScreenshotPath = result.GetValue(screenshot),
+                Seed = result.GetValue(seed),
+                Autoplay = result.GetValue(autoplay),
+                Room = result.GetValue(room),
+            };
+
+            try
+            {
+                if (result.GetValue(listScenes))
+                {
+                    return ListScenes();
+                }
+
+                if (options.ScreenshotPath is not null && options.Seconds is null)
+                {
+                    options.Seconds = 1;
+                }
+
+                return options.Headless ? HeadlessRunner.Run(options) : DesktopHost.Run(options);
+            }
+            catch (StartupException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+        });
+
+        return root.Parse(args).Invoke();
+    }
+
+    private static int ListScenes()
+    {
+        var table = GameBootstrap.LoadSceneTable(null);
+        foreach (var entry in table.Entries)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.BuildIndex,3}  {entry.Name}"));
+        }
+
+        return 0;
+    }
+}
+
+/// <summary>What the command line asked for.</summary>
+public sealed class RunOptions
+{
+    public string? Scene { get; set; }
+
+    public bool Headless { get; set; }
+
+    public double? Seconds { get; set; }
+
+    public string? ScreenshotPath { get; set; }
+
+    public int? Seed { get; set; }
+
+    public bool Autoplay { get; set; }
+
+    public int? Room { get; set; }
+}
+
+/// <summary>A start-up problem the user can fix (bad scene name, broken content).</summary>
+public sealed class StartupException : Exception
+{
+    public StartupException(string message)
+        : base(message)
+    {
+    }
+
+    public StartupException()
+    {
+    }
+
+    public StartupException(string message, Exception inner)
+        : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,186 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>The native window: feeds input, steps the engine, draws and plays what it describes.</summary>
+public static class DesktopHost
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    public static int Run(RunOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, "TidyHouse");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        Raylib.SetWindowMinSize(320, 180);
+
+        using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
+        var engine = GameBootstrap.CreateEngine(options, audio is null ? new HeadlessAudioDevice() : audio, echoLog: true);
+        if (audioWarning is not null)
+        {
+            engine.Log.Warning(audioWarning);
+        }
+
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var renderer = new SceneRenderer(engine);
+        var input = new RaylibInput(engine);
+        int exitCode = 0;
+        try
+        {
+            GameBootstrap.LoadStartScene(engine, options);
+            exitCode = options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options) : RunInteractive(engine, renderer, input);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+
+        return exitCode;
+    }
+
+    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input)
+    {
+        bool paused = false;
+        while (!engine.QuitRequested)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                engine.App.Quit();
+            }
+
+            bool minimized = Raylib.IsWindowMinimized();
+            if (minimized != paused)
+            {
+                paused = minimized;
+                if (paused)
+                {
+                    engine.Audio.PauseAll();
+                }
+                else
+                {
+                    engine.Audio.ResumeAll();
+                }
+            }
+
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll();
+            engine.Step(Raylib.GetFrameTime());
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+        }
+
+        return 0;
+    }
+
+    /// <summary>Steps the scene at a fixed 60 fps, drawing as it goes, then saves the last frame.</summary>
+    private static int RunForScreenshot(Engine engine, SceneRenderer renderer, RaylibInput input, RunOptions options)
+    {
+        long frames = Math.Max(1, (long)Math.Ceiling((options.Seconds ?? 1) * 60));
+        for (long i = 0; i < frames && !engine.QuitRequested; i++)
+        {
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Poll();
+            engine.Step(1f / 60f);
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+        }
+
+        var image = Raylib.LoadImageFromScreen();
+        string path = Path.GetFullPath(options.ScreenshotPath!);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        Console.WriteLine(ok ? $"Saved {path}" : $"Could not save {path}");
+        return ok && engine.Log.ErrorCount == 0 ? 0 : 1;
+    }
+}
+
+/// <summary>Mouse, touch and keys into the engine's input state.</summary>
+internal sealed class RaylibInput
+{
+    private readonly Engine _engine;
+    private readonly HashSet<int> _touchIds = new();
+    private readonly List<int> _ended = new();
+
+    public RaylibInput(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    public void Poll()
+    {
+        var input = _engine.Input;
+        int height = Raylib.GetScreenHeight();
+        var m = Raylib.GetMousePosition();
+        var pos = new Vector2(m.X, height - m.Y);
+        input.FeedPointerMove(pos);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.FeedPointerDown(pos);
+        }
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+        {
+            input.FeedPointerUp(pos);
+        }
+
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0)
+        {
+            input.FeedWheel(wheel);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.FeedBack();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.M))
+        {
+            _engine.Audio.Muted = !_engine.Audio.Muted;
+        }
+
+        PollTouches(input, height);
+    }
+
+    private void PollTouches(InputState input, int height)
+    {
+        int count = Raylib.GetTouchPointCount();
+        _ended.Clear();
+        _ended.AddRange(_touchIds);
+        for (int i = 0; i < count; i++)
+        {
+            int id = Raylib.GetTouchPointId(i);
+            var p = Raylib.GetTouchPosition(i);
+
+            // A desktop mouse shows up as touch point 0 on some systems; the mouse path already has it.
+            if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && p == Raylib.GetMousePosition())
+            {
+                continue;
+            }
+
+            input.FeedTouch(id, new Vector2(p.X, height - p.Y));
+            _touchIds.Add(id);
+            _ended.Remove(id);
+        }
+
+        foreach (int id in _ended)
+        {
+            input.FeedTouchEnd(id);
+            _touchIds.Remove(id);
+        }
+    }
+}

@@ -1,0 +1,273 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyHouse.Platform;
+using Color = TidyHouse.Platform.Color;
+using RlColor = Raylib_cs.Color;
+using Mesh = TidyHouse.Platform.Mesh;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>Draws what the engine's render and UI queries describe, in their order.</summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly List<DrawItem> _items = new(512);
+    private readonly List<UIDrawItem> _uiItems = new(128);
+    private readonly TextureCache _textures = new();
+    private readonly QuadBatch _quads;
+    private readonly FontSet _fonts;
+    private readonly UiPainter _ui;
+    private WorldToScreen _view;
+
+    public SceneRenderer(Engine engine)
+    {
+        _engine = engine;
+        _quads = new QuadBatch(_textures);
+        _fonts = FontSet.Load(engine.Log);
+        _ui = new UiPainter(_quads, _fonts);
+    }
+
+    public int LastDrawCount { get; private set; }
+
+    public void Draw()
+    {
+        _textures.BeginFrame();
+        var cam = Camera.Main;
+        var bg = cam?.backgroundColor ?? Color.Black;
+        Raylib.ClearBackground(ToRl(bg));
+        if (cam is not null)
+        {
+            _view = new WorldToScreen(cam, _engine.Screen.Height);
+            var r = cam.PixelRect;
+            bool letterbox = cam.IsAspectFixed;
+            if (letterbox)
+            {
+                Raylib.BeginScissorMode((int)r.X, (int)(_engine.Screen.Height - r.Y - r.Height), (int)r.Width, (int)r.Height);
+            }
+
+            _engine.Rendering.CollectVisible(_items);
+            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
+            {
+                DrawItem(in item);
+            }
+
+            _quads.Flush();
+            if (letterbox)
+            {
+                Raylib.EndScissorMode();
+            }
+        }
+
+        _engine.UI.CollectDrawItems(_uiItems);
+        foreach (var ui in _uiItems)
+        {
+            _ui.Draw(in ui, _engine.Screen.Height);
+        }
+
+        _quads.Flush();
+        LastDrawCount = _items.Count + _uiItems.Count;
+    }
+
+    private void DrawItem(in DrawItem item)
+    {
+        switch (item.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(in item);
+                break;
+            case DrawKind.Mesh:
+                DrawMesh(in item);
+                break;
+            case DrawKind.Line:
+                DrawLine(in item);
+                break;
+            case DrawKind.Particles:
+                DrawParticles(in item);
+                break;
+        }
+    }
+
+    private void DrawSprite(in DrawItem item)
+    {
+        var sprite = item.Sprite;
+        if (sprite is null)
+        {
+            return;
+        }
+
+        var size = item.Size;
+        var local0 = new Vector2(-item.Pivot.X * size.X, -item.Pivot.Y * size.Y);
+        var uv = SpriteUv.Of(sprite, item.FlipX, item.FlipY);
+        switch (item.DrawMode)
+        {
+            case SpriteDrawMode.Sliced when !sprite.Border.IsZero:
+                SpriteGeometry.Sliced(_quads, in item, _view, sprite, local0, size, uv);
+                break;
+            case SpriteDrawMode.Tiled:
+                SpriteGeometry.Tiled(_quads, in item, _view, sprite, local0, size, uv);
+                break;
+            default:
+                _quads.Quad(sprite.Texture, item.Color, Corner(in item, local0), Corner(in item, local0 + new Vector2(size.X, 0)), Corner(in item, local0 + size), Corner(in item, local0 + new Vector2(0, size.Y)), uv);
+                break;
+        }
+    }
+
+    private Vector2 Corner(in DrawItem item, Vector2 local) => _view.Map(Vector2.Transform(local, item.WorldMatrix));
+
+    private void DrawMesh(in DrawItem item)
+    {
+        var mesh = item.Mesh;
+        if (mesh is null || item.MainTexture is null)
+        {
+            return;
+        }
+
+        DrawMeshPass(in item, mesh, item.MainTexture);
+        if (item.MaskTexture is not null)
+        {
+            DrawMeshPass(in item, mesh, item.MaskTexture);
+        }
+    }
+
+    private void DrawMeshPass(in DrawItem item, Mesh mesh, Platform.Texture2D texture)
+    {
+        var tris = mesh.triangles;
+        var verts = mesh.vertices;
+        var uvs = mesh.uv;
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length)
+            {
+                continue;
+            }
+
+            _quads.Triangle(texture, item.Color, MapLocal(in item, verts[a]), MapLocal(in item, verts[b]), MapLocal(in item, verts[c]), UvAt(uvs, a), UvAt(uvs, b), UvAt(uvs, c));
+        }
+    }
+
+    private static Vector2 UvAt(Vector2[] uvs, int i) => i < uvs.Length ? uvs[i] : Vector2.Zero;
+
+    private Vector2 MapLocal(in DrawItem item, Vector3 local)
+    {
+        var w = item.ToWorld(local);
+        return _view.Map(new Vector2(w.X, w.Y));
+    }
+
+    private void DrawLine(in DrawItem item)
+    {
+        var line = item.Line;
+        if (line is null || line.positionCount < 2)
+        {
+            return;
+        }
+
+        _quads.Flush();
+        int n = line.positionCount;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            float t = i / (float)(n - 1);
+            var p0 = item.LinePointToWorld(line.GetPosition(i));
+            var p1 = item.LinePointToWorld(line.GetPosition(i + 1));
+            float width = MathUtil.Lerp(line.startWidth, line.endWidth, t) * _view.PixelsPerUnit;
+            var colour = Color.Lerp(line.startColor, line.endColor, t) * item.Color;
+            var a = _view.Map(new Vector2(p0.X, p0.Y));
+            var b = _view.Map(new Vector2(p1.X, p1.Y));
+            Raylib.DrawLineEx(a, b, Math.Max(1f, width), ToRl(colour));
+            Raylib.DrawCircleV(b, Math.Max(0.5f, width / 2f), ToRl(colour));
+        }
+    }
+
+    private void DrawParticles(in DrawItem item)
+    {
+        var effect = item.Particles;
+        if (effect is null)
+        {
+            return;
+        }
+
+        var sprite = item.Sprite ?? effect.sprite;
+        var uv = sprite is null ? default : SpriteUv.Of(sprite, false, false);
+        foreach (ref readonly var p in effect.Particles)
+        {
+            var w = item.ParticleToWorld(in p);
+            var centre = _view.Map(new Vector2(w.X, w.Y));
+            float half = p.size * 0.5f * _view.PixelsPerUnit;
+            var colour = p.color * item.Color;
+            if (sprite is null)
+            {
+                _quads.Flush();
+                Raylib.DrawCircleV(centre, half, ToRl(colour));
+                continue;
+            }
+
+            // Screen y grows downwards: the quad's corners go bottom-left, bottom-right, top-right, top-left.
+            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-half, half), centre + new Vector2(half, half), centre + new Vector2(half, -half), centre + new Vector2(-half, -half), uv);
+        }
+    }
+
+    internal static RlColor ToRl(Color c)
+    {
+        var b = c.ToColor32();
+        return new RlColor(b.r, b.g, b.b, b.a);
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}
+
+/// <summary>World to window pixels (y down) for one camera, computed once a frame.</summary>
+internal readonly struct WorldToScreen
+{
+    private readonly Vector2 _origin;
+    private readonly Vector2 _scale;
+
+    public WorldToScreen(Camera cam, int screenHeight)
+    {
+        var r = cam.PixelRect;
+        var size = cam.ViewSize;
+        var c = cam.Transform.Position;
+        _scale = new Vector2(r.Width / size.X, -r.Height / size.Y);
+        float left = c.X - size.X / 2f;
+        float bottom = c.Y - size.Y / 2f;
+        _origin = new Vector2(r.X - left * _scale.X, screenHeight - r.Y - bottom * _scale.Y);
+        PixelsPerUnit = r.Height / size.Y;
+    }
+
+    public float PixelsPerUnit { get; }
+
+    public Vector2 Map(Vector2 world) => _origin + world * _scale;
+}
+
+/// <summary>Texture coordinates of a sprite's rectangle, rows counted from the bottom like the stored pixels.</summary>
+internal readonly record struct SpriteUv(float U0, float V0, float U1, float V1)
+{
+    public static SpriteUv Of(Sprite sprite, bool flipX, bool flipY)
+    {
+        var tex = sprite.Texture;
+        float rs = sprite.RasterScale;
+        var r = sprite.Rect;
+        float u0 = r.X * rs / tex.Width;
+        float u1 = (r.X + r.Width) * rs / tex.Width;
+        float v0 = r.Y * rs / tex.Height;
+        float v1 = (r.Y + r.Height) * rs / tex.Height;
+        if (flipX)
+        {
+            (u0, u1) = (u1, u0);
+        }
+
+        if (flipY)
+        {
+            (v0, v1) = (v1, v0);
+        }
+
+        return new SpriteUv(u0, v0, u1, v1);
+    }
+
+    public float U(float t) => U0 + (U1 - U0) * t;
+
+    public float V(float t) => V0 + (V1 - V0) * t;
+}

@@ -1,0 +1,119 @@
+using Raylib_cs;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = TidyHouse.Platform.Texture2D;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>GPU copies of engine textures, uploaded again when the engine marks them changed.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<Texture2D, Entry> _entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Texture2D> _stale = new();
+    private long _frame;
+
+    public int UploadsThisFrame { get; private set; }
+
+    public void BeginFrame()
+    {
+        _frame++;
+        UploadsThisFrame = 0;
+
+        // Textures not drawn for a while (unloaded scenes) free their GPU copy.
+        if (_frame % 300 == 0)
+        {
+            _stale.Clear();
+            foreach (var (tex, e) in _entries)
+            {
+                if (_frame - e.LastUsed > 600)
+                {
+                    _stale.Add(tex);
+                }
+            }
+
+            foreach (var tex in _stale)
+            {
+                Raylib.UnloadTexture(_entries[tex].Gpu);
+                _entries.Remove(tex);
+            }
+        }
+    }
+
+    /// <summary>The GPU texture for <paramref name="texture"/>; rows are uploaded as stored, so v = 0 is the first row.</summary>
+    public RlTexture Get(Texture2D texture)
+    {
+        if (_entries.TryGetValue(texture, out var e))
+        {
+            if (e.Version != texture.Version || e.Width != texture.Width || e.Height != texture.Height)
+            {
+                if (e.Width == texture.Width && e.Height == texture.Height)
+                {
+                    fixed (byte* p = texture.RawData)
+                    {
+                        Raylib.UpdateTexture(e.Gpu, p);
+                    }
+                }
+                else
+                {
+                    Raylib.UnloadTexture(e.Gpu);
+                    e.Gpu = Upload(texture);
+                }
+
+                e.Version = texture.Version;
+                e.Width = texture.Width;
+                e.Height = texture.Height;
+                Filter(e.Gpu, texture);
+                UploadsThisFrame++;
+            }
+
+            e.LastUsed = _frame;
+            return e.Gpu;
+        }
+
+        var gpu = Upload(texture);
+        Filter(gpu, texture);
+        UploadsThisFrame++;
+        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Width = texture.Width, Height = texture.Height, LastUsed = _frame };
+        return gpu;
+    }
+
+    private static RlTexture Upload(Texture2D texture)
+    {
+        fixed (byte* p = texture.RawData)
+        {
+            var image = new Image
+            {
+                Data = p,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
+
+    private static void Filter(RlTexture gpu, Texture2D texture)
+    {
+        Raylib.SetTextureFilter(gpu, texture.filterMode == Platform.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(gpu, texture.wrapMode == Platform.WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries.Values)
+        {
+            Raylib.UnloadTexture(e.Gpu);
+        }
+
+        _entries.Clear();
+    }
+
+    private sealed class Entry
+    {
+        public RlTexture Gpu;
+        public int Version;
+        public int Width;
+        public int Height;
+        public long LastUsed;
+    }
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>Draws UI images (with fills and slices) and text in window pixels.</summary>
+internal sealed class UiPainter
+{
+    private readonly QuadBatch _quads;
+    private readonly FontSet _fonts;
+
+    public UiPainter(QuadBatch quads, FontSet fonts)
+    {
+        _quads = quads;
+        _fonts = fonts;
+    }
+
+    public void Draw(in UIDrawItem item, int screenHeight)
+    {
+        if (item.Color.a <= 0f)
+        {
+            return;
+        }
+
+        var frame = new UiFrame(item.Rect, item.Pivot, item.Rotation, screenHeight);
+        if (item.Kind == UIDrawKind.Text)
+        {
+            DrawText(in item, frame);
+            return;
+        }
+
+        float fill = Math.Clamp(item.FillAmount, 0f, 1f);
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var sprite = item.Sprite;
+        if (sprite is null)
+        {
+            Plain(in item, frame, fill);
+            return;
+        }
+
+        var uv = SpriteUv.Of(sprite, false, false);
+        if (item.FillMethod == UIFillMethod.Radial360 && fill < 1f)
+        {
+            Radial(in item, frame, sprite, uv, fill);
+        }
+        else if (!sprite.Border.IsZero && fill >= 1f)
+        {
+            Sliced(in item, frame, sprite, uv);
+        }
+        else
+        {
+            var (x0, y0, x1, y1) = FillBox(in item, fill);
+            var cell = new SpriteUv(uv.U(x0), uv.V(y0), uv.U(x1), uv.V(y1));
+            _quads.Quad(sprite.Texture, item.Color, frame.At(x0, y0), frame.At(x1, y0), frame.At(x1, y1), frame.At(x0, y1), cell);
+        }
+    }
+
+    /// <summary>The part of the unit rectangle a horizontal or vertical fill shows.</summary>
+    private static (float X0, float Y0, float X1, float Y1) FillBox(in UIDrawItem item, float fill)
+    {
+        if (fill >= 1f || item.FillMethod == UIFillMethod.Radial360)
+        {
+            return (0, 0, 1, 1);
+        }
+
+        bool fromEnd = item.FillOrigin == 1;
+        return item.FillMethod == UIFillMethod.Vertical
+            ? (fromEnd ? (0, 1 - fill, 1, 1) : (0, 0, 1, fill))
+            : (fromEnd ? (1 - fill, 0, 1, 1) : (0, 0, fill, 1));
+    }
+
+    private void Plain(in UIDrawItem item, UiFrame frame, float fill)
+    {
+        var (x0, y0, x1, y1) = FillBox(in item, fill);
+        _quads.Solid(item.Color, frame.At(x0, y0), frame.At(x1, y0), frame.At(x1, y1), frame.At(x0, y1));
+    }
+
+    private void Sliced(in UIDrawItem item, UiFrame frame, Sprite sprite, SpriteUv uv)
+    {
+        var b = sprite.Border;
+        var src = sprite.Rect;
+
+        // Borders keep their design size unless the rectangle is smaller than the image.
+        float k = MathF.Min(1f, MathF.Min(item.Rect.Width / src.Width, item.Rect.Height / src.Height));
+        float w = MathF.Max(1f, item.Rect.Width);
+        float h = MathF.Max(1f, item.Rect.Height);
+        Span<float> xs = stackalloc float[] { 0, MathF.Min(0.5f, b.Left * k / w), MathF.Max(0.5f, 1 - b.Right * k / w), 1 };
+        Span<float> ys = stackalloc float[] { 0, MathF.Min(0.5f, b.Bottom * k / h), MathF.Max(0.5f, 1 - b.Top * k / h), 1 };
+        Span<float> us = stackalloc float[] { 0, b.Left / src.Width, 1 - b.Right / src.Width, 1 };
+        Span<float> vs = stackalloc float[] { 0, b.Bottom / src.Height, 1 - b.Top / src.Height, 1 };
+        for (int yi = 0; yi < 3; yi++)
+        {
+            for (int xi = 0; xi < 3; xi++)
+            {
+                var cell = new SpriteUv(uv.U(us[xi]), uv.V(vs[yi]), uv.U(us[xi + 1]), uv.V(vs[yi + 1]));
+                _quads.Quad(sprite.Texture, item.Color, frame.At(xs[xi], ys[yi]), frame.At(xs[xi + 1], ys[yi]), frame.At(xs[xi + 1], ys[yi + 1]), frame.At(xs[xi], ys[yi + 1]), cell);
+            }
+        }
+    }
+
+    /// <summary>A pie of the image from the top, turning clockwise unless told otherwise.</summary>
+    private void Radial(in UIDrawItem item, UiFrame frame, Sprite sprite, SpriteUv uv, float fill)
+    {
+        const int segments = 48;
+        int steps = Math.Max(1, (int)MathF.Ceiling(segments * fill));
+        float total = fill * MathF.Tau;
+        float dir = item.FillClockwise ? -1f : 1f;
+        var centre = new Vector2(0.5f, 0.5f);
+        for (int i = 0; i < steps; i++)
+        {
+            float a0 = MathF.PI / 2 + dir * total * i / steps;
+            float a1 = MathF.PI / 2 + dir * total * (i + 1) / steps;
+            var p0 = centre + ToSquare(a0);
+            var p1 = centre + ToSquare(a1);
+            _quads.Triangle(sprite.Texture, item.Color, frame.At(centre.X, centre.Y), frame.At(p0.X, p0.Y), frame.At(p1.X, p1.Y), new Vector2(uv.U(centre.X), uv.V(centre.Y)), new Vector2(uv.U(p0.X), uv.V(p0.Y)), new Vector2(uv.U(p1.X), uv.V(p1.Y)));
+        }
+    }
+
+    /// <summary>The point on the unit square's edge in the direction of <paramref name="angle"/>.</summary>
+    private static Vector2 ToSquare(float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return d / m * 0.5f;
+    }
+
+    private void DrawText(in UIDrawItem item, UiFrame frame)
+    {
+        if (string.IsNullOrEmpty(item.Text))
+        {
+            return;
+        }
+
+        _quads.Flush();
+        var font = _fonts.Font;
+        float size = MathF.Max(6f, item.FontSize);
+        float spacing = size / 20f;
+        var measured = Raylib.MeasureTextEx(font, item.Text, size, spacing);
+        int a = (int)item.Alignment;
+        float ax = (a % 3) / 2f;
+        float ay = 1f - (a / 3) / 2f;
+
+        // Anchor point inside the rectangle (0..1 from bottom-left), then the text's own top-left from it.
+        var anchor = frame.At(ax, ay);
+        var origin = new Vector2(measured.X * ax, measured.Y * (1f - ay));
+        Raylib.DrawTextPro(font, item.Text, anchor, origin, -item.Rotation, size, spacing, SceneRenderer.ToRl(item.Color));
+    }
+}
+
+/// <summary>Maps a point of a UI rectangle (0..1 from its bottom-left) to window pixels, turning it about its pivot.</summary>
+internal readonly struct UiFrame
+{
+    private readonly ScreenRect _rect;
+    private readonly Vector2 _pivot;
+    private readonly float _cos;
+    private readonly float _sin;
+    private readonly int _screenHeight;
+
+    public UiFrame(ScreenRect rect, Vector2 pivot, float rotationDegrees, int screenHeight)
+    {
+        _rect = rect;
+        _pivot = new Vector2(rect.X + pivot.X * rect.Width, rect.Y + pivot.Y * rect.Height);
+        float rad = rotationDegrees * MathUtil.Deg2Rad;
+        _cos = MathF.Cos(rad);
+        _sin = MathF.Sin(rad);
+        _screenHeight = screenHeight;
+    }
+
+    public Vector2 At(float u, float v)
+    {
+        var p = new Vector2(_rect.X + u * _rect.Width, _rect.Y + v * _rect.Height) - _pivot;
+        var r = new Vector2(p.X * _cos - p.Y * _sin, p.X * _sin + p.Y * _cos) + _pivot;
+        return new Vector2(r.X, _screenHeight - r.Y);
+    }
+}

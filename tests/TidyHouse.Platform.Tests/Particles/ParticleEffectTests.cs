@@ -1,0 +1,239 @@
+using System.Numerics;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Platform.Tests.Particles;
+
+[Collection("engine")]
+public class ParticleEffectTests
+{
+    private static (GameHost Host, ParticleEffect Effect) Load(Action<ParticleEffect> setUp, int seed = 7)
+    {
+        var host = GameHost.CreateHeadless(new EngineOptions { Seed = seed });
+        host.LoadScene("fx", _ =>
+        {
+            var fx = new SceneObject("Stars").AddComponent<ParticleEffect>();
+            fx.playOnAwake = false;
+            setUp(fx);
+        });
+        return (host, host.FindRequired("Stars").GetComponent<ParticleEffect>()!);
+    }
+
+    private static Vector3[] Positions(ParticleEffect fx)
+    {
+        var list = new List<Vector3>();
+        foreach (var p in fx.Particles)
+        {
+            list.Add(p.position);
+        }
+
+        return list.ToArray();
+    }
+
+    [Fact]
+    public void SameSeedGivesTheSameParticlesAndAnotherSeedDoesNot()
+    {
+        Vector3[] Run(int seed)
+        {
+            var (host, fx) = Load(f =>
+            {
+                f.burstCount = 20;
+                f.emissionRate = 30f;
+                f.gravity = 2f;
+                f.lifetime = 5f;
+            }, seed);
+            fx.Play();
+            host.RunSeconds(0.5);
+            return Positions(fx);
+        }
+
+        var first = Run(1);
+        Assert.Equal(35, first.Length);
+        Assert.Equal(first, Run(1));
+        Assert.NotEqual(first, Run(2));
+    }
+
+    [Theory]
+    [InlineData(7, 100, 7)]
+    [InlineData(50, 20, 20)]
+    [InlineData(0, 100, 0)]
+    public void BurstLeavesOnTheFirstUpdateCappedByMaxParticles(int burst, int max, int expected)
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = burst;
+            f.maxParticles = max;
+        });
+        fx.Play();
+        Assert.Equal(0, fx.ParticleCount);
+        host.Step();
+        Assert.Equal(expected, fx.ParticleCount);
+        Assert.True(fx.isPlaying);
+    }
+
+    [Fact]
+    public void OneShotCycleEndsAndStopsPlayingWhenTheLastParticleDies()
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 5;
+            f.emissionRate = 10f;
+            f.duration = 1f;
+            f.lifetime = 0.5f;
+        });
+        fx.Play();
+        host.RunSeconds(1.1);
+        Assert.False(fx.IsEmitting);
+        Assert.True(fx.isPlaying);
+        Assert.InRange(fx.ParticleCount, 1, 6);
+
+        host.RunSeconds(0.5);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.False(fx.isPlaying);
+    }
+
+    [Fact]
+    public void LoopingBurstsAgainEachCycle()
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 4;
+            f.duration = 0.5f;
+            f.lifetime = 10f;
+            f.looping = true;
+        });
+        fx.Play();
+        host.RunSeconds(1.2);
+        Assert.Equal(12, fx.ParticleCount);
+        Assert.True(fx.IsEmitting);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StopEndsEmissionAndClearsOnlyWhenAsked(bool clear)
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 8;
+            f.emissionRate = 100f;
+            f.lifetime = 10f;
+            f.looping = true;
+        });
+        fx.Play();
+        host.Step();
+        int before = fx.ParticleCount;
+        fx.Stop(clear);
+        host.RunSeconds(0.5);
+
+        Assert.True(before >= 8);
+        Assert.Equal(clear ? 0 : before, fx.ParticleCount);
+        Assert.False(fx.isPlaying);
+    }
+
+    [Theory]
+    [InlineData(ParticleSimulationSpace.World, 0f)]
+    [InlineData(ParticleSimulationSpace.Local, 5f)]
+    public void ParticlesStayBehindInWorldSpaceAndRideAlongInLocalSpace(ParticleSimulationSpace space, float drawnX)
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 3;
+            f.startSpeed = 0f;
+            f.lifetime = 10f;
+            f.simulationSpace = space;
+        });
+        fx.Play();
+        host.Step();
+        fx.Transform.Position = new Vector3(5, 0, 0);
+
+        var items = new List<DrawItem>();
+        host.Engine.Rendering.CollectVisible(items);
+        var item = Assert.Single(items);
+        Assert.Equal(DrawKind.Particles, item.Kind);
+        foreach (var p in fx.Particles)
+        {
+            Assert.Equal(drawnX, item.ParticleToWorld(p).X, 4);
+        }
+    }
+
+    [Fact]
+    public void PlayThenMoveInOneFrameBurstsAtTheNewPlace()
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 3;
+            f.startSpeed = 0f;
+            f.simulationSpace = ParticleSimulationSpace.World;
+        });
+        fx.Play();
+        fx.Transform.Position = new Vector3(2, 3, 0);
+        host.Step();
+        Assert.All(Positions(fx), p => Assert.Equal(new Vector3(2, 3, 0), p));
+
+        fx.Play(new Vector3(-1, -1, 0));
+        host.Step();
+        Assert.Equal(3, Positions(fx).Count(p => p == new Vector3(-1, -1, 0)));
+    }
+
+    [Fact]
+    public void SizeAndColourRunFromStartToEndOverALifetime()
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 1;
+            f.lifetime = 1f;
+            f.startSize = 1f;
+            f.endSize = 0f;
+            f.startColor = Color.White;
+            f.endColor = new Color(1, 1, 1, 0);
+        });
+        fx.Play();
+        host.Step();
+        host.RunSeconds(0.5);
+        var p = fx.Particles[0];
+        Assert.Equal(0.5f, p.NormalizedAge, 2);
+        Assert.Equal(0.5f, p.size, 2);
+        Assert.Equal(0.5f, p.color.a, 2);
+    }
+
+    [Fact]
+    public void PresetIsAppliedAtSetUpAndBadValuesAreCorrectedWithANamedWarning()
+    {
+        var preset = new ParticlePreset("sparkle") { burstCount = 6, lifetime = -1f, maxParticles = 999999 };
+        var (host, fx) = Load(f => f.preset = preset);
+
+        Assert.Equal(6, fx.burstCount);
+        Assert.Equal(ParticleEffect.MaxParticlesLimit, fx.maxParticles);
+        Assert.True(fx.lifetime > 0f);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] lifetime -1"));
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] maxParticles 999999"));
+
+        fx.Play();
+        host.Step();
+        Assert.Equal(6, fx.ParticleCount);
+    }
+
+    [Fact]
+    public void PlayOnAwakePlaysAndDeactivationClearsAndHides()
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.playOnAwake = true;
+            f.burstCount = 5;
+            f.lifetime = 10f;
+        });
+        host.Step();
+        Assert.Equal(5, fx.ParticleCount);
+
+        fx.SceneObject.SetActive(false);
+        Assert.Equal(0, fx.ParticleCount);
+        Assert.False(fx.isPlaying);
+        var items = new List<DrawItem>();
+        host.Engine.Rendering.CollectVisible(items);
+        Assert.Empty(items);
+
+        fx.Play();
+        Assert.False(fx.isPlaying);
+        Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] Play"));
+    }
+}

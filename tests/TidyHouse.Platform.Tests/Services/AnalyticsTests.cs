@@ -1,0 +1,130 @@
+using System.Text.Json;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Platform.Tests;
+
+[Collection("engine")]
+public class AnalyticsTests
+{
+    private static readonly DateTime FixedNow = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
+
+    private static GameHost Host(IAnalyticsSink sink) =>
+        GameHost.CreateHeadless(new EngineOptions { AnalyticsSink = sink, Now = () => FixedNow });
+
+    [Fact]
+    public void Level_events_carry_their_level_and_both_clocks()
+    {
+        var sink = new MemoryAnalyticsSink();
+        using var host = Host(sink);
+        host.Step(30);
+
+        host.Engine.Analytics.LogLevelStart("MainMenu");
+        host.Engine.Analytics.LogLevelEnd("4.0OutDoorscene");
+
+        Assert.Collection(
+            sink.Events,
+            e =>
+            {
+                Assert.Equal(AnalyticsService.LevelStartEvent, e.Name);
+                Assert.Equal("MainMenu", Assert.Single(e.Parameters).Value);
+                Assert.Equal("MainMenu", e.Text(AnalyticsService.LevelParameter));
+                Assert.Equal(host.Time, e.GameTime);
+                Assert.Equal(FixedNow, e.WallTime);
+            },
+            e =>
+            {
+                Assert.Equal(AnalyticsService.LevelEndEvent, e.Name);
+                Assert.Equal("4.0OutDoorscene", e.Text(AnalyticsService.LevelNameParameter));
+            });
+    }
+
+    [Fact]
+    public void Numbers_become_doubles_and_other_values_are_left_out_with_a_warning()
+    {
+        var sink = new MemoryAnalyticsSink();
+        using var host = Host(sink);
+
+        host.Engine.Analytics.LogEvent("GameExitted", new Dictionary<string, object>
+        {
+            ["Bathroom"] = 1,
+            ["half"] = 0.5f,
+            ["big"] = 3_000_000_000L,
+            ["price"] = 2.25m,
+            ["text"] = "yes",
+            ["flag"] = true,
+            ["nothing"] = null!,
+            ["bad"] = double.NaN,
+        });
+
+        var e = Assert.Single(sink.Events);
+        Assert.Equal(new[] { "Bathroom", "half", "big", "price", "text" }, e.Parameters.Keys);
+        Assert.Equal(1.0, e.Number("Bathroom"));
+        Assert.Equal(0.5, e.Number("half"));
+        Assert.Equal(3e9, e.Number("big"));
+        Assert.Equal(2.25, e.Number("price"));
+        Assert.Equal("yes", e.Text("text"));
+        foreach (string dropped in new[] { "'flag'", "'nothing'", "'bad'" })
+        {
+            Assert.True(host.Log.Contains(LogLevel.Warning, dropped), dropped);
+        }
+    }
+
+    [Fact]
+    public void Disabled_analytics_records_nothing()
+    {
+        var sink = new MemoryAnalyticsSink();
+        using var host = Host(sink);
+        host.Engine.Analytics.Enabled = false;
+
+        host.Engine.Analytics.LogLevelStart("MainMenu");
+        host.Engine.Analytics.LogEvent("GameExitted", new Dictionary<string, object> { ["Menu"] = 1 });
+
+        Assert.Empty(sink.Events);
+        host.Engine.Analytics.Enabled = true;
+        host.Engine.Analytics.LogEvent("later");
+        Assert.Single(sink.Events);
+    }
+
+    [Fact]
+    public void Json_lines_sink_appends_one_object_per_line_and_creates_its_folder()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "logs", "analytics.jsonl");
+        using var host = Host(new JsonLinesAnalyticsSink(path));
+
+        host.Engine.Analytics.LogLevelStart("Salle de bain é");
+        host.Engine.Analytics.LogEvent("GameExitted", new Dictionary<string, object> { ["Kitchen"] = 1 });
+
+        var lines = File.ReadAllLines(path, System.Text.Encoding.UTF8);
+        Assert.Equal(2, lines.Length);
+        using (var first = JsonDocument.Parse(lines[0]))
+        {
+            var root = first.RootElement;
+            Assert.Equal(AnalyticsService.LevelStartEvent, root.GetProperty("name").GetString());
+            Assert.Equal("Salle de bain é", root.GetProperty("parameters").GetProperty(AnalyticsService.LevelParameter).GetString());
+            Assert.Equal(FixedNow, root.GetProperty("wallTime").GetDateTime());
+            Assert.Equal(0.0, root.GetProperty("gameTime").GetDouble());
+        }
+
+        using var second = JsonDocument.Parse(lines[1]);
+        Assert.Equal(1.0, second.RootElement.GetProperty("parameters").GetProperty("Kitchen").GetDouble());
+    }
+
+    [Fact]
+    public void A_sink_that_cannot_write_warns_once_naming_its_file_and_the_game_goes_on()
+    {
+        using var folder = new TempFolder();
+        string blocker = folder.File("blocked");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        string path = Path.Combine(blocker, "analytics.jsonl");
+        using var host = Host(new JsonLinesAnalyticsSink(path));
+
+        host.Engine.Analytics.LogLevelStart("MainMenu");
+        host.Engine.Analytics.LogLevelEnd("MainMenu");
+        host.Step();
+
+        var warning = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(path, warning.Message, StringComparison.Ordinal);
+        Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
+    }
+}

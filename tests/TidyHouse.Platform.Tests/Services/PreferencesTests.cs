@@ -1,0 +1,160 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Platform.Tests;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly GameLog _log = new();
+
+    private string PrefsPath => _folder.File("preferences.json");
+
+    public void Dispose() => _folder.Dispose();
+
+    private Preferences Open() => new(_log, PrefsPath);
+
+    [Fact]
+    public void Values_survive_a_restart_and_deletions_are_saved_too()
+    {
+        var prefs = Open();
+        prefs.SetFloat("CameraSize", 5.4321f);
+        prefs.SetInt("Lives", -3);
+        prefs.SetString("Name", "Zoë \"the\" tidy\nline");
+        prefs.SetInt("Gone", 1);
+        prefs.DeleteKey("Gone");
+
+        var reopened = Open();
+        Assert.Equal(5.4321f, reopened.GetFloat("CameraSize"));
+        Assert.Equal(-3, reopened.GetInt("Lives"));
+        Assert.Equal("Zoë \"the\" tidy\nline", reopened.GetString("Name"));
+        Assert.False(reopened.HasKey("Gone"));
+        Assert.Equal(9, reopened.GetInt("Gone", 9));
+
+        reopened.DeleteAll();
+        Assert.False(Open().HasKey("CameraSize"));
+        Assert.Equal(0, _log.WarningCount);
+    }
+
+    [Fact]
+    public void Writes_leave_only_the_file_itself_even_after_a_crashed_write()
+    {
+        // A temp file left by a crash must neither be read nor stay behind.
+        File.WriteAllText(PreferencesFile.TempPathFor(PrefsPath), "half a fi");
+        var prefs = Open();
+        for (int i = 0; i < 5; i++)
+        {
+            prefs.SetInt("Step", i);
+        }
+
+        Assert.Equal(new[] { "preferences.json" }, _folder.FileNames());
+        Assert.Equal(4, Open().GetInt("Step"));
+    }
+
+    [Theory]
+    [InlineData("", "not valid JSON")]
+    [InlineData("{\"floats\": {\"CameraSize\": 5.0", "not valid JSON")]
+    [InlineData("[1, 2]", "top level")]
+    [InlineData("{\"floats\": {\"CameraSize\": \"big\"}}", "floats.CameraSize")]
+    [InlineData("{\"ints\": {\"Lives\": 1.5}}", "ints.Lives")]
+    [InlineData("{\"ints\": {\"Lives\": 99999999999}}", "ints.Lives")]
+    [InlineData("{\"ints\": {\"A\": 1}, \"floats\": {\"A\": 2}}", "floats.A")]
+    [InlineData("{\"colours\": {}}", "colours")]
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_empty(string content, string named)
+    {
+        File.WriteAllText(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.False(prefs.HasKey("CameraSize"));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+        Assert.Contains(named, warning.Message, StringComparison.Ordinal);
+        string backup = PrefsPath + ".damaged-1";
+        Assert.Equal(content, File.ReadAllText(backup));
+
+        prefs.SetFloat("CameraSize", 4f);
+        Assert.Equal(4f, Open().GetFloat("CameraSize"));
+        Assert.Equal(content, File.ReadAllText(backup));
+    }
+
+    [Fact]
+    public void An_earlier_backup_is_never_overwritten()
+    {
+        File.WriteAllText(PrefsPath + ".damaged-1", "first");
+        File.WriteAllText(PrefsPath, "second");
+
+        Open();
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".damaged-1"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".damaged-2"));
+    }
+
+    [Fact]
+    public void A_key_read_as_the_wrong_type_gives_the_default_and_one_warning_naming_it()
+    {
+        File.WriteAllText(PrefsPath, "{\"floats\": {\"CameraSize\": 6.5}}");
+        var prefs = Open();
+
+        Assert.Equal(7, prefs.GetInt("CameraSize", 7));
+        Assert.Equal("none", prefs.GetString("CameraSize", "none"));
+        Assert.Equal(6.5f, prefs.GetFloat("CameraSize"));
+        Assert.Equal(7, prefs.GetInt("CameraSize", 7));
+
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("'CameraSize'", warning.Message, StringComparison.Ordinal);
+        Assert.True(File.Exists(PrefsPath), "a wrong-type read must not touch the file");
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_number_that_cannot_be_stored_leaves_the_old_value(float bad)
+    {
+        var prefs = Open();
+        prefs.SetFloat("CameraSize", 3f);
+
+        prefs.SetFloat("CameraSize", bad);
+
+        Assert.Equal(3f, Open().GetFloat("CameraSize"));
+        Assert.Contains(_log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("'CameraSize'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_failing_write_warns_once_keeps_values_and_is_retried_by_save()
+    {
+        // A file where the folder should be makes every write fail.
+        string blocker = _folder.File("blocked");
+        File.WriteAllText(blocker, "not a folder");
+        string path = Path.Combine(blocker, "preferences.json");
+        var prefs = new Preferences(_log, path);
+
+        prefs.SetInt("A", 1);
+        prefs.SetInt("B", 2);
+
+        Assert.Equal(2, prefs.GetInt("B"));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(path, warning.Message, StringComparison.Ordinal);
+
+        File.Delete(blocker);
+        prefs.Save();
+        var reopened = new Preferences(_log, path);
+        Assert.Equal((1, 2), (reopened.GetInt("A"), reopened.GetInt("B")));
+    }
+}
+
+[Collection("engine")]
+public sealed class EnginePreferencesTests
+{
+    [Fact]
+    public void The_engine_reads_preferences_from_the_path_in_its_options()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File("preferences.json");
+        File.WriteAllText(path, "{\"floats\": {\"CameraSize\": 5.5}}");
+
+        using var host = GameHost.CreateHeadless(new EngineOptions { PreferencesPath = path });
+
+        Assert.Equal(5.5f, host.Engine.Prefs.GetFloat("CameraSize"));
+        Assert.Equal(path, host.Engine.Prefs.FilePath);
+    }
+}
