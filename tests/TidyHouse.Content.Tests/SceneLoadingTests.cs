@@ -50,6 +50,11 @@ public sealed class SceneLoadingTests : IDisposable
                         - { target: Controller, operation: Done }
                         - { target: Room/Controller, operation: Go, argument: 17 }
                       clip: audio/beep.yaml
+              - name: Button
+                components:
+                  - UIButton:
+                      onClick: [{ target: Room/Controller, operation: Go, argument: 17 }]
+                  - ParticleEffect: { preset: particles/burst.yaml, playOnAwake: false }
               - name: Trash1
                 position: [1, 2]
                 rotation: 30
@@ -77,6 +82,7 @@ public sealed class SceneLoadingTests : IDisposable
         .With("art/box.svg", FixtureFolder.RedSquare)
         .With("audio/beep.yaml", "parts:\n  - tone: { note: A5, length: 0.05 }\n")
         .With("prefabs/bin.yaml", BinPrefab)
+        .With("particles/burst.yaml", "burstCount: 12\nsprite: art/box.svg\nstartColor: \"#ffcc00\"\n")
         .With("scenes/room.yaml", RoomScene);
 
     public SceneLoadingTests() => Probe.Starts = 0;
@@ -116,6 +122,22 @@ public sealed class SceneLoadingTests : IDisposable
         var camera = scene.FindPath("Main Camera")!;
         Assert.Equal(("MainCamera", 6f, new Vector3(0, 0, -10)), (camera.Tag, camera.GetComponent<Camera>()!.orthographicSize, camera.Transform.Position));
         Assert.Equal(3, Probe.Starts);
+    }
+
+    [Fact]
+    public void ButtonsRunTheirWiredOperationAndAssetRecordsComeFromTheirFiles()
+    {
+        using var host = GameHost.CreateHeadless();
+        var blueprint = _fixture.Loader().LoadScene("scenes/room.yaml");
+        host.LoadScene("Room", _ => blueprint.Instantiate(), 7);
+        var button = host.Scene!.FindPath("Room/Button")!;
+
+        button.GetComponent<UIButton>()!.Click();
+
+        Assert.Equal(17, host.Scene.FindPath("Room/Controller")!.GetComponent<Probe>()!.count);
+        var preset = button.GetComponent<ParticleEffect>()!.preset!;
+        Assert.Equal(("burst", 12, new Color(1, 0.8f, 0, 1)), (preset.Name, preset.burstCount, preset.startColor));
+        Assert.Equal("box", preset.sprite!.Name);
     }
 
     [Fact]

@@ -262,6 +262,13 @@ public sealed class AssetLoader
         var ctx = new FieldContext(display, string.Empty, type.Name, null, compiler, problems);
         var plan = compiler.Record(type, yaml.Root, ctx);
         object? asset = plan?.Invoke(new SceneInstance(0));
+
+        // An asset read from a file is named after it, unless the file says otherwise.
+        if (asset is not null && type.GetProperty("Name") is { CanWrite: true } nameProperty && nameProperty.PropertyType == typeof(string) &&
+            (yaml.Root as YamlMappingNode) is { } map && YamlNodes.Get(map, "Name") is null)
+        {
+            nameProperty.SetValue(asset, System.IO.Path.GetFileNameWithoutExtension(path));
+        }
         return (problems.HasProblems ? null : asset, problems.Problems.ToArray());
     }
 

@@ -21,7 +21,7 @@ internal sealed partial class ValueCompiler
 
         return instance =>
         {
-            object record = Activator.CreateInstance(type)!;
+            object record = RecordValue.Create(type);
             foreach (var (field, plan) in fields)
             {
                 field.SetValue(record, plan(instance));

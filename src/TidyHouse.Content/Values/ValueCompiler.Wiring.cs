@@ -64,7 +64,7 @@ internal sealed partial class ValueCompiler
         int index = target.Index;
         return instance =>
         {
-            object listener = Activator.CreateInstance(type)!;
+            object listener = RecordValue.Create(type);
             targetField.SetValue(listener, instance.Objects[index]);
             operationField.SetValue(listener, operation);
             hasField.SetValue(listener, hasArgument);
