@@ -46,6 +46,7 @@ public sealed class BrokenContentTests : IDisposable
         { "missing reference", "#FIELD", "other: Bin2", ":11 Room/Trash › Probe.other: no object named 'Bin2'" },
         { "missing path", "#FIELD", "other: Room/Bin2", "Probe.other: no object at path 'Room/Bin2'" },
         { "ambiguous name", "#FIELD", "other: Box", "Probe.other: 'Box' is the name of 2 objects (Room/Box, Shelf/Box); write a path" },
+        { "path shared by siblings", "#FIELD+#OBJECT", "other: Room/Box ||| - name: Box", "Probe.other: the path 'Room/Box' fits more than one object" },
         { "reference in a list", "#FIELD", "items:\n  - Bin\n  - Nowhere", ":13 Room/Trash › Probe.items[1]: no object named 'Nowhere'" },
         { "missing component on target", "#FIELD", "zone: Bin", ":11 Room/Trash › Probe.zone: 'Room/Bin' has no BoxZone2D" },
         { "missing asset", "#FIELD", "sprite: art/missing.svg", ":11 Room/Trash › Probe.sprite: no picture file 'content/art/missing.svg'" },
@@ -96,12 +97,17 @@ public sealed class BrokenContentTests : IDisposable
         Assert.Equal("content/scenes/broken.yaml:12 Room/Trash › Probe.other: no object named 'Nobody'", ex.Problems[1].ToString());
     }
 
-    private static string Place(string marker, string snippet)
+    // "#FIELD+#OBJECT" with "a ||| b" puts a at the first marker and b at the second.
+    private static string Place(string markers, string snippets)
     {
         string[] lines = Template.Split('\n');
-        int at = Array.FindIndex(lines, l => l.Trim() == marker);
-        string indent = new(' ', lines[at].Length - lines[at].TrimStart().Length);
-        lines[at] = string.Join("\n", snippet.Split('\n').Select(s => indent + s));
+        foreach (var (marker, snippet) in markers.Split('+').Zip(snippets.Split(" ||| ")))
+        {
+            int at = Array.FindIndex(lines, l => l.Trim() == marker);
+            string indent = new(' ', lines[at].Length - lines[at].TrimStart().Length);
+            lines[at] = string.Join("\n", snippet.Split('\n').Select(s => indent + s));
+        }
+
         return string.Join("\n", lines);
     }
 }

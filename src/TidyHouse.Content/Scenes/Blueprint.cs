@@ -116,6 +116,18 @@ internal sealed class BlueprintNode
         return node;
     }
 
+    /// <summary>Every descendant at a slash path below this node (more than one when siblings share a name).</summary>
+    public IEnumerable<BlueprintNode> AllBelow(string path)
+    {
+        IEnumerable<BlueprintNode> level = new[] { this };
+        foreach (var part in path.Split('/'))
+        {
+            level = level.SelectMany(n => n.Children.Where(c => c.Name == part)).ToList();
+        }
+
+        return level;
+    }
+
     public IEnumerable<BlueprintNode> SelfAndDescendants()
     {
         yield return this;

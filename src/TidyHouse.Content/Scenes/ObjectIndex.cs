@@ -35,15 +35,13 @@ internal sealed class ObjectIndex
         {
             int slash = reference.IndexOf('/', StringComparison.Ordinal);
             string first = reference[..slash];
-            foreach (var root in _roots)
+            var matches = _roots.Where(r => r.Name == first).SelectMany(r => r.AllBelow(reference[(slash + 1)..])).Take(3).ToList();
+            if (matches.Count == 1)
             {
-                if (root.Name == first && root.FindBelow(reference[(slash + 1)..]) is { } found)
-                {
-                    return found;
-                }
+                return matches[0];
             }
 
-            reason = $"no object at path '{reference}'";
+            reason = matches.Count == 0 ? $"no object at path '{reference}'" : $"the path '{reference}' fits more than one object (siblings share a name)";
             return null;
         }
 
