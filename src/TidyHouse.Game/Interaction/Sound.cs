@@ -13,7 +13,7 @@ internal static class Sound
     public static void Click(Component caller)
     {
         var manager = Manager(caller);
-        manager.effectSource.PlayOneShot(manager.buttonClick);
+        manager.effectSource?.PlayOneShot(manager.buttonClick);
     }
 
     public static void Burst(Component caller, System.Numerics.Vector3 position) =>

@@ -48,7 +48,7 @@ public class UniversalCollider : Component
         if (zone is "BroomCollider" or "Cloth" or "SprayCollider" or "ToiletSprayCollider" or "ToiletBRushCollider" or "BrushCollider" or "WebCollider"
             && (Dirt.IsDirt(touched) || touched.CompareTag("WebLayer")) && relSound is not null)
         {
-            Sound.Manager(this).effectSource.PlayOneShot(relSound);
+            Sound.Manager(this).effectSource?.PlayOneShot(relSound);
         }
     }
 

@@ -40,14 +40,13 @@ internal static class TestScene
             }
         }
 
-        SoundManager.instance = null!;
-        GameManager.Instance.TaskCounter = 0;
+        ShellStatics.ResetForTests();
     }
 
     public static SoundManager Sound => SoundManager.instance!;
 
     /// <summary>Where the latest particle-and-sound reward was played.</summary>
-    public static Vector3 LastBurst => Sound.TaskParticles[SoundManager.counter].Transform.Position;
+    public static Vector3 LastBurst => Sound.TaskParticles[SoundManager.counter]!.Transform.Position;
 
     public static int RewardCounter => SoundManager.counter;
 

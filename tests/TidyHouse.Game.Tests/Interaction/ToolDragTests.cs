@@ -40,12 +40,12 @@ public class ToolDragTests
 
         host.Press(1f, 1f);
         Assert.All(s.Sprites, r => Assert.Equal("Drag_Layer", r.sortingLayerName));
-        Assert.Equal(1, sound.effectSource.OneShotCount);
+        Assert.Equal(1, sound.effectSource!.OneShotCount);
         Assert.False(s.Animation.Enabled);
         Assert.Equal(new Vector3(4f, -2f, 0f), s.Hint.Transform.Position);
         Assert.True(s.Particles.isPlaying);
-        Assert.Equal("scrub", sound.loopSource.clip?.Name);
-        Assert.True(sound.loopSource.isPlaying);
+        Assert.Equal("scrub", sound.loopSource!.clip?.Name);
+        Assert.True(sound.loopSource!.isPlaying);
         host.RunSeconds(0.5);
         Assert.Equal(30f, s.Tool.Transform.EulerAngles.Z, 3);
 
@@ -55,7 +55,7 @@ public class ToolDragTests
         Assert.True(s.Animation.Enabled);
         Assert.Equal(ToolScene.Start, s.Hint.Transform.Position);
         Assert.False(s.Particles.IsEmitting);
-        Assert.False(sound.loopSource.isPlaying);
+        Assert.False(sound.loopSource!.isPlaying);
         host.RunSeconds(0.5);
         Assert.Equal(0f, s.Tool.Transform.EulerAngles.Z, 3);
     }
@@ -100,7 +100,7 @@ public class ToolDragTests
         Near(new Vector3(2f, 3f, 0f), s.Tool.Transform.Position);
         Assert.All(s.Sprites, r => Assert.Equal(layerAfter, r.sortingLayerName));
         Assert.Equal(particlesStillOn, s.Particles.IsEmitting);
-        Assert.False(TestScene.Sound.loopSource.isPlaying);
+        Assert.False(TestScene.Sound.loopSource!.isPlaying);
         if (kind != nameof(ToolDrag2))
         {
             Assert.Equal(turnAfter, s.Tool.Transform.EulerAngles.Z, 3);
@@ -141,12 +141,12 @@ public class ToolDragTests
         host.Press(1f, 1f);
         host.MoveTo(3f, 3f);
         Assert.Equal(ToolScene.Start, s.Tool.Transform.Position);
-        Assert.Equal(0, sound.effectSource.OneShotCount);
+        Assert.Equal(0, sound.effectSource!.OneShotCount);
 
         host.Release();
         host.RunSeconds(0.6);
         Assert.Equal(ToolScene.Start, s.Tool.Transform.Position);
-        Assert.Equal(!stopsLoop, sound.loopSource.isPlaying);
+        Assert.Equal(!stopsLoop, sound.loopSource!.isPlaying);
         Assert.Equal(turnsBack ? 0f : 40f, s.Tool.Transform.EulerAngles.Z, 3);
         bool resetsLayer = kind == nameof(ToolDrag);
         Assert.All(s.Sprites, r => Assert.Equal(resetsLayer ? "Default" : "Drag_Layer", r.sortingLayerName));
