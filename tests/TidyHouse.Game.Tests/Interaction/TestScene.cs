@@ -12,10 +12,10 @@ namespace TidyHouse.Game.Tests.Interaction;
 /// </summary>
 internal static class TestScene
 {
-    public static GameHost Host(Action build)
+    public static GameHost Host(Action build, int screenWidth = 1280, int screenHeight = 720)
     {
         ResetStatics();
-        var host = GameHost.CreateHeadless();
+        var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         host.Engine.Clock.FixedDelta = GameHost.FrameSeconds;
         host.LoadScene("interaction", _ =>
         {
@@ -87,6 +87,36 @@ internal static class TestScene
         set?.Invoke(c);
         return c;
     }
+
+    /// <summary>A recording double of every room controller, so any flag finds its room.</summary>
+    public static void AllRooms()
+    {
+        Room<BathRoom1Double>();
+        Room<BedSceneDouble>();
+        Room<BathRoom2Double>();
+        Room<Toilet_PopDouble>();
+        Room<BathRoom3Double>();
+        Room<KitchenDouble>();
+        Room<Lounge1Double>();
+        Room<Lounge2Double>();
+        Room<OfficeDouble>();
+        Room<KidsRoomDouble>();
+        Room<KidsRoom2Double>();
+        Room<DishWashingDouble>();
+        Room<CarWashDouble>();
+        Room<WindowCleaningDouble>();
+    }
+
+    public static void SetFlags(object component, string flags)
+    {
+        foreach (var flag in flags.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var field = component.GetType().GetField(flag) ?? throw new ArgumentException($"{component.GetType().Name} has no flag {flag}");
+            field.SetValue(component, true);
+        }
+    }
+
+    public static string[] Calls(string expected) => expected.Split(',', StringSplitOptions.RemoveEmptyEntries);
 
     public static T Room<T>()
         where T : Component, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
