@@ -195,7 +195,8 @@ public abstract partial class PaintCanvasBase
 
     private Vector2 RendererWorldSize()
     {
-        var mesh = GetComponent<MeshFilter>()?.mesh;
+        // A canvas not yet attached to an object has no extent.
+        var mesh = SceneObject is null ? null : GetComponent<MeshFilter>()?.mesh;
         if (mesh is null || mesh.vertices.Length == 0)
         {
             return Vector2.Zero;
