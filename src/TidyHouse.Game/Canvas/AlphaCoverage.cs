@@ -19,17 +19,29 @@ internal static class AlphaCoverage
         if (Vector256.IsHardwareAccelerated && words.Length >= Vector256<uint>.Count)
         {
             var mask = Vector256.Create(alphaMask);
-            var acc = Vector256<uint>.Zero;
-            int last = words.Length - Vector256<uint>.Count;
+            var acc0 = Vector256<uint>.Zero;
+            var acc1 = Vector256<uint>.Zero;
+            var acc2 = Vector256<uint>.Zero;
+            var acc3 = Vector256<uint>.Zero;
+            int step = Vector256<uint>.Count;
             ref uint start = ref MemoryMarshal.GetReference(words);
-            for (; n <= last; n += Vector256<uint>.Count)
+
+            // Four independent sums keep several loads in flight; equal lanes are all ones (−1),
+            // so subtracting the comparison adds one per transparent pixel.
+            for (int last4 = words.Length - (4 * step); n <= last4; n += 4 * step)
             {
-                var v = Vector256.LoadUnsafe(ref start, (nuint)n);
-                // Equal-to-zero lanes are all ones (−1): subtracting adds one.
-                acc -= Vector256.Equals(v & mask, Vector256<uint>.Zero);
+                acc0 -= Vector256.Equals(Vector256.LoadUnsafe(ref start, (nuint)n) & mask, Vector256<uint>.Zero);
+                acc1 -= Vector256.Equals(Vector256.LoadUnsafe(ref start, (nuint)(n + step)) & mask, Vector256<uint>.Zero);
+                acc2 -= Vector256.Equals(Vector256.LoadUnsafe(ref start, (nuint)(n + (2 * step))) & mask, Vector256<uint>.Zero);
+                acc3 -= Vector256.Equals(Vector256.LoadUnsafe(ref start, (nuint)(n + (3 * step))) & mask, Vector256<uint>.Zero);
             }
 
-            count = (int)Vector256.Sum(acc);
+            for (int last = words.Length - step; n <= last; n += step)
+            {
+                acc0 -= Vector256.Equals(Vector256.LoadUnsafe(ref start, (nuint)n) & mask, Vector256<uint>.Zero);
+            }
+
+            count = (int)Vector256.Sum((acc0 + acc1) + (acc2 + acc3));
         }
         else if (Vector128.IsHardwareAccelerated && words.Length >= Vector128<uint>.Count)
         {
