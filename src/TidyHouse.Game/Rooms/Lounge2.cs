@@ -2,15 +2,13 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>The second lounge's task sequencer. Components report finished work through these operations.</summary>
+/// <summary>Room controller of the second lounge scene. Components report finished work through these operations.</summary>
 public class Lounge2 : Component
 {
+    /// <summary>The controller of the current scene, published when it starts.</summary>
     public static Lounge2? Instance;
 
-    protected override void Start()
-    {
-        Instance = this;
-    }
+    protected override void Start() => Instance = this;
 
     public virtual void Bin_Complet()
     {
@@ -24,6 +22,7 @@ public class Lounge2 : Component
     {
     }
 
+    /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
     public virtual void SprayEnd()
     {
     }

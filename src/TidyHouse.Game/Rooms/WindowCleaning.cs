@@ -2,16 +2,15 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>The window-cleaning scene's task sequencer. Components report finished work through these operations.</summary>
+/// <summary>Room controller of the window cleaning scene.</summary>
 public class WindowCleaning : Component
 {
+    /// <summary>The controller of the current scene, published when it starts.</summary>
     public static WindowCleaning? Instance;
 
-    protected override void Start()
-    {
-        Instance = this;
-    }
+    protected override void Start() => Instance = this;
 
+    /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
     public virtual void SprayEnd()
     {
     }
