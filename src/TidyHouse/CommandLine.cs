@@ -61,7 +61,7 @@ public static class CommandLine
 
     private static int ListScenes()
     {
-        var table = GameBootstrap.LoadSceneTable(null);
+        var table = GameBootstrap.LoadSceneTable();
         foreach (var entry in table.Entries)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.BuildIndex,3}  {entry.Name}"));

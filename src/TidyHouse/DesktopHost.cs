@@ -47,6 +47,8 @@ public static class DesktopHost
     private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input)
     {
         bool paused = false;
+        int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
+        var loader = GameBootstrap.LoaderOf(engine);
         while (!engine.QuitRequested)
         {
             if (Raylib.WindowShouldClose())
@@ -69,6 +71,17 @@ public static class DesktopHost
             }
 
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (engine.Screen.Width != lastWidth || engine.Screen.Height != lastHeight)
+            {
+                // Redraw the art once the window has stopped changing size.
+                (lastWidth, lastHeight, sharpenIn) = (engine.Screen.Width, engine.Screen.Height, 20);
+            }
+
+            if (sharpenIn >= 0 && sharpenIn-- == 0 && loader is not null)
+            {
+                GameBootstrap.SharpenArt(engine, loader);
+            }
+
             input.Poll();
             engine.Step(Raylib.GetFrameTime());
             Raylib.BeginDrawing();

@@ -1,4 +1,6 @@
 using System.Globalization;
+using TidyHouse.Content;
+using TidyHouse.Game;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
@@ -6,6 +8,8 @@ namespace TidyHouse.Desktop;
 /// <summary>Builds the engine with the game's scene table and finds the start scene.</summary>
 public static class GameBootstrap
 {
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ContentLoader> Loaders = new();
+
     /// <summary>The engine of a real run: preferences, log and analytics in the user's folders, the system's web opener.</summary>
     public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog)
     {
@@ -21,21 +25,66 @@ public static class GameBootstrap
             UrlOpener = SystemUrlOpener.Open,
         };
         var engine = new Engine(engineOptions);
-        FillSceneTable(engine.Scenes.Table, engine);
+        var loader = CreateLoader(engine.Screen.Height);
+        Loaders.Add(engine, loader);
+        Wire(engine, loader);
         return engine;
     }
 
-    public static SceneTable LoadSceneTable(Engine? engine)
+    /// <summary>The content loader that fills this engine's scenes.</summary>
+    public static ContentLoader? LoaderOf(Engine engine) => Loaders.TryGetValue(engine, out var l) ? l : null;
+
+    public static SceneTable LoadSceneTable()
     {
         var table = new SceneTable();
-        FillSceneTable(table, engine);
+        CreateLoader(720).LoadCatalog().FillSceneTable(table);
         return table;
     }
 
-    private static void FillSceneTable(SceneTable table, Engine? engine)
+    private static ContentLoader CreateLoader(int windowHeight)
     {
-        _ = engine;
-        DemoScene.Register(table);
+        return new ContentLoader(new ContentOptions
+        {
+            ContentFolder = ContentLocator.FindContentFolder(),
+            CacheFolder = ContentLocator.CacheFolder(),
+            ComponentAssemblies = new[] { GameAssembly.Assembly },
+            PixelsPerWorldUnit = SpriteLibrary.PixelsPerWorldUnitFor(5f, windowHeight),
+        });
+    }
+
+    private static void Wire(Engine engine, ContentLoader loader)
+    {
+        try
+        {
+            loader.LoadCatalog().FillSceneTable(engine.Scenes.Table);
+            var settings = loader.LoadSettings();
+            engine.Analytics.Enabled = settings.analyticsEnabled;
+            engine.Audio.Volume = settings.effectsVolume;
+            GameSettingsBridge.Apply(settings);
+        }
+        catch (ContentException ex)
+        {
+            throw new StartupException(ex.Message, ex);
+        }
+
+        // Art is drawn at the resolution the window shows it.
+        engine.Scenes.Loaded += _ => SharpenArt(engine, loader);
+    }
+
+    /// <summary>Re-rasterizes sprites when the view's pixels per world unit changed.</summary>
+    public static void SharpenArt(Engine engine, ContentLoader loader)
+    {
+        var cam = Camera.Main;
+        if (cam is null)
+        {
+            return;
+        }
+
+        float ppu = SpriteLibrary.PixelsPerWorldUnitFor(cam.orthographicSize, (int)cam.PixelRect.Height);
+        if (MathF.Abs(ppu - loader.Sprites.PixelsPerWorldUnit) > 0.5f)
+        {
+            loader.Sprites.SetPixelsPerWorldUnit(ppu);
+        }
     }
 
     public static void LoadStartScene(Engine engine, RunOptions options)
@@ -47,6 +96,11 @@ public static class GameBootstrap
 
     private static int ResolveScene(SceneTable table, string? scene)
     {
+        if (table.Count == 0)
+        {
+            throw new StartupException("The scene catalogue is empty.");
+        }
+
         if (string.IsNullOrWhiteSpace(scene))
         {
             return table.Contains(0) ? 0 : table.Entries.First().BuildIndex;
@@ -58,5 +112,14 @@ public static class GameBootstrap
         }
 
         return table.Get(scene)?.BuildIndex ?? throw new StartupException($"No scene named '{scene}'. Use --list-scenes to see them.");
+    }
+}
+
+/// <summary>Hands the settings file's values to the game's components.</summary>
+internal static class GameSettingsBridge
+{
+    public static void Apply(GameSettings settings)
+    {
+        _ = settings;
     }
 }

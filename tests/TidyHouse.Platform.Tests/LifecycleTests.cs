@@ -232,4 +232,17 @@ public class LifecycleTests
             Assert.Equal(2f, c.Position.Y, 4);
         }
     }
+
+    [Fact]
+    public void SceneThatFailsToBuildFallsBackToTheMenuWithAnError()
+    {
+        var host = Host(_ => new SceneObject("Menu"));
+        host.Scenes.Table.Add(0, "menu", _ => new SceneObject("Menu"));
+        host.Scenes.Table.Add(5, "broken", _ => throw new InvalidOperationException("bad data"));
+        host.Scenes.Load(5);
+        host.Step();
+        Assert.Equal(0, host.Scenes.ActiveBuildIndex);
+        Assert.NotNull(host.Find("Menu"));
+        Assert.Contains(host.Log.Errors, e => e.Message.Contains("build index 5") && e.Message.Contains("bad data"));
+    }
 }

@@ -61,7 +61,17 @@ public sealed class SceneManager
         }
 
         _pendingIndex = null;
-        LoadNow(index);
+        try
+        {
+            LoadNow(index);
+        }
+        catch (Exception ex) when (index != 0 && Table.Contains(0))
+        {
+            // A scene that cannot be built must not leave the child on a blank screen.
+            _engine.Log.Error($"Scene at build index {index} could not be loaded ({ex.Message}); going back to the main menu.");
+            LoadNow(0);
+        }
+
         return true;
     }
 

@@ -1,0 +1,102 @@
+using System.Security.Cryptography;
+
+namespace TidyHouse.Content;
+
+/// <summary>
+/// Rasterized pictures kept in memory and, when the host gives a folder, on disk, keyed by the SVG's
+/// content hash and the pixel size; a picture is drawn once per size however often it is loaded.
+/// </summary>
+public sealed class RasterCache
+{
+    private const int Magic = 0x54485258; // "THRX"
+    private readonly Dictionary<string, RasterImage> _memory = new(StringComparer.Ordinal);
+    private readonly string? _folder;
+
+    public RasterCache(string? folder)
+    {
+        _folder = folder;
+    }
+
+    /// <summary>How many pictures were actually drawn (not found in memory or on disk).</summary>
+    public int RasterizeCount { get; private set; }
+
+    public int DiskHits { get; private set; }
+
+    internal RasterImage Get(byte[] svg, int width, int height)
+    {
+        string key = $"{Hash(svg)}_{width}x{height}";
+        if (_memory.TryGetValue(key, out var image))
+        {
+            return image;
+        }
+
+        image = ReadDisk(key, width, height);
+        if (image is null)
+        {
+            image = SvgRasterizer.Rasterize(svg, width, height);
+            RasterizeCount++;
+            WriteDisk(key, image);
+        }
+        else
+        {
+            DiskHits++;
+        }
+
+        _memory[key] = image;
+        return image;
+    }
+
+    internal static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes))[..32];
+
+    private RasterImage? ReadDisk(string key, int width, int height)
+    {
+        if (_folder is null)
+        {
+            return null;
+        }
+
+        string path = Path.Combine(_folder, key + ".rgba");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        try
+        {
+            using var reader = new BinaryReader(File.OpenRead(path));
+            if (reader.ReadInt32() != Magic || reader.ReadInt32() != width || reader.ReadInt32() != height)
+            {
+                return null;
+            }
+
+            var bytes = reader.ReadBytes(width * height * 4);
+            return bytes.Length == width * height * 4 ? new RasterImage(width, height, bytes) : null;
+        }
+        catch (IOException)
+        {
+            // A damaged cache file is drawn again.
+            return null;
+        }
+    }
+
+    private void WriteDisk(string key, RasterImage image)
+    {
+        if (_folder is null)
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(_folder);
+        string path = Path.Combine(_folder, key + ".rgba");
+        string temp = path + ".tmp";
+        using (var writer = new BinaryWriter(File.Create(temp)))
+        {
+            writer.Write(Magic);
+            writer.Write(image.Width);
+            writer.Write(image.Height);
+            writer.Write(image.Rgba);
+        }
+
+        File.Move(temp, path, overwrite: true);
+    }
+}

@@ -1,0 +1,164 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Content;
+
+/// <summary>
+/// Sprites drawn from the SVG files of content/. Each is rasterized at the resolution the window needs
+/// (pixels per world unit ÷ the sprite's pixels per unit) while its world size stays what the art says.
+/// </summary>
+public sealed class SpriteLibrary
+{
+    // Raster scales snap to quarter steps so small window changes reuse cached rasters.
+    private const float ScaleStep = 0.25f;
+
+    private readonly ContentRoot _root;
+    private readonly Dictionary<string, Loaded> _sprites = new(StringComparer.Ordinal);
+
+    public SpriteLibrary(ContentRoot root, RasterCache cache, float pixelsPerWorldUnit = 100f)
+    {
+        _root = root;
+        Cache = cache;
+        PixelsPerWorldUnit = pixelsPerWorldUnit;
+    }
+
+    public RasterCache Cache { get; }
+
+    /// <summary>Screen pixels per world unit of the current view.</summary>
+    public float PixelsPerWorldUnit { get; private set; }
+
+    /// <summary>Screen pixels per world unit for an orthographic camera filling a window of this height.</summary>
+    public static float PixelsPerWorldUnitFor(float orthographicSize, int windowHeight) =>
+        orthographicSize <= 0 ? 100f : windowHeight / (2f * orthographicSize);
+
+    public static float RasterScaleFor(float pixelsPerWorldUnit, float spritePixelsPerUnit) =>
+        Math.Max(ScaleStep, MathF.Ceiling(pixelsPerWorldUnit / spritePixelsPerUnit / ScaleStep - 1e-4f) * ScaleStep);
+
+    /// <summary>Redraws every loaded sprite for a new view resolution; sprites keep their world size.</summary>
+    public void SetPixelsPerWorldUnit(float pixelsPerWorldUnit)
+    {
+        PixelsPerWorldUnit = pixelsPerWorldUnit;
+        foreach (var (path, loaded) in _sprites)
+        {
+            float scale = RasterScaleFor(pixelsPerWorldUnit, loaded.Sidecar.PixelsPerUnit);
+            if (scale != loaded.Sprite.RasterScale)
+            {
+                loaded.Sprite.ReplaceTexture(Draw(path, loaded.Svg, loaded.Size, scale), scale);
+            }
+        }
+    }
+
+    /// <summary>The shared sprite of an SVG file; null with a reason when it cannot be had.</summary>
+    internal Sprite? Get(string relativePath, ProblemSink problems, out string reason)
+    {
+        if (_sprites.TryGetValue(relativePath, out var known))
+        {
+            reason = string.Empty;
+            problems.AddRange(known.SidecarProblems);
+            return known.Sprite;
+        }
+
+        if (ReadSvg(relativePath, out reason) is not { } svg)
+        {
+            return null;
+        }
+
+        var sidecarProblems = new ProblemSink();
+        var sidecar = SpriteSidecar.Read(_root, relativePath, sidecarProblems);
+        problems.AddRange(sidecarProblems.Problems);
+        (float, float) size;
+        try
+        {
+            size = SvgRasterizer.SizeOf(svg);
+        }
+        catch (InvalidDataException ex)
+        {
+            reason = $"'{ContentRoot.DisplayName(relativePath)}' is {ex.Message}";
+            return null;
+        }
+
+        float scale = RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit);
+        var texture = Draw(relativePath, svg, size, scale);
+        var sprite = new Sprite(texture, Path.GetFileNameWithoutExtension(relativePath), sidecar.PixelsPerUnit, sidecar.Pivot, sidecar.Border);
+        sprite.ReplaceTexture(texture, scale);
+        _sprites[relativePath] = new Loaded(sprite, svg, size, sidecar, sidecarProblems.Problems.ToArray());
+        return sprite;
+    }
+
+    /// <summary>A new texture of the picture at a fixed pixel size (paint canvases own and change theirs).</summary>
+    internal Texture2D? GetTexture(string relativePath, int width, int height, out string reason)
+    {
+        if (ReadSvg(relativePath, out reason) is not { } svg)
+        {
+            return null;
+        }
+
+        try
+        {
+            var image = Cache.Get(svg, width, height);
+            var texture = new Texture2D(width, height, Path.GetFileNameWithoutExtension(relativePath));
+            texture.LoadRawTextureData(image.Rgba);
+            texture.Apply();
+            return texture;
+        }
+        catch (InvalidDataException ex)
+        {
+            reason = $"'{ContentRoot.DisplayName(relativePath)}' is {ex.Message}";
+            return null;
+        }
+    }
+
+    /// <summary>The picture's own size in SVG units, for textures with no size given.</summary>
+    internal (int Width, int Height)? NaturalSize(string relativePath, out string reason)
+    {
+        if (ReadSvg(relativePath, out reason) is not { } svg)
+        {
+            return null;
+        }
+
+        try
+        {
+            var (w, h) = SvgRasterizer.SizeOf(svg);
+            return (Math.Max(1, (int)MathF.Ceiling(w)), Math.Max(1, (int)MathF.Ceiling(h)));
+        }
+        catch (InvalidDataException ex)
+        {
+            reason = $"'{ContentRoot.DisplayName(relativePath)}' is {ex.Message}";
+            return null;
+        }
+    }
+
+    private byte[]? ReadSvg(string relativePath, out string reason)
+    {
+        if (_root.TryResolve(relativePath, out reason) is not { } full)
+        {
+            return null;
+        }
+
+        if (!relativePath.EndsWith(".svg", StringComparison.Ordinal))
+        {
+            reason = $"'{relativePath}' is not an .svg picture";
+            return null;
+        }
+
+        if (!File.Exists(full))
+        {
+            reason = $"no picture file '{ContentRoot.DisplayName(relativePath)}'";
+            return null;
+        }
+
+        return File.ReadAllBytes(full);
+    }
+
+    private Texture2D Draw(string relativePath, byte[] svg, (float Width, float Height) size, float scale)
+    {
+        int w = Math.Max(1, (int)MathF.Ceiling(size.Width * scale - 1e-3f));
+        int h = Math.Max(1, (int)MathF.Ceiling(size.Height * scale - 1e-3f));
+        var image = Cache.Get(svg, w, h);
+        var texture = new Texture2D(w, h, Path.GetFileNameWithoutExtension(relativePath));
+        texture.LoadRawTextureData(image.Rgba);
+        texture.Apply();
+        return texture;
+    }
+
+    private sealed record Loaded(Sprite Sprite, byte[] Svg, (float Width, float Height) Size, SpriteSidecar Sidecar, IReadOnlyList<ContentProblem> SidecarProblems);
+}

@@ -1,0 +1,95 @@
+namespace TidyHouse.Content;
+
+/// <summary>
+/// The front door to content/: scenes and prefabs checked and made, the scene catalogue, settings,
+/// sprites and sounds. One loader serves a whole run and keeps what it has read.
+/// </summary>
+public sealed class ContentLoader
+{
+    private readonly SceneCompiler _compiler;
+    private readonly Dictionary<string, (DateTime Stamp, long Size, SceneBlueprint Blueprint)> _scenes = new(StringComparer.Ordinal);
+
+    public ContentLoader(ContentOptions options)
+    {
+        Root = new ContentRoot(options.ContentFolder);
+        Types = new ComponentTypes(options.ComponentAssemblies);
+        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, "art"));
+        Sprites = new SpriteLibrary(Root, Rasters, options.PixelsPerWorldUnit);
+        Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, "audio"));
+        Assets = new AssetLoader(Root, Sprites, Sounds, Types);
+        _compiler = new SceneCompiler(Root, Types, new PrefabLibrary(Root, Types), Assets);
+    }
+
+    public ContentRoot Root { get; }
+
+    public ComponentTypes Types { get; }
+
+    public RasterCache Rasters { get; }
+
+    public SpriteLibrary Sprites { get; }
+
+    public SoundLibrary Sounds { get; }
+
+    public AssetLoader Assets { get; }
+
+    /// <summary>A checked scene such as "scenes/bathroom1.yaml"; throws <see cref="ContentException"/> with every problem.</summary>
+    public SceneBlueprint LoadScene(string relativePath)
+    {
+        var problems = new ProblemSink();
+        var blueprint = TryLoadScene(relativePath, problems);
+        problems.ThrowIfAny();
+        return blueprint!;
+    }
+
+    /// <summary>Every problem of a scene file (or, for a file under prefabs/, of that prefab on its own).</summary>
+    public IReadOnlyList<ContentProblem> Check(string relativePath)
+    {
+        var problems = new ProblemSink();
+        if (relativePath.StartsWith("prefabs/", StringComparison.Ordinal))
+        {
+            _compiler.CompilePrefab(relativePath, problems);
+        }
+        else
+        {
+            TryLoadScene(relativePath, problems);
+        }
+
+        return problems.Problems;
+    }
+
+    public ContentCatalog LoadCatalog(string relativePath = "catalog.yaml") => ContentCatalog.Load(this, relativePath);
+
+    public GameSettings LoadSettings(string relativePath = "settings.yaml") => GameSettingsReader.Load(this, relativePath);
+
+    private SceneBlueprint? TryLoadScene(string relativePath, ProblemSink problems)
+    {
+        string file = ContentRoot.DisplayName(relativePath);
+        if (Root.TryResolve(relativePath, out string reason) is not { } full)
+        {
+            problems.Add(file, 0, string.Empty, string.Empty, reason);
+            return null;
+        }
+
+        if (!File.Exists(full))
+        {
+            problems.Add(file, 0, string.Empty, string.Empty, "no such scene file");
+            return null;
+        }
+
+        var info = new FileInfo(full);
+        if (_scenes.TryGetValue(relativePath, out var known) && known.Stamp == info.LastWriteTimeUtc && known.Size == info.Length)
+        {
+            return known.Blueprint;
+        }
+
+        var blueprint = _compiler.CompileScene(relativePath, problems);
+        if (blueprint is not null)
+        {
+            _scenes[relativePath] = (info.LastWriteTimeUtc, info.Length, blueprint);
+        }
+
+        return blueprint;
+    }
+
+    internal SceneCompiler Compiler => _compiler;
+}

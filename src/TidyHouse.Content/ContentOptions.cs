@@ -1,0 +1,19 @@
+using System.Reflection;
+
+namespace TidyHouse.Content;
+
+/// <summary>What the host tells the loader: where content and caches live and where component classes are.</summary>
+public sealed class ContentOptions
+{
+    /// <summary>The content/ folder.</summary>
+    public required string ContentFolder { get; init; }
+
+    /// <summary>Where rasterized pictures and synthesized sounds are kept between runs; null keeps them in memory only.</summary>
+    public string? CacheFolder { get; init; }
+
+    /// <summary>Assemblies whose component classes scenes may name (the platform's is always included).</summary>
+    public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
+
+    /// <summary>Screen pixels per world unit of the view; sprites are rasterized to match.</summary>
+    public float PixelsPerWorldUnit { get; init; } = 100f;
+}

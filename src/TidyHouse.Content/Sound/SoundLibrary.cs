@@ -1,0 +1,110 @@
+using System.Runtime.InteropServices;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Content;
+
+/// <summary>
+/// Audio clips synthesized from the recipes in content/audio at load. Clips are kept by recipe hash in
+/// memory and, when the host gives a folder, on disk, so an unchanged recipe is rendered once.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly ContentRoot _root;
+    private readonly string? _cacheFolder;
+    private readonly Dictionary<string, AudioClip> _byHash = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (AudioClip? Clip, IReadOnlyList<ContentProblem> Problems)> _byPath = new(StringComparer.Ordinal);
+
+    public SoundLibrary(ContentRoot root, string? cacheFolder)
+    {
+        _root = root;
+        _cacheFolder = cacheFolder;
+    }
+
+    /// <summary>How many recipes were actually rendered (not found in a cache).</summary>
+    public int SynthesizeCount { get; private set; }
+
+    /// <summary>The clip of a recipe file such as "audio/click.yaml"; null with a reason when it cannot be made.</summary>
+    internal AudioClip? Get(string relativePath, ProblemSink problems, out string reason)
+    {
+        reason = string.Empty;
+        if (_root.TryResolve(relativePath, out reason) is not { } full)
+        {
+            return null;
+        }
+
+        if (!relativePath.EndsWith(".yaml", StringComparison.Ordinal) || !File.Exists(full))
+        {
+            reason = $"no sound recipe '{ContentRoot.DisplayName(relativePath)}'";
+            return null;
+        }
+
+        if (!_byPath.TryGetValue(relativePath, out var entry))
+        {
+            entry = Load(relativePath, File.ReadAllBytes(full));
+            _byPath[relativePath] = entry;
+        }
+
+        problems.AddRange(entry.Problems);
+        if (entry.Clip is null && entry.Problems.Count == 0)
+        {
+            reason = $"sound recipe '{relativePath}' could not be read";
+        }
+
+        return entry.Clip;
+    }
+
+    private (AudioClip?, IReadOnlyList<ContentProblem>) Load(string relativePath, byte[] bytes)
+    {
+        var problems = new ProblemSink();
+        string display = ContentRoot.DisplayName(relativePath);
+        var yaml = YamlFile.Parse(display, System.Text.Encoding.UTF8.GetString(bytes), problems);
+        string name = Path.GetFileNameWithoutExtension(relativePath);
+        var recipe = new SoundRecipeReader(display, problems).Read(name, yaml.Root);
+        if (recipe is null || problems.HasProblems)
+        {
+            return (null, problems.Problems.ToArray());
+        }
+
+        string hash = RasterCache.Hash(bytes);
+        if (!_byHash.TryGetValue(hash, out var clip))
+        {
+            var samples = ReadDisk(hash) ?? Synthesize(recipe, hash);
+            clip = new AudioClip(name, samples, 1, recipe.SampleRate);
+            _byHash[hash] = clip;
+        }
+
+        return (clip, Array.Empty<ContentProblem>());
+    }
+
+    private float[] Synthesize(SoundRecipe recipe, string hash)
+    {
+        var samples = SoundSynth.Render(recipe);
+        SynthesizeCount++;
+        if (_cacheFolder is not null)
+        {
+            Directory.CreateDirectory(_cacheFolder);
+            string path = Path.Combine(_cacheFolder, hash + ".pcm");
+            File.WriteAllBytes(path + ".tmp", MemoryMarshal.AsBytes(samples.AsSpan()).ToArray());
+            File.Move(path + ".tmp", path, overwrite: true);
+        }
+
+        return samples;
+    }
+
+    private float[]? ReadDisk(string hash)
+    {
+        if (_cacheFolder is null)
+        {
+            return null;
+        }
+
+        string path = Path.Combine(_cacheFolder, hash + ".pcm");
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        return bytes.Length % 4 == 0 ? MemoryMarshal.Cast<byte, float>(bytes).ToArray() : null;
+    }
+}

@@ -1,0 +1,55 @@
+namespace TidyHouse.Desktop;
+
+/// <summary>Finds the game's content folder and the user's cache folder.</summary>
+internal static class ContentLocator
+{
+    private const string Marker = "catalog.yaml";
+
+    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program, else the nearest "content" above the working folder.</summary>
+    public static string FindContentFolder()
+    {
+        string? setting = Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT");
+        if (!string.IsNullOrWhiteSpace(setting))
+        {
+            return File.Exists(Path.Combine(setting, Marker))
+                ? Path.GetFullPath(setting)
+                : throw new StartupException($"TIDYHOUSE_CONTENT is '{setting}', which holds no {Marker}.");
+        }
+
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (File.Exists(Path.Combine(candidate, Marker)))
+                {
+                    return candidate;
+                }
+            }
+        }
+
+        throw new StartupException($"The game's content folder (with {Marker}) was not found; run from the game's folder or set TIDYHOUSE_CONTENT.");
+    }
+
+    public static string CacheFolder()
+    {
+        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+        string root;
+        if (OperatingSystem.IsWindows())
+        {
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        }
+        else if (OperatingSystem.IsMacOS())
+        {
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
+        }
+        else
+        {
+            root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
+                ? xdg
+                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
+        }
+
+        return Path.Combine(root, "TidyHouse");
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Content.Tests;
+
+public sealed class SpriteTests : IDisposable
+{
+    // 200 × 100 SVG units: red on the top half, blue on the bottom half.
+    private readonly FixtureFolder _fixture = new FixtureFolder()
+        .With("art/flag.svg", FixtureFolder.RedSquare)
+        .With("art/panel.svg", FixtureFolder.RedSquare)
+        .With("art/panel.svg.yaml", "pixelsPerUnit: 50\npivot: [0.5, 0]\nborder: [10, 20, 30, 40]\n");
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Fact]
+    public void PictureIsRasterizedWithRowsFromTheBottomAndStraightColours()
+    {
+        var sprite = _fixture.Loader().Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
+        var texture = sprite.Texture;
+
+        Assert.Equal((200, 100), (texture.Width, texture.Height));
+        Assert.Equal(new Color32(0, 0, 255, 255), texture.GetPixel32(100, 10));
+        Assert.Equal(new Color32(255, 0, 0, 255), texture.GetPixel32(100, 90));
+        Assert.Equal(new Vector2(2, 1), sprite.WorldSize);
+        Assert.Equal("flag", sprite.Name);
+    }
+
+    [Fact]
+    public void SidecarGivesPixelsPerUnitPivotAndBorders()
+    {
+        var sprite = _fixture.Loader().Sprites.Get("art/panel.svg", new ProblemSink(), out _)!;
+
+        Assert.Equal((50f, new Vector2(0.5f, 0f), new SpriteBorder(10, 20, 30, 40)), (sprite.PixelsPerUnit, sprite.Pivot, sprite.Border));
+        Assert.Equal(new Vector2(4, 2), sprite.WorldSize);
+    }
+
+    [Fact]
+    public void HigherWindowResolutionSharpensTheRasterButKeepsTheWorldSize()
+    {
+        var loader = _fixture.Loader(pixelsPerWorldUnit: SpriteLibrary.PixelsPerWorldUnitFor(orthographicSize: 2.5f, windowHeight: 1000));
+        var sprite = loader.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
+        Assert.Equal((2f, 400), (sprite.RasterScale, sprite.Texture.Width));
+
+        loader.Sprites.SetPixelsPerWorldUnit(SpriteLibrary.PixelsPerWorldUnitFor(orthographicSize: 5, windowHeight: 1000));
+
+        Assert.Equal((1f, 200, 100), (sprite.RasterScale, sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(new Vector2(2, 1), sprite.WorldSize);
+    }
+
+    [Fact]
+    public void SecondLoadDrawsNothingFromMemoryOrFromTheDiskCache()
+    {
+        var first = _fixture.Loader();
+        first.Sprites.Get("art/flag.svg", new ProblemSink(), out _);
+        first.Sprites.Get("art/panel.svg", new ProblemSink(), out _);
+        Assert.Equal(2, first.Rasters.RasterizeCount); // the same picture at two pixel sizes
+
+        var second = _fixture.Loader();
+        var sprite = second.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
+
+        Assert.Equal((0, 1), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
+        Assert.Equal(new Color32(255, 0, 0, 255), sprite.Texture.GetPixel32(100, 90));
+    }
+
+    [Fact]
+    public void MaterialPicturesAreRasterizedAtTheStatedSizeAndEachSceneCopyOwnsItsTexture()
+    {
+        _fixture.With("scenes/paint.yaml", """
+            name: Paint
+            objects:
+              - name: Canvas
+                components:
+                  - Probe:
+                      material: { name: wall, textureWidth: 64, textureHeight: 32, textures: { _MainTex: art/flag.svg, _MaskTex: art/panel.svg } }
+                      texture: { path: art/flag.svg, width: 16, height: 8 }
+                  - MeshFilter: { mesh: { quad: [4, 2] } }
+            """);
+        var blueprint = _fixture.Loader().LoadScene("scenes/paint.yaml");
+        using var host = GameHost.CreateHeadless();
+        host.LoadScene("Paint", _ => blueprint.Instantiate());
+        var first = host.Scene!.FindPath("Canvas")!.GetComponent<Probe>()!;
+        var main = first.material!.GetTexture(Material.MainTex)!;
+
+        Assert.Equal((64, 32, 64, 32), (first.material.textureWidth, first.material.textureHeight, main.Width, main.Height));
+        Assert.Equal(new Color32(255, 0, 0, 255), main.GetPixel32(10, 30));
+        Assert.Equal((16, 8), (first.texture!.Width, first.texture.Height));
+        Assert.Equal(new Vector3(2, 1, 0), host.Scene.FindPath("Canvas")!.GetComponent<MeshFilter>()!.mesh!.vertices[2]);
+
+        main.SetPixel32(10, 30, new Color32(0, 0, 0, 0));
+        host.LoadScene(999);
+        var again = host.Scene!.FindPath("Canvas")!.GetComponent<Probe>()!.material!.GetTexture(Material.MainTex)!;
+        Assert.Equal(new Color32(255, 0, 0, 255), again.GetPixel32(10, 30));
+    }
+}
