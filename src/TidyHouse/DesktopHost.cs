@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using TidyHouse.Autoplay;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
@@ -33,7 +34,8 @@ public static class DesktopHost
         try
         {
             GameBootstrap.LoadStartScene(engine, options);
-            exitCode = options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options) : RunInteractive(engine, renderer, input);
+            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room }) : null;
+            exitCode = options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player) : RunInteractive(engine, renderer, input, player);
         }
         finally
         {
@@ -44,7 +46,7 @@ public static class DesktopHost
         return exitCode;
     }
 
-    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input)
+    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player)
     {
         bool paused = false;
         int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
@@ -82,8 +84,17 @@ public static class DesktopHost
                 GameBootstrap.SharpenArt(engine, loader);
             }
 
-            input.Poll();
-            engine.Step(Raylib.GetFrameTime());
+            if (player is { State: AutoplayState.Running })
+            {
+                // The demo plays at a steady pace whatever the window's frame rate.
+                player.BeforeFrame();
+                engine.Step(1f / 60f);
+            }
+            else
+            {
+                input.Poll();
+                engine.Step(Raylib.GetFrameTime());
+            }
             Raylib.BeginDrawing();
             renderer.Draw();
             Raylib.EndDrawing();
@@ -93,13 +104,21 @@ public static class DesktopHost
     }
 
     /// <summary>Steps the scene at a fixed 60 fps, drawing as it goes, then saves the last frame.</summary>
-    private static int RunForScreenshot(Engine engine, SceneRenderer renderer, RaylibInput input, RunOptions options)
+    private static int RunForScreenshot(Engine engine, SceneRenderer renderer, RaylibInput input, RunOptions options, Autoplayer? player)
     {
         long frames = Math.Max(1, (long)Math.Ceiling((options.Seconds ?? 1) * 60));
         for (long i = 0; i < frames && !engine.QuitRequested; i++)
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            input.Poll();
+            if (player is { State: AutoplayState.Running })
+            {
+                player.BeforeFrame();
+            }
+            else
+            {
+                input.Poll();
+            }
+
             engine.Step(1f / 60f);
             Raylib.BeginDrawing();
             renderer.Draw();

@@ -1,3 +1,4 @@
+using TidyHouse.Autoplay;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
@@ -9,6 +10,11 @@ public static class HeadlessRunner
     {
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: true);
         GameBootstrap.LoadStartScene(engine, options);
+        if (options.Autoplay)
+        {
+            return RunAutoplay(engine, options);
+        }
+
         double seconds = options.Seconds ?? 10;
         long frames = (long)Math.Ceiling(seconds * 60);
         for (long i = 0; i < frames && !engine.QuitRequested; i++)
@@ -21,5 +27,32 @@ public static class HeadlessRunner
             ? $"Ran {seconds:0.##} s of '{engine.Scenes.ActiveName}' without errors."
             : $"Ran {seconds:0.##} s; {errors} error(s) were logged.");
         return errors == 0 ? 0 : 1;
+    }
+
+    /// <summary>Plays until autoplay finishes or gets stuck; an error in the log fails the run.</summary>
+    private static int RunAutoplay(Engine engine, RunOptions options)
+    {
+        var player = new Autoplayer(engine, new AutoplayOptions { Room = options.Room });
+        double limit = options.Seconds ?? 1800;
+        long frames = (long)Math.Ceiling(limit * 60);
+        for (long i = 0; i < frames && player.State == AutoplayState.Running && !engine.QuitRequested; i++)
+        {
+            player.BeforeFrame();
+            engine.Step(1f / 60f);
+            if (engine.Log.ErrorCount > 0)
+            {
+                Console.Error.WriteLine($"Autoplay failed: an error was logged: {engine.Log.Errors.First().Message}");
+                return 1;
+            }
+        }
+
+        if (player.State == AutoplayState.Finished)
+        {
+            Console.WriteLine($"Autoplay finished '{engine.Scenes.ActiveName}' after {engine.Clock.Time:0.#} s of game time.");
+            return 0;
+        }
+
+        Console.Error.WriteLine($"Autoplay stuck: {player.Reason ?? "time ran out"}");
+        return 1;
     }
 }

@@ -93,5 +93,7 @@ public sealed class HostInput
 
     public void PressBack() => Raw.FeedBack();
 
+    public void PressKey(string key) => Raw.FeedKeyDown(key);
+
     public void Wheel(float delta) => Raw.FeedWheel(delta);
 }

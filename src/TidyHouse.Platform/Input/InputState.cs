@@ -33,6 +33,8 @@ public sealed class InputState
     private float _rawWheel;
     private int _backPresses;
     private Vector2 _lastPointer;
+    private HashSet<string> _rawKeys = new(StringComparer.Ordinal);
+    private HashSet<string> _keysDown = new(StringComparer.Ordinal);
 
     internal InputState(Engine engine)
     {
@@ -119,6 +121,12 @@ public sealed class InputState
 
     public void FeedBack() => _backPresses++;
 
+    /// <summary>A key press between frames, by key name ("U").</summary>
+    public void FeedKeyDown(string key) => _rawKeys.Add(key);
+
+    /// <summary>Whether the named key went down this frame.</summary>
+    public bool KeyWentDown(string key) => _keysDown.Contains(key);
+
     /// <summary>A finger down or moved; ids beyond <see cref="MaxTouches"/> live fingers are ignored.</summary>
     public void FeedTouch(int fingerId, Vector2 screen)
     {
@@ -146,6 +154,8 @@ public sealed class InputState
         _rawWheel = 0;
         BackPressed = _backPresses > 0;
         _backPresses = 0;
+        (_keysDown, _rawKeys) = (_rawKeys, _keysDown);
+        _rawKeys.Clear();
 
         _touches.Clear();
         _endedScratch.Clear();

@@ -1,0 +1,395 @@
+using System.Numerics;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Canvas;
+
+public abstract partial class PaintCanvasBase
+{
+    private static readonly Vector3 OutOfSight = new(99999f, 99999f, 99999f);
+
+    /// <summary>(Re)builds the canvas texture and buffers from the material slot, or at the configured size.</summary>
+    public void InitializeEverything()
+    {
+        BeforeSetUp();
+        SetUpLinePreview();
+        ComputeBrushCaches();
+        UpdateLineModePreviewObjects();
+
+        canvasSizeAdjust *= scaleAdjust * Screen.height / BASE_HEIGHT;
+        pixelUVs = new Vector2[MaxFingers];
+        pixelUVOlds = new Vector2[MaxFingers];
+        if (PrepareMesh())
+        {
+            CheckMeshParts();
+        }
+
+        if (!TakeSizeFromMaskImage())
+        {
+            TakeConfiguredSize();
+        }
+
+        var material = CanvasMaterial;
+        var slotTexture = material?.GetTexture(targetTexture);
+        if (slotTexture is not null || usingClearingImage)
+        {
+            usingClearingImage = true;
+            if (overrideResolution)
+            {
+                Log.Warning("overrideResolution is not used, when canvas texture is assiged to material, we need to use the texture size");
+            }
+
+            if (slotTexture is not null)
+            {
+                texWidth = slotTexture.Width;
+                texHeight = slotTexture.Height;
+            }
+
+            pixels = new byte[texWidth * texHeight * 4];
+            drawingTexture = new Texture2D(texWidth, texHeight, SceneObject.Name + " canvas");
+            ReadClearingImage(slotTexture);
+            material?.SetTexture(targetTexture, drawingTexture);
+        }
+        else
+        {
+            drawingTexture = new Texture2D(texWidth, texHeight, SceneObject.Name + " canvas");
+            material?.SetTexture(targetTexture, drawingTexture);
+            pixels = new byte[texWidth * texHeight * 4];
+        }
+
+        drawingTexture.filterMode = filterMode;
+        drawingTexture.wrapMode = WrapMode.Clamp;
+        if (useLockArea)
+        {
+            lockMaskPixels = new byte[texWidth * texHeight * 4];
+        }
+
+        ReadPatternsAtSetUp();
+        gridSize = gridResolution == 0 ? 0 : texWidth / gridResolution;
+        if (ShouldReadCustomBrushAtSetUp())
+        {
+            ReadCurrentCustomBrush();
+        }
+
+        AfterBuffersMade();
+        ClearImage(false);
+        if (isInitialAlphaZero)
+        {
+            MakeWholeImageAlphaZero();
+        }
+    }
+
+    /// <summary>Puts <paramref name="newTexture"/> into the slot and starts over from it.</summary>
+    public void SetCanvasImage(Texture2D newTexture)
+    {
+        CanvasMaterial?.SetTexture(targetTexture, newTexture);
+        InitializeEverything();
+    }
+
+    protected virtual void BeforeSetUp()
+    {
+    }
+
+    protected virtual void ComputeBrushCaches()
+    {
+        brushSizeX1 = brushSize * 2;
+        brushSizeXbrushSize = brushSize * brushSize;
+        brushSizeX4 = brushSizeXbrushSize * 4;
+        brushAlphaStrengthVal = 255f / brushAlphaStrength;
+        alphaLerpVal = paintColor.a / brushAlphaStrengthVal;
+    }
+
+    /// <summary>Runs after the per-finger arrays exist; returns whether the collider and mesh checks follow.</summary>
+    protected virtual bool PrepareMesh() => true;
+
+    protected virtual bool TakeSizeFromMaskImage() => false;
+
+    protected virtual void ReadPatternsAtSetUp()
+    {
+    }
+
+    protected virtual bool ShouldReadCustomBrushAtSetUp() => CurrentMode == DrawMode.CustomBrush;
+
+    protected virtual void AfterBuffersMade()
+    {
+    }
+
+    protected void CheckMeshParts()
+    {
+        if (GetComponent<MeshCollider>() is null)
+        {
+            Log.Error("MeshCollider is missing, won't be able to raycast to canvas object");
+        }
+
+        if (GetComponent<MeshFilter>()?.mesh is null)
+        {
+            Log.Warning("Mesh or MeshFilter is missing, won't be able to see the canvas object");
+        }
+    }
+
+    private void TakeConfiguredSize()
+    {
+        if (overrideResolution)
+        {
+            if (overrideHeight < 0 || overrideHeight > 4096 || overrideWidth < 0 || overrideWidth > 4096)
+            {
+                Log.Error("overrideWidth or overrideWidth is invalid - clamping to 4 or 4096");
+            }
+
+            texWidth = Math.Clamp(overrideWidth, 4, 4096);
+            texHeight = Math.Clamp(overrideHeight, 4, 4096);
+            return;
+        }
+
+        // A zero or negative size cannot make a texture; one pixel keeps the scene running.
+        texWidth = Math.Max(1, (int)((resolutionScaler * Screen.width) + canvasSizeAdjust.X));
+        texHeight = Math.Max(1, (int)((resolutionScaler * Screen.height) + canvasSizeAdjust.Y));
+    }
+
+    private void SetUpLinePreview()
+    {
+        lineRenderer = GetComponent<LineRenderer>();
+        if (lineRenderer is null)
+        {
+            return;
+        }
+
+        HideLinePreview();
+        if (previewLineCircle is not null)
+        {
+            previewLineCircleStart ??= SceneObject.Copy(previewLineCircle);
+            previewLineCircleEnd ??= SceneObject.Copy(previewLineCircle);
+            previewLineCircleStart.Transform.Position = OutOfSight;
+            previewLineCircleEnd.Transform.Position = OutOfSight;
+        }
+
+        UpdateLineModePreviewObjects();
+    }
+
+    protected void HideLinePreview()
+    {
+        if (lineRenderer is not null && lineRenderer.positionCount >= 2)
+        {
+            lineRenderer.SetPosition(0, OutOfSight);
+            lineRenderer.SetPosition(1, OutOfSight);
+        }
+
+        if (previewLineCircleStart is not null)
+        {
+            previewLineCircleStart.Transform.Position = OutOfSight;
+        }
+
+        if (previewLineCircleEnd is not null)
+        {
+            previewLineCircleEnd.Transform.Position = OutOfSight;
+        }
+    }
+
+    /// <summary>Copies the slot's picture into the canvas texture and keeps its bytes as the clearing image.</summary>
+    public void ReadClearingImage() => ReadClearingImage(CanvasMaterial?.GetTexture(targetTexture));
+
+    private void ReadClearingImage(Texture2D? source)
+    {
+        clearPixels = new byte[texWidth * texHeight * 4];
+        if (drawingTexture is null)
+        {
+            return;
+        }
+
+        if (source is not null && source != drawingTexture && source.RawData.Length == clearPixels.Length)
+        {
+            drawingTexture.LoadRawTextureData(source.RawData);
+            drawingTexture.Apply();
+        }
+
+        drawingTexture.RawData.AsSpan(0, Math.Min(clearPixels.Length, drawingTexture.RawData.Length)).CopyTo(clearPixels);
+    }
+
+    public void ReadCurrentCustomBrush()
+    {
+        var brush = customBrushes is { } list && selectedBrush >= 0 && selectedBrush < list.Length ? list[selectedBrush] : null;
+        if (brush is null)
+        {
+            Log.Error("No custom brush at selectedBrush " + selectedBrush + " on " + SceneObject.Path);
+            return;
+        }
+
+        customBrushWidth = brush.Width;
+        customBrushHeight = brush.Height;
+        customBrushBytes = brush.GetRawTextureData();
+        customBrushWidthHalf = (int)(customBrushWidth * 0.5f);
+        texWidthMinusCustomBrushWidth = texWidth - customBrushWidth;
+        texHeightMinusCustomBrushHeight = texHeight - customBrushHeight;
+    }
+
+    public void ClearImage() => ClearImage(DefaultClearTakesSnapshot);
+
+    protected virtual bool DefaultClearTakesSnapshot => false;
+
+    /// <summary>Back to the clearing image, or to <see cref="clearColor"/> when there is none.</summary>
+    public virtual void ClearImage(bool updateUndoBuffer)
+    {
+        if (usingClearingImage)
+        {
+            ClearImageWithImage();
+            return;
+        }
+
+        if (pixels is null)
+        {
+            return;
+        }
+
+        for (int k = 0; k < pixels.Length; k += 4)
+        {
+            pixels[k] = clearColor.r;
+            pixels[k + 1] = clearColor.g;
+            pixels[k + 2] = clearColor.b;
+            pixels[k + 3] = clearColor.a;
+        }
+
+        UpdateTexture();
+    }
+
+    /// <summary>The whole clearing image shows again.</summary>
+    public void ClearImageWithImage()
+    {
+        if (pixels is null || clearPixels is null || drawingTexture is null)
+        {
+            return;
+        }
+
+        clearPixels.AsSpan().CopyTo(pixels);
+        drawingTexture.LoadRawTextureData(clearPixels);
+        drawingTexture.Apply();
+    }
+
+    /// <summary>Every pixel transparent, colours kept; uploads at once.</summary>
+    protected void MakeWholeImageAlphaZero()
+    {
+        if (pixels is null)
+        {
+            return;
+        }
+
+        for (int k = 3; k < pixels.Length; k += 4)
+        {
+            pixels[k] = 0;
+        }
+
+        UpdateTexture();
+    }
+
+    public void SetBrushSize(int newSize)
+    {
+        int n = Math.Clamp(newSize, 1, 999);
+        brushSizeX1 = n * 2;
+        brushSizeXbrushSize = n * n;
+        brushSize = n;
+        brushSizeX4 = brushSizeXbrushSize * 4;
+        brushSizeDiv4 = SpacingFor(n);
+        UpdateLineModePreviewObjects();
+    }
+
+    protected virtual int SpacingFor(int size) => size / 4;
+
+    public void SetPaintColor(Color32 newColor)
+    {
+        paintColor = newColor;
+        brushAlphaStrengthVal = 255f / brushAlphaStrength;
+        alphaLerpVal = newColor.a / brushAlphaStrengthVal;
+        UpdateLineModePreviewObjects();
+    }
+
+    public void SetBrushAlphaStrength(float val) => brushAlphaStrengthVal = 255f / val;
+
+    public void UpdateLineModePreviewObjects()
+    {
+        var colour = paintColor.ToColor();
+        if (lineRenderer is not null)
+        {
+            lineRenderer.startColor = colour;
+            lineRenderer.endColor = colour;
+            float width = brushSize * 2 / resolutionScaler;
+            lineRenderer.startWidth = width;
+            lineRenderer.endWidth = width;
+        }
+
+        float scale = brushSize * 0.8f / resolutionScaler;
+        RestyleMarker(previewLineCircleEnd, colour, scale);
+        RestyleMarker(previewLineCircleStart, colour, scale);
+    }
+
+    private static void RestyleMarker(SceneObject? marker, Color colour, float scale)
+    {
+        if (marker is null)
+        {
+            return;
+        }
+
+        if (marker.GetComponent<SpriteRenderer>() is { } sprite)
+        {
+            sprite.color = colour;
+        }
+
+        marker.Transform.LocalScale = Vector3.One * scale;
+    }
+
+    // Validation steps shared by the canvases, each with the system's own message.
+    protected void ValidateCamera()
+    {
+        if (Camera.Main is null)
+        {
+            Log.Error("MainCamera not founded, you must have 1 camera active & tagged as MainCamera");
+        }
+    }
+
+    protected void ValidateShaderProperty()
+    {
+        if (CanvasMaterial?.HasProperty(targetTexture) != true)
+        {
+            Log.Error("Fatal error: Current shader doesn't have a property: '" + targetTexture + "'");
+        }
+    }
+
+    protected void ValidateAreaSizeOptions()
+    {
+        if (getAreaSize && (!useThreshold || !useMaskLayerOnly))
+        {
+            Log.Warning("getAreaSize is enabled, but both useThreshold or useMaskLayerOnly are not enabled, getAreaSize might not work");
+        }
+    }
+
+    protected void ValidateLayerMask()
+    {
+        if (paintLayerMask == 0)
+        {
+            Log.Warning("paintLayerMask is set to 'nothing', assign same layer where the drawing canvas is");
+        }
+    }
+
+    protected void ValidateOverrides()
+    {
+        if (!overrideResolution)
+        {
+            return;
+        }
+
+        if (overrideWidth < 0 || overrideWidth > 8192)
+        {
+            Log.Warning("Invalid overrideWidth:" + overrideWidth);
+            overrideWidth = 1;
+        }
+
+        if (overrideHeight < 0 || overrideHeight > 8192)
+        {
+            Log.Warning("Invalid overrideHeight:" + overrideHeight);
+            overrideHeight = 1;
+        }
+
+        if (resolutionScaler != 1f)
+        {
+            Log.Warning("Cannot use resolutionScaler with OverrideResolution, setting resolutionScaler to default (1)");
+            resolutionScaler = 1f;
+        }
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Canvas;
+
+public abstract partial class PaintCanvasBase
+{
+    /// <summary>Which stamp a stroke places at its positions.</summary>
+    protected enum StampKind
+    {
+        Circle,
+        CustomBrush,
+        PatternCircle,
+        EraseWithImage,
+        EraseWithBackground,
+    }
+
+    /// <summary>Circle stamp centred on the pixel.</summary>
+    public abstract void DrawCircle(int x, int y);
+
+    /// <summary>Circle stamp filled from the pattern image; canvases without patterns change nothing.</summary>
+    public virtual void DrawPatternCircle(int x, int y)
+    {
+    }
+
+    /// <summary>Circle stamp used by the background-colour eraser; only the colouring canvas has one.</summary>
+    protected virtual void StampBackgroundColor(int x, int y)
+    {
+    }
+
+    /// <summary>Circle stamp that copies the clearing image's pixels back.</summary>
+    public void EraseWithImage(int x, int y)
+    {
+        if (pixels is null || clearPixels is null || clearPixels.Length != pixels.Length)
+        {
+            return;
+        }
+
+        var rule = new CopyPixelRule(pixels, clearPixels);
+        StampCircle(ref rule, x, y);
+    }
+
+    /// <summary>Alpha stamp shaped by the custom brush image, blended by <see cref="brushAlphaStrength"/>.</summary>
+    public virtual void DrawCustomBrush(int px, int py)
+    {
+        if (pixels is null || customBrushBytes is null)
+        {
+            return;
+        }
+
+        var area = PlaceCustomBrush(px, py);
+        byte[] brush = customBrushBytes;
+        bool restore = paintColor.a == 255;
+        for (int row = area.FirstRow; row < area.EndRow; row++)
+        {
+            int k = (area.X0 + area.FirstColumn + ((area.Y0 + row) * texWidth)) * 4;
+            int b = (area.FirstColumn + (row * customBrushWidth)) * 4;
+            for (int col = area.FirstColumn; col < area.EndColumn; col++, k += 4, b += 4)
+            {
+                byte brushAlpha = brush[b + 3];
+                if (brushAlpha == 0 || (useLockArea && !IsLocked(k)))
+                {
+                    continue;
+                }
+
+                brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
+                int target = restore ? RestoredAlpha(k) : paintColor.a;
+                int a = pixels[k + 3];
+                pixels[k + 3] = (byte)(int)((brushAlphaLerpVal * (target - a)) + a);
+            }
+        }
+
+        AfterCustomBrushStamp();
+    }
+
+    protected virtual void AfterCustomBrushStamp()
+    {
+    }
+
+    /// <summary>
+    /// Where the custom brush lands: corner (x0, y0) kept inside the canvas as the brush's rules say
+    /// (y's lower limit is 1), brush row r on texture row y0 + r, and the brush clipped to the canvas.
+    /// </summary>
+    protected BrushArea PlaceCustomBrush(int px, int py)
+    {
+        int w = customBrushWidth;
+        int h = customBrushHeight;
+        int x0 = px - customBrushWidthHalf;
+        if (x0 < 0)
+        {
+            x0 = 0;
+        }
+        else if (x0 + w >= texWidth)
+        {
+            x0 = texWidthMinusCustomBrushWidth;
+        }
+
+        int y0 = py - customBrushWidthHalf;
+        if (y0 < 1)
+        {
+            y0 = 1;
+        }
+        else if (y0 + h >= texHeight)
+        {
+            y0 = texHeightMinusCustomBrushHeight;
+        }
+
+        return new BrushArea(
+            x0,
+            y0,
+            FirstColumn: Math.Max(0, -x0),
+            EndColumn: Math.Min(w, texWidth - x0),
+            FirstRow: Math.Max(0, -y0),
+            EndRow: Math.Min(h, texHeight - y0));
+    }
+
+    protected readonly record struct BrushArea(int X0, int Y0, int FirstColumn, int EndColumn, int FirstRow, int EndRow);
+
+    /// <summary>Writes <see cref="paintColor"/> into pixel (x, y); callers pass pixels on the canvas.</summary>
+    public void DrawPoint(int x, int y) => DrawPoint((x + (y * texWidth)) * 4);
+
+    /// <summary>Writes <see cref="paintColor"/> at a byte index.</summary>
+    public void DrawPoint(int pixel)
+    {
+        if (pixels is null)
+        {
+            return;
+        }
+
+        pixels[pixel] = paintColor.r;
+        pixels[pixel + 1] = paintColor.g;
+        pixels[pixel + 2] = paintColor.b;
+        pixels[pixel + 3] = paintColor.a;
+    }
+
+    public void DrawLine(int startX, int startY, int endX, int endY) => Stroke(StampKind.Circle, startX, startY, endX, endY);
+
+    public void DrawLine(Vector2 start, Vector2 end) => DrawLine((int)start.X, (int)start.Y, (int)end.X, (int)end.Y);
+
+    public void DrawLineWithBrush(Vector2 start, Vector2 end) => Stroke(StampKind.CustomBrush, start, end);
+
+    public void DrawLineWithPattern(Vector2 start, Vector2 end) => Stroke(StampKind.PatternCircle, start, end);
+
+    public void EraseWithImageLine(Vector2 start, Vector2 end) => Stroke(StampKind.EraseWithImage, start, end);
+
+    protected void Stroke(StampKind kind, Vector2 start, Vector2 end) =>
+        Stroke(kind, (int)start.X, (int)start.Y, (int)end.X, (int)end.Y);
+
+    protected void Stroke(StampKind kind, int startX, int startY, int endX, int endY)
+    {
+        var stamp = new StampCall(this, kind);
+        StrokeStepper.Walk(ref stamp, startX, startY, endX, endY, StrokeSpacing);
+    }
+
+    /// <summary>Positions skipped between two stamps of a stroke.</summary>
+    protected virtual int StrokeSpacing => brushSizeDiv4;
+
+    private void PlaceStamp(StampKind kind, int x, int y)
+    {
+        switch (kind)
+        {
+            case StampKind.Circle: DrawCircle(x, y); break;
+            case StampKind.CustomBrush: DrawCustomBrush(x, y); break;
+            case StampKind.PatternCircle: DrawPatternCircle(x, y); break;
+            case StampKind.EraseWithImage: EraseWithImage(x, y); break;
+            default: StampBackgroundColor(x, y); break;
+        }
+    }
+
+    private readonly struct StampCall(PaintCanvasBase canvas, StampKind kind) : IStamp
+    {
+        public void Stamp(int x, int y) => canvas.PlaceStamp(kind, x, y);
+    }
+
+    /// <summary>Runs a pixel rule over the circle footprint of the current brush caches.</summary>
+    private protected void StampCircle<TRule>(ref TRule rule, int x, int y)
+        where TRule : struct, IPixelRule =>
+        CircleFootprint.Stamp(ref rule, x, y, brushSize, brushSizeX1, brushSizeXbrushSize, brushSizeX4, texWidth, texHeight);
+
+    /// <summary>The lock mask admits the pixel at byte index k; a missing mask admits nothing.</summary>
+    protected bool IsLocked(int k) => lockMaskPixels is { } mask && k < mask.Length && mask[k] == 1;
+
+    /// <summary>
+    /// Alpha that a restoring brush (alpha 255) puts back: the clearing image's, or fully opaque
+    /// on a canvas that has no clearing image.
+    /// </summary>
+    protected byte RestoredAlpha(int k) => clearPixels is { } clear && k + 3 < clear.Length ? clear[k + 3] : (byte)255;
+
+    /// <summary>World position of a canvas pixel, for a canvas centred on the world origin.</summary>
+    public Vector3 PixelToWorld(int x, int y)
+    {
+        var size = RendererWorldSize();
+        return new Vector3(size.X * ((x / (float)texWidth) - 0.5f), size.Y * ((y / (float)texHeight) - 0.5f), 0f);
+    }
+
+    private Vector2 RendererWorldSize()
+    {
+        // A canvas not yet attached to an object has no extent.
+        var mesh = SceneObject is null ? null : GetComponent<MeshFilter>()?.mesh;
+        if (mesh is null || mesh.vertices.Length == 0)
+        {
+            return Vector2.Zero;
+        }
+
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in mesh.vertices)
+        {
+            var w = Transform.TransformPoint(v);
+            min = Vector2.Min(min, new Vector2(w.X, w.Y));
+            max = Vector2.Max(max, new Vector2(w.X, w.Y));
+        }
+
+        return max - min;
+    }
+
+    /// <summary>gridSize × (val / gridSize), truncating toward zero.</summary>
+    public int SnapToGrid(int val) => gridSize == 0 ? val : gridSize * (val / gridSize);
+
+    public static byte ByteLerp(byte value1, byte value2, float amount) =>
+        unchecked((byte)(int)(((value2 - value1) * amount) + value1));
+
+    /// <summary>Red, green and blue equal; alpha is not compared.</summary>
+    public static bool IsSameColor(Color32 a, byte r, byte g, byte b) => a.r == r && a.g == g && a.b == b;
+
+    /// <summary>Moves the line tool's preview: first call starts it, later calls move its end.</summary>
+    public void DrawShapeLinePreview(int x, int y)
+    {
+        var p = PixelToWorld(x, y);
+        if (haveStartedLine)
+        {
+            if (lineRenderer is not null && lineRenderer.positionCount >= 2)
+            {
+                lineRenderer.SetPosition(1, p);
+            }
+
+            if (previewLineCircleEnd is not null)
+            {
+                previewLineCircleEnd.Transform.Position = p;
+            }
+
+            return;
+        }
+
+        haveStartedLine = true;
+        firstClickX = x;
+        firstClickY = y;
+        if (lineRenderer is not null && lineRenderer.positionCount >= 2)
+        {
+            lineRenderer.SetPosition(0, p);
+        }
+
+        if (previewLineCircleStart is not null)
+        {
+            previewLineCircleStart.Transform.Position = p;
+        }
+    }
+
+    /// <summary>Loads the buffer into the canvas texture and uploads it.</summary>
+    public void UpdateTexture()
+    {
+        textureNeedsUpdate = false;
+        if (drawingTexture is null || pixels is null)
+        {
+            return;
+        }
+
+        drawingTexture.LoadRawTextureData(pixels);
+        drawingTexture.Apply();
+    }
+
+    /// <summary>A new texture holding the canvas's pixels.</summary>
+    public Texture2D GetCanvasAsTexture()
+    {
+        int w = Math.Max(1, (int)(texWidth / resolutionScaler));
+        int h = Math.Max(1, (int)(texHeight / resolutionScaler));
+        var texture = new Texture2D(w, h, SceneObject.Name + " copy");
+
+        // Only a scaler of 1 gives matching sizes; otherwise copy what fits rather than fail.
+        if (pixels is not null)
+        {
+            int n = Math.Min(pixels.Length, texture.RawData.Length);
+            pixels.AsSpan(0, n).CopyTo(texture.RawData);
+        }
+
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Copies the clearing image's bytes over the footprint.</summary>
+    private readonly struct CopyPixelRule(byte[] target, byte[] source) : IPixelRule
+    {
+        public void Apply(int k)
+        {
+            target[k] = source[k];
+            target[k + 1] = source[k + 1];
+            target[k + 2] = source[k + 2];
+            target[k + 3] = source[k + 3];
+        }
+    }
+}

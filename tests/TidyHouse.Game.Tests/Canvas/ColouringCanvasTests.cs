@@ -1,0 +1,189 @@
+using TidyHouse.Game.Canvas;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Tests.Canvas;
+
+public class ColouringCanvasTests
+{
+    private static BrennicMasking2 Card(Color32 fill)
+    {
+        var canvas = Pictures.Bare<BrennicMasking2>(10, 10, fill);
+        canvas.SetBrushSize(2);
+        return canvas;
+    }
+
+    [Fact]
+    public void AlphaOnlyBrushLeavesColoursAndSetsAlpha()
+    {
+        var canvas = Card(new Color32(10, 20, 30, 255));
+        canvas.paintColor = new Color32(255, 0, 0, 128);
+        canvas.DrawCircle(5, 5);
+        Assert.Equal(new Color32(10, 20, 30, 128), Pictures.At(canvas.pixels!, 10, 5, 5));
+
+        canvas.isAlphaOnly = false;
+        canvas.DrawCircle(5, 5);
+        Assert.Equal(new Color32(255, 0, 0, 128), Pictures.At(canvas.pixels!, 10, 5, 5));
+    }
+
+    [Fact]
+    public void AdditiveColoursMoveOnePercentTruncated()
+    {
+        var canvas = Card(new Color32(101, 156, 0, 255));
+        canvas.isAlphaOnly = false;
+        canvas.useAdditiveColors = true;
+        canvas.SetPaintColor(new Color32(200, 155, 0, 255));
+        Assert.Equal(0.01f, canvas.alphaLerpVal, 6);
+        canvas.DrawCircle(5, 5);
+        Assert.Equal(new Color32(101, 155, 0, 255), Pictures.At(canvas.pixels!, 10, 5, 5));
+    }
+
+    [Theory]
+    [InlineData(false, 255, 255, 255, 0)]
+    [InlineData(true, 10, 20, 30, 0)]
+    public void BackgroundEraserPaintsTheClearColour(bool alphaOnly, byte r, byte g, byte b, byte a)
+    {
+        var canvas = Card(new Color32(10, 20, 30, 255));
+        canvas.isAlphaOnly = alphaOnly;
+        canvas.clearColor = new Color32(255, 255, 255, 0);
+        canvas.paintColor = new Color32(1, 1, 1, 1);
+        canvas.EraseWithBackgroundColor(5, 5);
+        Assert.Equal(new Color32(r, g, b, a), Pictures.At(canvas.pixels!, 10, 5, 5));
+        Assert.Equal(new Color32(1, 1, 1, 1), canvas.paintColor);
+    }
+
+    [Fact]
+    public void OpaqueBackgroundEraserWithoutAClearingImageMakesPixelsOpaque()
+    {
+        var canvas = Card(new Color32(10, 20, 30, 0));
+        canvas.clearPixels = null;
+        canvas.usingClearingImage = false;
+        canvas.isAlphaOnly = false;
+        canvas.EraseWithBackgroundColor(5, 5);
+        Assert.Equal(Pictures.White, Pictures.At(canvas.pixels!, 10, 5, 5));
+    }
+
+    [Fact]
+    public void QualityBrushStampsEveryPixelOfAStroke()
+    {
+        var canvas = Card(Pictures.White);
+        canvas.hiQualityBrush = true;
+        canvas.SetBrushSize(8);
+        Assert.Equal(0, canvas.brushSizeDiv4);
+        canvas.brushSizeDiv4 = 6;
+        canvas.SetBrushSize(1);
+        canvas.DrawLine(0, 5, 9, 5);
+        Assert.All(Enumerable.Range(0, 10), x => Assert.Equal(0, Pictures.At(canvas.pixels!, 10, x, 5).a));
+    }
+
+    [Fact]
+    public void TwelveStrokesKeepTenSnapshotsAndUndoWalksBackThroughThem()
+    {
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(Pictures.Solid(80, 80, Pictures.White), c =>
+        {
+            c.undoEnabled = true;
+            c.brushSize = 1;
+        });
+        for (int stroke = 1; stroke <= 12; stroke++)
+        {
+            rig.Down(stroke * 5, 10);
+            rig.Up();
+        }
+
+        var canvas = rig.Canvas;
+        Assert.Equal(10, canvas.undoPixels!.Count);
+        canvas.DoUndo();
+        Assert.Equal((255, 0), (rig.Alpha(60, 10), rig.Alpha(55, 10)));
+        for (int n = 2; n <= 10; n++)
+        {
+            canvas.DoUndo();
+        }
+
+        Assert.Equal((0, 0, 255), (rig.Alpha(5, 10), rig.Alpha(10, 10), rig.Alpha(15, 10)));
+        var state = (byte[])canvas.pixels!.Clone();
+        canvas.DoUndo();
+        Assert.Equal(state, canvas.pixels);
+    }
+
+    [Fact]
+    public void TheUndoKeyUndoesTheLastStroke()
+    {
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(Pictures.Solid(80, 80, Pictures.White), c =>
+        {
+            c.undoEnabled = true;
+            c.brushSize = 1;
+        });
+        rig.Down(20, 20);
+        rig.Up();
+        Assert.Equal(0, rig.Alpha(20, 20));
+        rig.Input.PressKey(BrennicMasking2.UndoKey);
+        rig.Host.Step();
+        Assert.Equal(255, rig.Alpha(20, 20));
+        Assert.Empty(rig.Canvas.undoPixels!);
+    }
+
+    [Fact]
+    public void HoldingStillInFillModeFillsOnceAndEachMoveFillsAgain()
+    {
+        var picture = Pictures.Solid(80, 80, Pictures.White);
+        for (int y = 0; y < 80; y++)
+        {
+            picture.SetPixel32(40, y, Pictures.Black);
+        }
+
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(picture, c =>
+        {
+            c.drawMode = DrawMode2.FloodFill;
+            c.paintColor = new Color32(0, 0, 255, 255);
+        });
+        var blue = new Color32(0, 0, 255, 255);
+        rig.Down(10, 10);
+        Assert.Equal(blue, Pictures.At(rig.Canvas.pixels!, 80, 0, 79));
+        Pictures.Set(rig.Canvas.pixels!, 80, 0, 79, Pictures.White);
+        rig.Host.Step(3);
+        Assert.Equal(Pictures.White, Pictures.At(rig.Canvas.pixels!, 80, 0, 79));
+        rig.Move(60, 10);
+        Assert.Equal(blue, Pictures.At(rig.Canvas.pixels!, 80, 79, 0));
+        rig.Up();
+    }
+
+    [Fact]
+    public void EmptySlotTurnsTheImageEraserIntoTheBackgroundEraser()
+    {
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(null, c =>
+        {
+            c.eraserMode = EraserMode.Default;
+            c.overrideResolution = true;
+            (c.overrideWidth, c.overrideHeight) = (8, 8);
+        });
+        Assert.Equal(EraserMode.BackgroundColor, rig.Canvas.eraserMode);
+        Assert.True(rig.Log.Contains(LogLevel.Error, "eraserMode is set to Default, but there is no texture assigned to _MainTex. Setting eraseMode to BackgroundColor"));
+    }
+
+    [Fact]
+    public void UserInterfaceHidesDuringAStrokeAndPanZoomSwitchesTheCanvasOff()
+    {
+        SceneObject? panel = null;
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(
+            Pictures.Solid(80, 80, Pictures.White),
+            c =>
+            {
+                panel = new SceneObject("Panel");
+                c.userInterface = panel;
+                c.hideUIWhilePainting = true;
+                c.brushSize = 1;
+            });
+        rig.Down(10, 10);
+        Assert.False(panel!.ActiveSelf);
+        rig.Up();
+        Assert.True(panel.ActiveSelf);
+
+        rig.Canvas.SetPanZoomMode(true);
+        rig.Down(30, 30);
+        rig.Up();
+        Assert.Equal(255, rig.Alpha(30, 30));
+        rig.Canvas.SetPanZoomMode(false);
+        rig.Down(30, 30);
+        rig.Up();
+        Assert.Equal(0, rig.Alpha(30, 30));
+    }
+}
