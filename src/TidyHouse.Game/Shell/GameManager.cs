@@ -53,6 +53,10 @@ public sealed class GameManager
     /// <summary>Which room led to the car wash.</summary>
     public int Scene_CarSelection;
 
+    private GameManager()
+    {
+    }
+
     public static GameManager Instance => instance ??= new GameManager();
 
     /// <summary>Forgets the state so the next access starts from the initial values (tests).</summary>

@@ -11,5 +11,9 @@ internal static class ShellStatics
         BgSoundController.ResetForTests();
         ShellSettings.ResetForTests();
         NextSceneCalling_1.Addnumber = 0;
+        CameraController.ResetForTests();
+        CameraPropertiesCheck.ResetForTests();
+        loadingSCene.sceneInd = 0;
+        LoadingScene.sceneInd = 0;
     }
 }

@@ -1,0 +1,154 @@
+using TidyHouse.Game.Hooks;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Shell;
+
+/// <summary>
+/// The main menu: play (to the room selection through the loading screen), rate, privacy panel,
+/// and an exit dialog that the back key opens while the menu is idle.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public const float PlayDelaySeconds = 1f;
+    public const string PlayEventName = "MainMenu";
+
+    /// <summary>Exit-confirmation dialog.</summary>
+    public SceneObject? box;
+
+    /// <summary>True while the back key may open the exit dialog.</summary>
+    public bool check = true;
+
+    public SceneObject? play;
+    public SceneObject? rate;
+    public SceneObject? Yes;
+    public SceneObject? No;
+    public SceneObject? Policy;
+    public SceneObject? CloseBtns;
+    public SceneObject? Privacybtn;
+    public List<SceneObject?> RefWheel = new();
+    public SceneObject? PermisionCanvas;
+    public float speed = 50f;
+    public bool stop = true;
+
+    /// <summary>Where the privacy panel shows the policy from the settings.</summary>
+    public UIText? policyText;
+
+    private bool _leaving;
+
+    protected override void Start()
+    {
+        GameConstants.activeScene = 1;
+        VeltoAdHandler.initializeSDK(true);
+        PrivacyText.Show(policyText);
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Current.Input.BackPressed && check && !(Policy?.ActiveInHierarchy ?? false))
+        {
+            OpenExitDialog();
+        }
+    }
+
+    /// <summary>Play: the menu stops reacting and the selection screen follows a second later.</summary>
+    public void loadscene()
+    {
+        // A second press while leaving would only report and schedule the same move again.
+        if (_leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
+        Privacybtn?.SetActive(false);
+        check = false;
+        SetRateButton(false);
+        CallLater(nameof(sceneCall), PlayDelaySeconds);
+        Analytics.LogLevelStart(PlayEventName);
+    }
+
+    public void sceneCall()
+    {
+        GameManager.Instance.sceneNumber = BuildIndex.RoomSelection;
+        Engine.Current.Scenes.Load(BuildIndex.Loading);
+    }
+
+    public void rate_us() => StorePage.Open(this);
+
+    public void PrivacyPolicy()
+    {
+        Policy?.SetActive(true);
+        CloseBtns?.SetActive(true);
+        check = false;
+        play?.SetActive(false);
+        Privacybtn?.SetActive(false);
+        SetRateButton(false);
+    }
+
+    public void CloseBtn()
+    {
+        Policy?.SetActive(false);
+        CloseBtns?.SetActive(false);
+        play?.SetActive(true);
+        Privacybtn?.SetActive(true);
+        SetRateButton(true);
+        check = true;
+    }
+
+    public void Yess() => Engine.Current.App.Quit();
+
+    public void Noo()
+    {
+        box?.SetActive(false);
+        check = true;
+        play?.SetActive(true);
+        SetRateButton(true);
+        SetAnimators(true);
+        Privacybtn?.SetActive(true);
+    }
+
+    /// <summary>Either answer closes the permission panel; the answer is not kept.</summary>
+    public void AddTrue() => ClosePermission();
+
+    public void AddFasle() => ClosePermission();
+
+    private void OpenExitDialog()
+    {
+        check = false;
+        box?.SetActive(true);
+        play?.SetActive(false);
+        SetRateButton(false);
+        SetAnimators(false);
+        Privacybtn?.SetActive(false);
+    }
+
+    private void ClosePermission()
+    {
+        PermisionCanvas?.SetActive(false);
+        check = true;
+    }
+
+    private void SetRateButton(bool on)
+    {
+        var button = rate?.GetComponent<UIButton>();
+        if (button is not null)
+        {
+            button.Enabled = on;
+        }
+    }
+
+    private void SetAnimators(bool on)
+    {
+        SetAnimator(play, on);
+        SetAnimator(rate, on);
+    }
+
+    private static void SetAnimator(SceneObject? obj, bool on)
+    {
+        var animator = obj?.GetComponent<Animation2D>();
+        if (animator is not null)
+        {
+            animator.Enabled = on;
+        }
+    }
+}

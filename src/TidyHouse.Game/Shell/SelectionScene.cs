@@ -1,0 +1,78 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Shell;
+
+/// <summary>
+/// Room selection: a six-room carousel with two arrows and a select button, a grid of rooms, and home.
+/// Every choice opens through the loading screen.
+/// </summary>
+public sealed class SelectionScene : Component
+{
+    public const int LeftArrow = 0;
+    public const int RightArrow = 1;
+    public const float GridDelaySeconds = 0.5f;
+    public const string LeftArrowName = "LeftArrow";
+    public const string RightArrowName = "RightArrow";
+
+    /// <summary>Carousel panels, one per position.</summary>
+    public SceneObject?[] abs = new SceneObject?[5];
+
+    /// <summary>Current carousel position, 0 to 5.</summary>
+    public int counter;
+
+    protected override void Start() => GameConstants.activeScene = 2;
+
+    /// <summary>Arrows: 0 steps left, 1 right, both wrapping round the six positions.</summary>
+    public void BtnCalling(int direction)
+    {
+        int last = BuildIndex.Carousel.Length - 1;
+        if (direction == LeftArrow)
+        {
+            counter = counter == 0 ? last : counter - 1;
+        }
+        else if (direction == RightArrow)
+        {
+            counter = counter == last ? 0 : counter + 1;
+        }
+        else
+        {
+            return;
+        }
+
+        for (int d = 0; d < abs.Length; d++)
+        {
+            abs[d]?.SetActive(d == counter);
+        }
+    }
+
+    /// <summary>Opens the room at the current position; the arrows stop working meanwhile.</summary>
+    public void Selection()
+    {
+        LockArrow(LeftArrowName);
+        LockArrow(RightArrowName);
+        GameManager.Instance.sceneNumber = BuildIndex.Carousel[counter];
+        Engine.Current.Scenes.Load(BuildIndex.Loading);
+    }
+
+    public void CAllingFromSelectionGRidView(int buildIndex)
+    {
+        GameManager.Instance.sceneNumber = buildIndex;
+        CallLater(nameof(SceneCall), GridDelaySeconds);
+    }
+
+    public void SceneCall() => Engine.Current.Scenes.Load(BuildIndex.Loading);
+
+    public void HomeBTn() => Engine.Current.Scenes.Load(BuildIndex.MainMenu);
+
+    private void LockArrow(string name)
+    {
+        var button = SceneObject.Find(name)?.GetComponent<UIButton>();
+        if (button is null)
+        {
+            Engine.Current.Log.Error($"{SceneObject.Path} [SelectionScene] needs an active object '{name}' with a UIButton.");
+            return;
+        }
+
+        button.interactable = false;
+    }
+}

@@ -1,0 +1,161 @@
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Tests.Shell;
+
+public class MainMenuTests
+{
+    private static ShellHost OpenMenu()
+    {
+        var shell = ShellHost.Create();
+        ShellScenes.Register(shell.Table);
+        shell.Load(BuildIndex.MainMenu);
+        shell.Host.Input.Tap("Allow");
+        return shell;
+    }
+
+    private static bool Active(ShellHost shell, string name) => shell.Host.FindRequired(name).ActiveInHierarchy;
+
+    private static void Back(ShellHost shell)
+    {
+        shell.Host.Input.PressBack();
+        shell.Host.Step();
+    }
+
+    [Fact]
+    public void PlayLeavesForTheSelectionScreenThroughLoadingOneSecondLater()
+    {
+        using var shell = OpenMenu();
+        Assert.Equal(1, GameConstants.activeScene);
+        Assert.True(GameConstants.firstTimeCheck);
+
+        shell.Host.Input.Tap("Play");
+        Assert.False(Active(shell, "PrivacyBtn"));
+        Assert.False(shell.Get<UIButton>("Rate").IsInteractable);
+        shell.Host.RunSeconds(0.9);
+        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+
+        shell.Host.RunSeconds(0.1);
+        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(BuildIndex.RoomSelection, GameManager.Instance.sceneNumber);
+    }
+
+    [Fact]
+    public void BackKeyOpensTheExitDialogFromIdleAndNoReturnsToIdle()
+    {
+        using var shell = OpenMenu();
+
+        Back(shell);
+        Assert.True(Active(shell, "ExitBox"));
+        Assert.False(Active(shell, "Play"));
+        Assert.False(Active(shell, "PrivacyBtn"));
+        Assert.False(shell.Get<UIButton>("Rate").Enabled);
+        Assert.False(shell.Get<Animation2D>("Play").Enabled);
+        Assert.False(shell.Get<Animation2D>("Rate").Enabled);
+
+        shell.Host.Input.Tap("No");
+        Assert.False(Active(shell, "ExitBox"));
+        Assert.True(Active(shell, "Play"));
+        Assert.True(shell.Get<UIButton>("Rate").IsInteractable);
+        Assert.True(shell.Get<Animation2D>("Rate").Enabled);
+
+        Back(shell);
+        Assert.True(Active(shell, "ExitBox"));
+    }
+
+    [Theory]
+    [InlineData("PrivacyBtn")]
+    [InlineData("Play")]
+    public void BackKeyIsIgnoredOutsideIdle(string pressed)
+    {
+        using var shell = OpenMenu();
+        shell.Host.Input.Tap(pressed);
+
+        Back(shell);
+        shell.Host.RunSeconds(0.5);
+
+        Assert.False(shell.Host.FindRequired("ExitBox").ActiveSelf);
+    }
+
+    [Fact]
+    public void ClosingThePrivacyPanelReturnsToIdleWithTheAnimatorsUntouched()
+    {
+        using var shell = OpenMenu();
+        shell.Host.Input.Tap("PrivacyBtn");
+        Assert.True(Active(shell, "Policy"));
+        Assert.False(Active(shell, "Play"));
+        Assert.False(shell.Get<UIButton>("Rate").Enabled);
+        Assert.True(shell.Get<Animation2D>("Play").Enabled);
+
+        shell.Host.Input.Tap("CloseBtn");
+        Assert.False(Active(shell, "Policy"));
+        Assert.True(Active(shell, "Play"));
+        Assert.True(shell.Get<UIButton>("Rate").Enabled);
+
+        Back(shell);
+        Assert.True(Active(shell, "ExitBox"));
+    }
+
+    [Theory]
+    [InlineData("Allow")]
+    [InlineData("Deny")]
+    public void EitherPermissionAnswerClosesThePanelAndLeavesTheMenuIdle(string answer)
+    {
+        using var shell = ShellHost.Create();
+        ShellScenes.Register(shell.Table);
+        shell.Load(BuildIndex.MainMenu);
+        Assert.True(Active(shell, "PermissionCanvas"));
+
+        shell.Host.Input.Tap(answer);
+
+        Assert.False(Active(shell, "PermissionCanvas"));
+        Assert.True(shell.Get<MainMenu>("Menu").check);
+    }
+
+    [Fact]
+    public void YesQuitsTheApplication()
+    {
+        using var shell = OpenMenu();
+        Back(shell);
+
+        shell.Host.Input.Tap("Yes");
+
+        Assert.True(shell.Engine.QuitRequested);
+    }
+
+    [Fact]
+    public void RateOpensTheStorePageOfThisApplication()
+    {
+        using var shell = OpenMenu();
+        ShellSettings.StorePageAddress = "https://store.tidyhouse.test/app?id=";
+
+        shell.Host.Input.Tap("Rate");
+
+        Assert.Equal(new[] { "https://store.tidyhouse.test/app?id=org.tidyhouse.test" }, shell.Engine.App.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("javascript:alert(1)//")]
+    public void RateWithoutAUsableAddressOpensNothingAndSaysWhy(string address)
+    {
+        using var shell = OpenMenu();
+        ShellSettings.StorePageAddress = address;
+
+        shell.Host.Input.Tap("Rate");
+
+        Assert.Empty(shell.Engine.App.OpenedUrls);
+        Assert.True(shell.Host.Log.WarningCount > 0);
+    }
+
+    [Fact]
+    public void PrivacyPanelShowsThePolicyFromTheSettings()
+    {
+        using var shell = ShellHost.Create();
+        ShellScenes.Register(shell.Table);
+        ShellSettings.PrivacyPolicyText = "We keep nothing about you.";
+        shell.Load(BuildIndex.MainMenu);
+
+        Assert.Equal("We keep nothing about you.", shell.Get<UIText>("PolicyText").text);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Tests.Shell;
+
+public class SelectionSceneTests
+{
+    private static ShellHost OpenSelection(params int[] rooms)
+    {
+        var shell = ShellHost.Create();
+        ShellScenes.Register(shell.Table, rooms);
+        shell.Load(BuildIndex.RoomSelection);
+        return shell;
+    }
+
+    private static readonly string[] Cards = { "BathroomCard", "KidsRoomCard", "BedroomCard", "DishWashingCard", "KitchenCard", "LoungeCard" };
+
+    private static string ShownPanel(ShellHost shell) =>
+        Assert.Single(Cards, n => shell.Host.FindRequired(n).ActiveSelf);
+
+    [Fact]
+    public void ArrowsWrapRoundTheSixRoomsBothWays()
+    {
+        using var shell = OpenSelection();
+        var selection = shell.Get<SelectionScene>("Selection");
+        Assert.Equal(2, GameConstants.activeScene);
+
+        shell.Host.Input.Tap(SelectionScene.LeftArrowName);
+        Assert.Equal(5, selection.counter);
+        Assert.Equal("LoungeCard", ShownPanel(shell));
+
+        shell.Host.Input.Tap(SelectionScene.RightArrowName);
+        Assert.Equal(0, selection.counter);
+        Assert.Equal("BathroomCard", ShownPanel(shell));
+
+        shell.Host.Input.Tap(SelectionScene.RightArrowName);
+        Assert.Equal("KidsRoomCard", ShownPanel(shell));
+    }
+
+    [Fact]
+    public void OtherDirectionsDoNotMoveTheCarousel()
+    {
+        using var shell = OpenSelection();
+        var selection = shell.Get<SelectionScene>("Selection");
+
+        selection.BtnCalling(2);
+        selection.BtnCalling(-1);
+
+        Assert.Equal(0, selection.counter);
+        Assert.Equal("BathroomCard", ShownPanel(shell));
+    }
+
+    [Theory]
+    [InlineData(0, BuildIndex.Bathroom1)]
+    [InlineData(3, BuildIndex.DishWashing)]
+    [InlineData(4, BuildIndex.Kitchen)]
+    [InlineData(5, BuildIndex.Lounge1)]
+    public void SelectOpensTheRoomOfThePositionThroughLoading(int rightTaps, int room)
+    {
+        using var shell = OpenSelection(room);
+        for (int i = 0; i < rightTaps; i++)
+        {
+            shell.Host.Input.Tap(SelectionScene.RightArrowName);
+        }
+
+        var left = shell.Get<UIButton>(SelectionScene.LeftArrowName);
+        var right = shell.Get<UIButton>(SelectionScene.RightArrowName);
+        shell.Host.Input.Tap("Select");
+
+        Assert.False(left.interactable);
+        Assert.False(right.interactable);
+        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(room, GameManager.Instance.sceneNumber);
+        shell.Host.RunSeconds(4);
+        shell.Host.Input.Tap("TapArea");
+        Assert.Equal(room, shell.ActiveIndex);
+    }
+
+    [Fact]
+    public void GridButtonStoresItsSceneAndOpensLoadingHalfASecondLater()
+    {
+        using var shell = OpenSelection(BuildIndex.Lounge2);
+
+        shell.Host.Input.Tap("GridSecondLounge");
+        Assert.Equal(9, GameManager.Instance.sceneNumber);
+        shell.Host.RunSeconds(0.45);
+        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+        shell.Host.RunSeconds(0.05);
+        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+
+        shell.Host.RunSeconds(4);
+        shell.Host.Input.Tap("TapArea");
+        Assert.Equal(9, shell.ActiveIndex);
+    }
+
+    [Fact]
+    public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
+    {
+        using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
+
+        var shown = shell.Host.FindRequired("Grid").Transform.Children
+            .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));
+
+        Assert.Equal(new[] { ("GridSecondLounge", new Vector2(-504f, 55f)), ("GridMemoryCards", new Vector2(-392f, 55f)) }, shown);
+    }
+
+    [Fact]
+    public void HomeGoesStraightToTheMenu()
+    {
+        using var shell = OpenSelection();
+
+        shell.Host.Input.Tap("Home");
+
+        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+    }
+
+    [Fact]
+    public void CameraSlidesIntoPlaceOverOneSecond()
+    {
+        using var shell = OpenSelection();
+        var camera = shell.Host.FindRequired("Main Camera").Transform;
+
+        shell.Host.RunSeconds(0.5);
+        Assert.Equal(-4.37f, camera.Position.X, 2);
+        shell.Host.RunSeconds(0.5);
+
+        Assert.Equal(-8.74f, camera.Position.X, 3);
+    }
+}
