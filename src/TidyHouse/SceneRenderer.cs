@@ -188,6 +188,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var sprite = item.Sprite ?? effect.sprite;
         var uv = sprite is null ? default : SpriteUv.Of(sprite, false, false);
+        var shape = ParticleShape(sprite);
         foreach (ref readonly var p in effect.Particles)
         {
             var w = item.ParticleToWorld(in p);
@@ -202,8 +203,17 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             // Screen y grows downwards: the quad's corners go bottom-left, bottom-right, top-right, top-left.
-            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-half, half), centre + new Vector2(half, half), centre + new Vector2(half, -half), centre + new Vector2(-half, -half), uv);
+            var h = shape * half;
+            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
         }
+    }
+
+    /// <summary>A particle's size is its longer side; the picture keeps its own proportions (confetti is a strip).</summary>
+    private static Vector2 ParticleShape(Sprite? sprite)
+    {
+        var s = sprite?.WorldSize ?? Vector2.One;
+        float longer = MathF.Max(s.X, s.Y);
+        return longer > 0f ? s / longer : Vector2.One;
     }
 
     internal static RlColor ToRl(Color c)
