@@ -33,16 +33,20 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures.BeginFrame();
         var cam = Camera.Main;
-        var bg = cam?.backgroundColor ?? Color.Black;
-        Raylib.ClearBackground(ToRl(bg));
+        bool letterbox = cam is not null && cam.IsAspectFixed;
+
+        // A fixed aspect shows the camera's colour only in its own rectangle, with black bars around it.
+        Raylib.ClearBackground(ToRl(cam is null || letterbox ? Color.Black : cam.backgroundColor));
         if (cam is not null)
         {
             _view = new WorldToScreen(cam, _engine.Screen.Height);
             var r = cam.PixelRect;
-            bool letterbox = cam.IsAspectFixed;
             if (letterbox)
             {
-                Raylib.BeginScissorMode((int)r.X, (int)(_engine.Screen.Height - r.Y - r.Height), (int)r.Width, (int)r.Height);
+                int top = (int)MathF.Round(_engine.Screen.Height - r.Y - r.Height);
+                int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+                Raylib.DrawRectangle(x, top, w, h, ToRl(cam.backgroundColor));
+                Raylib.BeginScissorMode(x, top, w, h);
             }
 
             _engine.Rendering.CollectVisible(_items);
