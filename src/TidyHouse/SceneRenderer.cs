@@ -32,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         _textures.BeginFrame();
-        var cam = Camera.Main;
+        var cam = MainCamera(_engine.Rendering.Cameras);
         bool letterbox = cam is not null && cam.IsAspectFixed;
 
         // A fixed aspect shows the camera's colour only in its own rectangle, with black bars around it.
@@ -70,6 +70,29 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
+    }
+
+    /// <summary>The same pick as <see cref="Camera.Main"/>, by index so that no enumerator is boxed every frame.</summary>
+    private static Camera? MainCamera(IReadOnlyList<Camera> cameras)
+    {
+        Camera? any = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (c.SceneObject.Tag == Camera.MainCameraTag)
+            {
+                return c;
+            }
+
+            any ??= c;
+        }
+
+        return any;
     }
 
     private void DrawItem(in DrawItem item)

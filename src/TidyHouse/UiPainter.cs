@@ -85,12 +85,15 @@ internal sealed class UiPainter
         var b = sprite.Border;
         var src = sprite.Rect;
 
-        // Borders keep their design size unless the rectangle is smaller than the image.
-        float k = MathF.Min(1f, MathF.Min(item.Rect.Width / src.Width, item.Rect.Height / src.Height));
+        // Borders are drawn at the sprite's native size on the canvas, so they grow with the window like
+        // the rest of the UI; when the rectangle is too small for them they shrink together, keeping corners round.
+        float scale = item.Source?.SceneObject.GetComponentInParent<UICanvas>()?.ScaleFactor ?? 1f;
+        float px = scale * UICanvas.ReferencePixelsPerUnit / sprite.PixelsPerUnit;
         float w = MathF.Max(1f, item.Rect.Width);
         float h = MathF.Max(1f, item.Rect.Height);
-        Span<float> xs = stackalloc float[] { 0, MathF.Min(0.5f, b.Left * k / w), MathF.Max(0.5f, 1 - b.Right * k / w), 1 };
-        Span<float> ys = stackalloc float[] { 0, MathF.Min(0.5f, b.Bottom * k / h), MathF.Max(0.5f, 1 - b.Top * k / h), 1 };
+        float k = px * MathF.Min(1f, MathF.Min(Fit(w, (b.Left + b.Right) * px), Fit(h, (b.Bottom + b.Top) * px)));
+        Span<float> xs = stackalloc float[] { 0, b.Left * k / w, 1 - (b.Right * k / w), 1 };
+        Span<float> ys = stackalloc float[] { 0, b.Bottom * k / h, 1 - (b.Top * k / h), 1 };
         Span<float> us = stackalloc float[] { 0, b.Left / src.Width, 1 - b.Right / src.Width, 1 };
         Span<float> vs = stackalloc float[] { 0, b.Bottom / src.Height, 1 - b.Top / src.Height, 1 };
         for (int yi = 0; yi < 3; yi++)
@@ -102,6 +105,8 @@ internal sealed class UiPainter
             }
         }
     }
+
+    private static float Fit(float available, float needed) => needed > available ? available / needed : 1f;
 
     /// <summary>A pie of the image from its fill origin (bottom, right, top, left), clockwise unless told otherwise.</summary>
     private void Radial(in UIDrawItem item, UiFrame frame, Sprite sprite, SpriteUv uv, float fill)
