@@ -92,10 +92,12 @@ internal static class SpriteGeometry
         var b = sprite.Border;
         float ppu = sprite.PixelsPerUnit;
         float l = b.Left / ppu, r = b.Right / ppu, bo = b.Bottom / ppu, t = b.Top / ppu;
+        // Too small for its borders: they shrink together, so rounded corners stay round.
         float fitX = l + r > size.X && l + r > 0 ? size.X / (l + r) : 1f;
         float fitY = bo + t > size.Y && bo + t > 0 ? size.Y / (bo + t) : 1f;
-        Span<float> xs = stackalloc float[] { 0, l * fitX, size.X - r * fitX, size.X };
-        Span<float> ys = stackalloc float[] { 0, bo * fitY, size.Y - t * fitY, size.Y };
+        float fit = MathF.Min(fitX, fitY);
+        Span<float> xs = stackalloc float[] { 0, l * fit, size.X - (r * fit), size.X };
+        Span<float> ys = stackalloc float[] { 0, bo * fit, size.Y - (t * fit), size.Y };
         var rect = sprite.Rect;
         Span<float> us = stackalloc float[] { 0, b.Left / rect.Width, 1 - b.Right / rect.Width, 1 };
         Span<float> vs = stackalloc float[] { 0, b.Bottom / rect.Height, 1 - b.Top / rect.Height, 1 };

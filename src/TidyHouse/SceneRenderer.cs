@@ -191,19 +191,28 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         int n = line.positionCount;
-        for (int i = 0; i + 1 < n; i++)
+        var from = _view.Map(Flat(item.LinePointToWorld(line.GetPosition(0))));
+
+        // Round end at the start; each segment then ends in a round joint sized and coloured for its own point.
+        LineDot(in item, line, from, 0f);
+        for (int i = 1; i < n; i++)
         {
-            float t = i / (float)(n - 1);
-            var p0 = item.LinePointToWorld(line.GetPosition(i));
-            var p1 = item.LinePointToWorld(line.GetPosition(i + 1));
-            float width = MathUtil.Lerp(line.startWidth, line.endWidth, t) * _view.PixelsPerUnit;
-            var colour = Color.Lerp(line.startColor, line.endColor, t) * item.Color;
-            var a = _view.Map(new Vector2(p0.X, p0.Y));
-            var b = _view.Map(new Vector2(p1.X, p1.Y));
-            Raylib.DrawLineEx(a, b, Math.Max(1f, width), ToRl(colour));
-            Raylib.DrawCircleV(b, Math.Max(0.5f, width / 2f), ToRl(colour));
+            var to = _view.Map(Flat(item.LinePointToWorld(line.GetPosition(i))));
+            float mid = (i - 0.5f) / (n - 1);
+            Raylib.DrawLineEx(from, to, Math.Max(1f, LineWidth(line, mid)), ToRl(LineColour(in item, line, mid)));
+            LineDot(in item, line, to, i / (float)(n - 1));
+            from = to;
         }
     }
+
+    private void LineDot(in DrawItem item, LineRenderer line, Vector2 at, float t) =>
+        Raylib.DrawCircleV(at, Math.Max(0.5f, LineWidth(line, t) / 2f), ToRl(LineColour(in item, line, t)));
+
+    private float LineWidth(LineRenderer line, float t) => MathUtil.Lerp(line.startWidth, line.endWidth, t) * _view.PixelsPerUnit;
+
+    private static Color LineColour(in DrawItem item, LineRenderer line, float t) => Color.Lerp(line.startColor, line.endColor, t) * item.Color;
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     private void DrawParticles(in DrawItem item)
     {
