@@ -19,7 +19,7 @@ internal sealed class QuadBatch
     /// <summary>Corners bottom-left, bottom-right, top-right, top-left of the image.</summary>
     public void Quad(Platform.Texture2D texture, Color colour, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv)
     {
-        Begin(texture, DrawMode.Quads, colour);
+        Begin(texture, colour);
         Rlgl.TexCoord2f(uv.U0, uv.V1);
         Rlgl.Vertex2f(tl.X, tl.Y);
         Rlgl.TexCoord2f(uv.U0, uv.V0);
@@ -31,13 +31,19 @@ internal sealed class QuadBatch
         Rlgl.End();
     }
 
+    /// <summary>
+    /// A triangle sent as a quad whose last corner repeats: the immediate-mode layer resets the bound
+    /// texture whenever the primitive kind changes, so everything here stays quads.
+    /// </summary>
     public void Triangle(Platform.Texture2D texture, Color colour, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
-        Begin(texture, DrawMode.Triangles, colour);
+        Begin(texture, colour);
         Rlgl.TexCoord2f(uvA.X, uvA.Y);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(uvB.X, uvB.Y);
         Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvC.X, uvC.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.TexCoord2f(uvC.X, uvC.Y);
         Rlgl.Vertex2f(c.X, c.Y);
         Rlgl.End();
@@ -47,27 +53,32 @@ internal sealed class QuadBatch
     public void Solid(Color colour, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         Flush();
+        DrawBothFaces();
+
+        // One face each: drawing both windings as well would double a translucent colour.
         var rl = SceneRenderer.ToRl(colour);
         Raylib.DrawTriangle(a, b, c, rl);
-        Raylib.DrawTriangle(a, c, b, rl);
         Raylib.DrawTriangle(a, c, d, rl);
-        Raylib.DrawTriangle(a, d, c, rl);
     }
 
-    private void Begin(Platform.Texture2D texture, DrawMode mode, Color colour)
+    private void Begin(Platform.Texture2D texture, Color colour)
+    {
+        DrawBothFaces();
+        var gpu = _textures.Get(texture);
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        var c = colour.ToColor32();
+        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
+    }
+
+    private void DrawBothFaces()
     {
         if (!_cullingOff)
         {
-            // Mirrored sprites and meshes wind the other way; draw both faces.
+            // Mirrored sprites and meshes wind the other way.
             Rlgl.DisableBackfaceCulling();
             _cullingOff = true;
         }
-
-        var gpu = _textures.Get(texture);
-        Rlgl.SetTexture(gpu.Id);
-        Rlgl.Begin(mode);
-        var c = colour.ToColor32();
-        Rlgl.Color4ub(c.r, c.g, c.b, c.a);
     }
 
     public void Flush() => Rlgl.SetTexture(0);
@@ -81,10 +92,12 @@ internal static class SpriteGeometry
         var b = sprite.Border;
         float ppu = sprite.PixelsPerUnit;
         float l = b.Left / ppu, r = b.Right / ppu, bo = b.Bottom / ppu, t = b.Top / ppu;
+        // Too small for its borders: they shrink together, so rounded corners stay round.
         float fitX = l + r > size.X && l + r > 0 ? size.X / (l + r) : 1f;
         float fitY = bo + t > size.Y && bo + t > 0 ? size.Y / (bo + t) : 1f;
-        Span<float> xs = stackalloc float[] { 0, l * fitX, size.X - r * fitX, size.X };
-        Span<float> ys = stackalloc float[] { 0, bo * fitY, size.Y - t * fitY, size.Y };
+        float fit = MathF.Min(fitX, fitY);
+        Span<float> xs = stackalloc float[] { 0, l * fit, size.X - (r * fit), size.X };
+        Span<float> ys = stackalloc float[] { 0, bo * fit, size.Y - (t * fit), size.Y };
         var rect = sprite.Rect;
         Span<float> us = stackalloc float[] { 0, b.Left / rect.Width, 1 - b.Right / rect.Width, 1 };
         Span<float> vs = stackalloc float[] { 0, b.Bottom / rect.Height, 1 - b.Top / rect.Height, 1 };

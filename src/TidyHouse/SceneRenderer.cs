@@ -32,17 +32,21 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         _textures.BeginFrame();
-        var cam = Camera.Main;
-        var bg = cam?.backgroundColor ?? Color.Black;
-        Raylib.ClearBackground(ToRl(bg));
+        var cam = MainCamera(_engine.Rendering.Cameras);
+        bool letterbox = cam is not null && cam.IsAspectFixed;
+
+        // A fixed aspect shows the camera's colour only in its own rectangle, with black bars around it.
+        Raylib.ClearBackground(ToRl(cam is null || letterbox ? Color.Black : cam.backgroundColor));
         if (cam is not null)
         {
             _view = new WorldToScreen(cam, _engine.Screen.Height);
             var r = cam.PixelRect;
-            bool letterbox = cam.IsAspectFixed;
             if (letterbox)
             {
-                Raylib.BeginScissorMode((int)r.X, (int)(_engine.Screen.Height - r.Y - r.Height), (int)r.Width, (int)r.Height);
+                int top = (int)MathF.Round(_engine.Screen.Height - r.Y - r.Height);
+                int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
+                Raylib.DrawRectangle(x, top, w, h, ToRl(cam.backgroundColor));
+                Raylib.BeginScissorMode(x, top, w, h);
             }
 
             _engine.Rendering.CollectVisible(_items);
@@ -66,6 +70,29 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
+    }
+
+    /// <summary>The same pick as <see cref="Camera.Main"/>, by index so that no enumerator is boxed every frame.</summary>
+    private static Camera? MainCamera(IReadOnlyList<Camera> cameras)
+    {
+        Camera? any = null;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (!c.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (c.SceneObject.Tag == Camera.MainCameraTag)
+            {
+                return c;
+            }
+
+            any ??= c;
+        }
+
+        return any;
     }
 
     private void DrawItem(in DrawItem item)
@@ -164,19 +191,28 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         int n = line.positionCount;
-        for (int i = 0; i + 1 < n; i++)
+        var from = _view.Map(Flat(item.LinePointToWorld(line.GetPosition(0))));
+
+        // Round end at the start; each segment then ends in a round joint sized and coloured for its own point.
+        LineDot(in item, line, from, 0f);
+        for (int i = 1; i < n; i++)
         {
-            float t = i / (float)(n - 1);
-            var p0 = item.LinePointToWorld(line.GetPosition(i));
-            var p1 = item.LinePointToWorld(line.GetPosition(i + 1));
-            float width = MathUtil.Lerp(line.startWidth, line.endWidth, t) * _view.PixelsPerUnit;
-            var colour = Color.Lerp(line.startColor, line.endColor, t) * item.Color;
-            var a = _view.Map(new Vector2(p0.X, p0.Y));
-            var b = _view.Map(new Vector2(p1.X, p1.Y));
-            Raylib.DrawLineEx(a, b, Math.Max(1f, width), ToRl(colour));
-            Raylib.DrawCircleV(b, Math.Max(0.5f, width / 2f), ToRl(colour));
+            var to = _view.Map(Flat(item.LinePointToWorld(line.GetPosition(i))));
+            float mid = (i - 0.5f) / (n - 1);
+            Raylib.DrawLineEx(from, to, Math.Max(1f, LineWidth(line, mid)), ToRl(LineColour(in item, line, mid)));
+            LineDot(in item, line, to, i / (float)(n - 1));
+            from = to;
         }
     }
+
+    private void LineDot(in DrawItem item, LineRenderer line, Vector2 at, float t) =>
+        Raylib.DrawCircleV(at, Math.Max(0.5f, LineWidth(line, t) / 2f), ToRl(LineColour(in item, line, t)));
+
+    private float LineWidth(LineRenderer line, float t) => MathUtil.Lerp(line.startWidth, line.endWidth, t) * _view.PixelsPerUnit;
+
+    private static Color LineColour(in DrawItem item, LineRenderer line, float t) => Color.Lerp(line.startColor, line.endColor, t) * item.Color;
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     private void DrawParticles(in DrawItem item)
     {
@@ -188,6 +224,7 @@ internal sealed class SceneRenderer : IDisposable
 
         var sprite = item.Sprite ?? effect.sprite;
         var uv = sprite is null ? default : SpriteUv.Of(sprite, false, false);
+        var shape = ParticleShape(sprite);
         foreach (ref readonly var p in effect.Particles)
         {
             var w = item.ParticleToWorld(in p);
@@ -202,8 +239,17 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             // Screen y grows downwards: the quad's corners go bottom-left, bottom-right, top-right, top-left.
-            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-half, half), centre + new Vector2(half, half), centre + new Vector2(half, -half), centre + new Vector2(-half, -half), uv);
+            var h = shape * half;
+            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
         }
+    }
+
+    /// <summary>A particle's size is its longer side; the picture keeps its own proportions (confetti is a strip).</summary>
+    private static Vector2 ParticleShape(Sprite? sprite)
+    {
+        var s = sprite?.WorldSize ?? Vector2.One;
+        float longer = MathF.Max(s.X, s.Y);
+        return longer > 0f ? s / longer : Vector2.One;
     }
 
     internal static RlColor ToRl(Color c)

@@ -85,12 +85,15 @@ internal sealed class UiPainter
         var b = sprite.Border;
         var src = sprite.Rect;
 
-        // Borders keep their design size unless the rectangle is smaller than the image.
-        float k = MathF.Min(1f, MathF.Min(item.Rect.Width / src.Width, item.Rect.Height / src.Height));
+        // Borders are drawn at the sprite's native size on the canvas, so they grow with the window like
+        // the rest of the UI; when the rectangle is too small for them they shrink together, keeping corners round.
+        float scale = item.Source?.SceneObject.GetComponentInParent<UICanvas>()?.ScaleFactor ?? 1f;
+        float px = scale * UICanvas.ReferencePixelsPerUnit / sprite.PixelsPerUnit;
         float w = MathF.Max(1f, item.Rect.Width);
         float h = MathF.Max(1f, item.Rect.Height);
-        Span<float> xs = stackalloc float[] { 0, MathF.Min(0.5f, b.Left * k / w), MathF.Max(0.5f, 1 - b.Right * k / w), 1 };
-        Span<float> ys = stackalloc float[] { 0, MathF.Min(0.5f, b.Bottom * k / h), MathF.Max(0.5f, 1 - b.Top * k / h), 1 };
+        float k = px * MathF.Min(1f, MathF.Min(Fit(w, (b.Left + b.Right) * px), Fit(h, (b.Bottom + b.Top) * px)));
+        Span<float> xs = stackalloc float[] { 0, b.Left * k / w, 1 - (b.Right * k / w), 1 };
+        Span<float> ys = stackalloc float[] { 0, b.Bottom * k / h, 1 - (b.Top * k / h), 1 };
         Span<float> us = stackalloc float[] { 0, b.Left / src.Width, 1 - b.Right / src.Width, 1 };
         Span<float> vs = stackalloc float[] { 0, b.Bottom / src.Height, 1 - b.Top / src.Height, 1 };
         for (int yi = 0; yi < 3; yi++)
@@ -103,22 +106,51 @@ internal sealed class UiPainter
         }
     }
 
-    /// <summary>A pie of the image from the top, turning clockwise unless told otherwise.</summary>
+    private static float Fit(float available, float needed) => needed > available ? available / needed : 1f;
+
+    /// <summary>A pie of the image from its fill origin (bottom, right, top, left), clockwise unless told otherwise.</summary>
     private void Radial(in UIDrawItem item, UiFrame frame, Sprite sprite, SpriteUv uv, float fill)
     {
         const int segments = 48;
         int steps = Math.Max(1, (int)MathF.Ceiling(segments * fill));
         float total = fill * MathF.Tau;
         float dir = item.FillClockwise ? -1f : 1f;
+        float start = (((item.FillOrigin % 4) + 4) % 4 - 1) * (MathF.PI / 2);
         var centre = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < steps; i++)
         {
-            float a0 = MathF.PI / 2 + dir * total * i / steps;
-            float a1 = MathF.PI / 2 + dir * total * (i + 1) / steps;
-            var p0 = centre + ToSquare(a0);
-            var p1 = centre + ToSquare(a1);
-            _quads.Triangle(sprite.Texture, item.Color, frame.At(centre.X, centre.Y), frame.At(p0.X, p0.Y), frame.At(p1.X, p1.Y), new Vector2(uv.U(centre.X), uv.V(centre.Y)), new Vector2(uv.U(p0.X), uv.V(p0.Y)), new Vector2(uv.U(p1.X), uv.V(p1.Y)));
+            float a0 = start + dir * total * i / steps;
+            float a1 = start + dir * total * (i + 1) / steps;
+
+            // A step that passes a corner of the square is split there, or the chord would cut the corner off.
+            float corner = NearestCorner(a0, a1);
+            if (float.IsNaN(corner))
+            {
+                PieSlice(in item, frame, sprite, uv, centre, a0, a1);
+            }
+            else
+            {
+                PieSlice(in item, frame, sprite, uv, centre, a0, corner);
+                PieSlice(in item, frame, sprite, uv, centre, corner, a1);
+            }
         }
+    }
+
+    private void PieSlice(in UIDrawItem item, UiFrame frame, Sprite sprite, SpriteUv uv, Vector2 centre, float a0, float a1)
+    {
+        var p0 = centre + ToSquare(a0);
+        var p1 = centre + ToSquare(a1);
+        _quads.Triangle(sprite.Texture, item.Color, frame.At(centre.X, centre.Y), frame.At(p0.X, p0.Y), frame.At(p1.X, p1.Y), new Vector2(uv.U(centre.X), uv.V(centre.Y)), new Vector2(uv.U(p0.X), uv.V(p0.Y)), new Vector2(uv.U(p1.X), uv.V(p1.Y)));
+    }
+
+    /// <summary>A corner angle (45° + k·90°) strictly between the two angles, or NaN; steps are far smaller than 90°.</summary>
+    private static float NearestCorner(float a0, float a1)
+    {
+        const float quarter = MathF.PI / 2;
+        float lo = MathF.Min(a0, a1), hi = MathF.Max(a0, a1);
+        float k = MathF.Ceiling((lo - quarter / 2) / quarter);
+        float corner = quarter / 2 + k * quarter;
+        return corner > lo && corner < hi ? corner : float.NaN;
     }
 
     /// <summary>The point on the unit square's edge in the direction of <paramref name="angle"/>.</summary>

@@ -61,8 +61,9 @@ public sealed class Camera : Component
         {
             var cams = Engine.Current.Rendering.Cameras;
             Camera? any = null;
-            foreach (var c in cams)
+            for (int i = 0; i < cams.Count; i++)
             {
+                var c = cams[i];
                 if (!c.IsActiveAndEnabled)
                 {
                     continue;
