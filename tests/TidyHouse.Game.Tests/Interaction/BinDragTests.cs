@@ -53,7 +53,10 @@ public class BinDragTests
         Assert.False(can.GetComponent<Animation2D>()!.Enabled);
         Assert.Equal(new Vector3(18f, 18f, 0f), host.FindRequired("Hint").Transform.Position);
 
-        host.RunSeconds(0.5);
+        // Two full turns on the way up: mid-spin it is well off its start angle.
+        host.RunSeconds(0.1);
+        Assert.InRange(can.Transform.EulerAngles.Z, 20f, 340f);
+        host.RunSeconds(0.4);
         Near(new Vector3(4f, -1f, 0f), can.Transform.Position);
         var sprites = can.GetComponentsInChildren<SpriteRenderer>();
         Assert.Equal(new[] { 10, 11, 12 }, sprites.Select(r => r.sortingOrder));

@@ -179,8 +179,10 @@ public class SnapDragTests
         Assert.Equal(0, TestScene.RewardCounter);
 
         host.Release();
+        Assert.NotEqual(Vector3.Zero, item.Transform.Position);
         host.RunSeconds(1.1);
         Assert.False(idleTweenFinished);
+        Assert.Equal(target, item.Transform.Position);
         Assert.Equal(1, TestScene.RewardCounter);
         Assert.Equal(target, TestScene.LastBurst);
         Assert.True(replacement.ActiveSelf);

@@ -203,17 +203,20 @@ public class ToolDragTests
         Assert.False(s.Particles.IsEmitting);
     }
 
+    /// <summary>A locked bucket takes no grip at the press, so it follows with a zero offset.</summary>
     [Theory]
-    [InlineData(true, 10f, 10f, 2.85f, -2.32f)]
-    [InlineData(true, -10f, -10f, -2.85f, -2.42f)]
-    [InlineData(true, 1f, -2.37f, 1f, -2.37f)]
-    [InlineData(false, 10f, -10f, 2.85f, -2.42f)]
-    public void BucketSlidesOnlyAlongItsStrip(bool allow, float toX, float toY, float expectedX, float expectedY)
+    [InlineData(true, 0f, 10f, 10f, 2.85f, -2.32f)]
+    [InlineData(true, 0f, -10f, -10f, -2.85f, -2.42f)]
+    [InlineData(true, 0f, 1f, -2.37f, 1f, -2.37f)]
+    [InlineData(false, 0f, 10f, -10f, 2.85f, -2.42f)]
+    [InlineData(true, 0.5f, 1.5f, -2.37f, 1f, -2.37f)]
+    [InlineData(false, 0.5f, 1.5f, -2.37f, 1.5f, -2.37f)]
+    public void BucketSlidesOnlyAlongItsStrip(bool allow, float pressX, float toX, float toY, float expectedX, float expectedY)
     {
         var s = ToolScene.Create(nameof(BucketDrag), allow);
         s.Tool.Transform.Position = new Vector3(0f, -2.37f, 0f);
 
-        s.Host.Press(0f, -2.37f);
+        s.Host.Press(pressX, -2.37f);
         s.Host.MoveTo(toX, toY);
         Near(new Vector3(expectedX, expectedY, 0f), s.Tool.Transform.Position);
 
