@@ -13,11 +13,12 @@ public sealed class CameraController : Component
 
     public static CameraController? instance;
 
+    public bool isTouchEnabled;
+    public Camera? myCamera;
+
     /// <summary>Never raised; kept for scenes that set it.</summary>
     public static bool stop;
 
-    public bool isTouchEnabled;
-    public Camera? myCamera;
     public float minimum_CameraX;
     public float maximum_CameraX;
     public Vector3 TouchStartingPosition;

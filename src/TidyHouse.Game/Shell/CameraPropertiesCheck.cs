@@ -17,12 +17,12 @@ public sealed class CameraPropertiesCheck : Component
     /// <summary>Far more steps than any screen needs; only a broken camera gets here.</summary>
     private const int MaxSteps = 100_000;
 
-    /// <summary>The fitted orthographic size.</summary>
-    public static float cameraSize;
-
     public Camera? mainCam;
     public SceneObject? leftSide;
     public SceneObject? rightSide;
+
+    /// <summary>The fitted orthographic size.</summary>
+    public static float cameraSize;
 
     protected override void Start()
     {

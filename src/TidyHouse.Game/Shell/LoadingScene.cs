@@ -7,14 +7,14 @@ public sealed class LoadingScene : Component
 {
     public const float HalfSeconds = 2f;
 
-    public static int sceneInd;
-
     public UIImage? fillBar;
     public UIImage? loading;
     public UIImage? loadingAd;
 
     /// <summary>Never raised here: this screen does not wait for a tap.</summary>
     public bool TapToContinueBool;
+
+    public static int sceneInd;
 
     protected override void Start()
     {

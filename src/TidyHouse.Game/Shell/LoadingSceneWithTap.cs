@@ -10,8 +10,6 @@ public sealed class loadingSCene : Component
 {
     public const float HalfSeconds = 2f;
 
-    public static int sceneInd;
-
     public UIImage? fillBar;
     public UIImage? loading;
     public UIImage? loadingAd;
@@ -19,6 +17,8 @@ public sealed class loadingSCene : Component
 
     /// <summary>True while a tap may continue.</summary>
     public bool TapToContinueBool;
+
+    public static int sceneInd;
 
     protected override void Start()
     {

@@ -13,9 +13,6 @@ public sealed class SoundManager : Component
 
     public static SoundManager? instance;
 
-    /// <summary>Rotation index 0 to 4 of the rewards; never reset while the game runs.</summary>
-    public static int counter;
-
     public AudioSource? effectSource;
     public AudioSource? effectSource2;
     public AudioSource? loopSource;
@@ -32,6 +29,9 @@ public sealed class SoundManager : Component
 
     public List<ParticleEffect?> TaskParticles = new();
     public ParticleEffect? FinalParticles;
+
+    /// <summary>Rotation index 0 to 4 of the rewards; never reset while the game runs.</summary>
+    public static int counter;
 
     protected override void SetUp() => instance = this;
 
