@@ -172,7 +172,7 @@ internal sealed class RaylibInput
             input.FeedWheel(wheel);
         }
 
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        if (Raylib.IsKeyReleased(KeyboardKey.Escape))
         {
             input.FeedBack();
         }
