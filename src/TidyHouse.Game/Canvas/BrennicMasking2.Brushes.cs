@@ -254,6 +254,11 @@ public partial class BrennicMasking2
     /// </summary>
     public void CreateFullScreenQuad()
     {
+        if (referenceArea is not null)
+        {
+            TakeScaleFromReferenceCanvas(referenceArea);
+        }
+
         var mesh = GetComponent<MeshFilter>()?.mesh;
         if (mesh is not null && mesh.vertices.Length >= 4)
         {
@@ -271,5 +276,33 @@ public partial class BrennicMasking2
         {
             SceneObject.AddComponent<MeshCollider>().sharedMesh = mesh;
         }
+    }
+
+    // The nearest UI canvas above the reference area gives the scale; the area must sit under one.
+    private void TakeScaleFromReferenceCanvas(UIRect area)
+    {
+        UICanvas? first = null;
+        int found = 0;
+        for (var t = area.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<UICanvas>() is { } canvas)
+            {
+                first ??= canvas;
+                found++;
+            }
+        }
+
+        if (first is null)
+        {
+            Log.Error("Canvas not found from ReferenceArea parent");
+            return;
+        }
+
+        if (found > 1)
+        {
+            Log.Error("More than 1 Canvas was found from ReferenceArea parent, can cause problems");
+        }
+
+        canvasScaleFactor = first.ScaleFactor;
     }
 }

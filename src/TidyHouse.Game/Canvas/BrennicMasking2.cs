@@ -11,7 +11,7 @@ public partial class BrennicMasking2 : LockAreaCanvas
 {
     public bool isAlphaOnly = true;
     public bool createCanvasMesh = true;
-    public SceneObject? referenceArea;
+    public UIRect? referenceArea;
     public float canvasScaleFactor = 1f;
     public bool hiQualityBrush;
     public bool useAdditiveColors;

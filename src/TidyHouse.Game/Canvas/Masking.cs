@@ -11,16 +11,17 @@ namespace TidyHouse.Game.Canvas;
 public class Masking : LockAreaCanvas
 {
     public bool PaintSolidColor;
+    public DrawMode drawMode = DrawMode.Default;
     public bool ignoreAlphaZeroPixel;
     public bool isOnZeroPixel;
-    public DrawMode drawMode = DrawMode.Default;
+
+    public event onAlphaChange? OnPrecentageAlphaChange;
+
     public int checkAlphaValue = 30;
     public float Complete;
     public float TotalPainted;
     public bool completed;
     public bool IsSelected;
-
-    public event onAlphaChange? OnPrecentageAlphaChange;
 
     protected override DrawMode CurrentMode => drawMode;
 

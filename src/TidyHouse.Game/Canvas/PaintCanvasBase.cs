@@ -46,6 +46,9 @@ public abstract partial class PaintCanvasBase : Component
     public bool getAreaSize;
     public int initialX;
     public int initialY;
+
+    public event AreaWasPainted? AreaPaintedEvent;
+
     public byte[]? lockMaskPixels;
     public bool canDrawOnBlack = true;
     public Vector2 canvasSizeAdjust;
@@ -102,7 +105,6 @@ public abstract partial class PaintCanvasBase : Component
     // The finger of the touch handled last, for the line tool's final line.
     private int _lastFinger;
 
-    public event AreaWasPainted? AreaPaintedEvent;
 
     /// <summary>The tool in use, whatever enumeration the concrete canvas stores it in.</summary>
     protected abstract DrawMode CurrentMode { get; }

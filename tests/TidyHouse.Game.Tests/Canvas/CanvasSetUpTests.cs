@@ -48,6 +48,14 @@ public class CanvasSetUpTests
     }
 
     [Fact]
+    public void SetUpRecomputesTheCircleButKeepsTheSceneStrokeSpacing()
+    {
+        using var rig = CanvasRig<BrennicMasking>.Start(Pictures.Solid(8, 8, Pictures.White), c => c.brushSize = 40);
+        var c = rig.Canvas;
+        Assert.Equal((80, 1600, 6400, 6), (c.brushSizeX1, c.brushSizeXbrushSize, c.brushSizeX4, c.brushSizeDiv4));
+    }
+
+    [Fact]
     public void ScreenSizedCanvasScalesItsAdjustmentAgainAtEverySetUp()
     {
         using var rig = CanvasRig<RayBrennicMasking>.Start(null, c => c.canvasSizeAdjust = new Vector2(10, 0), screenWidth: 100, screenHeight: 960);

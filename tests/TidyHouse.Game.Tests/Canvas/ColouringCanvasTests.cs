@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Game.Canvas;
 using TidyHouse.Platform;
 
@@ -185,5 +186,51 @@ public class ColouringCanvasTests
         rig.Down(30, 30);
         rig.Up();
         Assert.Equal(0, rig.Alpha(30, 30));
+    }
+    [Theory]
+    [InlineData(0, 1f, "Canvas not found from ReferenceArea parent")]
+    [InlineData(1, 0.5f, null)]
+    [InlineData(2, 0.5f, "More than 1 Canvas was found from ReferenceArea parent, can cause problems")]
+    public void ReferenceAreaTakesTheScaleOfTheNearestUICanvasAbove(int canvases, float scale, string? error)
+    {
+        UIRect? area = null;
+        using var rig = CanvasRig<BrennicMasking2>.Start(
+            Pictures.Solid(8, 8, Pictures.White),
+            c => c.referenceArea = area,
+            addToCanvasObject: _ =>
+            {
+                // On the 100 × 100 test screen the inner canvas scales by 0.5, the outer one by 2.
+                Transform? parent = null;
+                if (canvases == 2)
+                {
+                    var outer = new SceneObject("Outer").AddComponent<UICanvas>();
+                    outer.referenceResolution = new Vector2(50f, 50f);
+                    parent = outer.Transform;
+                }
+
+                if (canvases >= 1)
+                {
+                    var inner = new SceneObject("Inner", parent).AddComponent<UICanvas>();
+                    inner.referenceResolution = new Vector2(200f, 200f);
+                    parent = inner.Transform;
+                }
+
+                area = new SceneObject("Area", parent).AddComponent<UIRect>();
+            });
+        Assert.Equal(scale, rig.Canvas.canvasScaleFactor);
+        Assert.Equal(error is not null, rig.Log.Contains(LogLevel.Error, error ?? "Canvas not found from ReferenceArea parent"));
+    }
+
+    [Fact]
+    public void CanvasMeshIsRemappedOverItsOwnCorners()
+    {
+        var corners = new[] { new Vector3(-2, -1, 0), new Vector3(-2, 1, 0), new Vector3(3, 1, 0), new Vector3(3, -1, 0) };
+        var mesh = new Mesh { vertices = (Vector3[])corners.Clone(), uv = new Vector2[4], triangles = [0, 2, 1] };
+        using var rig = CanvasRig<BrennicMasking2>.Start(
+            Pictures.Solid(8, 8, Pictures.White),
+            addToCanvasObject: o => o.GetComponent<MeshFilter>()!.mesh = mesh);
+        Assert.Equal(corners, mesh.vertices);
+        Assert.Equal([new(0, 0), new(0, 1), new(1, 1), new Vector2(1, 0)], mesh.uv);
+        Assert.Equal([0, 1, 2, 0, 2, 3], mesh.triangles);
     }
 }

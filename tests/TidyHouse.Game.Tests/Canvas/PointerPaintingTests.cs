@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Game.Canvas;
 using TidyHouse.Platform;
 
@@ -155,5 +156,64 @@ public class PointerPaintingTests
         var (full, filled) = Assert.Single(reports);
         Assert.Equal(6400, full);
         Assert.InRange(filled, 1, 6400 - 1);
+    }
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(false, 1, false)]
+    [InlineData(true, 2, false)]
+    public void EngineRayPaintsWhereItHitsAnEnabledColliderOnAPaintedLayer(bool colliderEnabled, int layerMask, bool paints)
+    {
+        using var rig = Wiper<BrennicMasking>(c => c.paintLayerMask = layerMask);
+        rig.Canvas.GetComponent<MeshCollider>()!.Enabled = colliderEnabled;
+        rig.Down(10, 50);
+        rig.Move(30, 50);
+        rig.Up();
+        Assert.Equal(paints ? Enumerable.Range(9, 22) : [], ClearedOnRow(rig, 50));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APointerOverTheInterfacePaintsNothing(bool touch)
+    {
+        // A panel over the left half of the screen, up to canvas column 39.
+        using var rig = CanvasRig<BrennicMasking>.Start(
+            Pictures.Solid(80, 80, Pictures.White),
+            c =>
+            {
+                c.brushSize = 1;
+                c.brushSizeDiv4 = 0;
+                c.enableTouch = touch;
+            },
+            addToCanvasObject: _ =>
+            {
+                var ui = new SceneObject("UI").AddComponent<UICanvas>();
+                var panel = new SceneObject("Panel", ui.Transform);
+                var rect = panel.AddComponent<UIRect>();
+                (rect.anchorMin, rect.anchorMax, rect.sizeDelta) = (Vector2.Zero, new Vector2(0.5f, 1f), Vector2.Zero);
+                panel.AddComponent<UIImage>();
+            });
+        Stroke(rig, touch, 10, 30, 50);
+        Stroke(rig, touch, 60, 70, 50);
+        Assert.Equal(Enumerable.Range(59, 12), ClearedOnRow(rig, 50));
+    }
+
+    private static void Stroke<T>(CanvasRig<T> rig, bool touch, int fromX, int toX, int y)
+        where T : PaintCanvasBase, new()
+    {
+        if (!touch)
+        {
+            rig.Down(fromX, y);
+            rig.Move(toX, y);
+            rig.Up();
+            return;
+        }
+
+        rig.Finger(0, fromX, y);
+        rig.Host.Step();
+        rig.Finger(0, toX, y);
+        rig.Host.Step();
+        rig.Input.TouchEnd(0);
+        rig.Host.Step(2);
     }
 }
