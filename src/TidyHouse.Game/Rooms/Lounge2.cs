@@ -2,13 +2,25 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>Room controller of the second lounge scene.</summary>
+/// <summary>Room controller of the second lounge scene. Components report finished work through these operations.</summary>
 public class Lounge2 : Component
 {
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static Lounge2? Instance;
 
     protected override void Start() => Instance = this;
+
+    public virtual void Bin_Complet()
+    {
+    }
+
+    public virtual void Replaced_Objective()
+    {
+    }
+
+    public virtual void SprayBottle_Out()
+    {
+    }
 
     /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
     public virtual void SprayEnd()

@@ -1,0 +1,40 @@
+using System.Numerics;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>
+/// A bucket that slides along a narrow strip near the bottom of the screen. Its drag is not gated:
+/// the mini-game stops it by disabling this component.
+/// </summary>
+public class BucketDrag : Component
+{
+    public Vector3 pos;
+    public Vector3 OffSet;
+    public Vector3 screenPoint;
+    public bool AllowToDrag;
+
+    internal const float MinX = -2.85f;
+    internal const float MaxX = 2.85f;
+    internal const float MinY = -2.42f;
+    internal const float MaxY = -2.32f;
+
+    protected override void OnPointerPickUp()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        pos = Transform.Position;
+        OffSet = Grip.Take(Transform, screenPoint.Z);
+        SceneParts.PlaySourceOf("Click", this);
+    }
+
+    protected override void OnPointerDrag()
+    {
+        Grip.Follow(Transform, screenPoint.Z, OffSet);
+        var p = Transform.Position;
+        Transform.Position = new Vector3(Math.Clamp(p.X, MinX, MaxX), Math.Clamp(p.Y, MinY, MaxY), 0f);
+    }
+}

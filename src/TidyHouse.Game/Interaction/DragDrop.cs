@@ -1,0 +1,32 @@
+using TidyHouse.Game.Rooms;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>
+/// A decor item on the decoration screen: pressing it makes it the screen's selected item, and it follows
+/// the finger one to one whatever the canvas scaling. It stays wherever it is let go.
+/// </summary>
+public class DragDrop : Component, IUIPointerDown, IUIDrag
+{
+    public UIRect? recttransform;
+    public UICanvas? canvas;
+
+    protected override void Start()
+    {
+        recttransform = GetComponent<UIRect>();
+    }
+
+    public void OnPointerDown(UIPointerEvent e)
+    {
+        Rooms.Needed(Universal.instance, this, "selecting an item").Selected = SceneObject;
+        SceneParts.PlaySourceOf("Click", this);
+    }
+
+    public void OnDrag(UIPointerEvent e)
+    {
+        var rect = SceneParts.Require(recttransform, this, nameof(recttransform));
+        var scale = SceneParts.Require(canvas, this, nameof(canvas)).ScaleFactor;
+        rect.anchoredPosition += e.Delta / scale;
+    }
+}

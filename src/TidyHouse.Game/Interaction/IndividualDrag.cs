@@ -1,0 +1,180 @@
+using System.Numerics;
+using TidyHouse.Game.Rooms;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>
+/// A replacement object the player carries to its place. A half-transparent silhouette of what it becomes
+/// shows at the target while it is held; it snaps the moment it is inside the square around the target,
+/// with the finger still down, then turns into <see cref="NEedTOBeACtive"/> and tells the room.
+/// </summary>
+public class IndividualDrag : Component
+{
+    public Vector3 pos;
+    public Vector3 OffSet;
+    public Vector3 screenPoint;
+    public bool AllowToDrag;
+    public Vector3 PositionToMoveObjectSecond;
+    public SceneObject? NEedTOBeACtive;
+    public Vector3 RotationAsneeded;
+    public Vector3 ScaleAsNeeded;
+    public SceneObject? Indication;
+    public bool BedRoomScene_bool;
+    public bool BathRoom1_Bool;
+    public bool BathRoom2_Bool;
+    public bool WashRoom_Bool;
+    public bool KidsRoom_Bool;
+    public bool KidsRoom_Bool2;
+    public bool KidsRoom2_Bool2;
+    public bool Kitchen_Bool;
+    public bool Lounge2_Bool;
+    public bool Lounge1_Bool;
+    public bool Office_Bool;
+
+    internal const float SnapHalfSide = 0.4f;
+    internal static readonly Vector3 HintParking = new(16f, 17f, 0f);
+
+    private static readonly Color Silhouette = new(0f, 0f, 0f, 0.5f);
+
+    protected override void OnPointerPickUp()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        pos = Transform.Position;
+        OffSet = Grip.Take(Transform, screenPoint.Z);
+        Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
+        var sound = Sound.Manager(this);
+        sound.PlayEffect(sound.buttonClick);
+        SceneParts.SetAnimation(SceneObject, false);
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.LocalPosition = PositionToMoveObjectSecond;
+        Engine.Current.Tweens.Pause(SceneObject);
+        TintReplacement(Silhouette);
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        Grip.Follow(Transform, screenPoint.Z, OffSet);
+        Engine.Current.Tweens.Restart(SceneObject);
+        if (Grip.InsideOpenSquare(Transform.Position, PositionToMoveObjectSecond, SnapHalfSide))
+        {
+            Snap();
+        }
+    }
+
+    protected override void OnPointerRelease()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        SceneParts.SetAnimation(SceneObject, true);
+        Transform.Position = pos;
+        Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = Transform.Position;
+        Engine.Current.Tweens.Restart(SceneObject);
+        TintReplacement(Color.Clear);
+    }
+
+    private void Snap()
+    {
+        AllowToDrag = false;
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = HintParking;
+        SceneParts.SetZone(SceneObject, false);
+        SceneParts.SetAnimation(SceneObject, false);
+        Transform.TweenRotate(RotationAsneeded, 1f, RotateMode.Fast);
+        Transform.TweenScale(ScaleAsNeeded, 0.5f);
+        Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
+        Sound.Burst(this, Transform.Position);
+        Transform.TweenMove(PositionToMoveObjectSecond, 0.51f).OnComplete(Arrived);
+    }
+
+    private void Arrived()
+    {
+        if (NEedTOBeACtive is not null)
+        {
+            SceneParts.Sprite(NEedTOBeACtive, this).color = Color.White;
+            NEedTOBeACtive.SetActive(true);
+            SceneObject.SetActive(false);
+        }
+
+        TellRooms();
+    }
+
+    private void TellRooms()
+    {
+        if (BedRoomScene_bool)
+        {
+            Rooms.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Replaced_Objective();
+        }
+
+        if (BathRoom1_Bool)
+        {
+            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Replaced_Objective();
+        }
+
+        if (BathRoom2_Bool)
+        {
+            Rooms.Of(BathRoom2.instance, this, nameof(BathRoom2_Bool)).Replaced_Objective();
+        }
+
+        if (WashRoom_Bool)
+        {
+            var laundry = Rooms.Of(BathRoom3.instance, this, nameof(WashRoom_Bool));
+            laundry.Calling();
+            laundry.Replaced_Objective();
+        }
+
+        if (KidsRoom_Bool)
+        {
+            Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool)).Replaced_Objective();
+        }
+
+        if (KidsRoom_Bool2)
+        {
+            Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool2)).Replaced_Objective2();
+        }
+
+        if (KidsRoom2_Bool2)
+        {
+            Rooms.Of(KidsRoom2.Instance, this, nameof(KidsRoom2_Bool2)).Replaced_Objective();
+        }
+
+        if (Kitchen_Bool)
+        {
+            Rooms.Of(Kitchen.Instance, this, nameof(Kitchen_Bool)).Replaced_Objective();
+        }
+
+        if (Lounge2_Bool)
+        {
+            Rooms.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Replaced_Objective();
+        }
+
+        if (Lounge1_Bool)
+        {
+            Rooms.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Replaced_Objective();
+        }
+
+        if (Office_Bool)
+        {
+            Rooms.Of(Office.Instance, this, nameof(Office_Bool)).Replaced_Objective();
+        }
+    }
+
+    private void TintReplacement(Color color)
+    {
+        if (NEedTOBeACtive is not null)
+        {
+            SceneParts.Sprite(NEedTOBeACtive, this).color = color;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using TidyHouse.Game.Rooms;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>A tilted object the player taps to straighten. The room hears of it once it stands upright.</summary>
+public class ObjectToRotate : Component
+{
+    public SceneObject? Indication;
+    public bool BedSceneBool;
+    public bool BathRoom1Bool;
+
+    internal static readonly Vector3 HintParking = new(15f, 50f, 0f);
+
+    protected override void OnPointerPickUp()
+    {
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = HintParking;
+
+        // Off at once, so taps during the turn are not taken.
+        SceneParts.SetZone(SceneObject, false);
+        Transform.TweenRotate(Vector3.Zero, 0.5f, RotateMode.Fast).OnComplete(Upright);
+    }
+
+    private void Upright()
+    {
+        Sound.Burst(this, Transform.Position);
+        if (BedSceneBool)
+        {
+            Rooms.Of(BedScene.instance, this, nameof(BedSceneBool)).Rotation_COmpleted();
+        }
+
+        if (BathRoom1Bool)
+        {
+            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Rotation_COmpleted();
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using TidyHouse.Game.Rooms;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>
+/// The laundry room's doors and the dish-washing tap. The object's own name ("ClosedDoor", "OpenDoor",
+/// "tap") says what a tap on it means; any other name does nothing.
+/// </summary>
+public class OnPressingDown : Component
+{
+    protected override void OnPointerPickUp()
+    {
+        string name = Name;
+        if (name is "ClosedDoor" or "OpenDoor")
+        {
+            Sound.Click(this);
+            SceneParts.SetZone(SceneObject, false);
+            Rooms.Needed(BathRoom3.instance, this, "on a door").ForCAllingOutDoorAndIndoor(name);
+        }
+        else if (name == "tap")
+        {
+            Sound.Click(this);
+            SceneParts.SetZone(SceneObject, false);
+            Rooms.Needed(DishWashing.Instance, this, "on the tap").OntapingTap();
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using TidyHouse.Game.Rooms;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>
+/// A part (of a basin or mirror) the player fits back into place. It snaps inside a wider square than a
+/// replacement object, and reports <c>Placed</c> once it has landed.
+/// </summary>
+public class SingleObjectDrag : Component
+{
+    public Vector3 pos;
+    public Vector3 OffSet;
+    public Vector3 screenPoint;
+    public bool AllowToDrag;
+    public Vector3 PositionToMoveObjectSecond;
+    public SceneObject? NEedTOBeACtive;
+    public Vector3 RotationAsneeded;
+    public Vector3 ScaleAsNeeded;
+    public SceneObject? Indication;
+    public bool BedRoomScene_bool;
+    public bool BathRoom1_Bool;
+
+    internal const float SnapHalfSide = 0.6f;
+    internal static readonly Vector3 HintParking = new(16f, 16f, 0f);
+
+    protected override void OnPointerPickUp()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        pos = Transform.Position;
+        OffSet = Grip.Take(Transform, screenPoint.Z);
+        Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
+        Sound.Click(this);
+        SceneParts.SetAnimation(SceneObject, false);
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.LocalPosition = PositionToMoveObjectSecond;
+        Engine.Current.Tweens.Pause(SceneObject);
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        Grip.Follow(Transform, screenPoint.Z, OffSet);
+        Engine.Current.Tweens.Restart(SceneObject);
+        if (Grip.InsideOpenSquare(Transform.Position, PositionToMoveObjectSecond, SnapHalfSide))
+        {
+            Snap();
+        }
+    }
+
+    protected override void OnPointerRelease()
+    {
+        if (!AllowToDrag)
+        {
+            return;
+        }
+
+        SceneParts.SetAnimation(SceneObject, true);
+        Transform.Position = pos;
+        Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = Transform.Position;
+        Engine.Current.Tweens.Restart(SceneObject);
+    }
+
+    private void Snap()
+    {
+        AllowToDrag = false;
+        Engine.Current.Tweens.Kill(SceneObject, complete: false);
+        SceneObject.Destroy(SceneObject.GetComponent<Zone2D>());
+        SceneParts.SetAnimation(SceneObject, false);
+        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = HintParking;
+        Transform.TweenRotate(RotationAsneeded, 1f, RotateMode.Fast);
+        Transform.TweenScale(ScaleAsNeeded, 0.5f);
+        Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
+        Transform.TweenMove(PositionToMoveObjectSecond, 0.51f).OnComplete(Arrived);
+    }
+
+    private void Arrived()
+    {
+        Sound.Burst(this, PositionToMoveObjectSecond);
+        if (NEedTOBeACtive is not null)
+        {
+            NEedTOBeACtive.SetActive(true);
+            SceneObject.SetActive(false);
+        }
+
+        if (BedRoomScene_bool)
+        {
+            Rooms.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Placed();
+        }
+
+        if (BathRoom1_Bool)
+        {
+            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Placed();
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using TidyHouse.Game.Rooms;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Interaction;
+
+/// <summary>
+/// The working end of a tool in the kitchen, lounges and office: it fades the spots on its tool's list and
+/// tells the room when the list is empty. A window wiper's wet mark shows only over the window.
+/// </summary>
+public class UniversalCollider : Component
+{
+    public bool KitchenBool;
+    public bool KitchenBool2;
+    public bool Lounge2_Bool;
+    public bool Lounge1_Bool;
+    public bool Office_Bool;
+    public AudioClip? relSound;
+
+    protected override void OnContactStay(Zone2D other)
+    {
+        var spot = other.SceneObject;
+        string zone = Name;
+        if (zone == "WebCollider" && spot.CompareTag("WebLayer"))
+        {
+            Listed(spot, Dirt.ParentOf(this), clothOfKitchen: false);
+        }
+
+        if (zone == "BrushCollider" && spot.CompareTag("DirtLayer"))
+        {
+            Listed(spot, Dirt.ParentOf(this), clothOfKitchen: false);
+        }
+
+        if (zone == "Cloth" && spot.CompareTag("MudColor"))
+        {
+            Listed(spot, SceneObject, clothOfKitchen: true);
+        }
+    }
+
+    protected override void OnContactEnter(Zone2D other)
+    {
+        var touched = other.SceneObject;
+        string zone = Name;
+        if (zone == "WiperCollider" && touched.Name == "MaskObj")
+        {
+            SceneParts.Sprite(SceneObject, this).Enabled = true;
+        }
+
+        if (zone is "BroomCollider" or "Cloth" or "SprayCollider" or "ToiletSprayCollider" or "ToiletBRushCollider" or "BrushCollider" or "WebCollider"
+            && (Dirt.IsDirt(touched) || touched.CompareTag("WebLayer")) && relSound is not null)
+        {
+            Sound.Manager(this).effectSource?.PlayOneShot(relSound);
+        }
+    }
+
+    protected override void OnContactExit(Zone2D other)
+    {
+        if (Name == "WiperCollider" && other.SceneObject.Name == "MaskObj")
+        {
+            SceneParts.Sprite(SceneObject, this).Enabled = false;
+        }
+    }
+
+    private void Listed(SceneObject spot, SceneObject toolHolder, bool clothOfKitchen)
+    {
+        var sprite = SceneParts.Sprite(spot, this);
+        if (sprite.color.a > 0f)
+        {
+            Dirt.Fade(sprite, Dirt.Rub);
+            return;
+        }
+
+        if (!Dirt.FinishSpot(spot, Dirt.ToolOf(toolHolder, this), this))
+        {
+            return;
+        }
+
+        if (KitchenBool)
+        {
+            Rooms.Of(Kitchen.Instance, this, nameof(KitchenBool)).SprayBottle_Out();
+        }
+
+        if (clothOfKitchen && KitchenBool2)
+        {
+            Rooms.Of(Kitchen.Instance, this, nameof(KitchenBool2)).Cloth2OutSide();
+        }
+
+        if (Lounge2_Bool)
+        {
+            Rooms.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).SprayBottle_Out();
+        }
+
+        if (Lounge1_Bool)
+        {
+            Rooms.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).SprayBottle_Out();
+        }
+
+        if (Office_Bool)
+        {
+            Rooms.Of(Office.Instance, this, nameof(Office_Bool)).SprayBottle_Out();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Rooms;
+
+/// <summary>The first kids' room's task sequencer. Components report finished work through these operations.</summary>
+public class KidsRoom : Component
+{
+    public static KidsRoom? Instance;
+
+    protected override void Start()
+    {
+        Instance = this;
+    }
+
+    public virtual void Bin_Complet()
+    {
+    }
+
+    public virtual void Replaced_Objective()
+    {
+    }
+
+    public virtual void Replaced_Objective2()
+    {
+    }
+
+    public virtual void SprayBottle_Out()
+    {
+    }
+}

@@ -1,0 +1,30 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Rooms;
+
+/// <summary>The kitchen's task sequencer. Components report finished work through these operations.</summary>
+public class Kitchen : Component
+{
+    public static Kitchen? Instance;
+
+    protected override void Start()
+    {
+        Instance = this;
+    }
+
+    public virtual void Bin_Complet()
+    {
+    }
+
+    public virtual void Replaced_Objective()
+    {
+    }
+
+    public virtual void SprayBottle_Out()
+    {
+    }
+
+    public virtual void Cloth2OutSide()
+    {
+    }
+}
