@@ -16,10 +16,11 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Fix the random source." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
+        var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure,
         };
 
         root.SetAction(result =>
@@ -33,6 +34,7 @@ public static class CommandLine
                 Seed = result.GetValue(seed),
                 Autoplay = result.GetValue(autoplay),
                 Room = result.GetValue(room),
+                MeasureFrames = result.GetValue(measure),
             };
 
             try
@@ -87,6 +89,8 @@ public sealed class RunOptions
     public bool Autoplay { get; set; }
 
     public int? Room { get; set; }
+
+    public int? MeasureFrames { get; set; }
 }
 
 /// <summary>A start-up problem the user can fix (bad scene name, broken content).</summary>

@@ -35,7 +35,9 @@ public static class DesktopHost
         {
             GameBootstrap.LoadStartScene(engine, options);
             var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room }) : null;
-            exitCode = options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player) : RunInteractive(engine, renderer, input, player);
+            exitCode = options.MeasureFrames is int n ? FrameMeter.Run(engine, renderer, n, options.Seconds ?? 2)
+                : options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player)
+                : RunInteractive(engine, renderer, input, player);
         }
         finally
         {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using TidyHouse.Content;
 using TidyHouse.Game;
+using TidyHouse.Game.Hooks;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
@@ -28,6 +30,7 @@ public static class GameBootstrap
         var loader = CreateLoader(engine.Screen.Height);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
+        VeltoAdHandler.Register(engine);
         return engine;
     }
 
@@ -120,6 +123,7 @@ internal static class GameSettingsBridge
 {
     public static void Apply(GameSettings settings)
     {
-        _ = settings;
+        ShellSettings.StorePageAddress = settings.storePageUrl;
+        ShellSettings.PrivacyPolicyText = settings.privacyText;
     }
 }

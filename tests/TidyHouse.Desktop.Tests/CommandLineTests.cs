@@ -33,6 +33,8 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("0")]
     [InlineData("MainMenu")]
+    [InlineData("17")]
+    [InlineData("18")]
     public void HeadlessRunOfAShippedSceneExitsCleanly(string scene)
     {
         int code = CommandLine.Run(new[] { "--headless", "--scene", scene, "--seconds", "10", "--seed", "7" });

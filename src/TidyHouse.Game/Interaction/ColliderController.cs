@@ -92,7 +92,7 @@ public class ColliderController : Component
             SceneParts.Require(GetComponent<ToolDrag>(), this, "ToolDrag on the detergent").AllowToDrag = false;
             SceneParts.SetZone(SceneObject, false);
             other.Enabled = false;
-            Rooms.Needed(BathRoom3.instance, this, "pouring the detergent").DeturgentRotation();
+            RoomCall.Needed(BathRoom3.instance, this, "pouring the detergent").DeturgentRotation();
         }
 
         if (zone is "BroomCollider" or "Cloth" or "SprayCollider" or "ToiletSprayCollider" or "ToiletBRushCollider"
@@ -146,7 +146,7 @@ public class ColliderController : Component
 
         Sound.Burst(this, layer.Transform.Position);
         SceneParts.SetBoxZone(layer, false);
-        var toilet = Rooms.Needed(Toilet_Pop.instance, this, "cleaning the toilet");
+        var toilet = RoomCall.Needed(Toilet_Pop.instance, this, "cleaning the toilet");
         SceneParts.Require(toilet.Indication, toilet, nameof(Toilet_Pop.Indication)).Transform.Position = ToiletHintParking;
         toilet.SprayBottle_Out();
     }
@@ -158,34 +158,34 @@ public class ColliderController : Component
             case CountedSet.Cobwebs:
                 if (bathRoom1_Bool)
                 {
-                    Rooms.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).BroomSweepingEnd();
+                    RoomCall.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).BroomSweepingEnd();
                 }
                 else if (BedSceneBool)
                 {
-                    Rooms.Of(BedScene.instance, this, nameof(BedSceneBool)).BroomSweepingEnd();
+                    RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).BroomSweepingEnd();
                 }
 
                 break;
             case CountedSet.FloorDirt:
                 if (BedSceneBool)
                 {
-                    Rooms.Of(BedScene.instance, this, nameof(BedSceneBool)).Brush_SweepingEnd();
+                    RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).Brush_SweepingEnd();
                 }
 
                 if (bathRoom1_Bool)
                 {
-                    Rooms.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).Floor_CLeaning();
+                    RoomCall.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).Floor_CLeaning();
                 }
 
                 break;
             case CountedSet.WindowMud:
                 if (BedSceneBool)
                 {
-                    Rooms.Of(BedScene.instance, this, nameof(BedSceneBool)).ClothMudRemoved();
+                    RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).ClothMudRemoved();
                 }
                 else if (bathRoom1_Bool)
                 {
-                    Rooms.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).ClothMudRemoved();
+                    RoomCall.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).ClothMudRemoved();
                 }
 
                 break;
@@ -200,23 +200,23 @@ public class ColliderController : Component
                 BathroomOrToilet();
                 if (KidsRoomBool)
                 {
-                    Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).SprayBottle_Out();
+                    RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).SprayBottle_Out();
                 }
                 else if (KidRoom2Bool)
                 {
-                    Rooms.Of(KidsRoom2.Instance, this, nameof(KidRoom2Bool)).SprayBottle_Out();
+                    RoomCall.Of(KidsRoom2.Instance, this, nameof(KidRoom2Bool)).SprayBottle_Out();
                 }
 
                 break;
             case SpotSet.ClothMud:
                 if (BathRoom2Bool)
                 {
-                    Rooms.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).SprayBottle_Out();
+                    RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).SprayBottle_Out();
                 }
 
                 if (KidsRoomBool)
                 {
-                    Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).SprayBottle_Out();
+                    RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).SprayBottle_Out();
                 }
 
                 break;
@@ -230,11 +230,11 @@ public class ColliderController : Component
     {
         if (BathRoom2Bool)
         {
-            Rooms.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).SprayBottle_Out();
+            RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).SprayBottle_Out();
         }
         else if (ToiletPop_Bool)
         {
-            Rooms.Of(Toilet_Pop.instance, this, nameof(ToiletPop_Bool)).SprayBottle_Out();
+            RoomCall.Of(Toilet_Pop.instance, this, nameof(ToiletPop_Bool)).SprayBottle_Out();
         }
     }
 }

@@ -19,7 +19,7 @@ public class DragDrop : Component, IUIPointerDown, IUIDrag
 
     public void OnPointerDown(UIPointerEvent e)
     {
-        Rooms.Needed(Universal.instance, this, "selecting an item").Selected = SceneObject;
+        RoomCall.Needed(Universal.instance, this, "selecting an item").Selected = SceneObject;
         SceneParts.PlaySourceOf("Click", this);
     }
 

@@ -114,59 +114,59 @@ public class IndividualDrag : Component
     {
         if (BedRoomScene_bool)
         {
-            Rooms.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Replaced_Objective();
+            RoomCall.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Replaced_Objective();
         }
 
         if (BathRoom1_Bool)
         {
-            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Replaced_Objective();
+            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Replaced_Objective();
         }
 
         if (BathRoom2_Bool)
         {
-            Rooms.Of(BathRoom2.instance, this, nameof(BathRoom2_Bool)).Replaced_Objective();
+            RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2_Bool)).Replaced_Objective();
         }
 
         if (WashRoom_Bool)
         {
-            var laundry = Rooms.Of(BathRoom3.instance, this, nameof(WashRoom_Bool));
+            var laundry = RoomCall.Of(BathRoom3.instance, this, nameof(WashRoom_Bool));
             laundry.Calling();
             laundry.Replaced_Objective();
         }
 
         if (KidsRoom_Bool)
         {
-            Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool)).Replaced_Objective();
+            RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool)).Replaced_Objective();
         }
 
         if (KidsRoom_Bool2)
         {
-            Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool2)).Replaced_Objective2();
+            RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool2)).Replaced_Objective2();
         }
 
         if (KidsRoom2_Bool2)
         {
-            Rooms.Of(KidsRoom2.Instance, this, nameof(KidsRoom2_Bool2)).Replaced_Objective();
+            RoomCall.Of(KidsRoom2.Instance, this, nameof(KidsRoom2_Bool2)).Replaced_Objective();
         }
 
         if (Kitchen_Bool)
         {
-            Rooms.Of(Kitchen.Instance, this, nameof(Kitchen_Bool)).Replaced_Objective();
+            RoomCall.Of(Kitchen.Instance, this, nameof(Kitchen_Bool)).Replaced_Objective();
         }
 
         if (Lounge2_Bool)
         {
-            Rooms.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Replaced_Objective();
+            RoomCall.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Replaced_Objective();
         }
 
         if (Lounge1_Bool)
         {
-            Rooms.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Replaced_Objective();
+            RoomCall.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Replaced_Objective();
         }
 
         if (Office_Bool)
         {
-            Rooms.Of(Office.Instance, this, nameof(Office_Bool)).Replaced_Objective();
+            RoomCall.Of(Office.Instance, this, nameof(Office_Bool)).Replaced_Objective();
         }
     }
 

@@ -22,7 +22,7 @@ public class ObjectToBeActive : Component
         Sound.Click(this);
         if (BedSceneBool)
         {
-            Rooms.Of(BedScene.instance, this, nameof(BedSceneBool)).Replacing_SingleObjectOnClick();
+            RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).Replacing_SingleObjectOnClick();
         }
     }
 }

@@ -27,12 +27,12 @@ public class ObjectToRotate : Component
         Sound.Burst(this, Transform.Position);
         if (BedSceneBool)
         {
-            Rooms.Of(BedScene.instance, this, nameof(BedSceneBool)).Rotation_COmpleted();
+            RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).Rotation_COmpleted();
         }
 
         if (BathRoom1Bool)
         {
-            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Rotation_COmpleted();
+            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Rotation_COmpleted();
         }
     }
 }

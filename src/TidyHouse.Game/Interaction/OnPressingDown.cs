@@ -16,13 +16,13 @@ public class OnPressingDown : Component
         {
             Sound.Click(this);
             SceneParts.SetZone(SceneObject, false);
-            Rooms.Needed(BathRoom3.instance, this, "on a door").ForCAllingOutDoorAndIndoor(name);
+            RoomCall.Needed(BathRoom3.instance, this, "on a door").ForCAllingOutDoorAndIndoor(name);
         }
         else if (name == "tap")
         {
             Sound.Click(this);
             SceneParts.SetZone(SceneObject, false);
-            Rooms.Needed(DishWashing.Instance, this, "on the tap").OntapingTap();
+            RoomCall.Needed(DishWashing.Instance, this, "on the tap").OntapingTap();
         }
     }
 }

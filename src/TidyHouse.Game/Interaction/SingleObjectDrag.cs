@@ -94,12 +94,12 @@ public class SingleObjectDrag : Component
 
         if (BedRoomScene_bool)
         {
-            Rooms.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Placed();
+            RoomCall.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Placed();
         }
 
         if (BathRoom1_Bool)
         {
-            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Placed();
+            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Placed();
         }
     }
 }

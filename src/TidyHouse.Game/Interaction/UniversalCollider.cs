@@ -76,27 +76,27 @@ public class UniversalCollider : Component
 
         if (KitchenBool)
         {
-            Rooms.Of(Kitchen.Instance, this, nameof(KitchenBool)).SprayBottle_Out();
+            RoomCall.Of(Kitchen.Instance, this, nameof(KitchenBool)).SprayBottle_Out();
         }
 
         if (clothOfKitchen && KitchenBool2)
         {
-            Rooms.Of(Kitchen.Instance, this, nameof(KitchenBool2)).Cloth2OutSide();
+            RoomCall.Of(Kitchen.Instance, this, nameof(KitchenBool2)).Cloth2OutSide();
         }
 
         if (Lounge2_Bool)
         {
-            Rooms.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).SprayBottle_Out();
+            RoomCall.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).SprayBottle_Out();
         }
 
         if (Lounge1_Bool)
         {
-            Rooms.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).SprayBottle_Out();
+            RoomCall.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).SprayBottle_Out();
         }
 
         if (Office_Bool)
         {
-            Rooms.Of(Office.Instance, this, nameof(Office_Bool)).SprayBottle_Out();
+            RoomCall.Of(Office.Instance, this, nameof(Office_Bool)).SprayBottle_Out();
         }
     }
 }

@@ -114,47 +114,47 @@ public class indiDrag : Component
     {
         if (BedsceneBool)
         {
-            Rooms.Of(BedScene.instance, this, nameof(BedsceneBool)).Bin_Complet();
+            RoomCall.Of(BedScene.instance, this, nameof(BedsceneBool)).Bin_Complet();
         }
 
         if (BathRoom1Bool)
         {
-            Rooms.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Bin_Complet();
+            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Bin_Complet();
         }
 
         if (BathRoom2Bool)
         {
-            Rooms.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).Bin_Complet();
+            RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).Bin_Complet();
         }
 
         if (KidsRoomBool)
         {
-            Rooms.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).Bin_Complet();
+            RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).Bin_Complet();
         }
 
         if (KitchenBool)
         {
-            Rooms.Of(Kitchen.Instance, this, nameof(KitchenBool)).Bin_Complet();
+            RoomCall.Of(Kitchen.Instance, this, nameof(KitchenBool)).Bin_Complet();
         }
 
         if (Lounge2_Bool)
         {
-            Rooms.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Bin_Complet();
+            RoomCall.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Bin_Complet();
         }
 
         if (Lounge1_Bool)
         {
-            Rooms.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Bin_Complet();
+            RoomCall.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Bin_Complet();
         }
 
         if (Office_Bool)
         {
-            Rooms.Of(Office.Instance, this, nameof(Office_Bool)).Bin_Complet();
+            RoomCall.Of(Office.Instance, this, nameof(Office_Bool)).Bin_Complet();
         }
 
         if (CarWash_Bool)
         {
-            Rooms.Of(CarWash.Instance, this, nameof(CarWash_Bool)).Bin_Complet();
+            RoomCall.Of(CarWash.Instance, this, nameof(CarWash_Bool)).Bin_Complet();
         }
     }
 }

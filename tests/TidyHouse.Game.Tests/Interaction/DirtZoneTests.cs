@@ -54,6 +54,28 @@ public class DirtZoneTests
         Assert.Equal(TestScene.Calls(expected), RoomLog.Calls);
     }
 
+    [Fact]
+    public void CleaningTimeFollowsThePhysicsStepNotTheFrameRate()
+    {
+        var host = TestScene.Host(
+            () =>
+            {
+                TestScene.AllRooms();
+                TestScene.Box("BroomCollider", 0f, 0f).Moving().With<ColliderController>(c =>
+                {
+                    c.targetedCounter = 1;
+                    c.bathRoom1_Bool = true;
+                });
+                Dirt("Layer", "Jalla");
+            },
+            oneStepPerFrame: false);
+        long before = host.Engine.Physics.StepCount;
+
+        host.RunUntil(() => RoomLog.Calls.Count > 0, 2, "the web swept");
+        Assert.Equal(21, host.Engine.Physics.StepCount - before);
+        Assert.InRange(host.Time, 0.41, 0.45);
+    }
+
     [Theory]
     [InlineData("Cloth", "Jalla")]
     [InlineData("BroomCollider", "WindowMud")]

@@ -12,11 +12,15 @@ namespace TidyHouse.Game.Tests.Interaction;
 /// </summary>
 internal static class TestScene
 {
-    public static GameHost Host(Action build, int screenWidth = 1280, int screenHeight = 720)
+    public static GameHost Host(Action build, int screenWidth = 1280, int screenHeight = 720, bool oneStepPerFrame = true)
     {
         ResetStatics();
         var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        host.Engine.Clock.FixedDelta = GameHost.FrameSeconds;
+        if (oneStepPerFrame)
+        {
+            host.Engine.Clock.FixedDelta = GameHost.FrameSeconds;
+        }
+
         host.LoadScene("interaction", _ =>
         {
             var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };

@@ -41,6 +41,7 @@ public class AnalyticsTests
             },
             shell.Analytics.Events.Select(Describe));
         Assert.IsType<double>(shell.Analytics.Events[^1].Parameters["room1"]);
+        Assert.True(shell.Host.Log.ErrorCount + shell.Host.Log.WarningCount == 0, string.Join("\n", shell.Host.Log.Entries));
     }
 
     [Fact]

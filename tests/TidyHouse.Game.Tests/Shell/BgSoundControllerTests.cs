@@ -1,38 +1,31 @@
 using TidyHouse.Game.Shell;
-using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Shell;
 
 public class BgSoundControllerTests
 {
-    private static void MenuWithMusic(Scene scene)
-    {
-        var keeper = new SceneObject("BgMusic");
-        keeper.AddComponent<BgSoundController>();
-        var music = keeper.AddComponent<AudioSource>();
-        music.clip = ShellHost.Clip("theme", 30f);
-        music.loop = true;
-    }
-
     [Fact]
     public void ReturningToTheMenuKeepsOneMusicObjectPlayingOn()
     {
         using var shell = ShellHost.Create();
-        shell.Table.Add(17, "selection", _ => ShellHost.MainCamera());
-        shell.Load(0, MenuWithMusic);
+        ShellScenes.Register(shell.Table);
+        shell.Load(BuildIndex.MainMenu);
         var first = BgSoundController.Instance;
-        shell.Host.RunSeconds(1);
+        shell.Host.Input.Tap("Deny");
+        shell.Host.Input.Tap("Play");
+        shell.Host.RunSeconds(5);
+        shell.Host.Input.Tap("TapArea");
+        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
 
-        shell.Load(17);
-        shell.Host.Step();
-        shell.Load(0);
+        shell.Host.Input.Tap("Home");
         shell.Host.Step();
 
-        var keepers = shell.Host.Scene!.Roots.Where(r => r.Name == "BgMusic" && !r.IsDestroyed).ToList();
+        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+        var keepers = shell.Host.Scene!.AllObjects().Where(o => o.Name == "BgMusic" && !o.IsDestroyed).ToList();
         Assert.Single(keepers);
         Assert.Same(first, BgSoundController.Instance);
         Assert.Same(first!.SceneObject, keepers[0]);
-        Assert.Equal(new[] { "theme" }, shell.Started());
-        Assert.Equal(1, shell.Audio.CountPlaying("theme"));
+        Assert.Equal(new[] { "music" }, shell.Started("BgMusic"));
+        Assert.Equal(1, shell.Audio.CountPlaying("music"));
     }
 }

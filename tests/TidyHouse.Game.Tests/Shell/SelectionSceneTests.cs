@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -13,8 +14,10 @@ public class SelectionSceneTests
         return shell;
     }
 
+    private static readonly string[] Cards = { "BathroomCard", "KidsRoomCard", "BedroomCard", "DishWashingCard", "KitchenCard", "LoungeCard" };
+
     private static string ShownPanel(ShellHost shell) =>
-        Assert.Single(Enumerable.Range(0, 6).Select(i => $"Room{i}"), n => shell.Host.FindRequired(n).ActiveSelf);
+        Assert.Single(Cards, n => shell.Host.FindRequired(n).ActiveSelf);
 
     [Fact]
     public void ArrowsWrapRoundTheSixRoomsBothWays()
@@ -25,14 +28,14 @@ public class SelectionSceneTests
 
         shell.Host.Input.Tap(SelectionScene.LeftArrowName);
         Assert.Equal(5, selection.counter);
-        Assert.Equal("Room5", ShownPanel(shell));
+        Assert.Equal("LoungeCard", ShownPanel(shell));
 
         shell.Host.Input.Tap(SelectionScene.RightArrowName);
         Assert.Equal(0, selection.counter);
-        Assert.Equal("Room0", ShownPanel(shell));
+        Assert.Equal("BathroomCard", ShownPanel(shell));
 
         shell.Host.Input.Tap(SelectionScene.RightArrowName);
-        Assert.Equal("Room1", ShownPanel(shell));
+        Assert.Equal("KidsRoomCard", ShownPanel(shell));
     }
 
     [Fact]
@@ -45,7 +48,7 @@ public class SelectionSceneTests
         selection.BtnCalling(-1);
 
         Assert.Equal(0, selection.counter);
-        Assert.Equal("Room0", ShownPanel(shell));
+        Assert.Equal("BathroomCard", ShownPanel(shell));
     }
 
     [Theory]
@@ -79,7 +82,7 @@ public class SelectionSceneTests
     {
         using var shell = OpenSelection(BuildIndex.Lounge2);
 
-        shell.Host.Input.Tap("Grid9");
+        shell.Host.Input.Tap("GridSecondLounge");
         Assert.Equal(9, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(0.45);
         Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
@@ -92,14 +95,14 @@ public class SelectionSceneTests
     }
 
     [Fact]
-    public void GridShowsButtonsOnlyForScenesThatExist()
+    public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
         using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
 
         var shown = shell.Host.FindRequired("Grid").Transform.Children
-            .Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name);
+            .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));
 
-        Assert.Equal(new[] { "Grid9", "Grid28" }, shown);
+        Assert.Equal(new[] { ("GridSecondLounge", new Vector2(-504f, 55f)), ("GridMemoryCards", new Vector2(-392f, 55f)) }, shown);
     }
 
     [Fact]

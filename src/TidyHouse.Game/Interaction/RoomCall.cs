@@ -3,7 +3,7 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Interaction;
 
 /// <summary>Reaches the controller a room flag names, or says which flag points at a missing room.</summary>
-internal static class Rooms
+internal static class RoomCall
 {
     public static T Of<T>(T? instance, Component caller, string flag)
         where T : Component =>
