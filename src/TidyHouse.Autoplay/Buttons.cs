@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Autoplay;
@@ -12,7 +13,7 @@ internal static class Buttons
     {
         foreach (var button in scene.FindAll<UIButton>())
         {
-            if (!button.IsInteractable || button.GetComponent<UIRect>() is not { } rect || rect.GetScreenRect().Width <= 0f)
+            if (!button.IsInteractable || !Reachable(button))
             {
                 continue;
             }
@@ -27,6 +28,25 @@ internal static class Buttons
         }
 
         return null;
+    }
+
+    /// <summary>The screen point a finger would press: the middle of the button's rectangle.</summary>
+    public static Vector2 Centre(UIButton button)
+    {
+        var rect = button.GetComponent<UIRect>()?.GetScreenRect() ?? default;
+        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+
+    /// <summary>Shown, and not covered by a panel: the press at its middle reaches it.</summary>
+    private static bool Reachable(UIButton button)
+    {
+        if (button.GetComponent<UIRect>() is not { } rect || rect.GetScreenRect().Width <= 0f)
+        {
+            return false;
+        }
+
+        var hit = Engine.Current.UI.Raycast(Centre(button));
+        return hit is not null && (hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform));
     }
 
     public static UIButton? FindLeaving(Scene scene)

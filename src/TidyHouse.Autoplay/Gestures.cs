@@ -66,8 +66,7 @@ internal sealed class Gestures
 
     public IEnumerator PressButton(UIButton button)
     {
-        var rect = button.GetComponent<UIRect>()?.GetScreenRect() ?? default;
-        var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+        var centre = Buttons.Centre(button);
         _pointer.DownScreen(centre);
         for (int i = 0; i < HoldFrames; i++)
         {
@@ -154,6 +153,13 @@ internal sealed class Gestures
 
         _pointer.Up();
         yield return null;
+    }
+
+    /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
+    public IEnumerator PressAndWatch(UIButton button, int frames)
+    {
+        yield return Nested(PressButton(button));
+        yield return Nested(Pause(frames));
     }
 
     public IEnumerator Pause(int frames)

@@ -7,6 +7,9 @@ namespace TidyHouse.Autoplay;
 /// <summary>From the main menu through the loading and selection screens into the chosen room, by its buttons.</summary>
 internal sealed class ShellPath
 {
+    // Long enough for the menu's one-second wait before it leaves.
+    private const int WatchFrames = 90;
+
     private readonly Gestures _gestures;
     private readonly int _room;
 
@@ -24,9 +27,10 @@ internal sealed class ShellPath
         switch (scene.BuildIndex)
         {
             case BuildIndex.MainMenu:
-                return Press(Buttons.Find(scene, "loadscene"), "press play");
+                return Press(Buttons.Find(scene, "loadscene"), "press play")
+                    ?? Press(Buttons.Find(scene, "AddTrue"), "answer the question panel with yes");
             case BuildIndex.Loading:
-                return Press(Buttons.Find(scene, "CallingTapToContinue"), "tap to continue");
+                return PromptShown(scene) ? Press(Buttons.Find(scene, "CallingTapToContinue"), "tap to continue") : null;
             case BuildIndex.RoomSelection:
                 return Select(scene);
             default:
@@ -53,6 +57,20 @@ internal sealed class ShellPath
             : Press(Buttons.Find(scene, "BtnCalling", SelectionScene.RightArrow), "turn the carousel");
     }
 
+    /// <summary>The loading screen asks for a tap only once its bar is full and the prompt shows.</summary>
+    private static bool PromptShown(Scene scene)
+    {
+        foreach (var loading in scene.FindAll<loadingSCene>())
+        {
+            if (loading.TapToContinue is { } prompt && !prompt.Enabled)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private (IEnumerator, string)? Press(UIButton? button, string step) =>
-        button is null ? null : (_gestures.PressButton(button), step);
+        button is null ? null : (_gestures.PressAndWatch(button, WatchFrames), step);
 }
