@@ -1,3 +1,7 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Autoplay;
@@ -21,16 +25,50 @@ public sealed class AutoplayOptions
     public double StuckAfterSeconds { get; set; } = 30;
 }
 
-/// <summary>Plays the loaded scene with pointer input only, as a child would.</summary>
+/// <summary>
+/// Plays the loaded scene with pointer input only, as a child would: it looks at what the scene shows,
+/// picks the next thing to do and feeds the pointer frame by frame. Finished once the room has been
+/// left through its final button; stuck when nothing moves on for a while or an error is logged.
+/// </summary>
 public sealed class Autoplayer
 {
+    private const int PauseBetweenSteps = 18;
+    private const int LookEvery = 6;
+
     private readonly Engine _engine;
     private readonly AutoplayOptions _options;
+    private readonly Pointer _pointer;
+    private readonly Gestures _gestures;
+    private readonly RoomWork _room;
+    private readonly ShellPath? _shell;
+    private readonly int? _roomIndex;
+
+    private Scene? _scene;
+    private Gestures.Runner? _gesture;
+    private string _lastStep = "nothing yet";
+    private bool _pressedLeave;
+    private bool _pausing;
+    private int _frame;
+    private double _lastProgress;
+    private long _signature;
 
     public Autoplayer(Engine engine, AutoplayOptions options)
     {
         _engine = engine;
         _options = options;
+        _pointer = new Pointer(engine);
+        _gestures = new Gestures(engine, _pointer);
+        _room = new RoomWork(engine, _gestures);
+        int start = engine.Scenes.ActiveBuildIndex;
+        if (ShellPath.IsShellScene(start))
+        {
+            _roomIndex = options.Room ?? BuildIndex.Bathroom1;
+            _shell = new ShellPath(_gestures, _roomIndex.Value);
+        }
+        else
+        {
+            _roomIndex = start;
+        }
     }
 
     public AutoplayState State { get; private set; } = AutoplayState.Running;
@@ -40,9 +78,180 @@ public sealed class Autoplayer
     /// <summary>Feeds this frame's pointer input; call before each engine step.</summary>
     public void BeforeFrame()
     {
-        _ = _engine;
-        _ = _options;
-        State = AutoplayState.Stuck;
-        Reason = "autoplay is not written yet";
+        if (State != AutoplayState.Running)
+        {
+            return;
+        }
+
+        _engine.MakeCurrent();
+        _frame++;
+        if (_engine.Log.ErrorCount > 0)
+        {
+            Stop(AutoplayState.Stuck, $"an error was logged: {_engine.Log.Errors.First().Message}");
+            return;
+        }
+
+        var scene = _engine.Scenes.Active;
+        if (scene is null)
+        {
+            Stop(AutoplayState.Stuck, "no scene is loaded");
+            return;
+        }
+
+        if (!ReferenceEquals(scene, _scene))
+        {
+            if (EnteredNext(scene))
+            {
+                return;
+            }
+        }
+
+        WatchProgress(scene);
+        if (State != AutoplayState.Running)
+        {
+            return;
+        }
+
+        if (_gesture is not null)
+        {
+            if (_gesture.Step())
+            {
+                return;
+            }
+
+            // A breath between steps, as a child takes, unless this was that breath.
+            _gesture = _pausing ? null : new Gestures.Runner(_gestures.Pause(PauseBetweenSteps));
+            _pausing = !_pausing;
+            return;
+        }
+
+        if (_frame % LookEvery == 0)
+        {
+            Choose(scene);
+        }
     }
+
+    /// <summary>True when the run ended with this scene change.</summary>
+    private bool EnteredNext(Scene scene)
+    {
+        var left = _scene;
+        _scene = scene;
+        _gesture = null;
+        _pausing = false;
+        if (_pointer.IsDown)
+        {
+            _pointer.Up();
+        }
+
+        _lastProgress = _engine.Clock.Time;
+        if (left is not null && left.BuildIndex == _roomIndex && _pressedLeave)
+        {
+            Print($"left '{left.Name}' for '{scene.Name}'");
+            Stop(AutoplayState.Finished, null);
+            return true;
+        }
+
+        _pressedLeave = false;
+        Print($"in '{scene.Name}' (build index {scene.BuildIndex})");
+        return false;
+    }
+
+    private void Choose(Scene scene)
+    {
+        (IEnumerator Gesture, string Step)? next;
+        if (_shell is not null && ShellPath.IsShellScene(scene.BuildIndex))
+        {
+            next = _shell.Next(scene);
+        }
+        else if (Buttons.FindLeaving(scene) is { } final)
+        {
+            _pressedLeave = true;
+            next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
+        }
+        else
+        {
+            next = _room.Next(scene);
+        }
+
+        if (next is { } n)
+        {
+            _lastStep = n.Step;
+            Print(n.Step);
+            _gesture = new Gestures.Runner(n.Gesture);
+            _gesture.Step();
+        }
+    }
+
+    /// <summary>Anything the player can see moving on counts: zones switched, hints moved, dirt fading, a new scene.</summary>
+    private void WatchProgress(Scene scene)
+    {
+        long signature = scene.BuildIndex;
+        signature = (signature * 397) ^ _engine.Physics.Zones.Count;
+        signature = (signature * 397) ^ Quantised(scene.Find("Indication"));
+        signature = (signature * 397) ^ Quantised(scene.Find("Indication2"));
+        signature = (signature * 397) ^ (long)(FadingAlpha() * 100f);
+        signature = (signature * 397) ^ (_engine.Tweens.ActiveCount > 0 ? 1 : 0);
+        if (signature != _signature)
+        {
+            _signature = signature;
+            _lastProgress = _engine.Clock.Time;
+            return;
+        }
+
+        if (_engine.Clock.Time - _lastProgress > _options.StuckAfterSeconds)
+        {
+            Stop(AutoplayState.Stuck, string.Create(CultureInfo.InvariantCulture,
+                $"no progress for {_options.StuckAfterSeconds:0} s of game time in '{scene.Name}' (last step: {_lastStep})"));
+        }
+    }
+
+    /// <summary>Alpha of whatever the finger is rubbing over, so slow cleaning is not taken for standing still.</summary>
+    private float FadingAlpha()
+    {
+        if (!_pointer.IsDown || _engine.Scenes.Active is not { } scene)
+        {
+            return 0f;
+        }
+
+        float sum = 0f;
+        foreach (var zone in _engine.Physics.Zones)
+        {
+            if (Look.IsDirt(zone.SceneObject) && zone.SceneObject.GetComponent<SpriteRenderer>() is { } sprite)
+            {
+                sum += sprite.color.a;
+            }
+        }
+
+        _ = scene;
+        return sum;
+    }
+
+    private static long Quantised(SceneObject? obj)
+    {
+        if (obj is null)
+        {
+            return 0;
+        }
+
+        var p = obj.Transform.Position;
+        return ((long)MathF.Round(p.X * 10f) * 100_003) ^ (long)MathF.Round(p.Y * 10f);
+    }
+
+    private void Stop(AutoplayState state, string? reason)
+    {
+        State = state;
+        Reason = reason;
+        if (_pointer.IsDown)
+        {
+            _pointer.Up();
+        }
+
+        if (reason is not null)
+        {
+            Print($"stopped: {reason}");
+        }
+    }
+
+    private void Print(string text) =>
+        _options.Print(string.Create(CultureInfo.InvariantCulture, $"[{_engine.Clock.Time,6:0.0} s] {text}"));
 }

@@ -1,0 +1,64 @@
+using System.Numerics;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Autoplay;
+
+/// <summary>The buttons a child could press now, told apart by what they are wired to.</summary>
+internal static class Buttons
+{
+    /// <summary>Operations that leave the scene: a room's final button is wired to one of them.</summary>
+    public static readonly string[] Leaving = { "CallingFromOtherScene", "SelectAscene", "CallingMiniGame", "CallingFromSelectionScene", "CAllingnextScene2" };
+
+    public static UIButton? Find(Scene scene, string operation, int? argument = null)
+    {
+        foreach (var button in scene.FindAll<UIButton>())
+        {
+            if (!button.IsInteractable || !Reachable(button))
+            {
+                continue;
+            }
+
+            foreach (var listener in button.onClick)
+            {
+                if (listener.operation == operation && (argument is null || (listener.hasArgument && listener.argument == argument)))
+                {
+                    return button;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The screen point a finger would press: the middle of the button's rectangle.</summary>
+    public static Vector2 Centre(UIButton button)
+    {
+        var rect = button.GetComponent<UIRect>()?.GetScreenRect() ?? default;
+        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+    }
+
+    /// <summary>Shown, and not covered by a panel: the press at its middle reaches it.</summary>
+    private static bool Reachable(UIButton button)
+    {
+        if (button.GetComponent<UIRect>() is not { } rect || rect.GetScreenRect().Width <= 0f)
+        {
+            return false;
+        }
+
+        var hit = Engine.Current.UI.Raycast(Centre(button));
+        return hit is not null && (hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform));
+    }
+
+    public static UIButton? FindLeaving(Scene scene)
+    {
+        foreach (var operation in Leaving)
+        {
+            if (Find(scene, operation) is { } button)
+            {
+                return button;
+            }
+        }
+
+        return null;
+    }
+}
