@@ -39,17 +39,48 @@ public sealed class ShowcaseScenesTests : IDisposable
         return clear / (pixels.Length / 4f);
     }
 
-    /// <summary>Back and forth across the mud quad in rows a little closer than the brush is wide.</summary>
+    /// <summary>
+    /// Picks the cloth up and rubs it back and forth across the mud quad in rows a little closer than the
+    /// brush is wide, then lets go: the cloth, not the bare pointer, does the wiping.
+    /// </summary>
     private void ScrubRows(int rows)
     {
         var centre = _host.FindRequired("Mud").Transform.Position;
+        var cloth = _host.FindRequired("Brush").Transform.Position;
+        var start = new Vector2(centre.X - 3.2f, centre.Y - 2.4f + (4.8f * 0.5f / rows));
+        _host.Input.DragWorld(new Vector2(cloth.X, cloth.Y), start, frames: 20, release: false);
+        var at = start;
         for (int r = 0; r < rows; r++)
         {
             float y = centre.Y - 2.4f + (4.8f * (r + 0.5f) / rows);
-            var left = new Vector2(centre.X - 3.2f, y);
-            var right = new Vector2(centre.X + 3.2f, y);
-            _host.Input.DragWorld(r % 2 == 0 ? left : right, r % 2 == 0 ? right : left, frames: 30);
+            var next = new Vector2(r % 2 == 0 ? centre.X + 3.2f : centre.X - 3.2f, y);
+            MoveHeld(at, new Vector2(at.X, y), 4);
+            MoveHeld(new Vector2(at.X, y), next, 30);
+            at = next;
         }
+
+        _host.Input.PointerUpWorld(at.X, at.Y);
+        _host.Step();
+    }
+
+    private void MoveHeld(Vector2 from, Vector2 to, int frames)
+    {
+        for (int i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            _host.Input.PointerMoveWorld(p.X, p.Y);
+            _host.Step();
+        }
+    }
+
+    [Fact]
+    public void ThePointerAloneLeavesTheMudAlone()
+    {
+        float before = ClearShare();
+        var centre = _host.FindRequired("Mud").Transform.Position;
+        _host.Input.DragWorld(new Vector2(centre.X - 3f, centre.Y), new Vector2(centre.X + 3f, centre.Y), frames: 30);
+
+        Assert.Equal(before, ClearShare());
     }
 
     [Fact]
