@@ -35,8 +35,8 @@ internal sealed class SceneRenderer : IDisposable
         var cam = MainCamera(_engine.Rendering.Cameras);
         bool letterbox = cam is not null && cam.IsAspectFixed;
 
-        // A fixed aspect shows the camera's colour only in its own rectangle, with black bars around it.
-        Raylib.ClearBackground(ToRl(cam is null || letterbox ? Color.Black : cam.backgroundColor));
+        // The bars of a fixed aspect take the scene's own colour, so the screen never looks cut off.
+        Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         if (cam is not null)
         {
             _view = new WorldToScreen(cam, _engine.Screen.Height);
@@ -45,7 +45,6 @@ internal sealed class SceneRenderer : IDisposable
             {
                 int top = (int)MathF.Round(_engine.Screen.Height - r.Y - r.Height);
                 int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
-                Raylib.DrawRectangle(x, top, w, h, ToRl(cam.backgroundColor));
                 Raylib.BeginScissorMode(x, top, w, h);
             }
 
