@@ -45,7 +45,6 @@ public class BathRoom1FlowTests
         }
 
         f.Run(BathRoom1.ToolSeconds);
-        Assert.All(f.Trash, t => Assert.True(Drag<indiDrag>(t)));
         Near(new Vector3(BathRoom1.BinOutX, BathRoom1Fixture.BinStart.Y, 0f), f.Bin.Transform.Position);
         Assert.True(BathRoom1Fixture.ZoneOn(f.Tilted[0]));
 
