@@ -24,6 +24,8 @@ public sealed class SceneLoadingTests : IDisposable
         camera:
           orthographicSize: 6
           backgroundColor: "#336699"
+          components:
+            - AudioSource: { volume: 0.5 }
         objects:
           - name: Room
             children:
@@ -121,6 +123,7 @@ public sealed class SceneLoadingTests : IDisposable
 
         var camera = scene.FindPath("Main Camera")!;
         Assert.Equal(("MainCamera", 6f, new Vector3(0, 0, -10)), (camera.Tag, camera.GetComponent<Camera>()!.orthographicSize, camera.Transform.Position));
+        Assert.Equal(0.5f, camera.GetComponent<AudioSource>()!.volume);
         Assert.Equal(3, Probe.Starts);
     }
 

@@ -229,7 +229,7 @@ internal sealed class ObjectParser
         }
     }
 
-    private void ReadComponents(YamlNode value, BlueprintNode node, string file, string path, BlueprintNode? scope)
+    internal void ReadComponents(YamlNode value, BlueprintNode node, string file, string path, BlueprintNode? scope)
     {
         if (value is not YamlSequenceNode list)
         {

@@ -10,7 +10,7 @@ namespace TidyHouse.Content;
 internal sealed class SceneCompiler
 {
     private static readonly HashSet<string> SceneKeys = new(StringComparer.Ordinal) { "name", "buildIndex", "camera", "objects" };
-    private static readonly HashSet<string> CameraKeys = new(StringComparer.Ordinal) { "orthographicSize", "position", "backgroundColor" };
+    private static readonly HashSet<string> CameraKeys = new(StringComparer.Ordinal) { "orthographicSize", "position", "backgroundColor", "components" };
 
     private readonly ContentRoot _root;
     private readonly ComponentTypes _types;
@@ -61,7 +61,7 @@ internal sealed class SceneCompiler
         _prefabs.BeginUse();
         var parser = new ObjectParser(_types, _prefabs, problems);
         var roots = new List<BlueprintNode>();
-        if (YamlNodes.Get(map, "camera") is { } camera && Camera(camera, file, problems) is { } cameraNode)
+        if (YamlNodes.Get(map, "camera") is { } camera && Camera(camera, file, problems, parser) is { } cameraNode)
         {
             roots.Add(cameraNode);
         }
@@ -164,7 +164,7 @@ internal sealed class SceneCompiler
     }
 
     /// <summary>The camera section becomes the "Main Camera" object tagged "MainCamera".</summary>
-    private BlueprintNode? Camera(YamlNode yaml, string file, ProblemSink problems)
+    private BlueprintNode? Camera(YamlNode yaml, string file, ProblemSink problems, ObjectParser parser)
     {
         if (yaml is not YamlMappingNode map)
         {
@@ -180,6 +180,11 @@ internal sealed class SceneCompiler
             if (!CameraKeys.Contains(key))
             {
                 problems.Add(file, YamlFile.LineOf(keyNode), "Main Camera", key, $"unknown camera key (known: {string.Join(", ", CameraKeys)})");
+            }
+            else if (key == "components")
+            {
+                // Components that size or move the view live on the camera's own object.
+                parser.ReadComponents(value, node, file, node.Name, scope: null);
             }
             else if (key == "position")
             {

@@ -177,6 +177,23 @@ public class CameraFittingTests
         Assert.Equal(6f, camera.orthographicSize, 5);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 6.47f)]    // the room's own shape: both sides just fit
+    [InlineData(1024, 768, 8.625f)]   // taller: the width decides, the sides stay in view
+    [InlineData(2560, 1080, 6.47f)]   // wider: the height decides, the floor and ceiling stay in view
+    [InlineData(720, 1280, 20.4444f)] // a portrait window still shows the whole width
+    public void ShowWholeAreaKeepsTheWholeRoomInViewAtAnyWindowShape(int width, int height, float expected)
+    {
+        using var shell = ShellHost.Create(width, height);
+        shell.Load(1, _ => ShellHost.MainCamera().AddComponent<ShowWholeArea>().areaHeight = 12.94f);
+        shell.Host.Step();
+
+        var camera = Camera.Main!;
+        Assert.Equal(expected, camera.orthographicSize, 3);
+        Assert.True(camera.orthographicSize * 2f * camera.Aspect >= 23f - 1e-3f);
+        Assert.True(camera.orthographicSize * 2f >= 12.94f - 1e-3f);
+    }
+
     [Fact]
     public void PulseTintsTowardsGreyAndStartsEachLoopAgain()
     {
