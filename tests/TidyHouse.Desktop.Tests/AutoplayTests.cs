@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using TidyHouse.Autoplay;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop.Tests;
@@ -128,6 +129,30 @@ public sealed class AutoplayStuckTests
     }
 
     [Fact]
+    public void TrashThatNeverReachesItsBinCountsAsStuckThoughItsHintKeepsJumping()
+    {
+        // The bin has no zone, so the trash always springs back; the hint hops to the bin and back each try.
+        var (host, player) = Play(() =>
+        {
+            AddSoundManager();
+            var hint = new SceneObject("Indication");
+            var bin = new SceneObject("Bin");
+            bin.Transform.Position = new Vector3(4f, -2f, 0f);
+            var can = Box("Can", -3f, 0f);
+            can.AddComponent<Body2D>();
+            var drag = can.AddComponent<indiDrag>();
+            drag.AllowToDrag = true;
+            drag.otherGameObject = bin;
+            drag.Indication = hint;
+        });
+
+        Run(host, player, seconds: 90);
+
+        Assert.Equal(AutoplayState.Stuck, player.State);
+        Assert.Equal("no progress for 30 s of game time in 'stuck' (last step: put Can in the bin)", player.Reason);
+    }
+
+    [Fact]
     public void ErrorLoggedByTheSceneStopsTheRunWithThatErrorAsTheReason()
     {
         // A tilted picture whose hint was never wired: straightening it throws, the engine logs it.
@@ -173,4 +198,6 @@ public sealed class AutoplayStuckTests
         obj.AddComponent<BoxZone2D>().size = Vector2.One;
         return obj;
     }
+
+    private static void AddSoundManager() => new SceneObject("SoundManager").AddComponent<SoundManager>();
 }
