@@ -56,6 +56,21 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
         Assert.Matches(@"\[\s*30\.\d s\] stopped: no progress", output);
     }
 
+    [Fact]
+    public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
+    {
+        // The clock has lost its hint: straightening it throws, and the engine logs that.
+        UseEditedContent("scenes/bathroom1.yaml", yaml => Regex.Replace(
+            yaml, @"(tilt_clock\.svg.*\n.*\n\s*- ObjectToRotate: \{ )Indication: Indication, ", "$1"));
+
+        var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
+
+        Assert.Equal(1, code);
+        Assert.Contains("tap Tilted/Clock to straighten it", output);
+        Assert.Matches("Autoplay failed: an error was logged: .*Clock.*Indication", error);
+        Assert.DoesNotContain("press the final button", output);
+    }
+
     private static IEnumerable<string> Collapse(IEnumerable<string> kinds)
     {
         string? last = null;

@@ -18,7 +18,11 @@ public abstract class CliTestBase : IDisposable
             _saved[name] = Environment.GetEnvironmentVariable(name);
             Environment.SetEnvironmentVariable(name, Path.Combine(_home, name));
         }
+
+        _saved[ContentVariable] = Environment.GetEnvironmentVariable(ContentVariable);
     }
+
+    private const string ContentVariable = "TIDYHOUSE_CONTENT";
 
     public void Dispose()
     {
@@ -33,6 +37,40 @@ public abstract class CliTestBase : IDisposable
         }
 
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Later runs load a copy of the shipped content with one of its files changed by <paramref name="edit"/>.</summary>
+    protected void UseEditedContent(string file, Func<string, string> edit)
+    {
+        string shipped = ShippedContent();
+        string copy = Path.Combine(_home, "content");
+        foreach (var source in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(copy, Path.GetRelativePath(shipped, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+
+        string path = Path.Combine(copy, file);
+        string before = File.ReadAllText(path);
+        string after = edit(before);
+        Assert.NotEqual(before, after);
+        File.WriteAllText(path, after);
+        Environment.SetEnvironmentVariable(ContentVariable, copy);
+    }
+
+    private static string ShippedContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "catalog.yaml")))
+            {
+                return candidate;
+            }
+        }
+
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Runs the command line in-process and returns its exit code with what it printed.</summary>
