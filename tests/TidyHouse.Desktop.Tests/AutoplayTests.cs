@@ -46,14 +46,22 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
         Assert.Contains("press the final button", output);
     }
 
-    [Fact]
-    public void SceneWithNothingToDoExitsOneOnceNothingMovedForThirtySeconds()
+    [Theory]
+    [InlineData("KitShowcase", null, "in 'KitShowcase' (last step: nothing yet)")]
+    [InlineData("0", "99", "in 'RoomSelection' (last step: tap to continue)")]
+    public void RunThatCannotGoOnExitsOneOnceNothingMovedForThirtySeconds(string scene, string? room, string where)
     {
-        var (code, output, error) = Run("--headless", "--scene", "KitShowcase", "--autoplay", "--seed", "7");
+        var args = new List<string> { "--headless", "--scene", scene, "--autoplay", "--seed", "7" };
+        if (room is not null)
+        {
+            args.AddRange(new[] { "--room", room });
+        }
+
+        var (code, output, error) = Run(args.ToArray());
 
         Assert.Equal(1, code);
-        Assert.Contains("Autoplay stuck: no progress for 30 s of game time in 'KitShowcase' (last step: nothing yet)", error);
-        Assert.Matches(@"\[\s*30\.\d s\] stopped: no progress", output);
+        Assert.Contains("Autoplay stuck: no progress for 30 s of game time " + where, error);
+        Assert.Contains("stopped: no progress for 30 s", output);
     }
 
     [Fact]
