@@ -154,19 +154,11 @@ public sealed class AutoplayStuckTests
     [Fact]
     public void TrashThatNeverReachesItsBinCountsAsStuckThoughItsHintKeepsJumping()
     {
-        // The bin has no zone, so the trash always springs back; the hint hops to the bin and back each try.
+        // Each try the hint hops to the bin and back with the trash.
         var (host, player) = Play(() =>
         {
             AddSoundManager();
-            var hint = new SceneObject("Indication");
-            var bin = new SceneObject("Bin");
-            bin.Transform.Position = new Vector3(4f, -2f, 0f);
-            var can = Box("Can", -3f, 0f);
-            can.AddComponent<Body2D>();
-            var drag = can.AddComponent<indiDrag>();
-            drag.AllowToDrag = true;
-            drag.otherGameObject = bin;
-            drag.Indication = hint;
+            CanAndUnreachableBin();
         });
 
         Run(host, player, seconds: 90);
@@ -189,6 +181,28 @@ public sealed class AutoplayStuckTests
         Assert.Contains(_printed, p => p.EndsWith("] tap Picture to straighten it", StringComparison.Ordinal));
         Assert.Contains(_printed, p => p.Contains("stopped: an error was logged", StringComparison.Ordinal));
         Assert.True(host.Time < 2, $"stopped only at {host.Time:0.0} s");
+    }
+
+    [Fact]
+    public void SceneLeftMidCarryForOneWithoutACameraLetsGoAndPlaysOn()
+    {
+        var (host, player) = Play(() =>
+        {
+            AddSoundManager();
+            CanAndUnreachableBin();
+            new SceneObject("Timer").AddComponent<LeaveAfterASecond>();
+        });
+        host.Engine.Scenes.Table.Add(LeaveAfterASecond.Next, "no camera", _ => new SceneObject("Backdrop"));
+        Run(host, player, seconds: 0.9);
+        Assert.True(host.Engine.Input.PointerHeld, "the trash should be in hand when the scene goes");
+
+        Run(host, player, seconds: 0.2);
+        Assert.False(host.Engine.Input.PointerHeld);
+        Run(host, player, seconds: 60);
+
+        Assert.Contains(_printed, p => p.EndsWith("] in 'no camera' (build index 998)", StringComparison.Ordinal));
+        Assert.Equal(AutoplayState.Stuck, player.State);
+        Assert.Equal("no progress for 30 s of game time in 'no camera' (last step: put Can in the bin)", player.Reason);
     }
 
     private (GameHost Host, Autoplayer Player) Play(Action build)
@@ -222,5 +236,33 @@ public sealed class AutoplayStuckTests
         return obj;
     }
 
+    /// <summary>Trash at (-3, 0) whose bin has no zone, so the trash always springs back.</summary>
+    private static void CanAndUnreachableBin()
+    {
+        var hint = new SceneObject("Indication");
+        var bin = new SceneObject("Bin");
+        bin.Transform.Position = new Vector3(4f, -2f, 0f);
+        var can = Box("Can", -3f, 0f);
+        can.AddComponent<Body2D>();
+        var drag = can.AddComponent<indiDrag>();
+        drag.AllowToDrag = true;
+        drag.otherGameObject = bin;
+        drag.Indication = hint;
+    }
+
     private static void AddSoundManager() => new SceneObject("SoundManager").AddComponent<SoundManager>();
+}
+
+/// <summary>Moves on to another scene a second in, whatever the player is doing.</summary>
+public sealed class LeaveAfterASecond : Component
+{
+    public const int Next = 998;
+
+    protected override void Update()
+    {
+        if (Time.time >= 1f && !Engine.Current.Scenes.IsLoadPending)
+        {
+            Engine.Current.Scenes.Load(Next);
+        }
+    }
 }
