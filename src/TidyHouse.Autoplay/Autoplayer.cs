@@ -50,7 +50,9 @@ public sealed class Autoplayer
     private bool _pausing;
     private int _frame;
     private double _lastProgress;
-    private long _signature;
+
+    // Every state seen in this scene: coming back to one (trash springing back, its hint hopping home) is not progress.
+    private readonly HashSet<long> _seen = new();
 
     public Autoplayer(Engine engine, AutoplayOptions options)
     {
@@ -144,6 +146,7 @@ public sealed class Autoplayer
         }
 
         _lastProgress = _engine.Clock.Time;
+        _seen.Clear();
         if (left is not null && left.BuildIndex == _roomIndex && _pressedLeave)
         {
             Print($"left '{left.Name}' for '{scene.Name}'");
@@ -182,7 +185,7 @@ public sealed class Autoplayer
         }
     }
 
-    /// <summary>Anything the player can see moving on counts: zones switched, hints moved, dirt fading, a new scene.</summary>
+    /// <summary>Anything the player can see moving on to a state not seen before counts: zones switched, hints moved, dirt fading, a new scene.</summary>
     private void WatchProgress(Scene scene)
     {
         long signature = scene.BuildIndex;
@@ -191,9 +194,8 @@ public sealed class Autoplayer
         signature = (signature * 397) ^ Quantised(scene.Find("Indication2"));
         signature = (signature * 397) ^ (long)(FadingAlpha() * 100f);
         signature = (signature * 397) ^ (_engine.Tweens.ActiveCount > 0 ? 1 : 0);
-        if (signature != _signature)
+        if (_seen.Add(signature))
         {
-            _signature = signature;
             _lastProgress = _engine.Clock.Time;
             return;
         }

@@ -18,35 +18,42 @@ internal sealed class Pointer
 
     public bool IsDown { get; private set; }
 
+    // Where the finger last touched the screen: it lifts there, even when the scene (and its camera) has changed under it.
+    private Vector2 _screen;
+
     public void Down(Vector2 world)
     {
         World = world;
         IsDown = true;
-        _engine.Input.FeedPointerDown(ToScreen(world));
+        _screen = ToScreen(world);
+        _engine.Input.FeedPointerDown(_screen);
     }
 
     public void Move(Vector2 world)
     {
         World = world;
-        _engine.Input.FeedPointerMove(ToScreen(world));
+        _screen = ToScreen(world);
+        _engine.Input.FeedPointerMove(_screen);
     }
 
     public void Up()
     {
         IsDown = false;
-        _engine.Input.FeedPointerUp(ToScreen(World));
+        _engine.Input.FeedPointerUp(_screen);
     }
 
     public void DownScreen(Vector2 screen)
     {
         IsDown = true;
         World = ToWorld(screen);
+        _screen = screen;
         _engine.Input.FeedPointerDown(screen);
     }
 
     public void UpScreen(Vector2 screen)
     {
         IsDown = false;
+        _screen = screen;
         _engine.Input.FeedPointerUp(screen);
     }
 

@@ -3,33 +3,8 @@ using TidyHouse.Desktop;
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>Runs the real command line headless, with the user's folders pointed at a temporary place.</summary>
-public sealed class CommandLineTests : IDisposable
+public sealed class CommandLineTests : CliTestBase
 {
-    private readonly string _home = Path.Combine(Path.GetTempPath(), "tidyhouse-cli-" + Guid.NewGuid().ToString("N"));
-    private readonly Dictionary<string, string?> _saved = new();
-
-    public CommandLineTests()
-    {
-        foreach (var name in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
-        {
-            _saved[name] = Environment.GetEnvironmentVariable(name);
-            Environment.SetEnvironmentVariable(name, Path.Combine(_home, name));
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (var (name, value) in _saved)
-        {
-            Environment.SetEnvironmentVariable(name, value);
-        }
-
-        if (Directory.Exists(_home))
-        {
-            Directory.Delete(_home, recursive: true);
-        }
-    }
-
     [Theory]
     [InlineData("0")]
     [InlineData("MainMenu")]
@@ -46,37 +21,19 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("NoSuchRoom")]
     public void UnknownSceneIsRefusedWithoutStarting(string scene)
     {
-        var error = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(error);
-        try
-        {
-            Assert.Equal(2, CommandLine.Run(new[] { "--headless", "--scene", scene }));
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
+        var (code, _, error) = Run("--headless", "--scene", scene);
 
-        Assert.Contains(scene, error.ToString());
-        Assert.Contains("--list-scenes", error.ToString());
+        Assert.Equal(2, code);
+        Assert.Contains(scene, error);
+        Assert.Contains("--list-scenes", error);
     }
 
     [Fact]
     public void ListScenesPrintsTheBuildIndexTable()
     {
-        var output = new StringWriter();
-        var old = Console.Out;
-        Console.SetOut(output);
-        try
-        {
-            Assert.Equal(0, CommandLine.Run(new[] { "--list-scenes" }));
-        }
-        finally
-        {
-            Console.SetOut(old);
-        }
+        var (code, output, _) = Run("--list-scenes");
 
-        Assert.Contains("0  MainMenu", output.ToString());
+        Assert.Equal(0, code);
+        Assert.Contains("0  MainMenu", output);
     }
 }

@@ -1,0 +1,268 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using TidyHouse.Autoplay;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop.Tests;
+
+/// <summary>The autoplayer through the real command line, on the shipped bathroom and shell.</summary>
+public sealed partial class AutoplayCommandLineTests : CliTestBase
+{
+    [Fact]
+    public void BathroomIsPlayedInTheRoomsTaskOrderAndLeftThroughItsFinalButton()
+    {
+        var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        var steps = Steps(output).ToList();
+        Assert.Equal(
+            new[]
+            {
+                "in Bathroom1", "bin", "straighten", "replace", "rub Tools/Broom", "hint Room/BasinTile", "fit", "rub Tools/Cloth", "rub Tools/Brush",
+                "final Canvas/FinalBTn", "left Bathroom1",
+            },
+            Collapse(steps.Select(s => s.Kind)));
+
+        // Each trash item binned and each part fitted once it is open, whatever the retries.
+        Assert.Equal(5, steps.Where(s => s.Kind == "bin").Select(s => s.Target).Distinct().Count());
+        Assert.Equal(4, steps.Where(s => s.Kind == "fit").Select(s => s.Target).Distinct().Count());
+        Assert.Contains("Autoplay finished", output);
+    }
+
+    [Fact]
+    public void FromTheMenuItGoesThroughLoadingAndSelectionIntoTheRoomAndOutAgain()
+    {
+        var (code, output, error) = Run("--headless", "--scene", "0", "--room", "1", "--autoplay");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        var scenes = Steps(output).Where(s => s.Kind.StartsWith("in ", StringComparison.Ordinal) || s.Kind.StartsWith("left ", StringComparison.Ordinal));
+        Assert.Equal(
+            new[] { "in MainMenu", "in Loading", "in RoomSelection", "in Loading", "in Bathroom1", "left Bathroom1" },
+            scenes.Select(s => s.Kind));
+        Assert.Contains("press play", output);
+        Assert.Contains("choose room 1", output);
+        Assert.Contains("press the final button", output);
+    }
+
+    [Theory]
+    [InlineData("KitShowcase", null, "in 'KitShowcase' (last step: nothing yet)")]
+    [InlineData("0", "99", "in 'RoomSelection' (last step: tap to continue)")]
+    public void RunThatCannotGoOnExitsOneOnceNothingMovedForThirtySeconds(string scene, string? room, string where)
+    {
+        var args = new List<string> { "--headless", "--scene", scene, "--autoplay", "--seed", "7" };
+        if (room is not null)
+        {
+            args.AddRange(new[] { "--room", room });
+        }
+
+        var (code, output, error) = Run(args.ToArray());
+
+        Assert.Equal(1, code);
+        Assert.Contains("Autoplay stuck: no progress for 30 s of game time " + where, error);
+        Assert.Contains("stopped: no progress for 30 s", output);
+    }
+
+    [Fact]
+    public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
+    {
+        // The clock has lost its hint: straightening it throws, and the engine logs that.
+        UseEditedContent("scenes/bathroom1.yaml", yaml => Regex.Replace(
+            yaml, @"(tilt_clock\.svg.*\n.*\n\s*- ObjectToRotate: \{ )Indication: Indication, ", "$1"));
+
+        var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
+
+        Assert.Equal(1, code);
+        Assert.Contains("tap Tilted/Clock to straighten it", output);
+        Assert.Matches("Autoplay failed: an error was logged: .*Clock.*Indication", error);
+        Assert.DoesNotContain("press the final button", output);
+    }
+
+    private static IEnumerable<string> Collapse(IEnumerable<string> kinds)
+    {
+        string? last = null;
+        foreach (var kind in kinds)
+        {
+            if (kind != last)
+            {
+                yield return kind;
+            }
+
+            last = kind;
+        }
+    }
+
+    /// <summary>Each printed step as a kind (what sort of thing the child did) and the object it was done to.</summary>
+    private static IEnumerable<(string Kind, string Target)> Steps(string output)
+    {
+        foreach (Match line in StepLine().Matches(output))
+        {
+            string text = line.Groups[1].Value;
+            (string, string)? step = text switch
+            {
+                _ when Match(text, "^put (.+) in the bin$") is { } t => ("bin", t),
+                _ when Match(text, "^tap (.+) to straighten it$") is { } t => ("straighten", t),
+                _ when Match(text, "^carry (.+) to its place$") is { } t => ("replace", t),
+                _ when Match(text, "^fit (.+)$") is { } t => ("fit", t),
+                _ when Match(text, "^rub the dirt away with (.+)$") is { } t => ("rub " + t, t),
+                _ when Match(text, "^tap (.+) where the hint points$") is { } t => ("hint " + t, t),
+                _ when Match(text, "^press the final button (.+)$") is { } t => ("final " + t, t),
+                _ when Match(text, "^in '(.+)' \\(build index") is { } t => ("in " + t, t),
+                _ when Match(text, "^left '(.+)' for") is { } t => ("left " + t, t),
+                _ => null,
+            };
+            if (step is { } s)
+            {
+                yield return s;
+            }
+        }
+    }
+
+    private static string? Match(string text, string pattern)
+    {
+        var m = Regex.Match(text, pattern);
+        return m.Success ? m.Groups[1].Value : null;
+    }
+
+    [GeneratedRegex(@"^\[\s*\d+\.\d s\] (.+?)\r?$", RegexOptions.Multiline)]
+    private static partial Regex StepLine();
+}
+
+/// <summary>The autoplayer driven frame by frame on small scenes built here, where it cannot finish.</summary>
+public sealed class AutoplayStuckTests
+{
+    private readonly List<string> _printed = new();
+
+    [Fact]
+    public void HintOnSomethingThatDoesNothingIsTappedUntilThirtySecondsPassWithoutProgress()
+    {
+        var (host, player) = Play(() =>
+        {
+            Box("Wall", 2f, 1f);
+            new SceneObject("Indication").Transform.Position = new Vector3(2f, 1f, 0f);
+        });
+
+        Run(host, player, seconds: 60);
+
+        Assert.Equal(AutoplayState.Stuck, player.State);
+        Assert.Equal("no progress for 30 s of game time in 'stuck' (last step: tap Wall where the hint points)", player.Reason);
+        Assert.InRange(host.Time, 30, 31);
+        Assert.Contains(_printed, p => p.EndsWith("] tap Wall where the hint points", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void TrashThatNeverReachesItsBinCountsAsStuckThoughItsHintKeepsJumping()
+    {
+        // Each try the hint hops to the bin and back with the trash.
+        var (host, player) = Play(() =>
+        {
+            AddSoundManager();
+            CanAndUnreachableBin();
+        });
+
+        Run(host, player, seconds: 90);
+
+        Assert.Equal(AutoplayState.Stuck, player.State);
+        Assert.Equal("no progress for 30 s of game time in 'stuck' (last step: put Can in the bin)", player.Reason);
+    }
+
+    [Fact]
+    public void ErrorLoggedByTheSceneStopsTheRunWithThatErrorAsTheReason()
+    {
+        // A tilted picture whose hint was never wired: straightening it throws, the engine logs it.
+        var (host, player) = Play(() => Box("Picture", 1f, 1f).AddComponent<ObjectToRotate>());
+
+        Run(host, player, seconds: 10);
+
+        Assert.Equal(AutoplayState.Stuck, player.State);
+        Assert.StartsWith("an error was logged: ", player.Reason, StringComparison.Ordinal);
+        Assert.Contains("Indication", player.Reason, StringComparison.Ordinal);
+        Assert.Contains(_printed, p => p.EndsWith("] tap Picture to straighten it", StringComparison.Ordinal));
+        Assert.Contains(_printed, p => p.Contains("stopped: an error was logged", StringComparison.Ordinal));
+        Assert.True(host.Time < 2, $"stopped only at {host.Time:0.0} s");
+    }
+
+    [Fact]
+    public void SceneLeftMidCarryForOneWithoutACameraLetsGoAndPlaysOn()
+    {
+        var (host, player) = Play(() =>
+        {
+            AddSoundManager();
+            CanAndUnreachableBin();
+            new SceneObject("Timer").AddComponent<LeaveAfterASecond>();
+        });
+        host.Engine.Scenes.Table.Add(LeaveAfterASecond.Next, "no camera", _ => new SceneObject("Backdrop"));
+        Run(host, player, seconds: 0.9);
+        Assert.True(host.Engine.Input.PointerHeld, "the trash should be in hand when the scene goes");
+
+        Run(host, player, seconds: 0.2);
+        Assert.False(host.Engine.Input.PointerHeld);
+        Run(host, player, seconds: 60);
+
+        Assert.Contains(_printed, p => p.EndsWith("] in 'no camera' (build index 998)", StringComparison.Ordinal));
+        Assert.Equal(AutoplayState.Stuck, player.State);
+        Assert.Equal("no progress for 30 s of game time in 'no camera' (last step: put Can in the bin)", player.Reason);
+    }
+
+    private (GameHost Host, Autoplayer Player) Play(Action build)
+    {
+        var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        host.LoadScene("stuck", _ =>
+        {
+            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.Transform.Position = new Vector3(0, 0, -10);
+            cam.AddComponent<Camera>();
+            build();
+        });
+        return (host, new Autoplayer(host.Engine, new AutoplayOptions { Print = _printed.Add }));
+    }
+
+    /// <summary>As the headless runner does: the player's input, then the frame.</summary>
+    private static void Run(GameHost host, Autoplayer player, double seconds)
+    {
+        for (int f = 0; f < seconds * 60 && player.State == AutoplayState.Running; f++)
+        {
+            player.BeforeFrame();
+            host.Step();
+        }
+    }
+
+    private static SceneObject Box(string name, float x, float y)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(x, y, 0f);
+        obj.AddComponent<BoxZone2D>().size = Vector2.One;
+        return obj;
+    }
+
+    /// <summary>Trash at (-3, 0) whose bin has no zone, so the trash always springs back.</summary>
+    private static void CanAndUnreachableBin()
+    {
+        var hint = new SceneObject("Indication");
+        var bin = new SceneObject("Bin");
+        bin.Transform.Position = new Vector3(4f, -2f, 0f);
+        var can = Box("Can", -3f, 0f);
+        can.AddComponent<Body2D>();
+        var drag = can.AddComponent<indiDrag>();
+        drag.AllowToDrag = true;
+        drag.otherGameObject = bin;
+        drag.Indication = hint;
+    }
+
+    private static void AddSoundManager() => new SceneObject("SoundManager").AddComponent<SoundManager>();
+}
+
+/// <summary>Moves on to another scene a second in, whatever the player is doing.</summary>
+public sealed class LeaveAfterASecond : Component
+{
+    public const int Next = 998;
+
+    protected override void Update()
+    {
+        if (Time.time >= 1f && !Engine.Current.Scenes.IsLoadPending)
+        {
+            Engine.Current.Scenes.Load(Next);
+        }
+    }
+}
