@@ -53,6 +53,7 @@ public sealed class Autoplayer
 
     // Every state seen in this scene: coming back to one (trash springing back, its hint hopping home) is not progress.
     private readonly HashSet<long> _seen = new();
+    private readonly HashSet<UIButton> _leavingAtStart = new();
 
     public Autoplayer(Engine engine, AutoplayOptions options)
     {
@@ -147,6 +148,7 @@ public sealed class Autoplayer
 
         _lastProgress = _engine.Clock.Time;
         _seen.Clear();
+        Buttons.CollectLeaving(scene, _leavingAtStart);
         if (left is not null && left.BuildIndex == _roomIndex && _pressedLeave)
         {
             Print($"left '{left.Name}' for '{scene.Name}'");
@@ -166,7 +168,7 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
-        else if (Buttons.FindLeaving(scene) is { } final)
+        else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
             _pressedLeave = true;
             next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");

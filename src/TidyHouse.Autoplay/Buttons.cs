@@ -9,11 +9,11 @@ internal static class Buttons
     /// <summary>Operations that leave the scene: a room's final button is wired to one of them.</summary>
     public static readonly string[] Leaving = { "CallingFromOtherScene", "SelectAscene", "CallingMiniGame", "CallingFromSelectionScene", "CAllingnextScene2" };
 
-    public static UIButton? Find(Scene scene, string operation, int? argument = null)
+    public static UIButton? Find(Scene scene, string operation, int? argument = null, HashSet<UIButton>? skip = null)
     {
         foreach (var button in scene.FindAll<UIButton>())
         {
-            if (!button.IsInteractable || !Reachable(button))
+            if (!button.IsInteractable || skip?.Contains(button) == true || !Reachable(button))
             {
                 continue;
             }
@@ -49,16 +49,37 @@ internal static class Buttons
         return hit is not null && (hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform));
     }
 
-    public static UIButton? FindLeaving(Scene scene)
+    /// <summary>
+    /// A leaving button that came up during play; <paramref name="shownAtStart"/> holds the ones that were
+    /// there from the start (a home button, say), which are a way out, not the end of the room.
+    /// </summary>
+    public static UIButton? FindLeaving(Scene scene, HashSet<UIButton> shownAtStart)
     {
         foreach (var operation in Leaving)
         {
-            if (Find(scene, operation) is { } button)
+            if (Find(scene, operation, skip: shownAtStart) is { } button)
             {
                 return button;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Every leaving button shown as the scene opens.</summary>
+    public static void CollectLeaving(Scene scene, HashSet<UIButton> into)
+    {
+        into.Clear();
+        foreach (var button in scene.FindAll<UIButton>())
+        {
+            foreach (var listener in button.onClick)
+            {
+                if (Array.IndexOf(Leaving, listener.operation) >= 0)
+                {
+                    into.Add(button);
+                    break;
+                }
+            }
+        }
     }
 }

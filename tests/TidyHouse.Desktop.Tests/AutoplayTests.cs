@@ -205,6 +205,39 @@ public sealed class AutoplayStuckTests
         Assert.Equal("no progress for 30 s of game time in 'no camera' (last step: put Can in the bin)", player.Reason);
     }
 
+    [Fact]
+    public void AHomeButtonShownFromTheStartIsNotTakenForTheFinalButton()
+    {
+        var (host, player) = Play(() =>
+        {
+            var start = new SceneObject("SceneStart").AddComponent<NextSceneCalling>().SceneObject;
+            new SceneObject(UIDispatcher.ObjectName).AddComponent<UIDispatcher>();
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<UICanvas>();
+            LeavingButton("Home", canvas, start, nameof(NextSceneCalling.CallingFromSelectionScene), new Vector2(-500, 250), BuildIndex.MainMenu);
+            var final = LeavingButton("Final", canvas, start, nameof(NextSceneCalling.CallingMiniGame), Vector2.Zero, LeaveAfterASecond.Next);
+            final.SetActive(false);
+            new SceneObject("Timer").AddComponent<ShowAfterASecond>().shown = final;
+        });
+        host.Engine.Scenes.Table.Add(LeaveAfterASecond.Next, "after", _ => { });
+
+        Run(host, player, seconds: 10);
+
+        Assert.Equal(AutoplayState.Finished, player.State);
+        Assert.Contains(_printed, p => p.EndsWith("] press the final button Canvas/Final", StringComparison.Ordinal));
+        Assert.DoesNotContain(_printed, p => p.Contains("Home", StringComparison.Ordinal));
+    }
+
+    private static SceneObject LeavingButton(string name, SceneObject canvas, SceneObject target, string operation, Vector2 at, int argument)
+    {
+        var obj = new SceneObject(name, canvas.Transform);
+        var rect = obj.AddComponent<UIRect>();
+        rect.anchoredPosition = at;
+        obj.AddComponent<UIImage>();
+        obj.AddComponent<UIButton>().onClick.Add(new ButtonListener { target = target, operation = operation, hasArgument = true, argument = argument });
+        return obj;
+    }
+
     private (GameHost Host, Autoplayer Player) Play(Action build)
     {
         var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
@@ -263,6 +296,20 @@ public sealed class LeaveAfterASecond : Component
         if (Time.time >= 1f && !Engine.Current.Scenes.IsLoadPending)
         {
             Engine.Current.Scenes.Load(Next);
+        }
+    }
+}
+
+/// <summary>Brings its object up a second in, as a room shows its final button when the work is done.</summary>
+public sealed class ShowAfterASecond : Component
+{
+    public SceneObject? shown;
+
+    protected override void Update()
+    {
+        if (Time.time >= 1f && shown is { ActiveSelf: false })
+        {
+            shown.SetActive(true);
         }
     }
 }
