@@ -11,6 +11,8 @@ public sealed class Recorder : Component
     public Recorder? other;
     public SceneObject? target;
     public List<SceneObject> targets = new();
+    public Dictionary<string, SceneObject> byName = new(StringComparer.OrdinalIgnoreCase);
+    public HashSet<SceneObject> visited = new();
     public bool throwInUpdate;
 
     protected internal override void SetUp() => Events.Add($"{label}.setup");
@@ -188,6 +190,34 @@ public class LifecycleTests
         Assert.Same(childCopy, rcopy.targets[0]);
         Assert.NotSame(template.GetComponent<Recorder>()!.targets, rcopy.targets);
         Assert.Equal(new Vector3(2, 3, 0), copy.Transform.Position);
+    }
+
+    [Fact]
+    public void CopyGetsLookupsAndSetsOfItsOwnWithInsideEntriesRemapped()
+    {
+        var host = Host(_ =>
+        {
+            var outside = new SceneObject("Outside");
+            var t = new SceneObject("Template");
+            var child = new SceneObject("Child", t.Transform);
+            var r = t.AddComponent<Recorder>();
+            r.byName["child"] = child;
+            r.byName["outside"] = outside;
+            r.visited.Add(child);
+        });
+        var template = host.FindRequired("Template").GetComponent<Recorder>()!;
+        var copy = SceneObject.Copy(template.SceneObject);
+        var r = copy.GetComponent<Recorder>()!;
+        var childCopy = copy.Transform.Find("Child")!.SceneObject;
+
+        Assert.NotSame(template.byName, r.byName);
+        Assert.Same(childCopy, r.byName["CHILD"]);
+        Assert.Same(host.FindRequired("Outside"), r.byName["outside"]);
+        Assert.NotSame(template.visited, r.visited);
+        Assert.Equal(new[] { childCopy }, r.visited);
+
+        r.visited.Clear();
+        Assert.Single(template.visited);
     }
 
     [Fact]

@@ -181,6 +181,32 @@ internal static class ObjectCopier
             return list;
         }
 
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        {
+            // Same comparer, so a copied lookup finds what the template's found.
+            var dict = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            map[value] = dict;
+            foreach (DictionaryEntry e in (IDictionary)value)
+            {
+                dict[MapValue(e.Key, map)] = e.Value is null ? null : MapValue(e.Value, map);
+            }
+
+            return dict;
+        }
+
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(HashSet<>))
+        {
+            var set = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            map[value] = set;
+            var add = type.GetMethod("Add")!;
+            foreach (var e in (IEnumerable)value)
+            {
+                add.Invoke(set, new[] { e is null ? null : MapValue(e, map) });
+            }
+
+            return set;
+        }
+
         if (IsPlainData(type))
         {
             var copy = CloneMethod.Invoke(value, null)!;

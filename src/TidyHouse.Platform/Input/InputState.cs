@@ -26,6 +26,9 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _rawTouches = new();
     private readonly Dictionary<int, Vector2> _lastTouches = new();
     private readonly List<int> _endedScratch = new(MaxTouches);
+
+    // Fingers that went down and up again before any frame saw them: a quick tap.
+    private readonly List<(int Id, Vector2 Position)> _quickTaps = new(MaxTouches);
     private Vector2 _rawPointer;
     private bool _rawDown;
     private int _downEvents;
@@ -132,13 +135,42 @@ public sealed class InputState
     {
         if (_rawTouches.ContainsKey(fingerId) || _rawTouches.Count < MaxTouches)
         {
+            ForgetQuickTap(fingerId);
             _rawTouches[fingerId] = screen;
         }
     }
 
-    public void FeedTouchEnd(int fingerId) => _rawTouches.Remove(fingerId);
+    public void FeedTouchEnd(int fingerId)
+    {
+        if (_rawTouches.Remove(fingerId, out var at) && !_lastTouches.ContainsKey(fingerId))
+        {
+            _quickTaps.Add((fingerId, at));
+        }
+    }
 
-    public void FeedAllTouchesEnded() => _rawTouches.Clear();
+    public void FeedAllTouchesEnded()
+    {
+        foreach (var (id, at) in _rawTouches)
+        {
+            if (!_lastTouches.ContainsKey(id))
+            {
+                _quickTaps.Add((id, at));
+            }
+        }
+
+        _rawTouches.Clear();
+    }
+
+    private void ForgetQuickTap(int fingerId)
+    {
+        for (int i = _quickTaps.Count - 1; i >= 0; i--)
+        {
+            if (_quickTaps[i].Id == fingerId)
+            {
+                _quickTaps.RemoveAt(i);
+            }
+        }
+    }
 
     internal void BeginFrame()
     {
@@ -172,6 +204,15 @@ public sealed class InputState
         {
             _lastTouches.Remove(id);
         }
+
+        // A tap shorter than a frame begins now and ends on the next frame, so nothing misses it.
+        foreach (var (id, at) in _quickTaps)
+        {
+            _touches.Add(new Touch(id, TouchPhase.Began, at, Vector2.Zero));
+            _lastTouches[id] = at;
+        }
+
+        _quickTaps.Clear();
 
         foreach (var (id, pos) in _rawTouches)
         {

@@ -65,10 +65,11 @@ public sealed class Texture2D : IAsset
     /// <summary>A copy of the pixels.</summary>
     public byte[] GetRawTextureData() => (byte[])_data.Clone();
 
+    /// <summary>The pixel at (x, y); a point outside the texture is read by its wrap mode, as sampling does.</summary>
     public Color32 GetPixel32(int x, int y)
     {
-        x = Wrap(x, Width);
-        y = Wrap(y, Height);
+        x = Address(x, Width);
+        y = Address(y, Height);
         int i = (y * Width + x) * 4;
         return new Color32(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
     }

@@ -14,15 +14,24 @@ internal static class PreferencesFile
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static string TempPathFor(string path) => path + ".tmp";
 
     /// <summary>Reads and checks the file; throws <see cref="InvalidDataException"/> naming the bad field.</summary>
     public static Dictionary<string, PreferenceValue> Parse(byte[] utf8)
     {
+        // Editors on some systems put a byte-order mark in front; the text after it is still good.
+        var text = utf8.AsMemory();
+        if (text.Span.StartsWith(Utf8Bom))
+        {
+            text = text[Utf8Bom.Length..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(utf8);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException ex)
         {

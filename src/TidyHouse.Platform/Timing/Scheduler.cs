@@ -192,8 +192,18 @@ public sealed class Scheduler
 
                 if (r.WaitCondition is not null)
                 {
-                    bool ready = false;
-                    _engine.InvokeSafely(r.Owner, "routine wait", () => ready = r.WaitCondition());
+                    // Checked every frame: no closure here, so a waiting routine allocates nothing.
+                    bool ready;
+                    try
+                    {
+                        ready = r.WaitCondition();
+                    }
+                    catch (Exception ex)
+                    {
+                        _engine.ReportFault(r.Owner, "routine wait", ex);
+                        ready = false;
+                    }
+
                     if (!ready)
                     {
                         continue;

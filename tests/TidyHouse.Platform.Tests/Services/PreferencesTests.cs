@@ -78,6 +78,17 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_saved_with_a_byte_order_mark_by_an_editor_is_read_not_put_aside()
+    {
+        byte[] body = System.Text.Encoding.UTF8.GetBytes("{\"floats\": {\"CameraSize\": 4.5}}");
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. body]);
+
+        Assert.Equal(4.5f, Open().GetFloat("CameraSize"));
+        Assert.Equal(0, _log.WarningCount);
+        Assert.Equal(new[] { "preferences.json" }, _folder.FileNames());
+    }
+
+    [Fact]
     public void An_earlier_backup_is_never_overwritten()
     {
         File.WriteAllText(PrefsPath + ".damaged-1", "first");

@@ -53,6 +53,24 @@ public class UIButtonTests
         Assert.Equal(0, ui.Host.Log.ErrorCount);
     }
 
+    [Fact]
+    public void AFingerTapShorterThanAFrameStillPressesTheButton()
+    {
+        var ui = Menu(out var button, out var menu);
+        Wire(button, menu, "Plain");
+
+        ui.Host.Input.TouchScreen(3, 100f, 100f);
+        ui.Host.Input.TouchEnd(3);
+        ui.Host.Step();
+        Assert.Equal(new[] { new Touch(3, TouchPhase.Began, new Vector2(100f, 100f), Vector2.Zero) }, ui.Engine.Input.Touches);
+        ui.Host.Step();
+        Assert.Equal(TouchPhase.Ended, Assert.Single(ui.Engine.Input.Touches).Phase);
+        ui.Host.Step();
+
+        Assert.Empty(ui.Engine.Input.Touches);
+        Assert.Equal(new[] { "Plain" }, menu.calls);
+    }
+
     [Theory]
     [InlineData("Hidden", null, "Hidden is not public")]
     [InlineData("Internal", null, "Internal is not public")]
