@@ -147,6 +147,33 @@ public class ColouringCanvasTests
         rig.Up();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AModeNumberOutsideTheToolsIsLoggedAndPaintsNothing(bool touch)
+    {
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(Pictures.Solid(80, 80, Pictures.White), c =>
+        {
+            c.drawMode = (DrawMode2)7;
+            c.enableTouch = touch;
+            c.paintColor = new Color32(0, 0, 0, 0);
+        });
+        var before = (byte[])rig.Canvas.pixels!.Clone();
+        if (touch)
+        {
+            rig.Finger(0, 20, 20);
+            rig.Host.Step();
+        }
+        else
+        {
+            rig.Down(20, 20);
+            rig.Up();
+        }
+
+        Assert.True(rig.Log.Contains(LogLevel.Error, "Unknown drawMode"));
+        Assert.Equal(before, rig.Canvas.pixels);
+    }
+
     [Fact]
     public void EmptySlotTurnsTheImageEraserIntoTheBackgroundEraser()
     {
