@@ -63,6 +63,27 @@ public class ColouringCanvasTests
         Assert.Equal(Pictures.White, Pictures.At(canvas.pixels!, 10, 5, 5));
     }
 
+    // Canvas pixel (100, 100, 100, 200), brush pixel (200, 0, 50, 200), paint (0, 200, 0, 100).
+    // The per-pixel factor is 0.25 × 200 × 0.01 = 0.5; otherwise the last factor, 0.25, stays.
+    [Theory]
+    [InlineData(true, false, true, 150, 50, 75, 150)]
+    [InlineData(true, true, true, 50, 150, 50, 150)]
+    [InlineData(false, false, true, 200, 0, 50, 200)]
+    [InlineData(false, true, true, 75, 125, 75, 200)]
+    [InlineData(true, false, false, 125, 75, 87, 175)]
+    public void CustomBrushColourModes(bool additive, bool overrideColour, bool brushAlpha, byte r, byte g, byte b, byte a)
+    {
+        var canvas = Pictures.Bare<BrennicMasking2>(4, 4, new Color32(100, 100, 100, 200));
+        canvas.customBrushes = [Pictures.Solid(1, 1, new Color32(200, 0, 50, 200))];
+        canvas.ReadCurrentCustomBrush();
+        (canvas.useAdditiveColors, canvas.overrideCustomBrushColor, canvas.useCustomBrushAlpha) = (additive, overrideColour, brushAlpha);
+        (canvas.brushAlphaStrength, canvas.brushAlphaLerpVal) = (0.25f, 0.25f);
+        canvas.paintColor = new Color32(0, 200, 0, 100);
+        canvas.DrawCustomBrush(2, 2);
+        Assert.Equal(new Color32(r, g, b, a), Pictures.At(canvas.pixels!, 4, 2, 2));
+        Assert.Equal(new Color32(100, 100, 100, 200), Pictures.At(canvas.pixels!, 4, 1, 2));
+    }
+
     [Fact]
     public void QualityBrushStampsEveryPixelOfAStroke()
     {
