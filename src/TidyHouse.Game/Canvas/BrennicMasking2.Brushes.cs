@@ -152,8 +152,15 @@ public partial class BrennicMasking2
                 }
 
                 break;
-            default:
+            case DrawMode2.Default:
+            case DrawMode2.CustomBrush:
+            case DrawMode2.Pattern:
+            case DrawMode2.ShapeLines:
                 base.StampByMode(position, moved);
+                break;
+            default:
+                // A mode number the scene data should never hold.
+                Log.Error("Unknown drawMode");
                 break;
         }
     }

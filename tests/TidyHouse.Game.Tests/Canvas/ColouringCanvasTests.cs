@@ -63,6 +63,27 @@ public class ColouringCanvasTests
         Assert.Equal(Pictures.White, Pictures.At(canvas.pixels!, 10, 5, 5));
     }
 
+    // Canvas pixel (100, 100, 100, 200), brush pixel (200, 0, 50, 200), paint (0, 200, 0, 100).
+    // The per-pixel factor is 0.25 × 200 × 0.01 = 0.5; otherwise the last factor, 0.25, stays.
+    [Theory]
+    [InlineData(true, false, true, 150, 50, 75, 150)]
+    [InlineData(true, true, true, 50, 150, 50, 150)]
+    [InlineData(false, false, true, 200, 0, 50, 200)]
+    [InlineData(false, true, true, 75, 125, 75, 200)]
+    [InlineData(true, false, false, 125, 75, 87, 175)]
+    public void CustomBrushColourModes(bool additive, bool overrideColour, bool brushAlpha, byte r, byte g, byte b, byte a)
+    {
+        var canvas = Pictures.Bare<BrennicMasking2>(4, 4, new Color32(100, 100, 100, 200));
+        canvas.customBrushes = [Pictures.Solid(1, 1, new Color32(200, 0, 50, 200))];
+        canvas.ReadCurrentCustomBrush();
+        (canvas.useAdditiveColors, canvas.overrideCustomBrushColor, canvas.useCustomBrushAlpha) = (additive, overrideColour, brushAlpha);
+        (canvas.brushAlphaStrength, canvas.brushAlphaLerpVal) = (0.25f, 0.25f);
+        canvas.paintColor = new Color32(0, 200, 0, 100);
+        canvas.DrawCustomBrush(2, 2);
+        Assert.Equal(new Color32(r, g, b, a), Pictures.At(canvas.pixels!, 4, 2, 2));
+        Assert.Equal(new Color32(100, 100, 100, 200), Pictures.At(canvas.pixels!, 4, 1, 2));
+    }
+
     [Fact]
     public void QualityBrushStampsEveryPixelOfAStroke()
     {
@@ -145,6 +166,33 @@ public class ColouringCanvasTests
         rig.Move(60, 10);
         Assert.Equal(blue, Pictures.At(rig.Canvas.pixels!, 80, 79, 0));
         rig.Up();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AModeNumberOutsideTheToolsIsLoggedAndPaintsNothing(bool touch)
+    {
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(Pictures.Solid(80, 80, Pictures.White), c =>
+        {
+            c.drawMode = (DrawMode2)7;
+            c.enableTouch = touch;
+            c.paintColor = new Color32(0, 0, 0, 0);
+        });
+        var before = (byte[])rig.Canvas.pixels!.Clone();
+        if (touch)
+        {
+            rig.Finger(0, 20, 20);
+            rig.Host.Step();
+        }
+        else
+        {
+            rig.Down(20, 20);
+            rig.Up();
+        }
+
+        Assert.True(rig.Log.Contains(LogLevel.Error, "Unknown drawMode"));
+        Assert.Equal(before, rig.Canvas.pixels);
     }
 
     [Fact]

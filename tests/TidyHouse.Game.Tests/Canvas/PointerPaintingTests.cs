@@ -73,6 +73,34 @@ public class PointerPaintingTests
         Assert.True(rig.Canvas.wasTouching);
     }
 
+    // Radius 8 and a press at (10, 40) released at (30, 40): the mouse line grows by the truncated
+    // quarter brush along its direction (1 pixel here) at both ends, the touch line does not.
+    [Theory]
+    [InlineData(false, 1, 38)]
+    [InlineData(true, 2, 37)]
+    public void LineToolDrawsOneLineFromPressToRelease(bool touch, int first, int last)
+    {
+        var red = new Color32(255, 0, 0, 255);
+        using var rig = CanvasRig<RayMasking>.Start(
+            Pictures.Solid(80, 80, Pictures.White),
+            c =>
+            {
+                c.PaintSolidColor = true;
+                c.enableTouch = touch;
+                c.paintColor = red;
+                c.brushSize = 8;
+                c.brushSizeDiv4 = 0;
+                c.drawMode = DrawMode.ShapeLines;
+            },
+            addToCanvasObject: obj => obj.AddComponent<LineRenderer>());
+        Stroke(rig, touch, 10, 30, 40);
+
+        var painted = Enumerable.Range(0, 80).Where(x => Pictures.At(rig.Canvas.pixels!, 80, x, 40) == red);
+        Assert.Equal(Enumerable.Range(first, last - first + 1), painted);
+        Assert.Equal((10, 40, false), (rig.Canvas.firstClickX, rig.Canvas.firstClickY, rig.Canvas.haveStartedLine));
+        Assert.Equal(new Vector3(99999f), rig.Canvas.lineRenderer!.GetPosition(1));
+    }
+
     [Fact]
     public void ThrottledUploadsHappenAtMostTenTimesASecond()
     {
