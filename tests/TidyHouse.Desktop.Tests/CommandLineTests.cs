@@ -45,6 +45,18 @@ public sealed class CommandLineTests : CliTestBase
     }
 
     [Fact]
+    public void ListScenesWithABrokenCatalogueNamesTheMistake()
+    {
+        UseEditedContent("catalog.yaml", yaml => yaml.Replace("index: 0,", "index: zero,", StringComparison.Ordinal));
+
+        var (code, _, error) = Run("--list-scenes");
+
+        Assert.Equal(2, code);
+        Assert.Contains("content/catalog.yaml:", error);
+        Assert.DoesNotContain("start scene", error);
+    }
+
+    [Fact]
     public void ListScenesPrintsTheBuildIndexTable()
     {
         var (code, output, _) = Run("--list-scenes");
