@@ -53,6 +53,7 @@ public sealed class BrokenContentTests : IDisposable
         { "asset path leaving content", "#FIELD", "sprite: ../outside.svg", "Probe.sprite: '../outside.svg' must stay inside content/" },
         { "absolute asset path", "#FIELD", "sprite: /etc/passwd", "Probe.sprite: '/etc/passwd' must be a path relative to content/" },
         { "bad sidecar", "#FIELD", "sprite: art/box.svg", "content/art/box.svg.yaml:2 pivot: must be [x, y]" },
+        { "unknown texture key", "#FIELD", "texture: { path: art/box.svg, size: 16 }", ":11 Room/Trash › Probe.texture.size: a texture has only path, width and height" },
         { "missing sound recipe", "#FIELD", "clip: audio/nope.yaml", "Probe.clip: no sound recipe 'content/audio/nope.yaml'" },
         { "bad sound recipe", "#FIELD", "clip: audio/bad.yaml", "content/audio/bad.yaml:2 parts[0].tone.note: 'H9' is not a note" },
         { "recipe setting the part does not use", "#FIELD", "clip: audio/odd.yaml", "content/audio/odd.yaml:2 parts[0].noise.note: a noise has no setting 'note'" },
