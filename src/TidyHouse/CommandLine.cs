@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using TidyHouse.Content;
 
 namespace TidyHouse.Desktop;
 
@@ -55,6 +56,12 @@ public static class CommandLine
             {
                 Console.Error.WriteLine(ex.Message);
                 return 2;
+            }
+            catch (ContentException)
+            {
+                // The scene manager has already logged every problem of the start scene as an error.
+                Console.Error.WriteLine("The start scene has content problems (listed above) and did not start.");
+                return 1;
             }
         });
 

@@ -81,7 +81,8 @@ public static class DesktopHost
                 (lastWidth, lastHeight, sharpenIn) = (engine.Screen.Width, engine.Screen.Height, 20);
             }
 
-            if (sharpenIn >= 0 && sharpenIn-- == 0 && loader is not null)
+            // A minimized window reports no size; drawing every sprite for it would only be redone on restore.
+            if (!minimized && sharpenIn >= 0 && sharpenIn-- == 0 && loader is not null)
             {
                 GameBootstrap.SharpenArt(engine, loader);
             }

@@ -40,7 +40,15 @@ public static class GameBootstrap
     public static SceneTable LoadSceneTable()
     {
         var table = new SceneTable();
-        CreateLoader(720).LoadCatalog().FillSceneTable(table);
+        try
+        {
+            CreateLoader(720).LoadCatalog().FillSceneTable(table);
+        }
+        catch (ContentException ex)
+        {
+            throw new StartupException(ex.Message, ex);
+        }
+
         return table;
     }
 

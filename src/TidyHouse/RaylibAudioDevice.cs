@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyHouse.Platform;
 
@@ -31,7 +33,23 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         warning = null;
         try
         {
-            Raylib.InitAudioDevice();
+            // Our own warning below is the only line a machine without sound should print.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            bool quietAlsa = QuietAlsa(true);
+            try
+            {
+                Raylib.InitAudioDevice();
+            }
+            finally
+            {
+                if (quietAlsa)
+                {
+                    QuietAlsa(false);
+                }
+
+                Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            }
+
             if (!Raylib.IsAudioDeviceReady())
             {
                 warning = "No audio device could be opened; the game runs silent.";
@@ -45,6 +63,29 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             warning = $"No audio device could be opened ({ex.Message}); the game runs silent.";
             return null;
         }
+    }
+
+    /// <summary>
+    /// Linux's sound library prints every failed device probe to the console; while the device opens,
+    /// its messages go nowhere. False when the library is not there.
+    /// </summary>
+    private static bool QuietAlsa(bool quiet)
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libasound.so.2", out var lib) ||
+            !NativeLibrary.TryGetExport(lib, "snd_lib_error_set_handler", out var setHandler))
+        {
+            return false;
+        }
+
+        // A null handler puts the library's own printing back.
+        var set = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<nint, int, nint, int, nint, void>, int>)setHandler;
+        set(quiet ? &IgnoreAlsaMessage : null);
+        return true;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void IgnoreAlsaMessage(nint file, int line, nint function, int error, nint format)
+    {
     }
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop, string owner)

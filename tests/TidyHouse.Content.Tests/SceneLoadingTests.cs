@@ -170,6 +170,18 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void CacheFolderThatCannotBeWrittenDoesNotStopTheLoad()
+    {
+        // A plain file where the cache folder should be: nothing can be created below it.
+        File.WriteAllText(_fixture.Cache, "not a folder");
+        var loader = _fixture.Loader();
+
+        loader.LoadScene("scenes/room.yaml");
+
+        Assert.Equal((1, 1), (loader.Rasters.RasterizeCount, loader.Sounds.SynthesizeCount));
+    }
+
+    [Fact]
     public void EachInstantiationGetsFreshListsAndRecords()
     {
         using var host = GameHost.CreateHeadless();

@@ -28,6 +28,34 @@ public sealed class CommandLineTests : CliTestBase
         Assert.Contains("--list-scenes", error);
     }
 
+    [Theory]
+    [InlineData("0", "scenes/mainmenu.yaml")]
+    [InlineData("1", "scenes/bathroom1.yaml")]
+    public void StartSceneWithAContentMistakeExitsOneNamingItWithoutACrash(string scene, string file)
+    {
+        const string Components = "\n    components:\n";
+        UseEditedContent(file, yaml => yaml.Insert(yaml.IndexOf(Components, StringComparison.Ordinal) + Components.Length, "      - NoSuchThing: {}\n"));
+
+        var (code, output, error) = Run("--headless", "--scene", scene, "--seconds", "1");
+
+        Assert.Equal(1, code);
+        Assert.Contains($"content/{file}:", output + error);
+        Assert.Contains("unknown component 'NoSuchThing'", output + error);
+        Assert.DoesNotContain("Unhandled exception", output + error);
+    }
+
+    [Fact]
+    public void ListScenesWithABrokenCatalogueNamesTheMistake()
+    {
+        UseEditedContent("catalog.yaml", yaml => yaml.Replace("index: 0,", "index: zero,", StringComparison.Ordinal));
+
+        var (code, _, error) = Run("--list-scenes");
+
+        Assert.Equal(2, code);
+        Assert.Contains("content/catalog.yaml:", error);
+        Assert.DoesNotContain("start scene", error);
+    }
+
     [Fact]
     public void ListScenesPrintsTheBuildIndexTable()
     {

@@ -86,17 +86,24 @@ public sealed class RasterCache
             return;
         }
 
-        Directory.CreateDirectory(_folder);
-        string path = Path.Combine(_folder, key + ".rgba");
-        string temp = path + ".tmp";
-        using (var writer = new BinaryWriter(File.Create(temp)))
+        try
         {
-            writer.Write(Magic);
-            writer.Write(image.Width);
-            writer.Write(image.Height);
-            writer.Write(image.Rgba);
-        }
+            Directory.CreateDirectory(_folder);
+            string path = Path.Combine(_folder, key + ".rgba");
+            string temp = path + ".tmp";
+            using (var writer = new BinaryWriter(File.Create(temp)))
+            {
+                writer.Write(Magic);
+                writer.Write(image.Width);
+                writer.Write(image.Height);
+                writer.Write(image.Rgba);
+            }
 
-        File.Move(temp, path, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A cache folder that cannot be written only costs drawing the picture again next run.
+        }
     }
 }

@@ -130,6 +130,15 @@ public sealed class AssetLoader
         int? height = null;
         if (node is YamlMappingNode map)
         {
+            foreach (var (key, keyNode, _) in YamlNodes.Entries(map))
+            {
+                if (key is not ("path" or "width" or "height"))
+                {
+                    ctx.Nested("." + key).Report(keyNode, "a texture has only path, width and height");
+                    return null;
+                }
+            }
+
             pathNode = YamlNodes.Get(map, "path") ?? node;
             width = YamlNodes.Get(map, "width") is { } w ? ObjectParser.ReadInt(w) ?? -1 : null;
             height = YamlNodes.Get(map, "height") is { } h ? ObjectParser.ReadInt(h) ?? -1 : null;

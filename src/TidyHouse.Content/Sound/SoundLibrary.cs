@@ -82,10 +82,17 @@ public sealed class SoundLibrary
         SynthesizeCount++;
         if (_cacheFolder is not null)
         {
-            Directory.CreateDirectory(_cacheFolder);
-            string path = Path.Combine(_cacheFolder, hash + ".pcm");
-            File.WriteAllBytes(path + ".tmp", MemoryMarshal.AsBytes(samples.AsSpan()).ToArray());
-            File.Move(path + ".tmp", path, overwrite: true);
+            try
+            {
+                Directory.CreateDirectory(_cacheFolder);
+                string path = Path.Combine(_cacheFolder, hash + ".pcm");
+                File.WriteAllBytes(path + ".tmp", MemoryMarshal.AsBytes(samples.AsSpan()).ToArray());
+                File.Move(path + ".tmp", path, overwrite: true);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                // An unwritable cache folder only costs rendering the sound again next run.
+            }
         }
 
         return samples;

@@ -26,11 +26,19 @@ internal static class ButtonWiring
         string shape = hasArgument ? "taking one whole number" : "taking no argument";
         bool hidden = false;
         bool otherShape = false;
+        bool everyComponents = false;
         foreach (var c in target.Components)
         {
             if (c.Type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, null, wanted, null) is { } found && !found.IsSpecialName)
             {
-                return null;
+                if (!IsOwnOperation(found))
+                {
+                    everyComponents = true;
+                }
+                else if (!found.IsGenericMethodDefinition)
+                {
+                    return null;
+                }
             }
 
             foreach (var m in c.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
@@ -41,6 +49,11 @@ internal static class ButtonWiring
                     otherShape |= m.IsPublic;
                 }
             }
+        }
+
+        if (everyComponents)
+        {
+            return $"'{operation}' belongs to every component, not to a component class of '{target.Path}', and cannot be wired";
         }
 
         if (hidden && !otherShape)
@@ -56,4 +69,8 @@ internal static class ButtonWiring
         string components = target.Components.Count == 0 ? "no components" : string.Join(", ", target.Components.Select(c => c.Type.Name));
         return $"no component of '{target.Path}' ({components}) has a public operation '{operation}'";
     }
+
+    // The engine's own calls on every component (CancelAllCalls, ToString, …) are not the game's operations.
+    private static bool IsOwnOperation(MethodInfo method) =>
+        method.DeclaringType is { } declaring && declaring != typeof(Component) && typeof(Component).IsAssignableFrom(declaring);
 }
