@@ -17,7 +17,7 @@ public sealed class ContentLoader
         Sprites = new SpriteLibrary(Root, Rasters, options.PixelsPerWorldUnit);
         Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, "audio"));
         Assets = new AssetLoader(Root, Sprites, Sounds, Types);
-        _compiler = new SceneCompiler(Root, Types, new PrefabLibrary(Root, Types), Assets);
+        _compiler = new SceneCompiler(Root, Types, new PrefabLibrary(Root, Types), Assets, options.ViewHeight);
     }
 
     public ContentRoot Root { get; }

@@ -16,4 +16,10 @@ public sealed class ContentOptions
 
     /// <summary>Screen pixels per world unit of the view; sprites are rasterized to match.</summary>
     public float PixelsPerWorldUnit { get; init; } = 100f;
+
+    /// <summary>
+    /// Pixel height of the view scenes are drawn in, when there is one: a scene built for the first time
+    /// then gets its art drawn for its own camera straight away, not redrawn once it is shown.
+    /// </summary>
+    public Func<int>? ViewHeight { get; init; }
 }

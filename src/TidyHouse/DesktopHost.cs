@@ -80,6 +80,11 @@ public static class DesktopHost
                 // Redraw the art once the window has stopped changing size.
                 (lastWidth, lastHeight, sharpenIn) = (engine.Screen.Width, engine.Screen.Height, 20);
             }
+            else if (sharpenIn < 0 && loader is not null && GameBootstrap.ArtIsOffFor(Camera.Main, loader, out _))
+            {
+                // A scene fitted its camera to the window after it was shown.
+                sharpenIn = 20;
+            }
 
             // A minimized window reports no size; drawing every sprite for it would only be redone on restore.
             if (!minimized && sharpenIn >= 0 && sharpenIn-- == 0 && loader is not null)

@@ -27,7 +27,7 @@ public static class GameBootstrap
             UrlOpener = SystemUrlOpener.Open,
         };
         var engine = new Engine(engineOptions);
-        var loader = CreateLoader(engine.Screen.Height);
+        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
         VeltoAdHandler.Register(engine);
@@ -42,7 +42,7 @@ public static class GameBootstrap
         var table = new SceneTable();
         try
         {
-            CreateLoader(720).LoadCatalog().FillSceneTable(table);
+            CreateLoader(720, viewHeight: null).LoadCatalog().FillSceneTable(table);
         }
         catch (ContentException ex)
         {
@@ -52,7 +52,7 @@ public static class GameBootstrap
         return table;
     }
 
-    private static ContentLoader CreateLoader(int windowHeight)
+    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight)
     {
         return new ContentLoader(new ContentOptions
         {
@@ -60,6 +60,7 @@ public static class GameBootstrap
             CacheFolder = ContentLocator.CacheFolder(),
             ComponentAssemblies = new[] { GameAssembly.Assembly },
             PixelsPerWorldUnit = SpriteLibrary.PixelsPerWorldUnitFor(5f, windowHeight),
+            ViewHeight = viewHeight,
         });
     }
 
@@ -91,11 +92,17 @@ public static class GameBootstrap
             return;
         }
 
-        float ppu = SpriteLibrary.PixelsPerWorldUnitFor(cam.orthographicSize, (int)cam.PixelRect.Height);
-        if (MathF.Abs(ppu - loader.Sprites.PixelsPerWorldUnit) > 0.5f)
+        if (ArtIsOffFor(cam, loader, out float ppu))
         {
             loader.Sprites.SetPixelsPerWorldUnit(ppu);
         }
+    }
+
+    /// <summary>True when the art was drawn for a view other than this camera's; cheap enough for every frame.</summary>
+    public static bool ArtIsOffFor(Camera? cam, ContentLoader loader, out float pixelsPerWorldUnit)
+    {
+        pixelsPerWorldUnit = cam is null ? 0f : SpriteLibrary.PixelsPerWorldUnitFor(cam.orthographicSize, (int)cam.PixelRect.Height);
+        return cam is not null && MathF.Abs(pixelsPerWorldUnit - loader.Sprites.PixelsPerWorldUnit) > 0.5f;
     }
 
     public static void LoadStartScene(Engine engine, RunOptions options)

@@ -49,6 +49,34 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
+    public void EachNewSceneGetsItsArtDrawnOnceForItsOwnCamera()
+    {
+        // Two scenes share the flag; the second's camera sees twice as much, so it needs half the pixels.
+        _fixture
+            .With("scenes/near.yaml", Scene("Near", 2.5f))
+            .With("scenes/far.yaml", Scene("Far", 5f));
+        var loader = _fixture.Loader(pixelsPerWorldUnit: 100f, viewHeight: () => 1000);
+
+        var near = loader.LoadScene("scenes/near.yaml");
+        var sprite = loader.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
+        Assert.Equal((2f, 1), (sprite.RasterScale, loader.Rasters.RasterizeCount));
+
+        loader.LoadScene("scenes/far.yaml");
+        Assert.Equal((1f, 200), (sprite.RasterScale, sprite.Texture.Width));
+        Assert.Equal(2, loader.Rasters.RasterizeCount);
+        Assert.NotNull(near);
+    }
+
+    private static string Scene(string name, float orthographicSize) => $$"""
+        name: {{name}}
+        camera: { orthographicSize: {{orthographicSize}}, backgroundColor: "#ffffff" }
+        objects:
+          - name: Flag
+            components:
+              - SpriteRenderer: { sprite: art/flag.svg }
+        """;
+
+    [Fact]
     public void SecondLoadDrawsNothingFromMemoryOrFromTheDiskCache()
     {
         var first = _fixture.Loader();

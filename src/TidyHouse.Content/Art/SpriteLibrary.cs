@@ -39,11 +39,22 @@ public sealed class SpriteLibrary
         PixelsPerWorldUnit = pixelsPerWorldUnit;
         foreach (var (path, loaded) in _sprites)
         {
-            float scale = RasterScaleFor(pixelsPerWorldUnit, loaded.Sidecar.PixelsPerUnit);
-            if (scale != loaded.Sprite.RasterScale)
-            {
-                loaded.Sprite.ReplaceTexture(Draw(path, loaded.Svg, loaded.Size, scale), scale);
-            }
+            Sharpen(path, loaded);
+        }
+    }
+
+    /// <summary>
+    /// Sprites fetched from now on are drawn for this view; the ones already loaded keep theirs until
+    /// they are fetched again or the next <see cref="SetPixelsPerWorldUnit"/>.
+    /// </summary>
+    public void AimAt(float pixelsPerWorldUnit) => PixelsPerWorldUnit = pixelsPerWorldUnit;
+
+    private void Sharpen(string path, Loaded loaded)
+    {
+        float scale = RasterScaleFor(PixelsPerWorldUnit, loaded.Sidecar.PixelsPerUnit);
+        if (scale != loaded.Sprite.RasterScale)
+        {
+            loaded.Sprite.ReplaceTexture(Draw(path, loaded.Svg, loaded.Size, scale), scale);
         }
     }
 
@@ -54,6 +65,9 @@ public sealed class SpriteLibrary
         {
             reason = string.Empty;
             problems.AddRange(known.SidecarProblems);
+
+            // Shared by an earlier scene with another view: drawn again for this one.
+            Sharpen(relativePath, known);
             return known.Sprite;
         }
 

@@ -16,13 +16,15 @@ internal sealed class SceneCompiler
     private readonly ComponentTypes _types;
     private readonly PrefabLibrary _prefabs;
     private readonly AssetLoader _assets;
+    private readonly Func<int>? _viewHeight;
 
-    public SceneCompiler(ContentRoot root, ComponentTypes types, PrefabLibrary prefabs, AssetLoader assets)
+    public SceneCompiler(ContentRoot root, ComponentTypes types, PrefabLibrary prefabs, AssetLoader assets, Func<int>? viewHeight = null)
     {
         _root = root;
         _types = types;
         _prefabs = prefabs;
         _assets = assets;
+        _viewHeight = viewHeight;
     }
 
     public SceneBlueprint? CompileScene(string relativePath, ProblemSink problems)
@@ -63,6 +65,7 @@ internal sealed class SceneCompiler
         var roots = new List<BlueprintNode>();
         if (YamlNodes.Get(map, "camera") is { } camera && Camera(camera, file, problems, parser) is { } cameraNode)
         {
+            AimArtAt(camera);
             roots.Add(cameraNode);
         }
 
@@ -161,6 +164,20 @@ internal sealed class SceneCompiler
                 fields.Add(new FieldSet(node.Index, slot, field, plan));
             }
         }
+    }
+
+    /// <summary>Art fetched while this scene is made is drawn for its camera in the current view.</summary>
+    private void AimArtAt(YamlNode camera)
+    {
+        if (_viewHeight?.Invoke() is not (> 0 and var height)
+            || camera is not YamlMappingNode map
+            || YamlNodes.Get(map, "orthographicSize") is not { } sizeNode
+            || ObjectParser.ReadFloat(sizeNode) is not (> 0f and var size))
+        {
+            return;
+        }
+
+        _assets.Sprites.AimAt(SpriteLibrary.PixelsPerWorldUnitFor(size, height));
     }
 
     /// <summary>The camera section becomes the "Main Camera" object tagged "MainCamera".</summary>

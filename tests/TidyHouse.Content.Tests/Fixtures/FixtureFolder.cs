@@ -27,12 +27,13 @@ public sealed class FixtureFolder : IDisposable
         return this;
     }
 
-    public ContentLoader Loader(float pixelsPerWorldUnit = 100f) => new(new ContentOptions
+    public ContentLoader Loader(float pixelsPerWorldUnit = 100f, Func<int>? viewHeight = null) => new(new ContentOptions
     {
         ContentFolder = Content,
         CacheFolder = Cache,
         ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly, typeof(Probe).Assembly },
         PixelsPerWorldUnit = pixelsPerWorldUnit,
+        ViewHeight = viewHeight,
     });
 
     public void Dispose()
