@@ -9,10 +9,17 @@ internal static class ButtonOperations
     private static readonly Type[] IntArgument = { typeof(int) };
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
-    /// <summary>A public instance method named <paramref name="name"/> taking () or (int); only public ones may be wired.</summary>
+    /// <summary>
+    /// A public instance method named <paramref name="name"/> taking () or (int), declared by a component
+    /// class itself: the calls every component has (and generic ones, which cannot run) are not operations.
+    /// </summary>
     public static MethodInfo? Find(Type type, string name, bool hasArgument) =>
         Cache.GetOrAdd((type, name, hasArgument), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public, key.Item3 ? IntArgument : Type.EmptyTypes));
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public, key.Item3 ? IntArgument : Type.EmptyTypes) is { } m
+            && !m.IsGenericMethodDefinition
+            && m.DeclaringType is { } declaring && declaring != typeof(Component) && declaring != typeof(object)
+                ? m
+                : null);
 
     public static void Run(UIButton button, ButtonListener listener, int index, GameLog log)
     {

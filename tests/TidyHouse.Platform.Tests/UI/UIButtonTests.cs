@@ -77,6 +77,9 @@ public class UIButtonTests
     [InlineData("Go", null, "Go takes other arguments")]
     [InlineData("Plain", 3, "Plain takes other arguments")]
     [InlineData("Missing", null, "'Missing'")]
+    [InlineData("GetComponent", null, "'GetComponent'")] // generic: it would throw if run
+    [InlineData("CancelAllCalls", null, "'CancelAllCalls'")] // every component has it; not an operation
+    [InlineData("ToString", null, "'ToString'")]
     public void UnusableOperationIsRefusedWithAnErrorNamingButtonTargetAndOperation(string operation, int? argument, string detail)
     {
         var ui = Menu(out var button, out var menu);
