@@ -1,3 +1,4 @@
+using System.Numerics;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Shell;
@@ -11,6 +12,8 @@ public sealed class SelectionScene : Component
     public const int LeftArrow = 0;
     public const int RightArrow = 1;
     public const float GridDelaySeconds = 0.5f;
+    public const float CardShakeDegrees = 6f;
+    public const float CardShakeSeconds = 0.07f;
     public const string LeftArrowName = "LeftArrow";
     public const string RightArrowName = "RightArrow";
 
@@ -48,9 +51,18 @@ public sealed class SelectionScene : Component
     /// <summary>Opens the room at the current position; the arrows stop working meanwhile.</summary>
     public void Selection()
     {
+        int room = BuildIndex.Carousel[counter];
+
+        // A room not in this build would leave the child stuck on the loading screen: its card shakes instead.
+        if (!Engine.Current.Scenes.Table.Contains(room))
+        {
+            ShakeCard();
+            return;
+        }
+
         LockArrow(LeftArrowName);
         LockArrow(RightArrowName);
-        GameManager.Instance.sceneNumber = BuildIndex.Carousel[counter];
+        GameManager.Instance.sceneNumber = room;
         Engine.Current.Scenes.Load(BuildIndex.Loading);
     }
 
@@ -63,6 +75,18 @@ public sealed class SelectionScene : Component
     public void SceneCall() => Engine.Current.Scenes.Load(BuildIndex.Loading);
 
     public void HomeBTn() => Engine.Current.Scenes.Load(BuildIndex.MainMenu);
+
+    private void ShakeCard()
+    {
+        if (counter >= abs.Length || abs[counter] is not { } card)
+        {
+            return;
+        }
+
+        Engine.Current.Tweens.Kill(card);
+        card.Transform.LocalEulerAngles = Vector3.Zero;
+        card.Transform.TweenLocalRotate(new Vector3(0f, 0f, CardShakeDegrees), CardShakeSeconds).SetLoops(4, LoopType.Yoyo);
+    }
 
     private void LockArrow(string name)
     {

@@ -51,6 +51,31 @@ public class SelectionSceneTests
         Assert.Equal("BathroomCard", ShownPanel(shell));
     }
 
+    [Fact]
+    public void ARoomNotInThisBuildShakesItsCardAndStaysOnTheCarousel()
+    {
+        using var shell = OpenSelection(BuildIndex.Bathroom1);
+        int before = GameManager.Instance.sceneNumber;
+        shell.Host.Input.Tap(SelectionScene.RightArrowName);
+        var card = shell.Host.FindRequired("KidsRoomCard").Transform;
+
+        shell.Host.Input.Tap("Select");
+        shell.Host.Step(6);
+        float midShake = MathF.Abs(card.LocalEulerAngles.Z > 180f ? card.LocalEulerAngles.Z - 360f : card.LocalEulerAngles.Z);
+        shell.Host.RunSeconds(1);
+
+        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+        Assert.Equal(before, GameManager.Instance.sceneNumber);
+        Assert.InRange(midShake, 1f, SelectionScene.CardShakeDegrees + 0.01f);
+        Assert.Equal(0f, card.LocalEulerAngles.Z, 3);
+        Assert.True(shell.Get<UIButton>(SelectionScene.RightArrowName).interactable);
+        Assert.Equal(0, shell.Host.Log.ErrorCount);
+
+        shell.Host.Input.Tap(SelectionScene.LeftArrowName);
+        shell.Host.Input.Tap("Select");
+        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+    }
+
     [Theory]
     [InlineData(0, BuildIndex.Bathroom1)]
     [InlineData(3, BuildIndex.DishWashing)]
