@@ -27,6 +27,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>World units per second.</summary>
     public float startSpeed = 3f;
 
+    /// <summary>0 gives every particle <see cref="startSpeed"/>; up to 1, each is slower by a random share of it, so a burst fills out instead of flying as one ring.</summary>
+    public float speedVariation;
+
     /// <summary>Width in degrees of the cone around <see cref="direction"/>; 360 sprays every way.</summary>
     public float spreadAngle = 360f;
     public Vector2 direction = Vector2.UnitY;
@@ -214,14 +217,16 @@ public sealed class ParticleEffect : Renderer
         float baseAngle = direction == Vector2.Zero ? MathF.PI / 2f : MathF.Atan2(direction.Y, direction.X);
         float halfSpread = spreadAngle * 0.5f * MathUtil.Deg2Rad;
         float life = lifetime;
+        float variation = Math.Clamp(speedVariation, 0f, 1f);
         int capacity = Math.Min(maxParticles, _particles.Length);
         for (int k = 0; k < n && _count < capacity; k++)
         {
             float a = baseAngle + random.Range(-halfSpread, halfSpread);
+            float speed = variation > 0f ? startSpeed * (1f - (variation * random.Range(0f, 1f))) : startSpeed;
             _particles[_count++] = new Particle
             {
                 position = origin,
-                velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * startSpeed,
+                velocity = new Vector2(MathF.Cos(a), MathF.Sin(a)) * speed,
                 age = 0f,
                 lifetime = life,
                 size = startSize,

@@ -22,6 +22,7 @@ public sealed class ParticlePreset : IAsset
     public bool looping;
     public float lifetime = 1f;
     public float startSpeed = 3f;
+    public float speedVariation;
     public float spreadAngle = 360f;
     public Vector2 direction = Vector2.UnitY;
     public float gravity;
@@ -40,6 +41,7 @@ public sealed class ParticlePreset : IAsset
         effect.looping = looping;
         effect.lifetime = lifetime;
         effect.startSpeed = startSpeed;
+        effect.speedVariation = speedVariation;
         effect.spreadAngle = spreadAngle;
         effect.direction = direction;
         effect.gravity = gravity;

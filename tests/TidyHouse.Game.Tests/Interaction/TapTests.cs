@@ -9,6 +9,27 @@ namespace TidyHouse.Game.Tests.Interaction;
 public class TapTests
 {
     [Fact]
+    public void AFinalButtonComingUpSendsTheHintAwayButNotBefore()
+    {
+        var host = TestScene.Host(() =>
+        {
+            var hint = new SceneObject("Hint");
+            hint.Transform.Position = new Vector3(-3f, -5f, 0f);
+            var button = new SceneObject("Final");
+            button.AddComponent<HintLeavesWhenShown>().Indication = hint;
+            button.SetActive(false);
+        });
+        var hint = host.FindRequired("Hint").Transform;
+        host.Step(3);
+        Assert.Equal(new Vector3(-3f, -5f, 0f), hint.Position);
+
+        host.Scene!.FindPath("Final")!.SetActive(true);
+        host.Step();
+
+        Assert.Equal(new Vector3(25f, 25f, 0f), hint.Position);
+    }
+
+    [Fact]
     public void TiltedObjectTurnsUprightOnceAndTellsBothRoomsInOrder()
     {
         var host = TestScene.Host(() =>

@@ -53,6 +53,32 @@ public class ParticleEffectTests
     }
 
     [Theory]
+    [InlineData(0f, 4f, 4f)]     // one ring: every particle as fast as the next
+    [InlineData(0.75f, 1f, 4f)]  // filled out: from a quarter of the speed up to all of it
+    [InlineData(3f, 0f, 4f)]     // more than all of it is all of it
+    public void SpeedVariationSpreadsABurstBetweenItsSlowestAndFullSpeed(float variation, float slowest, float fastest)
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 200;
+            f.maxParticles = 200;
+            f.startSpeed = 4f;
+            f.speedVariation = variation;
+        });
+        fx.Play();
+        host.Step();
+
+        var speeds = new List<float>();
+        foreach (var p in fx.Particles)
+        {
+            speeds.Add(p.velocity.Length());
+        }
+
+        Assert.InRange(speeds.Min(), slowest - 0.01f, slowest + 0.25f);
+        Assert.InRange(speeds.Max(), fastest - 0.25f, fastest + 0.01f);
+    }
+
+    [Theory]
     [InlineData(7, 100, 7)]
     [InlineData(50, 20, 20)]
     [InlineData(0, 100, 0)]
