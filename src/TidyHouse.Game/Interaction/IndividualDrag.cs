@@ -9,17 +9,8 @@ namespace TidyHouse.Game.Interaction;
 /// shows at the target while it is held; it snaps the moment it is inside the square around the target,
 /// with the finger still down, then turns into <see cref="NEedTOBeACtive"/> and tells the room.
 /// </summary>
-public class IndividualDrag : Component
+public class IndividualDrag : SnapIntoPlace
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
-    public Vector3 PositionToMoveObjectSecond;
-    public SceneObject? NEedTOBeACtive;
-    public Vector3 RotationAsneeded;
-    public Vector3 ScaleAsNeeded;
-    public SceneObject? Indication;
     public bool BedRoomScene_bool;
     public bool BathRoom1_Bool;
     public bool BathRoom2_Bool;
@@ -33,6 +24,8 @@ public class IndividualDrag : Component
     public bool Office_Bool;
 
     internal const float SnapHalfSide = 0.4f;
+    protected override float SnapHalfSideLength => SnapHalfSide;
+
     internal static readonly Vector3 HintParking = new(16f, 17f, 0f);
 
     private static readonly Color Silhouette = new(0f, 0f, 0f, 0.5f);
@@ -44,30 +37,13 @@ public class IndividualDrag : Component
             return;
         }
 
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
-        Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
+        BeginCarry();
         var sound = Sound.Manager(this);
         sound.PlayEffect(sound.buttonClick);
         SceneParts.SetAnimation(SceneObject, false);
         SceneParts.Require(Indication, this, nameof(Indication)).Transform.LocalPosition = PositionToMoveObjectSecond;
         Engine.Current.Tweens.Pause(SceneObject);
         TintReplacement(Silhouette);
-    }
-
-    protected override void OnPointerDrag()
-    {
-        if (!AllowToDrag)
-        {
-            return;
-        }
-
-        Grip.Follow(Transform, screenPoint.Z, OffSet);
-        Engine.Current.Tweens.Restart(SceneObject);
-        if (Grip.InsideOpenSquare(Transform.Position, PositionToMoveObjectSecond, SnapHalfSide))
-        {
-            Snap();
-        }
     }
 
     protected override void OnPointerRelease()
@@ -77,15 +53,11 @@ public class IndividualDrag : Component
             return;
         }
 
-        SceneParts.SetAnimation(SceneObject, true);
-        Transform.Position = pos;
-        Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
-        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = Transform.Position;
-        Engine.Current.Tweens.Restart(SceneObject);
+        PutBack();
         TintReplacement(Color.Clear);
     }
 
-    private void Snap()
+    protected override void Snap()
     {
         AllowToDrag = false;
         SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = HintParking;

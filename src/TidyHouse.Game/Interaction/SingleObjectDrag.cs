@@ -8,21 +8,14 @@ namespace TidyHouse.Game.Interaction;
 /// A part (of a basin or mirror) the player fits back into place. It snaps inside a wider square than a
 /// replacement object, and reports <c>Placed</c> once it has landed.
 /// </summary>
-public class SingleObjectDrag : Component
+public class SingleObjectDrag : SnapIntoPlace
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
-    public Vector3 PositionToMoveObjectSecond;
-    public SceneObject? NEedTOBeACtive;
-    public Vector3 RotationAsneeded;
-    public Vector3 ScaleAsNeeded;
-    public SceneObject? Indication;
     public bool BedRoomScene_bool;
     public bool BathRoom1_Bool;
 
     internal const float SnapHalfSide = 0.6f;
+    protected override float SnapHalfSideLength => SnapHalfSide;
+
     internal static readonly Vector3 HintParking = new(16f, 16f, 0f);
 
     protected override void OnPointerPickUp()
@@ -32,28 +25,11 @@ public class SingleObjectDrag : Component
             return;
         }
 
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
-        Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
+        BeginCarry();
         Sound.Click(this);
         SceneParts.SetAnimation(SceneObject, false);
         SceneParts.Require(Indication, this, nameof(Indication)).Transform.LocalPosition = PositionToMoveObjectSecond;
         Engine.Current.Tweens.Pause(SceneObject);
-    }
-
-    protected override void OnPointerDrag()
-    {
-        if (!AllowToDrag)
-        {
-            return;
-        }
-
-        Grip.Follow(Transform, screenPoint.Z, OffSet);
-        Engine.Current.Tweens.Restart(SceneObject);
-        if (Grip.InsideOpenSquare(Transform.Position, PositionToMoveObjectSecond, SnapHalfSide))
-        {
-            Snap();
-        }
     }
 
     protected override void OnPointerRelease()
@@ -63,14 +39,10 @@ public class SingleObjectDrag : Component
             return;
         }
 
-        SceneParts.SetAnimation(SceneObject, true);
-        Transform.Position = pos;
-        Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
-        SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = Transform.Position;
-        Engine.Current.Tweens.Restart(SceneObject);
+        PutBack();
     }
 
-    private void Snap()
+    protected override void Snap()
     {
         AllowToDrag = false;
         Engine.Current.Tweens.Kill(SceneObject, complete: false);
