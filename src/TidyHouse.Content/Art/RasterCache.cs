@@ -8,6 +8,9 @@ namespace TidyHouse.Content;
 /// </summary>
 public sealed class RasterCache
 {
+    /// <summary>Part of the cache folder's name: raise it whenever pictures come out differently for the same file.</summary>
+    public const int Format = 1;
+
     private const int Magic = 0x54485258; // "THRX"
     private readonly Dictionary<string, RasterImage> _memory = new(StringComparer.Ordinal);
     private readonly string? _folder;

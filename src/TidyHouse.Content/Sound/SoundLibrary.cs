@@ -9,6 +9,9 @@ namespace TidyHouse.Content;
 /// </summary>
 public sealed class SoundLibrary
 {
+    /// <summary>Part of the cache folder's name: raise it whenever sounds come out differently for the same recipe.</summary>
+    public const int Format = 1;
+
     private readonly ContentRoot _root;
     private readonly string? _cacheFolder;
     private readonly Dictionary<string, AudioClip> _byHash = new(StringComparer.Ordinal);
