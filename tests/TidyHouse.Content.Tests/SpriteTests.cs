@@ -77,6 +77,25 @@ public sealed class SpriteTests : IDisposable
         """;
 
     [Fact]
+    public void MemoryKeepsOnlyTheMostRecentPicturesWithinItsBudgetAndTheDiskServesTheRest()
+    {
+        var svg = System.Text.Encoding.UTF8.GetBytes(FixtureFolder.RedSquare);
+        var cache = new RasterCache(_fixture.Cache, memoryBudget: 2 * 20 * 10 * 4);
+        cache.Get(svg, 20, 10);
+        cache.Get(svg, 10, 20);
+        cache.Get(svg, 20, 10); // used again: now the newest
+        cache.Get(svg, 40, 5);  // over budget: the 10 × 20 one goes
+
+        cache.Get(svg, 20, 10);
+        cache.Get(svg, 40, 5);
+        Assert.Equal((3, 0), (cache.RasterizeCount, cache.DiskHits));
+
+        var back = cache.Get(svg, 10, 20);
+        Assert.Equal((3, 1), (cache.RasterizeCount, cache.DiskHits));
+        Assert.Equal((10, 20), (back.Width, back.Height));
+    }
+
+    [Fact]
     public void SecondLoadDrawsNothingFromMemoryOrFromTheDiskCache()
     {
         var first = _fixture.Loader();

@@ -11,13 +11,20 @@ public sealed class RasterCache
     /// <summary>Part of the cache folder's name: raise it whenever pictures come out differently for the same file.</summary>
     public const int Format = 1;
 
-    private const int Magic = 0x54485258; // "THRX"
-    private readonly Dictionary<string, RasterImage> _memory = new(StringComparer.Ordinal);
-    private readonly string? _folder;
+    /// <summary>Bytes of pictures kept in memory at most; the least recently used go first (the disk still has them).</summary>
+    public const long DefaultMemoryBudget = 192L * 1024 * 1024;
 
-    public RasterCache(string? folder)
+    private const int Magic = 0x54485258; // "THRX"
+    private readonly Dictionary<string, LinkedListNode<(string Key, RasterImage Image)>> _memory = new(StringComparer.Ordinal);
+    private readonly LinkedList<(string Key, RasterImage Image)> _byUse = new();
+    private readonly string? _folder;
+    private readonly long _memoryBudget;
+    private long _memoryBytes;
+
+    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget)
     {
         _folder = folder;
+        _memoryBudget = memoryBudget;
     }
 
     /// <summary>How many pictures were actually drawn (not found in memory or on disk).</summary>
@@ -28,10 +35,14 @@ public sealed class RasterCache
     internal RasterImage Get(byte[] svg, int width, int height)
     {
         string key = $"{Hash(svg)}_{width}x{height}";
-        if (_memory.TryGetValue(key, out var image))
+        if (_memory.TryGetValue(key, out var known))
         {
-            return image;
+            _byUse.Remove(known);
+            _byUse.AddLast(known);
+            return known.Value.Image;
         }
+
+        RasterImage? image;
 
         image = ReadDisk(key, width, height);
         if (image is null)
@@ -45,8 +56,20 @@ public sealed class RasterCache
             DiskHits++;
         }
 
-        _memory[key] = image;
+        Keep(key, image);
         return image;
+    }
+
+    private void Keep(string key, RasterImage image)
+    {
+        _memory[key] = _byUse.AddLast((key, image));
+        _memoryBytes += image.Rgba.Length;
+        while (_memoryBytes > _memoryBudget && _byUse.First is { } oldest && oldest != _byUse.Last)
+        {
+            _byUse.RemoveFirst();
+            _memory.Remove(oldest.Value.Key);
+            _memoryBytes -= oldest.Value.Image.Rgba.Length;
+        }
     }
 
     internal static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes))[..32];
