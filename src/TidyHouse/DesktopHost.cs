@@ -105,10 +105,31 @@ public static class DesktopHost
             }
             Raylib.BeginDrawing();
             renderer.Draw();
+            if (player is { State: AutoplayState.Running })
+            {
+                DrawDemoFinger(engine);
+            }
+
             Raylib.EndDrawing();
         }
 
         return 0;
+    }
+
+    /// <summary>Where the demo's finger is, so a watcher can follow it: a soft ring, filled while it presses.</summary>
+    private static void DrawDemoFinger(Engine engine)
+    {
+        var p = engine.Input.PointerPosition;
+        int x = (int)p.X;
+        int y = Raylib.GetScreenHeight() - (int)p.Y;
+        float radius = MathF.Max(14f, Raylib.GetScreenHeight() / 40f);
+        if (engine.Input.PointerHeld)
+        {
+            Raylib.DrawCircle(x, y, radius, new Raylib_cs.Color(255, 255, 255, 150));
+        }
+
+        Raylib.DrawCircleLines(x, y, radius, new Raylib_cs.Color(59, 42, 74, 200));
+        Raylib.DrawCircleLines(x, y, radius - 1f, new Raylib_cs.Color(255, 255, 255, 220));
     }
 
     /// <summary>Steps the scene at a fixed 60 fps, drawing as it goes, then saves the last frame.</summary>
