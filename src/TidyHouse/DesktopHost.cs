@@ -120,16 +120,15 @@ public static class DesktopHost
     private static void DrawDemoFinger(Engine engine)
     {
         var p = engine.Input.PointerPosition;
-        int x = (int)p.X;
-        int y = Raylib.GetScreenHeight() - (int)p.Y;
-        float radius = MathF.Max(14f, Raylib.GetScreenHeight() / 40f);
+        var centre = new Vector2(p.X, Raylib.GetScreenHeight() - p.Y);
+        float radius = MathF.Max(20f, Raylib.GetScreenHeight() / 28f);
         if (engine.Input.PointerHeld)
         {
-            Raylib.DrawCircle(x, y, radius, new Raylib_cs.Color(255, 255, 255, 150));
+            Raylib.DrawCircleV(centre, radius, new Raylib_cs.Color(255, 255, 255, 120));
         }
 
-        Raylib.DrawCircleLines(x, y, radius, new Raylib_cs.Color(59, 42, 74, 200));
-        Raylib.DrawCircleLines(x, y, radius - 1f, new Raylib_cs.Color(255, 255, 255, 220));
+        Raylib.DrawRing(centre, radius - 5f, radius, 0f, 360f, 48, new Raylib_cs.Color(255, 255, 255, 230));
+        Raylib.DrawRing(centre, radius, radius + 2f, 0f, 360f, 48, new Raylib_cs.Color(59, 42, 74, 200));
     }
 
     /// <summary>Steps the scene at a fixed 60 fps, drawing as it goes, then saves the last frame.</summary>
