@@ -5,11 +5,12 @@ using TidyHouse.Platform;
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// A restless child: the room is played as it should be, but every few seconds the child pokes about at
-/// random — grabbing tools early, tapping the basin while its parts fly, letting go off screen. The room
-/// must take all of it without an error and still be finished.
+/// Whole plays of the first bathroom through the real start-up: every finished step rewarded, and a
+/// restless child — the room played as it should be, but every few seconds poked at random: tools
+/// grabbed early, the basin tapped while its parts fly, things let go off screen. The room must take
+/// all of it without an error and still be finished.
 /// </summary>
-public sealed class RestlessChildTests : CliTestBase
+public sealed class BathroomPlayTests : CliTestBase
 {
     [Theory]
     [InlineData(1)]
@@ -43,6 +44,30 @@ public sealed class RestlessChildTests : CliTestBase
         }
 
         Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
+    }
+
+    [Fact]
+    public void EveryFinishedStepOfTheBathroomIsRewardedWithATaskSoundAndAPraise()
+    {
+        var options = new RunOptions { Headless = true, Scene = "1", Seed = 5, Autoplay = true };
+        var audio = new HeadlessAudioDevice();
+        var engine = GameBootstrap.CreateEngine(options, audio, echoLog: false);
+        GameBootstrap.LoadStartScene(engine, options);
+        var player = new Autoplayer(engine, new AutoplayOptions { Print = _ => { } });
+        while (player.State == AutoplayState.Running && engine.Clock.Time < 120)
+        {
+            player.BeforeFrame();
+            engine.Step(1f / 60f);
+        }
+
+        var started = audio.Events.Where(e => e.Kind == AudioEventKind.Started).Select(e => e.Clip).ToList();
+        int tasks = started.Count(c => c.StartsWith("task", StringComparison.Ordinal));
+        int praises = started.Count(c => c.StartsWith("praise", StringComparison.Ordinal));
+
+        // 5 trash, 3 straightened, 3 replaced, 4 cobwebs, 4 parts, 3 mud, 3 floor spots, then the final reward.
+        Assert.Equal(AutoplayState.Finished, player.State);
+        Assert.Equal(26, tasks);
+        Assert.Equal(25, praises);
     }
 
     private static void Poke(Engine engine, Random random)
