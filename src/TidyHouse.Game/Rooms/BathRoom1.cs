@@ -15,6 +15,15 @@ public class BathRoom1 : Component
 {
     public static BathRoom1? Instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> AllRotation_Objects = new();
     public List<SceneObject> AllReplaced_Objects = new();

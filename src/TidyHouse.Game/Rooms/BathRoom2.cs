@@ -7,6 +7,15 @@ public class BathRoom2 : Component
 {
     public static BathRoom2? instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void Start()
     {
         instance = this;

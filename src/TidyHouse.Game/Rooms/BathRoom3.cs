@@ -7,6 +7,15 @@ public class BathRoom3 : Component
 {
     public static BathRoom3? instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     protected override void Start()
     {
         instance = this;

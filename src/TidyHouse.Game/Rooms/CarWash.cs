@@ -8,6 +8,15 @@ public class CarWash : Component
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static CarWash? Instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start() => Instance = this;
 
     /// <summary>A trash item has finished its fall into the bin.</summary>

@@ -7,6 +7,15 @@ public class Lounge1 : Component
 {
     public static Lounge1? Instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start()
     {
         Instance = this;

@@ -8,6 +8,15 @@ public class Lounge2 : Component
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static Lounge2? Instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     protected override void Start() => Instance = this;
 
     public virtual void Bin_Complet()

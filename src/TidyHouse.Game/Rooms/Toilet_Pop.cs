@@ -7,6 +7,15 @@ public class Toilet_Pop : Component
 {
     public static Toilet_Pop? instance;
 
+    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
     /// <summary>The close-up's pointing hint; the toilet layer rules park it when the bowl is done.</summary>
     public SceneObject? Indication;
 

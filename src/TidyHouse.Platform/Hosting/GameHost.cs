@@ -90,11 +90,15 @@ public sealed class GameHost : IDisposable
     public SceneObject FindRequired(string name) =>
         Scene?.Find(name) ?? Scene?.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named '{name}' in scene '{Engine.Scenes.ActiveName}'.");
 
+    /// <summary>Shuts the game down: every object of the scene is destroyed, so nothing it published stays reachable.</summary>
     public void Dispose()
     {
-        if (Engine.CurrentOrNull == Engine)
+        var previous = Engine.CurrentOrNull;
+        Engine.MakeCurrent();
+        Engine.Scenes.UnloadAll();
+        if (previous is not null && previous != Engine)
         {
-            Engine.MakeCurrent();
+            previous.MakeCurrent();
         }
     }
 }

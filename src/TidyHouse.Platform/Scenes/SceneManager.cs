@@ -75,6 +75,29 @@ public sealed class SceneManager
         return true;
     }
 
+    /// <summary>
+    /// Destroys every object of the active scene, survivors of loads included, as at shut-down: each
+    /// component's destroy runs, and nothing of the scene is left pending.
+    /// </summary>
+    public void UnloadAll()
+    {
+        _pendingIndex = null;
+        if (Active is null)
+        {
+            return;
+        }
+
+        foreach (var root in Active.Roots.ToArray())
+        {
+            _engine.DestroyImmediate(root);
+        }
+
+        Active.ClearRoots();
+        Active.IsUnloaded = true;
+        Active = null;
+        _engine.OnSceneUnloaded();
+    }
+
     /// <summary>Unloads the current scene and builds, sets up and starts <paramref name="buildIndex"/> right away.</summary>
     public void LoadNow(int buildIndex)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Canvas;
+using TidyHouse.Game.Tests.Interaction;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Canvas;
@@ -92,7 +93,7 @@ internal sealed class CanvasRig<T> : IDisposable
         int screenHeight = 100,
         string materialName = "CanvasPaint")
     {
-        var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        var host = TestScene.NewHost(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         T? canvas = null;
         var material = new Material(materialName);
         material.SetTexture(Material.MainTex, picture);

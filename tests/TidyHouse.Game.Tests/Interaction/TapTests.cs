@@ -169,8 +169,7 @@ public class TapTests
         var seen = new HashSet<string>();
         for (int seed = 0; seed < 40; seed++)
         {
-            TestScene.ResetStatics();
-            var host = GameHost.CreateHeadless(new EngineOptions { Seed = seed });
+            var host = TestScene.NewHost(new EngineOptions { Seed = seed });
             host.LoadScene("toys", _ =>
             {
                 var toys = Enumerable.Range(0, 3).Select(i => new SceneObject("Toy" + i)).ToArray();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using TidyHouse.Game.Shell;
 using TidyHouse.Game.Tests.Rooms;
 using TidyHouse.Platform;
@@ -14,8 +13,7 @@ internal static class TestScene
 {
     public static GameHost Host(Action build, int screenWidth = 1280, int screenHeight = 720, bool oneStepPerFrame = true)
     {
-        ResetStatics();
-        var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        var host = NewHost(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         if (oneStepPerFrame)
         {
             host.Engine.Clock.FixedDelta = GameHost.FrameSeconds;
@@ -32,18 +30,22 @@ internal static class TestScene
         return host;
     }
 
-    /// <summary>Controller statics and the shared task counter outlive scenes; every test starts clean.</summary>
+    private static GameHost? _lastHost;
+
+    /// <summary>A fresh headless game; the previous test's game is shut down first, so nothing of it stays published.</summary>
+    public static GameHost NewHost(EngineOptions? options = null)
+    {
+        ResetStatics();
+        _lastHost = GameHost.CreateHeadless(options);
+        return _lastHost;
+    }
+
+    /// <summary>Shuts the previous test's game down and puts the process-wide game values back to their start.</summary>
     public static void ResetStatics()
     {
+        _lastHost?.Dispose();
+        _lastHost = null;
         RoomLog.Calls.Clear();
-        foreach (var type in typeof(Game.Rooms.BathRoom1).Assembly.GetTypes().Where(t => t.Namespace == "TidyHouse.Game.Rooms"))
-        {
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.FieldType == type))
-            {
-                field.SetValue(null, null);
-            }
-        }
-
         ShellStatics.ResetForTests();
     }
 

@@ -78,7 +78,6 @@ internal sealed class BathRoom1Fixture : IDisposable
 
     public static BathRoom1Fixture Create(int trash = 2, int tilted = 2, int replaced = 2, Vector2[]? outline = null)
     {
-        TestScene.ResetStatics();
         var fixture = new BathRoom1Fixture(ShellHost.Create());
         fixture.Shell.Load(1, _ => fixture.Build(trash, tilted, replaced, outline ?? Octagon), "bathroom1");
         fixture.Room = BathRoom1.Instance ?? throw new InvalidOperationException("The controller did not publish itself on start.");

@@ -23,7 +23,7 @@ public class ControllerInstanceTests
     [InlineData(typeof(CarWash), "Instance")]
     [InlineData(typeof(WindowCleaning), "Instance")]
     [InlineData(typeof(Universal), "instance")]
-    public void ControllerPublishesItselfWhenItsObjectStartsAndKeepsIt(Type controller, string field)
+    public void ControllerPublishesItselfWhenItsObjectStartsAndForgetsItWhenDestroyed(Type controller, string field)
     {
         var instance = controller.GetField(field, BindingFlags.Public | BindingFlags.Static)!;
         Component? added = null;
@@ -43,5 +43,17 @@ public class ControllerInstanceTests
         host.FindRequired("PopUp").SetActive(false);
         host.Step();
         Assert.Same(added, instance.GetValue(null));
+
+        // Destroying a controller that is no longer the published one leaves the newer one in place.
+        var newer = new SceneObject("Newer").AddComponent(controller);
+        host.Step();
+        Assert.Same(newer, instance.GetValue(null));
+        SceneObject.Destroy(added!.SceneObject);
+        host.Step();
+        Assert.Same(newer, instance.GetValue(null));
+
+        SceneObject.Destroy(newer.SceneObject);
+        host.Step();
+        Assert.Null(instance.GetValue(null));
     }
 }

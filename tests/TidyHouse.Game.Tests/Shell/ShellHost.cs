@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Shell;
+using TidyHouse.Game.Tests.Interaction;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Shell;
@@ -26,10 +27,9 @@ internal sealed class ShellHost : IDisposable
 
     public static ShellHost Create(int width = 1280, int height = 720, bool network = false)
     {
-        ShellStatics.ResetForTests();
         var audio = new HeadlessAudioDevice();
         var analytics = new MemoryAnalyticsSink();
-        var host = GameHost.CreateHeadless(new EngineOptions
+        var host = TestScene.NewHost(new EngineOptions
         {
             ScreenWidth = width,
             ScreenHeight = height,
