@@ -476,6 +476,7 @@ public sealed partial class Engine
         Scheduler.Cancel(c, null);
         Scheduler.StopRoutines(c);
         c.SceneObject._components.Remove(c);
+        c.SceneObject.ComponentsChanged();
         _listsDirty = true;
     }
 
