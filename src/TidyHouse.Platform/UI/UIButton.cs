@@ -17,6 +17,9 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
 
     public List<ButtonListener> onClick = new();
 
+    /// <summary>Run as the pointer goes down on the button, for things taken out of a bar and dragged away at once.</summary>
+    public List<ButtonListener> onPointerDown = new();
+
     private readonly List<Action> _codeListeners = new();
     private UIImage? _tinted;
 
@@ -60,6 +63,20 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
 
     void IUIPointerDown.OnPointerDown(UIPointerEvent e)
     {
+        if (!IsInteractable)
+        {
+            return;
+        }
+
+        var log = Engine.Current.Log;
+        int wired = onPointerDown.Count;
+        for (int i = 0; i < wired && i < onPointerDown.Count; i++)
+        {
+            if (onPointerDown[i] is { } entry)
+            {
+                ButtonOperations.Run(this, nameof(onPointerDown), entry, i, log);
+            }
+        }
     }
 
     void IUIPointerUp.OnPointerUp(UIPointerEvent e)
