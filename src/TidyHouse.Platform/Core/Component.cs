@@ -159,7 +159,10 @@ public abstract class Component
 
     public bool IsCallPending(string operation) => Engine.Current.Scheduler.IsPending(this, operation);
 
-    /// <summary>Starts a stepped routine owned by this component. Yield null for the next frame, or a <see cref="WaitSeconds"/>.</summary>
+    /// <summary>
+    /// Starts a stepped routine owned by this component and runs it to its first yield. Yield null to resume
+    /// at the next routine phase (this frame's when started before it), a <see cref="WaitSeconds"/> or a <see cref="WaitUntil"/>.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Current.Scheduler.StartRoutine(this, routine);
 
     public void StopRoutine(Routine? routine) => routine?.Stop();

@@ -3,6 +3,7 @@ namespace TidyHouse.Platform;
 /// <summary>
 /// The running game: one frame loop over one scene, and the services its components reach.
 /// A thread holds at most one current engine; components reach it through <see cref="Current"/>.
+/// The order of a frame's phases and of a component's life is told in Core/LIFECYCLE.md.
 /// </summary>
 public sealed partial class Engine
 {
