@@ -5,6 +5,7 @@ public sealed class SortingLayers
 {
     private readonly List<string> _order = new() { "Default", "Drag_Layer", "UI_Layer" };
 
+    /// <summary>Layer names, back to front.</summary>
     public IReadOnlyList<string> Order => _order;
 
     /// <summary>Position of a layer in the drawing order; unknown names draw with "Default".</summary>
@@ -14,6 +15,7 @@ public sealed class SortingLayers
         return i < 0 ? 0 : i;
     }
 
+    /// <summary>Replaces the layer list with <paramref name="names"/>, back to front (from the game's settings).</summary>
     public void SetOrder(IEnumerable<string> names)
     {
         _order.Clear();
