@@ -18,10 +18,11 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons,
         };
 
         root.SetAction(result =>
@@ -43,6 +44,12 @@ public static class CommandLine
                 if (result.GetValue(listScenes))
                 {
                     return ListScenes();
+                }
+
+                if (result.GetValue(writeIcons) is { } iconFolder)
+                {
+                    AppIcon.WriteFiles(ContentLocator.FindContentFolder(), iconFolder);
+                    return 0;
                 }
 
                 if (options.ScreenshotPath is not null && options.Seconds is null)

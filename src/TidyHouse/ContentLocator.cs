@@ -5,7 +5,7 @@ internal static class ContentLocator
 {
     private const string Marker = "catalog.yaml";
 
-    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program, else the nearest "content" above the working folder.</summary>
+    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout), else the nearest "content" above the working folder.</summary>
     public static string FindContentFolder()
     {
         string? setting = Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT");
@@ -16,7 +16,8 @@ internal static class ContentLocator
                 : throw new StartupException($"TIDYHOUSE_CONTENT is '{setting}', which holds no {Marker}.");
         }
 
-        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        // Beside the program first: an installed game must not pick up a content folder from where it was started.
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
