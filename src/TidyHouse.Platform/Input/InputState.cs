@@ -176,7 +176,7 @@ public sealed class InputState
         }
     }
 
-    /// <summary>Host: every finger is gone (the window lost focus).</summary>
+    /// <summary>Host: every finger is gone at once.</summary>
     public void FeedAllTouchesEnded()
     {
         foreach (var (id, at) in _rawTouches)

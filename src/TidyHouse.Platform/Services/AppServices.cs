@@ -30,6 +30,7 @@ public sealed class AppServices
     /// <summary>Addresses accepted by <see cref="OpenUrl"/>, in order, as they were handed to the opener.</summary>
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
+    /// <summary>Whether a network is up: the host's answer when it gave one, else the system's; false when that cannot be told.</summary>
     public bool IsNetworkReachable
     {
         get
@@ -50,8 +51,10 @@ public sealed class AppServices
         }
     }
 
+    /// <summary>The local date and time: the host's clock when it gave one (tests fix it), else the system's.</summary>
     public DateTime Now => _now?.Invoke() ?? DateTime.Now;
 
+    /// <summary>Raised once when the game quits, after every component's <see cref="Component.OnApplicationQuit"/>.</summary>
     public event Action? Quitting;
 
     /// <summary>Asks the application to quit at the end of the frame; quit listeners run first.</summary>

@@ -9,6 +9,7 @@ namespace TidyHouse.Platform;
 /// </summary>
 public static class SystemUrlOpener
 {
+    /// <summary>The program that opens web addresses on <paramref name="platform"/>.</summary>
     public static string OpenerFor(UserPlatform platform) => platform switch
     {
         UserPlatform.Windows => "explorer",
@@ -16,6 +17,7 @@ public static class SystemUrlOpener
         _ => "xdg-open",
     };
 
+    /// <summary>How to start the opener for <paramref name="address"/>: directly, no shell, the address as its only argument.</summary>
     public static ProcessStartInfo StartInfoFor(UserPlatform platform, string address)
     {
         ArgumentNullException.ThrowIfNull(address);
