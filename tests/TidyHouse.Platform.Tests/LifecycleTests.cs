@@ -484,10 +484,13 @@ public class LifecycleTests
     [InlineData("call", "unload", false)]
     [InlineData("call", "survive", true)]
     [InlineData("call", "deactivate", true)]
+    [InlineData("call", "disable", true)]
     [InlineData("routine", "destroy", false)]
     [InlineData("routine", "unload", false)]
     [InlineData("routine", "survive", true)]
     [InlineData("routine", "deactivate", false)]
+    [InlineData("routine", "reactivate", false)]
+    [InlineData("routine", "disable", true)]
     [InlineData("tween", "deactivate", true)]
     public void PendingWorkOfAnObjectThatGoesAway(string kind, string ending, bool runs)
     {
@@ -509,6 +512,11 @@ public class LifecycleTests
         {
             case "destroy": SceneObject.Destroy(obj); break;
             case "deactivate": obj.SetActive(false); break;
+            case "reactivate":
+                obj.SetActive(false);
+                obj.SetActive(true);
+                break;
+            case "disable": r.Enabled = false; break;
             case "survive":
                 obj.KeepAcrossLoads();
                 host.Scenes.Load(1000);
