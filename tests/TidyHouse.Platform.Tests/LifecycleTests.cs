@@ -123,7 +123,7 @@ public sealed class Spawner : Component
     }
 }
 
-/// <summary>In its first update destroys <see cref="victim"/> and asks for another scene.</summary>
+/// <summary>In its first update destroys <see cref="victim"/>, asks for its own scene and then another, and asks to quit.</summary>
 public sealed class LoadRequester : Component
 {
     public SceneObject? victim;
@@ -133,11 +133,16 @@ public sealed class LoadRequester : Component
     {
         if (victim is not null)
         {
+            var engine = Engine.Current;
             SceneObject.Destroy(victim);
             victim = null;
-            Engine.Current.Scenes.Load(nextScene);
+            engine.Scenes.Load(engine.Scenes.ActiveBuildIndex);
+            engine.Scenes.Load(nextScene);
+            engine.App.Quit();
         }
     }
+
+    protected internal override void OnApplicationQuit() => Recorder.Events.Add("quit");
 }
 
 [Collection("engine")]
@@ -530,7 +535,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void RequestedLoadLandsAfterTheFramesDestroysAndStartsTheNewSceneBeforeTheNextFrame()
+    public void EndOfFrameLandsDestroysThenQuitThenTheLastRequestedLoadWhichStartsBeforeTheNextFrame()
     {
         var host = Host(_ =>
         {
@@ -544,6 +549,7 @@ public class LifecycleTests
         });
         host.Scenes.Table.Add(1000, "next", _ => new SceneObject("N").AddComponent<Recorder>().label = "n");
         host.Scenes.Loaded += _ => Recorder.Events.Add("loaded");
+        host.Engine.App.Quitting += () => Recorder.Events.Add("quitting");
         Recorder.Events.Clear();
 
         host.Step();
@@ -551,7 +557,7 @@ public class LifecycleTests
         host.Step();
 
         Assert.Equal(
-            "a.update b.update b.disable b.destroy a.disable a.destroy n.setup n.enable n.start loaded | n.update",
+            "a.update b.update b.disable b.destroy quit quitting a.disable a.destroy n.setup n.enable n.start loaded | n.update",
             string.Join(" ", Recorder.Events));
     }
 }
