@@ -12,16 +12,11 @@ public sealed class PokingTests : IDisposable
     private const int Width = 1280;
     private const int Height = 720;
 
-    private readonly GameHost _host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height });
+    private readonly GameHost _host = TestGame.NewHost(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height });
 
     public PokingTests()
     {
-        var loader = new ContentLoader(new ContentOptions
-        {
-            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-            ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly },
-        });
-        loader.LoadCatalog().FillSceneTable(_host.Scenes.Table);
+        ShippedContent.Register(_host.Scenes.Table);
     }
 
     public void Dispose() => _host.Dispose();

@@ -19,10 +19,10 @@ public class BinDragTests
         {
             TestScene.AllRooms();
             var hint = new SceneObject("Hint");
-            var bin = TestScene.Box("Bin", 4f, -2f, 2f, 2f);
+            var bin = SceneFixture.Box("Bin", 4f, -2f, 2f, 2f);
             bin.Sprite(order: 1);
 
-            can = TestScene.Box("Can", 0f, 0f).Moving();
+            can = SceneFixture.Box("Can", 0f, 0f).Moving();
             can.Sprite(order: 4);
             new SceneObject("Label", can.Transform).Sprite(order: 4);
             new SceneObject("Lid", can.Transform).Sprite(order: 4);
@@ -78,7 +78,7 @@ public class BinDragTests
     [InlineData("Shelf", false)]
     public void AnyZoneNamedLikeTheBinCounts(string otherName, bool goesIn)
     {
-        var (host, can, _) = Scene(allow: true, more: () => TestScene.Box(otherName, -4f, 3f, 2f, 2f));
+        var (host, can, _) = Scene(allow: true, more: () => SceneFixture.Box(otherName, -4f, 3f, 2f, 2f));
         can.Transform.Position = new Vector3(-4f, 3f, 0f);
         host.RunSeconds(1.1);
         Assert.Equal(!goesIn, can.ActiveSelf);

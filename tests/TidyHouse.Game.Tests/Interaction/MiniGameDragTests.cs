@@ -27,7 +27,7 @@ public class MiniGameDragTests
 
             var board = new SceneObject("Board");
             board.Transform.Position = new Vector3(1f, 1f, 0f);
-            piece = TestScene.Box("Piece", 0f, 0f, parent: board.Transform);
+            piece = SceneFixture.Box("Piece", 0f, 0f, parent: board.Transform);
             piece.Transform.Position = Vector3.Zero;
             piece.Transform.LocalScale = new Vector3(1.3f);
             piece.Sprite(order: 3);

@@ -18,7 +18,7 @@ public class PlateTests
         {
             TestScene.Room<DishWashingDouble>();
             var hint = new SceneObject("Hint");
-            var plate = TestScene.Box("Plate", 0f, 0f, tag: "Plate").Moving();
+            var plate = SceneFixture.Box("Plate", 0f, 0f, tag: "Plate").Moving();
             plate.Sprite(order: 2);
             plate.Transform.LocalScale = new Vector3(0.7f);
             new SceneObject("Dirt", plate.Transform).Sprite(color: Color.Grey.WithAlpha(dirtAlpha));
@@ -31,9 +31,9 @@ public class PlateTests
                 p.Targeted_float = 1.5f;
             });
 
-            TestScene.Box("SinkCollider", 5f, 0f);
-            TestScene.Box("DryerPoint", -5f, 0f);
-            var sponge = TestScene.Box("sponge", 0f, 5f).Moving();
+            SceneFixture.Box("SinkCollider", 5f, 0f);
+            SceneFixture.Box("DryerPoint", -5f, 0f);
+            var sponge = SceneFixture.Box("sponge", 0f, 5f).Moving();
             sponge.With<ToolDrag>(d => d.AllowToDrag = true);
             sponge.With<PlateCollider>(p => p.Indication = hint);
         });

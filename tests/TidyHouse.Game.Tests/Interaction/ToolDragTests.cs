@@ -245,7 +245,7 @@ public class ToolDragTests
 
     private static SceneObject Spot(string name, float x, float y)
     {
-        var spot = TestScene.Box(name, x, y);
+        var spot = SceneFixture.Box(name, x, y);
         spot.Sprite();
         new SceneObject(name + "Marker", spot.Transform).SetActive(false);
         return spot;

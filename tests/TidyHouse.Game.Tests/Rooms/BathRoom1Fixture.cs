@@ -203,7 +203,7 @@ internal sealed class BathRoom1Fixture : IDisposable
 
     private void Build(int trash, int tilted, int replaced, Vector2[] outline)
     {
-        var cam = ShellHost.MainCamera();
+        var cam = SceneFixture.MainCamera();
         cam.GetComponent<Camera>()!.orthographicSize = 6.47f;
         SoundKit.Add();
 
