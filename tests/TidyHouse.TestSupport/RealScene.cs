@@ -19,7 +19,9 @@ namespace TidyHouse.TestSupport;
 /// </example>
 public sealed class RealScene : IDisposable
 {
+    private const float RubStep = 0.3f;
     private int _errorsSeen;
+    private Vector2 _pointer;
 
     private RealScene(ShellHost shell)
     {
@@ -70,7 +72,7 @@ public sealed class RealScene : IDisposable
         Scene.FindPath(path) ?? Scene.Find(path) ?? Scene.FindIncludingInactive(path)
         ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no object '{path}'.");
 
-    /// <summary>True while the scene holds an object at <paramref name="path"/> (hidden or not); false once it is destroyed.</summary>
+    /// <summary>True while the scene holds an object at <paramref name="path"/> (hidden or not); false once it is destroyed or moved elsewhere.</summary>
     public bool Has(string path) => Scene.FindPath(path) is not null || Scene.FindIncludingInactive(path) is not null;
 
     /// <summary>The component <typeparamref name="T"/> of the object at <paramref name="path"/>; fails when it has none.</summary>
@@ -129,30 +131,62 @@ public sealed class RealScene : IDisposable
     /// <summary>Press and release at a world point, a frame each.</summary>
     public RealScene Tap(Vector2 world) => Press(world).Release();
 
-    /// <summary>Presses on <paramref name="from"/>, glides to where <paramref name="to"/> is at that moment, and lets go there.</summary>
-    public RealScene Drag(string from, string to, int? frames = null) => Press(from).MoveTo(to, frames).Release();
+    /// <summary>
+    /// Carries the object at <paramref name="from"/> onto the touch zone of <paramref name="to"/>: presses on it,
+    /// glides so the object itself (keeping the grip) arrives at the middle of that zone, and lets go there.
+    /// </summary>
+    public RealScene Drag(string from, string to, int? frames = null)
+    {
+        Press(from);
+        return Carry(from, WorldPointOf(to), frames, $"drag {from} to {to}").Release();
+    }
 
-    /// <summary>Presses on the object, glides to a world point, and lets go there.</summary>
-    public RealScene Drag(string from, Vector2 to, int? frames = null) => Press(from).MoveTo(to, frames).Release();
+    /// <summary>Carries the object at <paramref name="from"/> so its position arrives at the world point <paramref name="to"/>, and lets go there.</summary>
+    public RealScene Drag(string from, Vector2 to, int? frames = null)
+    {
+        Press(from);
+        return Carry(from, to, frames, $"drag {from} to {Show(to)}").Release();
+    }
 
     /// <summary>Presses at one world point, glides to another, and lets go there.</summary>
     public RealScene Drag(Vector2 from, Vector2 to, int? frames = null) => Press(from).MoveTo(to, frames).Release();
 
-    /// <summary>Presses on <paramref name="tool"/> and scrubs back and forth across <paramref name="target"/> (its zone's width) <paramref name="passes"/> times, then lets go.</summary>
-    public RealScene Rub(string tool, string target, int passes = 3)
+    /// <summary>
+    /// Takes <paramref name="tool"/> and holds its cleaning part <paramref name="cleaner"/> (a path, e.g. "Tools/Broom/BroomCollider")
+    /// over each dirt object in turn, scrubbing a little (the finger stays on the screen), until that dirt is gone (hidden or destroyed);
+    /// the pointer stays down.
+    /// Fails when one dirt is not gone after <paramref name="limitSeconds"/> of game time.
+    /// </summary>
+    public RealScene Rub(string tool, string cleaner, IEnumerable<string> dirt, double limitSeconds = 10)
     {
         Press(tool);
-        var (min, max) = Object(target).GetComponent<Zone2D>()?.Bounds
-            ?? throw new InvalidOperationException($"'{target}' in scene '{Scene.Name}' has no zone to rub over.");
-        float y = (min.Y + max.Y) / 2f;
-        MoveTo(new Vector2(min.X, y));
-        for (int i = 0; i < passes; i++)
+        foreach (var spot in dirt)
         {
-            MoveTo(new Vector2(i % 2 == 0 ? max.X : min.X, y));
+            LastStep = $"rub {spot} with {tool}";
+            double start = Time;
+            float t = 0f;
+            while (Has(spot) && Object(spot).ActiveInHierarchy)
+            {
+                if (Time - start > limitSeconds)
+                {
+                    throw new TimeoutException($"Rubbed {spot} with {cleaner} for {limitSeconds:0.##} s of game time in scene '{Scene.Name}' and it is still there.");
+                }
+
+                t += GameHost.FrameSeconds;
+                var wobble = new Vector2(MathF.Sin(t * 9f) * 0.5f, MathF.Sin(t * 5.3f) * 0.25f);
+                var want = PointerWorld + (WorldPointOf(spot) + wobble - WorldPointOf(cleaner));
+                MoveTowards(want, RubStep);
+            }
         }
 
-        return Release();
+        return this;
     }
+
+    /// <summary>Where the pointer is now, in world units.</summary>
+    public Vector2 PointerWorld => ToWorld(_pointer);
+
+    /// <summary>True while the scripted pointer is held down.</summary>
+    public bool PointerHeld => Host.Engine.Input.PointerHeld;
 
     // ---- Time and checks ----
 
@@ -254,6 +288,7 @@ public sealed class RealScene : IDisposable
     private RealScene PressScreen(Vector2 at, string step)
     {
         LastStep = step;
+        _pointer = at;
         Host.Input.PointerDownScreen(at.X, at.Y);
         return Step();
     }
@@ -261,16 +296,45 @@ public sealed class RealScene : IDisposable
     private RealScene GlideScreen(Vector2 to, int? frames, string step)
     {
         LastStep = step;
-        var from = Host.Engine.Input.PointerPosition;
+        var from = _pointer;
         int n = Math.Max(frames ?? DragFrames, 1);
         for (int i = 1; i <= n; i++)
         {
-            var p = Vector2.Lerp(from, to, i / (float)n);
-            Host.Input.PointerMoveScreen(p.X, p.Y);
+            _pointer = Vector2.Lerp(from, to, i / (float)n);
+            Host.Input.PointerMoveScreen(_pointer.X, _pointer.Y);
             Step();
         }
 
         return this;
+    }
+
+    /// <summary>Glides the held pointer so the carried object's position (not the finger) ends at <paramref name="place"/>.</summary>
+    private RealScene Carry(string item, Vector2 place, int? frames, string step)
+    {
+        var p = Object(item).Transform.Position;
+        var grip = new Vector2(p.X, p.Y) - PointerWorld;
+        return GlideScreen(ToScreen(place - grip, step), frames, step);
+    }
+
+    private void MoveTowards(Vector2 world, float maxStep)
+    {
+        var now = PointerWorld;
+        var delta = world - now;
+        float length = delta.Length();
+        var next = length <= maxStep ? world : now + (delta / length * maxStep);
+
+        // A finger stops at the edge of the screen.
+        var screen = Host.Engine.Screen;
+        _pointer = Vector2.Clamp(Host.Input.WorldToScreen(next.X, next.Y), Vector2.One, new Vector2(screen.Width - 1, screen.Height - 1));
+        Host.Input.PointerMoveScreen(_pointer.X, _pointer.Y);
+        Step();
+    }
+
+    private Vector2 ToWorld(Vector2 screen)
+    {
+        var cam = Camera.Main ?? throw new InvalidOperationException($"Scene '{Scene.Name}' has no main camera.");
+        var w = cam.ScreenToWorld(screen);
+        return new Vector2(w.X, w.Y);
     }
 
     private void ThrowOnNewErrors()
