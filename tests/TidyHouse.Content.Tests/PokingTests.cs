@@ -5,7 +5,7 @@ namespace TidyHouse.Content.Tests;
 
 /// <summary>
 /// A small child pokes at everything: random taps, drags, scrubs, two fingers and the back key, for a
-/// while in every shipped scene and wherever that leads. Nothing a child can do may log an error.
+/// while in every scene of the catalogue and wherever that leads. Nothing a child can do may log an error.
 /// </summary>
 public sealed class PokingTests : IDisposable
 {
@@ -24,7 +24,7 @@ public sealed class PokingTests : IDisposable
     public static TheoryData<int, int> ScenesAndSeeds()
     {
         var data = new TheoryData<int, int>();
-        foreach (int scene in new[] { 0, 1, 17, 18, 900, 901, 902 })
+        foreach (int scene in ShippedContent.SceneIndices)
         {
             foreach (int seed in new[] { 1, 2, 3 })
             {
