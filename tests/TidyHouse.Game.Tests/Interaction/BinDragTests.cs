@@ -2,15 +2,13 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Tests.Rooms;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Interaction;
 
 /// <summary>Trash that flies into the bin as soon as it touches it.</summary>
 public class BinDragTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-
     /// <summary>Trash "Can" at the origin with three sprites; the bin "Bin" at (4, -2); a hint "Hint".</summary>
     private static (GameHost Host, SceneObject Can, indiDrag Drag) Scene(bool allow, string flags = "BathRoom1Bool", Action? more = null)
     {

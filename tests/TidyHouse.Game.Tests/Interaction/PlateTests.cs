@@ -2,15 +2,13 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Tests.Rooms;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Interaction;
 
 /// <summary>Dish washing: a plate to the sink, the sponge over it, the plate onto the dryer.</summary>
 public class PlateTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-
     /// <summary>A plate at the origin (dirt and foam children), the sink at (5, 0), the dryer point at (-5, 0), the sponge at (0, 5).</summary>
     private static GameHost Scene(float dirtAlpha = 1f)
     {

@@ -4,15 +4,13 @@ using TidyHouse.Game.Rooms;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 using static TidyHouse.Game.Tests.Rooms.BathRoom1Play;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
 /// <summary>The shipped first bathroom, played with the pointer only.</summary>
 public class BathRoom1FlowTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
-
     // ---- The whole room, in order ----
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
@@ -11,9 +12,6 @@ namespace TidyHouse.Game.Tests.Rooms;
 /// </summary>
 public class BathRoom1RuleTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
-
     [Fact]
     public void OneTrashItemEndsTheTrashAtItsFirstReportAndTheBinLeaves()
     {
