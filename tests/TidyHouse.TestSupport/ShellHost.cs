@@ -27,8 +27,11 @@ public sealed class ShellHost : IDisposable
     /// <summary>The game's scenes by build index.</summary>
     public SceneTable Table => Host.Scenes.Table;
 
-    /// <summary>A new game with a screen of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="network"/> is what "is the network reachable" answers; <paramref name="seed"/> seeds the game's random.</summary>
-    public static ShellHost Create(int width = 1280, int height = 720, bool network = false, int? seed = null)
+    /// <summary>
+    /// A new game with a screen of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="network"/> is what
+    /// "is the network reachable" answers (null leaves the host's own default); <paramref name="seed"/> seeds the game's random.
+    /// </summary>
+    public static ShellHost Create(int width = 1280, int height = 720, bool? network = false, int? seed = null)
     {
         var audio = new HeadlessAudioDevice();
         var analytics = new MemoryAnalyticsSink();
@@ -38,7 +41,7 @@ public sealed class ShellHost : IDisposable
             ScreenHeight = height,
             AudioDevice = audio,
             AnalyticsSink = analytics,
-            NetworkReachable = () => network,
+            NetworkReachable = network is { } reachable ? () => reachable : null,
             ApplicationIdentifier = "org.tidyhouse.test",
             Seed = seed,
         });
