@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using TidyHouse.Platform;
-using TidyHouse.Platform.Tests.Physics;
 using TidyHouse.Platform.Tests.UI;
 
 namespace TidyHouse.Platform.Tests;
@@ -382,14 +381,13 @@ public class LifecycleTests
     /// <summary>A camera, a UI dispatcher and canvas with a "Play" button at screen (100, 100), and one physics step per frame.</summary>
     private static GameHost FrameHost(Action build)
     {
-        var host = PhysicsFixture.Host(() =>
+        var host = SceneFixture.Host(() =>
         {
             new SceneObject(UIDispatcher.ObjectName).AddComponent<UIDispatcher>();
             var canvas = new SceneObject("Canvas").AddComponent<UICanvas>();
             UiScene.Button("Play", canvas.Transform, 100f, 100f);
             build();
         });
-        PhysicsFixture.OneStepPerFrame(host);
         Recorder.Events.Clear();
         return host;
     }
@@ -406,10 +404,10 @@ public class LifecycleTests
     {
         var host = FrameHost(() =>
         {
-            var mop = PhysicsFixture.Box("Mop", 0f, 0f);
+            var mop = SceneFixture.Box("Mop", 0f, 0f);
             mop.AddComponent<Body2D>();
             mop.With<PhaseProbe>(p => p.label = "mop");
-            PhysicsFixture.Box("Spill", 5f, 4f);
+            SceneFixture.Box("Spill", 5f, 4f);
         });
         var mop = host.FindRequired("Mop").GetComponent<PhaseProbe>()!;
         host.FindRequired("Play").GetComponent<UIButton>()!.AddListener(() => Recorder.Events.Add("ui.click"));
@@ -455,10 +453,10 @@ public class LifecycleTests
     {
         var host = FrameHost(() =>
         {
-            var mop = PhysicsFixture.Box("Mop", 0f, 0f);
+            var mop = SceneFixture.Box("Mop", 0f, 0f);
             mop.AddComponent<Body2D>();
             mop.With<Spawner>(s => s.spawnIn = spawnIn);
-            PhysicsFixture.Box("Spill", 0.5f, 0f);
+            SceneFixture.Box("Spill", 0.5f, 0f);
         });
         var spawner = host.FindRequired("Mop").GetComponent<Spawner>()!;
         switch (spawnIn)

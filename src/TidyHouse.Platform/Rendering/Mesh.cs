@@ -76,6 +76,10 @@ public sealed class Material : IAsset
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
+    // The two slots every frame draws with, kept beside the table so drawing looks up no names.
+    private Texture2D? _main;
+    private Texture2D? _mask;
+
     /// <summary>An empty material: white tint, no textures.</summary>
     public Material(string name = "material")
     {
@@ -99,9 +103,12 @@ public sealed class Material : IAsset
     /// <summary>The texture in the <see cref="MainTex"/> slot.</summary>
     public Texture2D? mainTexture
     {
-        get => GetTexture(MainTex);
+        get => _main;
         set => SetTexture(MainTex, value);
     }
+
+    /// <summary>The "_MaskTex" slot, where set.</summary>
+    public Texture2D? maskTexture => _mask;
 
     /// <summary>Whether the slot was ever set, even to nothing.</summary>
     public bool HasProperty(string slot) => _textures.ContainsKey(slot);
@@ -110,7 +117,18 @@ public sealed class Material : IAsset
     public Texture2D? GetTexture(string slot) => _textures.GetValueOrDefault(slot);
 
     /// <summary>Puts a texture in a slot (null empties it, the slot stays).</summary>
-    public void SetTexture(string slot, Texture2D? texture) => _textures[slot] = texture;
+    public void SetTexture(string slot, Texture2D? texture)
+    {
+        _textures[slot] = texture;
+        if (slot == MainTex)
+        {
+            _main = texture;
+        }
+        else if (slot == MaskTex)
+        {
+            _mask = texture;
+        }
+    }
 
     /// <summary>A copy with the same slots, for a component that owns its own material.</summary>
     public Material Clone()
@@ -118,7 +136,7 @@ public sealed class Material : IAsset
         var m = new Material(Name) { color = color, textureWidth = textureWidth, textureHeight = textureHeight };
         foreach (var (k, v) in _textures)
         {
-            m._textures[k] = v;
+            m.SetTexture(k, v);
         }
 
         return m;

@@ -14,6 +14,11 @@ public abstract class Renderer : Component
     /// <summary>Slot in the render query's registry; checked by identity, so a stale value in a copy is harmless.</summary>
     internal int RegistryIndex = -1;
 
+    // The sorting layer index last found for sortingLayerName, and what it was found from (see SortingLayers).
+    internal string? LayerNameSeen;
+    internal int LayerStampSeen;
+    internal int LayerIndexSeen;
+
     /// <summary>Joins the render query's registry, then runs <see cref="OnRendererEnabled"/>.</summary>
     protected internal sealed override void OnEnabled()
     {
