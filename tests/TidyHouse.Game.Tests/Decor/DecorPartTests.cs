@@ -16,9 +16,9 @@ public class DecorPartTests
         {
             TestScene.NamedSource("Click");
             TestScene.NamedSource("click3");
-            TestScene.Box("Ground", -4f, -2f, 6f, 2f, tag: "Ground");
-            TestScene.Box("Bush", 4f, -2f, 3f, 2f, tag: "ForeGround");
-            TestScene.Box("Sky", 0f, 3f, 8f, 2f);
+            SceneFixture.Box("Ground", -4f, -2f, 6f, 2f, tag: "Ground");
+            SceneFixture.Box("Bush", 4f, -2f, 3f, 2f, tag: "ForeGround");
+            SceneFixture.Box("Sky", 0f, 3f, 8f, 2f);
             var templates = new SceneObject("Templates");
             var bunny = new SceneObject("Bunny", templates.Transform);
             bunny.Sprite(order: 5);

@@ -43,7 +43,7 @@ internal sealed class UniversalFixture
 
     public static UniversalFixture Create(string sceneName = "Furnishing", int taskCounterBefore = 5)
     {
-        var host = TestScene.NewHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
+        var host = TestGame.NewHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720 });
         GameManager.Instance.TaskCounter = taskCounterBefore;
         host.LoadScene(sceneName, _ => Build());
         host.Step();
