@@ -40,6 +40,7 @@ public sealed class Autoplayer
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
+    private readonly DecorWork _decor;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
 
@@ -62,6 +63,7 @@ public sealed class Autoplayer
         _pointer = new Pointer(engine);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
+        _decor = new DecorWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
         {
@@ -168,6 +170,10 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
+        else if (_decor.Busy(scene))
+        {
+            next = _decor.Next(scene);
+        }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
             _pressedLeave = true;
@@ -192,6 +198,8 @@ public sealed class Autoplayer
     {
         long signature = scene.BuildIndex;
         signature = (signature * 397) ^ _engine.Physics.Zones.Count;
+        signature = (signature * 397) ^ scene.Roots.Count;
+        signature = (signature * 397) ^ _engine.Rendering.RendererCount;
         signature = (signature * 397) ^ Quantised(scene.Find("Indication"));
         signature = (signature * 397) ^ Quantised(scene.Find("Indication2"));
         signature = (signature * 397) ^ (long)(FadingAlpha() * 100f);
