@@ -79,7 +79,8 @@ internal sealed class DecorWork
     private void PlanFurnishing(Scene scene, Universal screen)
     {
         var categories = Wired(scene, "CallingFromGrid1");
-        var spots = new[] { new Vector2(-4.5f, -1.2f), new Vector2(3.5f, -1.5f), new Vector2(-1.5f, 2.5f), new Vector2(1.5f, -2.6f), new Vector2(-5.5f, 2f), new Vector2(4.5f, 2.2f) };
+        // Places a child would set things down: clear of the panels, and of the middle-left where a brush may wait.
+        var spots = new[] { new Vector2(-7.2f, -1.6f), new Vector2(6.2f, -2.2f), new Vector2(-5.6f, 2.4f), new Vector2(0.4f, -2.5f), new Vector2(-8f, 1.8f), new Vector2(4.6f, -2.7f) };
         _placed = 0;
         foreach (var (category, argument) in categories)
         {
@@ -208,7 +209,15 @@ internal sealed class DecorWork
             return (_gestures.Pause(5), $"{surface.Path} has nothing to paint");
         }
 
-        var (min, max) = mesh.Bounds;
+        // The quad's own corners: what the finger can see of the surface.
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in mesh.vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+
         var at = Look.PositionOf(surface);
         return (_gestures.Sweep(brush, () => tool.AllowToDrag, at + new Vector2(min.X, min.Y), at + new Vector2(max.X, max.Y)), $"paint {surface.Path} with {brush.Path}");
     }
