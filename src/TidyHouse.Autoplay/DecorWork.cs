@@ -258,7 +258,8 @@ internal sealed class DecorWork
             var zone = list[i % list.Count];
             var (min, max) = zone.Bounds;
             float t = (i * 0.37f % 1f * 0.7f) + 0.15f;
-            var goal = new Vector2(min.X + ((max.X - min.X) * t), (min.Y + max.Y) / 2f);
+            float u = (i * 0.61f % 1f * 0.5f) + 0.25f;
+            var goal = new Vector2(min.X + ((max.X - min.X) * t), min.Y + ((max.Y - min.Y) * u));
             Then(_ => (_gestures.CarryFromButton(button, goal), $"stick sticker {argument} on {zone.SceneObject.Path}"));
         }
 
