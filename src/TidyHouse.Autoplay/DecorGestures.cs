@@ -22,19 +22,7 @@ internal sealed partial class Gestures
         var r = rect.GetScreenRect();
         _pointer.DownScreen(new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)));
         yield return null;
-        var offset = Look.PositionOf(item) - _pointer.World;
-        for (int f = 0; f < LongestCarryFrames && !item.IsDestroyed; f++)
-        {
-            var want = goal - offset;
-            var next = Pointer.Toward(_pointer.World, want, CarryStep);
-            _pointer.Move(next);
-            yield return null;
-            if (next == want)
-            {
-                break;
-            }
-        }
-
+        yield return Nested(Glide(goal - (Look.PositionOf(item) - _pointer.World), CarryStep, () => !item.IsDestroyed));
         _pointer.Up();
         yield return null;
     }
@@ -50,16 +38,7 @@ internal sealed partial class Gestures
 
         if (goal is Vector2 to)
         {
-            for (int f = 0; f < LongestCarryFrames; f++)
-            {
-                var next = Pointer.Toward(_pointer.World, to, CarryStep);
-                _pointer.Move(next);
-                yield return null;
-                if (next == to)
-                {
-                    break;
-                }
-            }
+            yield return Nested(Glide(to, CarryStep, static () => true));
         }
 
         _pointer.Up();
@@ -70,19 +49,10 @@ internal sealed partial class Gestures
     /// <summary>Takes the tool and sweeps the point it works with (its position) over the area, row by row, top to bottom.</summary>
     public IEnumerator Sweep(SceneObject tool, Func<bool> stillOpen, Vector2 min, Vector2 max)
     {
-        yield return Nested(WaitStill(tool));
-        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.PositionOf(tool)) : null;
-        if (grip is not Vector2 start)
+        var hold = new Hold();
+        yield return Nested(TakeHold(tool, () => Look.PositionOf(tool), stillOpen, hold));
+        if (!hold.Held)
         {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != tool)
-        {
-            _pointer.Up();
-            yield return null;
             yield break;
         }
 
@@ -92,25 +62,28 @@ internal sealed partial class Gestures
         {
             var from = new Vector2(rightward ? min.X : max.X, y);
             var to = new Vector2(rightward ? max.X : min.X, y);
-            foreach (var point in new[] { from, to })
-            {
-                for (int f = 0; f < LongestCarryFrames && stillOpen(); f++)
-                {
-                    var want = point - offset;
-                    var next = Pointer.Toward(_pointer.World, want, RubStep);
-                    _pointer.Move(next);
-                    yield return null;
-                    if (next == want)
-                    {
-                        break;
-                    }
-                }
-            }
+            yield return Nested(Glide(from - offset, RubStep, stillOpen));
+            yield return Nested(Glide(to - offset, RubStep, stillOpen));
 
             rightward = !rightward;
         }
 
         _pointer.Up();
         yield return null;
+    }
+
+    /// <summary>The held finger travels to <paramref name="goal"/> (world) at <paramref name="step"/> units a frame while <paramref name="keepOn"/> holds.</summary>
+    private IEnumerator Glide(Vector2 goal, float step, Func<bool> keepOn)
+    {
+        for (int f = 0; f < LongestCarryFrames && keepOn(); f++)
+        {
+            var next = Pointer.Toward(_pointer.World, goal, step);
+            _pointer.Move(next);
+            yield return null;
+            if (next == goal)
+            {
+                break;
+            }
+        }
     }
 }

@@ -80,19 +80,10 @@ internal sealed partial class Gestures
     /// <summary>Picks the object up and carries it until <paramref name="stillOpen"/> says it was taken (snapped, binned).</summary>
     public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
     {
-        yield return Nested(WaitStill(obj));
-        var grip = stillOpen() ? Look.GripPoint(_engine, obj, Look.PositionOf(obj)) : null;
-        if (grip is not Vector2 start)
+        var hold = new Hold();
+        yield return Nested(TakeHold(obj, () => Look.PositionOf(obj), stillOpen, hold));
+        if (!hold.Held)
         {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != obj)
-        {
-            _pointer.Up();
-            yield return null;
             yield break;
         }
 
@@ -114,19 +105,10 @@ internal sealed partial class Gestures
     /// <summary>Takes the tool and rubs its cleaning zone back and forth over open dirt until the room takes the tool away.</summary>
     public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen)
     {
-        yield return Nested(WaitStill(tool));
-        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.Centre(cleaner)) : null;
-        if (grip is not Vector2 start)
+        var hold = new Hold();
+        yield return Nested(TakeHold(tool, () => Look.Centre(cleaner), stillOpen, hold));
+        if (!hold.Held)
         {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != tool)
-        {
-            _pointer.Up();
-            yield return null;
             yield break;
         }
 
@@ -153,6 +135,37 @@ internal sealed partial class Gestures
 
         _pointer.Up();
         yield return null;
+    }
+
+    /// <summary>
+    /// Waits for the object to settle, then goes down on it where a press reaches it, nearest to <paramref name="wanted"/>;
+    /// <paramref name="hold"/> tells whether the finger now holds it (a miss is let go at once).
+    /// </summary>
+    private IEnumerator TakeHold(SceneObject obj, Func<Vector2> wanted, Func<bool> stillOpen, Hold hold)
+    {
+        hold.Held = false;
+        yield return Nested(WaitStill(obj));
+        var grip = stillOpen() ? Look.GripPoint(_engine, obj, wanted()) : null;
+        if (grip is not Vector2 start)
+        {
+            yield break;
+        }
+
+        _pointer.Down(start);
+        yield return null;
+        if (_engine.Physics.PointerTarget != obj)
+        {
+            _pointer.Up();
+            yield return null;
+            yield break;
+        }
+
+        hold.Held = true;
+    }
+
+    private sealed class Hold
+    {
+        public bool Held;
     }
 
     /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
