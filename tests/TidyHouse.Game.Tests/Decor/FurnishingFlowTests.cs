@@ -9,22 +9,12 @@ namespace TidyHouse.Game.Tests.Decor;
 /// <summary>The shipped furnishing screen, played with the pointer only.</summary>
 public class FurnishingFlowTests
 {
-    private const int Furnishing = 14;
-
-    /// <summary>Loaded, with the instruction gone.</summary>
-    private static RealScene Open()
-    {
-        var s = RealScene.Load(Furnishing);
-        s.WaitUntil("the instruction has risen away", () => !s.Object("Canvas/PopUpBg").ActiveSelf, 5);
-        return s;
-    }
-
     private static Transform Can(RealScene s) => s.Object("Canvas/Can").Transform;
 
     [Fact]
     public void InstructionKeepsPressesOffUntilItHasRisenAway()
     {
-        using var s = RealScene.Load(Furnishing);
+        using var s = RealScene.Load(DecorScreen.Furnishing);
         Assert.True(s.Object("Canvas/PopUpBg").ActiveSelf);
 
         s.Wait(1).Tap("Canvas/Categories/Lamps");
@@ -42,7 +32,7 @@ public class FurnishingFlowTests
     [Fact]
     public void VariantPressSendsItsPieceIntoTheRoomAndBringsTheFinalButton()
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Furnishing);
         Assert.False(s.Object("Canvas/FinalBtn").ActiveSelf);
 
         var pressedAt = s.WorldPointOf("Canvas/Variants/Sofas/Sofas3");
@@ -66,7 +56,7 @@ public class FurnishingFlowTests
     [Fact]
     public void WallpaperChangesInPlaceAndNothingIsPlaced()
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Furnishing);
         s.Tap("Canvas/Categories/Walls").Tap("Canvas/Variants/Walls/Walls3");
 
         Assert.Equal("wall_3", Path.GetFileNameWithoutExtension(s.Get<UIImage>("Canvas/Wall").sprite!.Name));
@@ -77,7 +67,7 @@ public class FurnishingFlowTests
     [Fact]
     public void PressedPieceFollowsTheFingerAndTakesEveryTool()
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Furnishing);
         s.Tap("Canvas/Variants/Sofas/Sofas1").Wait(0.6).Tap("Canvas/Categories/Plants").Tap("Canvas/Variants/Plants/Plants2").Wait(0.6);
         var sofa = Can(s).GetChild(0).SceneObject;
         var plant = Can(s).GetChild(1).SceneObject;
@@ -111,7 +101,7 @@ public class FurnishingFlowTests
     [Fact]
     public void ToolButtonsAnswerEveryPressWithAClickAndASquash()
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Furnishing);
         s.Shell.Audio.ClearEvents();
 
         s.Press("Canvas/Delete").Step(3);
@@ -124,7 +114,7 @@ public class FurnishingFlowTests
     [Fact]
     public void PanelsSlideAwayAndBackWithTheirToggles()
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Furnishing);
         var bar = s.Get<UIRect>("Canvas/Categories");
         var side = s.Get<UIRect>("Canvas/Variants");
 

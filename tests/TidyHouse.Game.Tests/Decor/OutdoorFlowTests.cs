@@ -9,17 +9,8 @@ namespace TidyHouse.Game.Tests.Decor;
 /// <summary>The shipped outdoor screen: the brush comes with the paint categories and colours the surface chosen last.</summary>
 public class OutdoorFlowTests
 {
-    private const int Outdoor = 15;
-
     private static readonly Vector3 BrushInUse = new(-2.76f, -1.81f, 0f);
     private static readonly Vector3 BrushAway = new(-6.76f, -6.81f, 0f);
-
-    private static RealScene Open()
-    {
-        var s = RealScene.Load(Outdoor);
-        s.WaitUntil("the instruction has risen away", () => !s.Object("Canvas/PopUpBg").ActiveSelf, 5);
-        return s;
-    }
 
     /// <summary>Pixels of the surface's canvas that show paint.</summary>
     private static int Painted(RealScene s, string surface)
@@ -47,7 +38,7 @@ public class OutdoorFlowTests
     [Fact]
     public void SceneGoesByTheNameThePaintCategoriesLookFor()
     {
-        using var s = RealScene.Load(Outdoor);
+        using var s = RealScene.Load(DecorScreen.Outdoor);
         Assert.Equal("4.0OutDoorscene", s.Scene.Name);
         Near(BrushAway, s.Object("Brush").Transform.Position);
         Assert.False(s.Get<ToolDrag>("Brush").AllowToDrag);
@@ -58,7 +49,7 @@ public class OutdoorFlowTests
     [InlineData("WallColours", "WallColours3", "House/HomeFront", "House/Ceiling", "WallGreen", "#7ccb4e")]
     public void ColourChoiceBringsTheBrushAndOnlyThatSurfaceTakesPaint(string category, string colour, string surface, string other, string material, string tip)
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Outdoor);
         s.Tap($"Canvas/Categories/{category}").Wait(0.45);
         Near(BrushInUse, s.Object("Brush").Transform.Position);
         Assert.True(s.Get<ToolDrag>("Brush").AllowToDrag);
@@ -85,7 +76,7 @@ public class OutdoorFlowTests
     [Fact]
     public void ChoosingTheOtherSurfaceFreezesTheFirstWithItsPaintKept()
     {
-        using var s = Open();
+        using var s = DecorScreen.Open(DecorScreen.Outdoor);
         s.Tap("Canvas/Categories/RoofColours").Wait(0.45).Tap("Canvas/Variants/RoofColours/RoofColours1");
         Stroke(s, "House/Ceiling");
         int roof = Painted(s, "House/Ceiling");
