@@ -64,6 +64,11 @@ internal sealed class RoomWork
             }
         }
 
+        if (MultiToolWork.Next(scene, ToolWork) is { } spots)
+        {
+            return spots;
+        }
+
         foreach (var tilted in scene.FindAll<ObjectToRotate>())
         {
             if (Open(true, tilted.SceneObject))
@@ -169,7 +174,7 @@ internal sealed class RoomWork
         obj.GetComponent<indiDrag>() is not null || obj.GetComponent<IndividualDrag>() is not null
         || obj.GetComponent<SingleObjectDrag>() is not null || obj.GetComponent<ToolDrag>() is not null
         || obj.GetComponent<ToolDrag2>() is not null || obj.GetComponent<ObjectToRotate>() is not null
-        || obj.GetComponent<ObjectToBeActive>() is not null;
+        || obj.GetComponent<ObjectToBeActive>() is not null || obj.GetComponent<MultiToolDrag>() is not null;
 
     private static Vector2 ScreenOf(Vector2 world)
     {

@@ -1,0 +1,55 @@
+using System.Text.RegularExpressions;
+
+namespace TidyHouse.Desktop.Tests;
+
+/// <summary>The two kids' rooms played by the autoplayer through the real command line, calmly and restlessly.</summary>
+public sealed partial class KidsRoomPlayTests : CliTestBase
+{
+    [Fact]
+    public void TheFirstKidsRoomIsPlayedThroughItsNumberBoardInOrderAndLeftByItsFinalButton()
+    {
+        var (code, output, error) = Run("--headless", "--scene", "5", "--autoplay", "--seed", "3");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        var steps = Steps(output);
+        int board = steps.FindIndex(s => s == "tap Room/Numbers where the hint points");
+        int brush = steps.FindLastIndex(s => s == "rub the dirt away with Tools/Brush");
+        int replaced = steps.FindLastIndex(s => s.StartsWith("carry Replacements/", StringComparison.Ordinal));
+        Assert.True(steps.FindIndex(s => s == "rub the dirt away with Tools/Cloth") < brush, output);
+        Assert.True(brush < replaced && replaced < board, output);
+
+        // The tiles go in one by one, one to five, after the board was tapped.
+        var tiles = steps.Skip(board).Where(s => s.StartsWith("carry PopUp/Tile", StringComparison.Ordinal)).Distinct().ToList();
+        Assert.Equal(Enumerable.Range(1, 5).Select(i => $"carry PopUp/Tile{i} to its place"), tiles);
+        Assert.Equal("press the final button Canvas/FinalBtn", steps[^2]);
+        Assert.Contains("Autoplay finished", output);
+    }
+
+    [Theory]
+    [InlineData(5, "carousel")]
+    public void FromTheMenuTheRoomIsOpenedAndLeftAgainThroughLoading(int room, string way)
+    {
+        var (code, output, error) = Run("--headless", "--scene", "0", "--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        Assert.Contains($"choose room {room} on the {way}", output);
+        var scenes = Steps(output).Where(s => s.StartsWith("in '", StringComparison.Ordinal) || s.StartsWith("left '", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[] { "MainMenu", "Loading", "RoomSelection", "Loading" }, scenes.Take(4).Select(SceneName));
+        Assert.StartsWith("left '", scenes[^1], StringComparison.Ordinal);
+        Assert.EndsWith("' for 'Loading'", scenes[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("5", 1)]
+    [InlineData("5", 2)]
+    [InlineData("5", 3)]
+    public void ARestlessChildStillFinishesTheRoom(string scene, int seed) => RestlessChild.Plays(scene, seed);
+
+    private static string SceneName(string step) => Regex.Match(step, "'([^']+)'").Groups[1].Value;
+
+    private static List<string> Steps(string output) =>
+        StepLine().Matches(output).Select(m => m.Groups[1].Value).ToList();
+
+    [GeneratedRegex(@"^\[\s*\d+\.\d s\] (.+?)\r?$", RegexOptions.Multiline)]
+    private static partial Regex StepLine();
+}
