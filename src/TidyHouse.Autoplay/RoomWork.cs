@@ -14,11 +14,13 @@ internal sealed class RoomWork
 {
     private readonly Engine _engine;
     private readonly Gestures _gestures;
+    private readonly ColouringWork _colouring;
 
     public RoomWork(Engine engine, Gestures gestures)
     {
         _engine = engine;
         _gestures = gestures;
+        _colouring = new ColouringWork(gestures);
     }
 
     /// <summary>The next gesture and what it does, or null when the room is busy (tweens, a bin landing...).</summary>
@@ -67,6 +69,11 @@ internal sealed class RoomWork
         if (MultiToolWork.Next(scene, ToolWork) is { } spots)
         {
             return spots;
+        }
+
+        if (_colouring.Next(scene) is { } colouring)
+        {
+            return colouring;
         }
 
         foreach (var tilted in scene.FindAll<ObjectToRotate>())

@@ -25,8 +25,30 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
         Assert.Contains("Autoplay finished", output);
     }
 
+    [Fact]
+    public void TheSecondKidsRoomIsColouredWithSeveralCrayonsAndItsCardHungBeforeItsFinalButton()
+    {
+        var (code, output, error) = Run("--headless", "--scene", "11", "--autoplay", "--seed", "3");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        var steps = Steps(output);
+        int paper = steps.FindIndex(s => s == "tap Room/PaintPaper where the hint points");
+        int firstColour = steps.FindIndex(s => s.StartsWith("choose the colour of Canvas/Grid_Color/", StringComparison.Ordinal));
+        int done = steps.FindIndex(s => s == "press the colouring's done button Canvas/Btn_Color");
+        Assert.True(steps.FindLastIndex(s => s.StartsWith("carry Replacements/", StringComparison.Ordinal)) < paper, output);
+        Assert.True(paper < firstColour && firstColour < done, output);
+
+        // Painted before every change of crayon and before the done button.
+        var colouring = steps.Skip(firstColour).Take(done - firstColour + 1).ToList();
+        Assert.True(colouring.Select(s => s.StartsWith("choose", StringComparison.Ordinal)).Distinct().Count() == 2, output);
+        Assert.True(colouring.Where(s => s.StartsWith("choose", StringComparison.Ordinal)).Distinct().Count() >= 3, output);
+        Assert.StartsWith("paint on PopUp/PaintCardBoard", colouring[^2], StringComparison.Ordinal);
+        Assert.Equal("press the final button Canvas/FinalBtn", steps[done + 1]);
+    }
+
     [Theory]
     [InlineData(5, "carousel")]
+    [InlineData(11, "grid")]
     public void FromTheMenuTheRoomIsOpenedAndLeftAgainThroughLoading(int room, string way)
     {
         var (code, output, error) = Run("--headless", "--scene", "0", "--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");
@@ -43,6 +65,9 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
     [InlineData("5", 1)]
     [InlineData("5", 2)]
     [InlineData("5", 3)]
+    [InlineData("11", 1)]
+    [InlineData("11", 2)]
+    [InlineData("11", 3)]
     public void ARestlessChildStillFinishesTheRoom(string scene, int seed) => RestlessChild.Plays(scene, seed);
 
     private static string SceneName(string step) => Regex.Match(step, "'([^']+)'").Groups[1].Value;

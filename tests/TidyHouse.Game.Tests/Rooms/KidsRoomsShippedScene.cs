@@ -28,12 +28,14 @@ internal sealed class ShippedScene : IDisposable
 
     public HeadlessAudioDevice Audio { get; }
 
-    public static ShippedScene Load(int buildIndex)
+    /// <summary>Loads the scene at <paramref name="buildIndex"/>; <paramref name="beforeLoad"/> runs on the fresh game just before.</summary>
+    public static ShippedScene Load(int buildIndex, Action? beforeLoad = null)
     {
         var audio = new HeadlessAudioDevice();
         var host = TestScene.NewHost(new EngineOptions { ScreenWidth = 1280, ScreenHeight = 720, AudioDevice = audio });
         Loader.Value.LoadCatalog().FillSceneTable(host.Scenes.Table);
         var scene = new ShippedScene(host, audio);
+        beforeLoad?.Invoke();
         host.LoadScene(buildIndex);
         scene.Step();
         return scene;
