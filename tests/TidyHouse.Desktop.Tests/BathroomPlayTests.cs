@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Autoplay;
 using TidyHouse.Platform;
 
@@ -15,12 +14,12 @@ public sealed class BathroomPlayTests : CliTestBase
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed) => RestlessChild.Plays("1", seed);
+    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed) => RestlessChild.Plays("1", seed, Folders);
 
     [Fact]
     public void EveryFinishedStepOfTheBathroomIsRewardedWithATaskSoundAndAPraise()
     {
-        var options = new RunOptions { Headless = true, Scene = "1", Seed = 5, Autoplay = true };
+        var options = new RunOptions { Headless = true, Scene = "1", Seed = 5, Autoplay = true, Folders = Folders };
         var audio = new HeadlessAudioDevice();
         var engine = GameBootstrap.CreateEngine(options, audio, echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);

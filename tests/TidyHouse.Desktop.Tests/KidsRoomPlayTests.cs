@@ -68,7 +68,7 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
     [InlineData("11", 1)]
     [InlineData("11", 2)]
     [InlineData("11", 3)]
-    public void ARestlessChildStillFinishesTheRoom(string scene, int seed) => RestlessChild.Plays(scene, seed);
+    public void ARestlessChildStillFinishesTheRoom(string scene, int seed) => RestlessChild.Plays(scene, seed, Folders);
 
     private static string SceneName(string step) => Regex.Match(step, "'([^']+)'").Groups[1].Value;
 

@@ -12,9 +12,9 @@ namespace TidyHouse.Desktop.Tests;
 internal static class RestlessChild
 {
     /// <summary>Plays <paramref name="scene"/> to its end with pokes between the player's own touches; fails on any logged error.</summary>
-    public static void Plays(string scene, int seed, double limitSeconds = 300)
+    public static void Plays(string scene, int seed, UserFolders folders, double limitSeconds = 300)
     {
-        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true };
+        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();
