@@ -12,11 +12,11 @@ public sealed class KidsRoom2FlowTests : IDisposable
 {
     private const int KidsRoom2Index = 11;
 
-    private ShippedScene _scene;
+    private readonly RealScene _scene;
 
     public KidsRoom2FlowTests()
     {
-        _scene = ShippedScene.Load(KidsRoom2Index);
+        _scene = RealScene.Load(KidsRoom2Index);
     }
 
     public void Dispose() => _scene.Dispose();
@@ -29,23 +29,24 @@ public sealed class KidsRoom2FlowTests : IDisposable
 
     private List<UIRect> Swatches => Room.Grid_Color!.Transform.Children.Select(c => c.SceneObject.GetComponent<UIRect>()!).ToList();
 
-    private static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>()!.Enabled;
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
+    private static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>()!.Enabled;
 
     [Fact]
     public void TheCarWashIsToldOfThisRoomAsItStartsAndNothingPlayedAfterwardsChangesThat()
     {
-        _scene.Dispose();
-        _scene = ShippedScene.Load(KidsRoom2Index, () => GameManager.Instance.Scene_CarSelection = 2);
+        // Another room told the car wash of itself before this one loaded.
+        GameManager.Instance.Scene_CarSelection = 2;
+        _scene.Host.LoadScene(KidsRoom2Index);
+        _scene.Step();
         Assert.Equal(KidsRoom2.CarWashHandOver, GameManager.Instance.Scene_CarSelection);
 
         UpToPaper();
         OpenPopUp();
         Room.Color_Applied(1);
         Room.ColorFinalBtnActive();
-        _scene.Run(KidsRoom2.FinalDelaySeconds);
+        _scene.Wait(KidsRoom2.FinalDelaySeconds);
         Assert.True(Room.FinalBtn!.ActiveSelf);
         Assert.Equal(KidsRoom2.CarWashHandOver, GameManager.Instance.Scene_CarSelection);
     }
@@ -56,33 +57,33 @@ public sealed class KidsRoom2FlowTests : IDisposable
         var brush = Room.Brush!;
         var tool = brush.GetComponent<MultiToolDrag>()!;
         Assert.False(tool.AllowToDrag);
-        _scene.Run(WipingRoom.MoveSeconds);
-        Near(WipingRoom.ToolIn, brush.Transform.Position);
-        Near(brush.Transform.Position, Hint);
+        _scene.Wait(WipingRoom.MoveSeconds);
+        Expect.Near(WipingRoom.ToolIn, brush.Transform.Position);
+        Expect.Near(brush.Transform.Position, Hint);
         Assert.True(tool.AllowToDrag);
         Assert.All(Room.Mudlayer, l => Assert.True(ZoneOn(l)));
 
         Room.SprayBottle_Out();
         Assert.False(tool.AllowToDrag);
-        Near(WipingRoom.ToolIn, Hint);
+        Expect.Near(WipingRoom.ToolIn, Hint);
         var first = Room.AllSelctiveMoveableObj[0];
         Assert.False(first.GetComponent<IndividualDrag>()!.AllowToDrag);
-        _scene.Run(WipingRoom.MoveSeconds);
-        Near(WipingRoom.ToolOut, brush.Transform.Position);
+        _scene.Wait(WipingRoom.MoveSeconds);
+        Expect.Near(WipingRoom.ToolOut, brush.Transform.Position);
         Assert.True(first.GetComponent<IndividualDrag>()!.AllowToDrag);
         Assert.True(ZoneOn(first));
-        Near(first.Transform.Position, Hint);
+        Expect.Near(first.Transform.Position, Hint);
     }
 
     [Fact]
     public void ThePaperOpensTheColouringOnlyOnceTheReplacementsAreDoneWithEverySwatchBackInTheTray()
     {
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         Room.SprayBottle_Out();
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         Room.Replaced_Objective();
         var paper = Room.PaintPaper!;
-        _scene.TapAt(paper.Transform.Position + new Vector3(0f, 1.2f, 0f));
+        _scene.Tap(Flat(paper.Transform.Position + new Vector3(0f, 1.2f, 0f)));
         Assert.False(Room.PopUp!.ActiveSelf);
         Assert.False(Room.Grid_Color!.ActiveSelf);
 
@@ -90,16 +91,16 @@ public sealed class KidsRoom2FlowTests : IDisposable
         Room.Replaced_Objective();
         Assert.True(Room.WaitsForPaperTap);
         Assert.True(ZoneOn(paper));
-        Near(paper.Transform.Position, Hint);
+        Expect.Near(paper.Transform.Position, Hint);
         _scene.Step();
         Assert.All(Swatches, s => Assert.Equal(0f, s.anchoredPosition.X));
 
-        _scene.TapAt(paper.Transform.Position + new Vector3(0f, 1.2f, 0f));
+        _scene.Tap(Flat(paper.Transform.Position + new Vector3(0f, 1.2f, 0f)));
         Assert.True(Room.PopUp.ActiveSelf);
         Assert.True(Room.Grid_Color.ActiveSelf);
         Assert.False(Room.Btn_Color!.ActiveSelf);
         Assert.False(Room.WaitsForPaperTap);
-        Near(KidsRoom2.HintParkedForPopUp, Hint);
+        Expect.Near(KidsRoom2.HintParkedForPopUp, Hint);
     }
 
     [Fact]
@@ -113,15 +114,15 @@ public sealed class KidsRoom2FlowTests : IDisposable
         Assert.True(Room.Btn_Color!.ActiveSelf);
 
         // Chosen again within the slide of the first choice: the newer choice wins.
-        _scene.Run(0.1);
-        _scene.Audio.ClearEvents();
+        _scene.Wait(0.1);
+        _scene.Shell.Audio.ClearEvents();
         Room.Color_Applied(0);
         _scene.Step();
         Assert.Equal(KidsRoom2.ChosenSwatchX, Swatches[0].anchoredPosition.X);
         Assert.InRange(Swatches[2].anchoredPosition.X, KidsRoom2.ChosenSwatchX + 1f, -1f);
-        _scene.Run(KidsRoom2.SwatchSlideSeconds / 2);
+        _scene.Wait(KidsRoom2.SwatchSlideSeconds / 2);
         Assert.InRange(Swatches[2].anchoredPosition.X, KidsRoom2.ChosenSwatchX + 1f, -1f);
-        _scene.Run(KidsRoom2.SwatchSlideSeconds / 2);
+        _scene.Wait(KidsRoom2.SwatchSlideSeconds / 2);
         Assert.Equal(0f, Swatches[2].anchoredPosition.X);
         Assert.Equal(KidsRoom2.ChosenSwatchX, Swatches[0].anchoredPosition.X);
         Assert.All(Swatches.Skip(1), s => Assert.Equal(0f, s.anchoredPosition.X));
@@ -129,7 +130,7 @@ public sealed class KidsRoom2FlowTests : IDisposable
         Assert.Equal(Room.AlotedColor[0].ToColor32(), Card.paintColor);
         Assert.Equal(new Color32(255, 94, 91, 255), Card.paintColor);
         var sound = SoundManager.instance!;
-        Assert.Contains(_scene.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip == sound.SingleSound[KidsRoom2.SwatchSound]!.Name);
+        Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip == sound.SingleSound[KidsRoom2.SwatchSound]!.Name);
     }
 
     [Fact]
@@ -172,7 +173,7 @@ public sealed class KidsRoom2FlowTests : IDisposable
         var card = Room.PaintCardBoard!.GetComponent<MeshRenderer>()!;
         Assert.NotSame(card.material, frame.material);
 
-        _scene.Audio.ClearEvents();
+        _scene.Shell.Audio.ClearEvents();
         Room.ColorFinalBtnActive();
         Assert.Same(card.material, frame.material);
         Assert.Same(Card.drawingTexture, frame.material!.GetTexture(Material.MainTex));
@@ -180,11 +181,11 @@ public sealed class KidsRoom2FlowTests : IDisposable
         Assert.False(Room.Grid_Color!.ActiveSelf);
         Assert.False(Room.Btn_Color!.ActiveSelf);
 
-        _scene.Run(KidsRoom2.FinalDelaySeconds - 0.1);
+        _scene.Wait(KidsRoom2.FinalDelaySeconds - 0.1);
         Assert.False(Room.FinalBtn!.ActiveSelf);
-        _scene.Run(0.1);
+        _scene.Wait(0.1);
         Assert.True(Room.FinalBtn.ActiveSelf);
-        Assert.Contains(_scene.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
+        Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
     }
 
     private static IEnumerable<Color32> Pixels(BrennicMasking2 card)
@@ -201,14 +202,14 @@ public sealed class KidsRoom2FlowTests : IDisposable
     {
         var c = Room.PaintCardBoard!.Transform.Position;
         var start = new Vector2(c.X + 0.4f + shift, c.Y + 2.6f);
-        _scene.Drag(start, start + new Vector2(0.6f, 0.1f), start + new Vector2(-0.4f, -0.2f));
+        _scene.Press(start).MoveTo(start + new Vector2(0.6f, 0.1f), 8).MoveTo(start + new Vector2(-0.4f, -0.2f), 8).Release();
     }
 
     private void UpToPaper()
     {
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         Room.SprayBottle_Out();
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         foreach (var _ in Room.AllSelctiveMoveableObj)
         {
             Room.Replaced_Objective();
@@ -217,7 +218,7 @@ public sealed class KidsRoom2FlowTests : IDisposable
 
     private void OpenPopUp()
     {
-        _scene.TapAt(Room.PaintPaper!.Transform.Position + new Vector3(0f, 1.2f, 0f));
+        _scene.Tap(Flat(Room.PaintPaper!.Transform.Position + new Vector3(0f, 1.2f, 0f)));
         Assert.True(Room.PopUp!.ActiveSelf);
         _scene.Step();
     }

@@ -10,7 +10,7 @@ public sealed class KidsRoomFlowTests : IDisposable
 {
     private const int KidsRoomIndex = 5;
 
-    private readonly ShippedScene _scene = ShippedScene.Load(KidsRoomIndex);
+    private readonly RealScene _scene = RealScene.Load(KidsRoomIndex);
 
     public void Dispose() => _scene.Dispose();
 
@@ -18,29 +18,28 @@ public sealed class KidsRoomFlowTests : IDisposable
 
     private Vector3 Hint => Room.Indication!.Transform.Position;
 
-    private static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>()!.Enabled;
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
+    private static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>()!.Enabled;
 
     [Fact]
     public void TheHintFollowsTheArmedTrashHalfASecondLateToWhicheverItemIsArmedBy()
     {
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         var first = Room.AllDust_Objects[0];
         Assert.True(ZoneOn(first));
         Assert.True(first.GetComponent<indiDrag>()!.AllowToDrag);
         Assert.True(first.GetComponent<Animation2D>()!.Enabled);
         Assert.NotEqual(first.Transform.Position, Hint);
 
-        _scene.Run(KidsRoom.HintLagSeconds);
-        Near(first.Transform.Position, Hint);
+        _scene.Wait(KidsRoom.HintLagSeconds);
+        Expect.Near(first.Transform.Position, Hint);
 
         // Two items armed within the lag: both pending moves read the counter when they run.
         Room.Bin_Complet();
         Room.Bin_Complet();
-        _scene.Run(KidsRoom.HintLagSeconds);
-        Near(Room.AllDust_Objects[2].Transform.Position, Hint);
+        _scene.Wait(KidsRoom.HintLagSeconds);
+        Expect.Near(Room.AllDust_Objects[2].Transform.Position, Hint);
     }
 
     [Fact]
@@ -52,20 +51,20 @@ public sealed class KidsRoomFlowTests : IDisposable
         Assert.False(cloth.GetComponent<MultiToolDrag>()!.AllowToDrag);
         Assert.DoesNotContain(Room.MudLayer, ZoneOn);
 
-        _scene.Run(WipingRoom.MoveSeconds);
-        Near(WipingRoom.ToolIn, cloth.Transform.Position);
+        _scene.Wait(WipingRoom.MoveSeconds);
+        Expect.Near(WipingRoom.ToolIn, cloth.Transform.Position);
         Assert.True(cloth.GetComponent<MultiToolDrag>()!.AllowToDrag);
         Assert.All(Room.MudLayer, l => Assert.True(ZoneOn(l)));
 
         // The brush waits for the cloth to be gone before it flies in.
         Room.SprayBottle_Out();
         Assert.False(cloth.GetComponent<MultiToolDrag>()!.AllowToDrag);
-        _scene.Run(WipingRoom.MoveSeconds);
-        Near(WipingRoom.ToolOut, cloth.Transform.Position);
-        Near(WipingRoom.ToolOut, brush.Transform.Position);
+        _scene.Wait(WipingRoom.MoveSeconds);
+        Expect.Near(WipingRoom.ToolOut, cloth.Transform.Position);
+        Expect.Near(WipingRoom.ToolOut, brush.Transform.Position);
         Assert.DoesNotContain(Room.FLoorDust, ZoneOn);
-        _scene.Run(WipingRoom.MoveSeconds);
-        Near(WipingRoom.ToolIn, brush.Transform.Position);
+        _scene.Wait(WipingRoom.MoveSeconds);
+        Expect.Near(WipingRoom.ToolIn, brush.Transform.Position);
         Assert.True(brush.GetComponent<MultiToolDrag>()!.AllowToDrag);
         Assert.All(Room.FLoorDust, l => Assert.True(ZoneOn(l)));
 
@@ -73,11 +72,11 @@ public sealed class KidsRoomFlowTests : IDisposable
         Assert.False(brush.GetComponent<MultiToolDrag>()!.AllowToDrag);
         var first = Room.AllReplaced_Objects[0];
         Assert.False(first.GetComponent<IndividualDrag>()!.AllowToDrag);
-        _scene.Run(WipingRoom.MoveSeconds);
-        Near(WipingRoom.ToolOut, brush.Transform.Position);
+        _scene.Wait(WipingRoom.MoveSeconds);
+        Expect.Near(WipingRoom.ToolOut, brush.Transform.Position);
         Assert.True(first.GetComponent<IndividualDrag>()!.AllowToDrag);
         Assert.True(ZoneOn(first));
-        Near(first.Transform.Position, Hint);
+        Expect.Near(first.Transform.Position, Hint);
     }
 
     public static TheoryData<int> PhasesBeforeTheBoard => new() { 0, 1, 2 };
@@ -90,7 +89,7 @@ public sealed class KidsRoomFlowTests : IDisposable
         if (phase >= 1)
         {
             FinishTrash();
-            _scene.Run(WipingRoom.MoveSeconds);
+            _scene.Wait(WipingRoom.MoveSeconds);
         }
 
         if (phase >= 2)
@@ -99,8 +98,8 @@ public sealed class KidsRoomFlowTests : IDisposable
             Room.Replaced_Objective();
         }
 
-        _scene.TapAt(Room.Numbers!.Transform.Position);
-        _scene.Run(KidsRoom.PopUpDelaySeconds + 0.2);
+        _scene.Tap(Flat(Room.Numbers!.Transform.Position));
+        _scene.Wait(KidsRoom.PopUpDelaySeconds + 0.2);
 
         Assert.False(Room.PopUp!.ActiveSelf);
         Assert.False(Room.WaitsForBoardTap);
@@ -114,32 +113,31 @@ public sealed class KidsRoomFlowTests : IDisposable
         var board = Room.Numbers!;
         Assert.True(Room.WaitsForBoardTap);
         Assert.True(ZoneOn(board));
-        Near(board.Transform.Position, Hint);
+        Expect.Near(board.Transform.Position, Hint);
 
         // A press outside the board's box, and a finger already down when the board was armed, do nothing.
-        _scene.TapAt(new Vector2(-8f, -5f));
+        _scene.Tap(new Vector2(-8f, -5f));
         Assert.False(Room.PopUp!.ActiveSelf);
         var (min, max) = board.GetComponent<Zone2D>()!.Bounds;
         var corner = min + new Vector2(0.1f, 0.1f);
-        _scene.Host.Input.PointerMoveWorld(corner.X, corner.Y);
-        _scene.Step(3);
+        _scene.MoveTo(corner, 3);
         Assert.False(Room.PopUp.ActiveSelf);
 
-        _scene.TapAt(corner);
+        _scene.Tap(corner);
         Assert.True(Room.PopUp.ActiveSelf);
         Assert.False(Room.WaitsForBoardTap);
-        Near(KidsRoom.HintParkedForPopUp, Hint);
+        Expect.Near(KidsRoom.HintParkedForPopUp, Hint);
         var first = Room.AllReplaced_Objects2[0];
-        _scene.Run(KidsRoom.PopUpDelaySeconds - 0.1);
+        _scene.Wait(KidsRoom.PopUpDelaySeconds - 0.1);
         Assert.False(first.GetComponent<IndividualDrag>()!.AllowToDrag);
-        _scene.Run(0.1);
+        _scene.Wait(0.1);
         Assert.True(first.GetComponent<IndividualDrag>()!.AllowToDrag);
         Assert.True(ZoneOn(first));
-        Near(first.Transform.Position, Hint);
+        Expect.Near(first.Transform.Position, Hint);
 
         // A second tap on the board while the tiles are out opens nothing again.
-        _scene.TapAt(corner);
-        _scene.Run(KidsRoom.PopUpDelaySeconds + 0.1);
+        _scene.Tap(corner);
+        _scene.Wait(KidsRoom.PopUpDelaySeconds + 0.1);
         Assert.False(Room.AllReplaced_Objects2[1].GetComponent<IndividualDrag>()!.AllowToDrag);
     }
 
@@ -155,18 +153,18 @@ public sealed class KidsRoomFlowTests : IDisposable
         spareSprite.sprite = empty;
         Room.AllNumbers.Add(spare);
 
-        _scene.TapAt(Room.Numbers!.Transform.Position);
-        _scene.Run(KidsRoom.PopUpDelaySeconds);
+        _scene.Tap(Flat(Room.Numbers!.Transform.Position));
+        _scene.Wait(KidsRoom.PopUpDelaySeconds);
         var tiles = Room.AllReplaced_Objects2;
         for (int i = 0; i < tiles.Count - 1; i++)
         {
             Room.Replaced_Objective2();
             Assert.True(tiles[i + 1].GetComponent<IndividualDrag>()!.AllowToDrag);
-            Near(tiles[i + 1].Transform.Position, Hint);
+            Expect.Near(tiles[i + 1].Transform.Position, Hint);
         }
 
         Assert.All(Room.AllNumbers, s => Assert.Same(empty, s.GetComponent<SpriteRenderer>()!.sprite));
-        _scene.Audio.ClearEvents();
+        _scene.Shell.Audio.ClearEvents();
         Room.Replaced_Objective2();
 
         for (int i = 0; i < tiles.Count; i++)
@@ -176,17 +174,17 @@ public sealed class KidsRoomFlowTests : IDisposable
 
         Assert.Same(empty, spareSprite.sprite);
         Assert.False(Room.PopUp!.ActiveSelf);
-        _scene.Run(KidsRoom.FinalDelaySeconds - 0.1);
+        _scene.Wait(KidsRoom.FinalDelaySeconds - 0.1);
         Assert.False(Room.FinalBtn!.ActiveSelf);
-        Assert.DoesNotContain(_scene.Audio.Events, e => e.Kind == AudioEventKind.Started);
-        _scene.Run(0.1);
+        Assert.DoesNotContain(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started);
+        _scene.Wait(0.1);
         Assert.True(Room.FinalBtn.ActiveSelf);
-        Assert.Contains(_scene.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
+        Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
     }
 
     private void FinishTrash()
     {
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         // As the bin takes them: each goes out of the room, then reports.
         foreach (var item in Room.AllDust_Objects)
         {
@@ -194,22 +192,22 @@ public sealed class KidsRoomFlowTests : IDisposable
             Room.Bin_Complet();
         }
 
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
     }
 
     /// <summary>From the cloth landed to the first replacement armed.</summary>
     private void FinishTools()
     {
         Room.SprayBottle_Out();
-        _scene.Run(2 * WipingRoom.MoveSeconds);
+        _scene.Wait(2 * WipingRoom.MoveSeconds);
         Room.SprayBottle_Out();
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
     }
 
     private void UpToBoard()
     {
         FinishTrash();
-        _scene.Run(WipingRoom.MoveSeconds);
+        _scene.Wait(WipingRoom.MoveSeconds);
         FinishTools();
         foreach (var _ in Room.AllReplaced_Objects)
         {
