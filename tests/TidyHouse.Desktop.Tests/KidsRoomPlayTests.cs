@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>The two kids' rooms played by the autoplayer through the real command line, calmly and restlessly.</summary>
-public sealed partial class KidsRoomPlayTests : CliTestBase
+public sealed class KidsRoomPlayTests : CliTestBase
 {
     [Fact]
     public void TheFirstKidsRoomIsPlayedThroughItsNumberBoardInOrderAndLeftByItsFinalButton()
@@ -11,7 +11,7 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
         var (code, output, error) = Run("--headless", "--scene", "5", "--autoplay", "--seed", "3");
 
         Assert.True(code == 0, $"exit {code}: {error}\n{output}");
-        var steps = Steps(output);
+        var steps = PrintedSteps.Of(output);
         int board = steps.FindIndex(s => s == "tap Room/Numbers where the hint points");
         int brush = steps.FindLastIndex(s => s == "rub the dirt away with Tools/Brush");
         int replaced = steps.FindLastIndex(s => s.StartsWith("carry Replacements/", StringComparison.Ordinal));
@@ -31,7 +31,7 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
         var (code, output, error) = Run("--headless", "--scene", "11", "--autoplay", "--seed", "3");
 
         Assert.True(code == 0, $"exit {code}: {error}\n{output}");
-        var steps = Steps(output);
+        var steps = PrintedSteps.Of(output);
         int paper = steps.FindIndex(s => s == "tap Room/PaintPaper where the hint points");
         int firstColour = steps.FindIndex(s => s.StartsWith("choose the colour of Canvas/Grid_Color/", StringComparison.Ordinal));
         int done = steps.FindIndex(s => s == "press the colouring's done button Canvas/Btn_Color");
@@ -55,7 +55,7 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
 
         Assert.True(code == 0, $"exit {code}: {error}\n{output}");
         Assert.Contains($"choose room {room} on the {way}", output);
-        var scenes = Steps(output).Where(s => s.StartsWith("in '", StringComparison.Ordinal) || s.StartsWith("left '", StringComparison.Ordinal)).ToList();
+        var scenes = PrintedSteps.Of(output).Where(s => s.StartsWith("in '", StringComparison.Ordinal) || s.StartsWith("left '", StringComparison.Ordinal)).ToList();
         Assert.Equal(new[] { "MainMenu", "Loading", "RoomSelection", "Loading" }, scenes.Take(4).Select(SceneName));
         Assert.StartsWith("left '", scenes[^1], StringComparison.Ordinal);
         Assert.EndsWith("' for 'Loading'", scenes[^1], StringComparison.Ordinal);
@@ -71,10 +71,4 @@ public sealed partial class KidsRoomPlayTests : CliTestBase
     public void ARestlessChildStillFinishesTheRoom(string scene, int seed) => RestlessChild.Plays(scene, seed, Folders);
 
     private static string SceneName(string step) => Regex.Match(step, "'([^']+)'").Groups[1].Value;
-
-    private static List<string> Steps(string output) =>
-        StepLine().Matches(output).Select(m => m.Groups[1].Value).ToList();
-
-    [GeneratedRegex(@"^\[\s*\d+\.\d s\] (.+?)\r?$", RegexOptions.Multiline)]
-    private static partial Regex StepLine();
 }

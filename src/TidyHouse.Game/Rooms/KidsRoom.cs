@@ -62,21 +62,11 @@ public class KidsRoom : Component
     protected override void Update()
     {
         location = Engine.Current.Input.PointerWorld();
-        if (!Check)
+        if (RoomParts.TapTaken(this, ref Check, Numbers, nameof(Numbers), location, Indication, HintParkedForPopUp))
         {
-            return;
+            RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
+            CallLater(nameof(AllReplaced_ObjectsActive2), PopUpDelaySeconds);
         }
-
-        var board = RoomParts.Need(this, Numbers, nameof(Numbers));
-        if (!RoomParts.PressedInside(this, board, nameof(Numbers), location))
-        {
-            return;
-        }
-
-        Check = false;
-        RoomParts.MoveHint(this, Indication, nameof(Indication), HintParkedForPopUp);
-        RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
-        CallLater(nameof(AllReplaced_ObjectsActive2), PopUpDelaySeconds);
     }
 
     public virtual void Bin_Complet()
@@ -121,9 +111,7 @@ public class KidsRoom : Component
         }
 
         counter = 0;
-        var board = RoomParts.Need(this, Numbers, nameof(Numbers));
-        RoomParts.MoveHint(this, Indication, nameof(Indication), board.Transform.Position);
-        RoomParts.SetZone(this, board, nameof(Numbers), true);
+        RoomParts.OfferTap(this, Numbers, nameof(Numbers), Indication);
         Check = true;
     }
 
@@ -167,19 +155,13 @@ public class KidsRoom : Component
         RoomParts.MoveHint(this, Indication, nameof(Indication), item.Transform.Position);
     }
 
-    public void AllReplaced_ObjectsActive() => Arm(AllReplaced_Objects, nameof(AllReplaced_Objects));
+    public void AllReplaced_ObjectsActive() =>
+        RoomParts.ArmDrag<IndividualDrag>(this, AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication);
 
-    public void AllReplaced_ObjectsActive2() => Arm(AllReplaced_Objects2, nameof(AllReplaced_Objects2));
+    public void AllReplaced_ObjectsActive2() =>
+        RoomParts.ArmDrag<IndividualDrag>(this, AllReplaced_Objects2, nameof(AllReplaced_Objects2), counter, Indication);
 
     public void FinalBtnApear() => RoomParts.Finish(this, FinalBtn, nameof(FinalBtn));
-
-    private void Arm(List<SceneObject> list, string field)
-    {
-        var item = RoomParts.Item(this, list, field, counter);
-        RoomParts.MoveHint(this, Indication, nameof(Indication), item.Transform.Position);
-        RoomParts.SetZone(this, item, field, true);
-        RoomParts.Part<IndividualDrag>(this, item, field).AllowToDrag = true;
-    }
 
     private void FlyIn(SceneObject? tool, string field, Action arrived) =>
         RoomParts.Need(this, tool, field).Transform.TweenMove(WipingRoom.ToolIn, WipingRoom.MoveSeconds).OnComplete(arrived);

@@ -70,21 +70,11 @@ public class KidsRoom2 : Component
     protected override void Update()
     {
         location = Engine.Current.Input.PointerWorld();
-        if (!Check)
+        if (RoomParts.TapTaken(this, ref Check, PaintPaper, nameof(PaintPaper), location, Indication, HintParkedForPopUp))
         {
-            return;
+            RoomParts.Need(this, Grid_Color, nameof(Grid_Color)).SetActive(true);
+            RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
         }
-
-        var paper = RoomParts.Need(this, PaintPaper, nameof(PaintPaper));
-        if (!RoomParts.PressedInside(this, paper, nameof(PaintPaper), location))
-        {
-            return;
-        }
-
-        Check = false;
-        RoomParts.MoveHint(this, Indication, nameof(Indication), HintParkedForPopUp);
-        RoomParts.Need(this, Grid_Color, nameof(Grid_Color)).SetActive(true);
-        RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
     }
 
     /// <summary>The brush is done (or, the first time, the room has just opened): the next step.</summary>
@@ -115,9 +105,7 @@ public class KidsRoom2 : Component
         }
 
         counter = 0;
-        var paper = RoomParts.Need(this, PaintPaper, nameof(PaintPaper));
-        RoomParts.MoveHint(this, Indication, nameof(Indication), paper.Transform.Position);
-        RoomParts.SetZone(this, paper, nameof(PaintPaper), true);
+        RoomParts.OfferTap(this, PaintPaper, nameof(PaintPaper), Indication);
         foreach (var swatch in Swatches())
         {
             Slide(swatch, 0f, 0f);
@@ -172,13 +160,8 @@ public class KidsRoom2 : Component
         CallLater(nameof(FinalBtnCall), FinalDelaySeconds);
     }
 
-    public void AllReplaced_ObjectsActive()
-    {
-        var item = RoomParts.Item(this, AllSelctiveMoveableObj, nameof(AllSelctiveMoveableObj), counter);
-        RoomParts.MoveHint(this, Indication, nameof(Indication), item.Transform.Position);
-        RoomParts.SetZone(this, item, nameof(AllSelctiveMoveableObj), true);
-        RoomParts.Part<IndividualDrag>(this, item, nameof(AllSelctiveMoveableObj)).AllowToDrag = true;
-    }
+    public void AllReplaced_ObjectsActive() =>
+        RoomParts.ArmDrag<IndividualDrag>(this, AllSelctiveMoveableObj, nameof(AllSelctiveMoveableObj), counter, Indication);
 
     public void FinalBtnCall() => RoomParts.Finish(this, FinalBtn, nameof(FinalBtn));
 

@@ -10,6 +10,9 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public static class RoomParts
 {
+    /// <summary>What every room calls its pointing hint.</summary>
+    private const string HintField = "Indication";
+
     public static SceneObject Need(Component room, SceneObject? obj, string field) =>
         obj ?? throw new InvalidOperationException($"{room.SceneObject.Path}: {room.GetType().Name}.{field} is not set.");
 
@@ -38,11 +41,39 @@ public static class RoomParts
     public static void MoveHint(Component room, SceneObject? hint, string field, Vector3 to) =>
         Need(room, hint, field).Transform.Position = to;
 
-    /// <summary>The pointer went down in this frame inside the box around <paramref name="target"/>'s zone.</summary>
-    public static bool PressedInside(Component room, SceneObject target, string field, Vector3 location)
+    /// <summary>The room waits for a tap on <paramref name="target"/>: the hint points at it and its zone is on.</summary>
+    public static void OfferTap(Component room, SceneObject? target, string field, SceneObject? hint)
     {
-        var input = Engine.Current.Input;
-        return input.PointerWentDown && Part<Zone2D>(room, target, field).BoundsContain(new Vector2(location.X, location.Y));
+        var obj = Need(room, target, field);
+        MoveHint(room, hint, HintField, obj.Transform.Position);
+        SetZone(room, obj, field, true);
+    }
+
+    /// <summary>
+    /// While <paramref name="waiting"/>, a press in this frame inside the box around <paramref name="target"/>'s zone
+    /// ends the wait and parks the hint out of the pop-up's way; true when that happened.
+    /// </summary>
+    public static bool TapTaken(Component room, ref bool waiting, SceneObject? target, string field, Vector3 location, SceneObject? hint, Vector3 hintParking)
+    {
+        if (!waiting || !Engine.Current.Input.PointerWentDown
+            || !Part<Zone2D>(room, Need(room, target, field), field).BoundsContain(new Vector2(location.X, location.Y)))
+        {
+            return false;
+        }
+
+        waiting = false;
+        MoveHint(room, hint, HintField, hintParking);
+        return true;
+    }
+
+    /// <summary>Item <paramref name="index"/> of a drag phase is offered: the hint on it, its zone on, its drag gate open.</summary>
+    public static void ArmDrag<T>(Component room, List<SceneObject> list, string field, int index, SceneObject? hint)
+        where T : Interaction.Draggable
+    {
+        var item = Item(room, list, field, index);
+        MoveHint(room, hint, HintField, item.Transform.Position);
+        SetZone(room, item, field, true);
+        Part<T>(room, item, field).AllowToDrag = true;
     }
 
     public static SoundManager Sound(Component room) =>

@@ -12,12 +12,7 @@ public sealed class KidsRoom2FlowTests : IDisposable
 {
     private const int KidsRoom2Index = 11;
 
-    private readonly RealScene _scene;
-
-    public KidsRoom2FlowTests()
-    {
-        _scene = RealScene.Load(KidsRoom2Index);
-    }
+    private readonly RealScene _scene = RealScene.Load(KidsRoom2Index);
 
     public void Dispose() => _scene.Dispose();
 

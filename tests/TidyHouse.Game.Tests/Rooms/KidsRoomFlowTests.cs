@@ -52,9 +52,7 @@ public sealed class KidsRoomFlowTests : IDisposable
         Assert.DoesNotContain(Room.MudLayer, ZoneOn);
 
         _scene.Wait(WipingRoom.MoveSeconds);
-        Expect.Near(WipingRoom.ToolIn, cloth.Transform.Position);
-        Assert.True(cloth.GetComponent<MultiToolDrag>()!.AllowToDrag);
-        Assert.All(Room.MudLayer, l => Assert.True(ZoneOn(l)));
+        AtWork(cloth, Room.MudLayer);
 
         // The brush waits for the cloth to be gone before it flies in.
         Room.SprayBottle_Out();
@@ -64,9 +62,7 @@ public sealed class KidsRoomFlowTests : IDisposable
         Expect.Near(WipingRoom.ToolOut, brush.Transform.Position);
         Assert.DoesNotContain(Room.FLoorDust, ZoneOn);
         _scene.Wait(WipingRoom.MoveSeconds);
-        Expect.Near(WipingRoom.ToolIn, brush.Transform.Position);
-        Assert.True(brush.GetComponent<MultiToolDrag>()!.AllowToDrag);
-        Assert.All(Room.FLoorDust, l => Assert.True(ZoneOn(l)));
+        AtWork(brush, Room.FLoorDust);
 
         Room.SprayBottle_Out();
         Assert.False(brush.GetComponent<MultiToolDrag>()!.AllowToDrag);
@@ -180,6 +176,14 @@ public sealed class KidsRoomFlowTests : IDisposable
         _scene.Wait(0.1);
         Assert.True(Room.FinalBtn.ActiveSelf);
         Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
+    }
+
+    /// <summary>The tool has landed at the tool-in point, can be taken, and every layer of its phase is open to it.</summary>
+    private static void AtWork(SceneObject tool, List<SceneObject> layers)
+    {
+        Expect.Near(WipingRoom.ToolIn, tool.Transform.Position);
+        Assert.True(tool.GetComponent<MultiToolDrag>()!.AllowToDrag);
+        Assert.All(layers, l => Assert.True(ZoneOn(l)));
     }
 
     private void FinishTrash()
