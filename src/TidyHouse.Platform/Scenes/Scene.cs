@@ -33,8 +33,16 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Every root is about to go: removals one by one would shift the whole list each time.</summary>
+    internal bool TearingDown { get; set; }
+
     internal void RemoveRoot(SceneObject obj)
     {
+        if (TearingDown)
+        {
+            return;
+        }
+
         if (_rootSet.Remove(obj))
         {
             _roots.Remove(obj);

@@ -98,6 +98,7 @@ public sealed class SceneManager
             return;
         }
 
+        Active.TearingDown = true;
         foreach (var root in Active.Roots.ToArray())
         {
             _engine.DestroyImmediate(root);
@@ -136,6 +137,7 @@ public sealed class SceneManager
         var survivors = new List<SceneObject>();
         if (Active is not null)
         {
+            Active.TearingDown = true;
             foreach (var root in Active.Roots.ToArray())
             {
                 if (root.KeptAcrossLoads && !root.IsDestroyed && !root.DestroyPending)
