@@ -61,6 +61,7 @@ public static class GameBootstrap
             ComponentAssemblies = new[] { GameAssembly.Assembly },
             PixelsPerWorldUnit = SpriteLibrary.PixelsPerWorldUnitFor(5f, windowHeight),
             ViewHeight = viewHeight,
+            Warn = message => Engine.CurrentOrNull?.Log.Warning(message),
         });
     }
 

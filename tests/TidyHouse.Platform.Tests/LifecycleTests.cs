@@ -275,4 +275,21 @@ public class LifecycleTests
         Assert.NotNull(host.Find("Menu"));
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("build index 5") && e.Message.Contains("bad data"));
     }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void WhenNotEvenTheMenuCanBeBuiltThePlayGoesOnOnAPlainScreen(int requested)
+    {
+        var host = Host(_ => new SceneObject("Menu"));
+        host.Scenes.Table.Add(0, "menu", _ => throw new InvalidOperationException("menu data broken"));
+        host.Scenes.Table.Add(5, "broken", _ => throw new InvalidOperationException("bad data"));
+
+        host.Scenes.Load(requested);
+        host.Step(3);
+
+        Assert.Equal(SceneManager.FallbackBuildIndex, host.Scenes.ActiveBuildIndex);
+        Assert.NotNull(Camera.Main);
+        Assert.Contains(host.Log.Errors, e => e.Message.Contains("menu data broken") && e.Message.Contains("plain screen"));
+    }
 }
