@@ -1,6 +1,6 @@
 namespace TidyHouse.Desktop;
 
-/// <summary>Finds the game's content folder and the user's cache folder.</summary>
+/// <summary>Finds the game's content folder.</summary>
 internal static class ContentLocator
 {
     private const string Marker = "catalog.yaml";
@@ -30,27 +30,5 @@ internal static class ContentLocator
         }
 
         throw new StartupException($"The game's content folder (with {Marker}) was not found; run from the game's folder or set TIDYHOUSE_CONTENT.");
-    }
-
-    public static string CacheFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root;
-        if (OperatingSystem.IsWindows())
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
-        }
-        else
-        {
-            root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        }
-
-        return Path.Combine(root, "TidyHouse");
     }
 }

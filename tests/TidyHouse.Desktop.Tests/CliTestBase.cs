@@ -1,10 +1,11 @@
 using TidyHouse.Desktop;
+using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// Points the user's folders at a temporary place for the life of a test class, so runs never touch
-/// the real preferences, log or cache, and removes it afterwards.
+/// Hands every run the folders of a temporary place for the life of a test class, so runs on any system
+/// never touch the real preferences, log, analytics or cache, and removes it afterwards.
 /// </summary>
 public abstract class CliTestBase : IDisposable
 {
@@ -13,14 +14,12 @@ public abstract class CliTestBase : IDisposable
 
     protected CliTestBase()
     {
-        foreach (var name in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
-        {
-            _saved[name] = Environment.GetEnvironmentVariable(name);
-            Environment.SetEnvironmentVariable(name, Path.Combine(_home, name));
-        }
-
+        Folders = new UserFolders(Path.Combine(_home, "config"), Path.Combine(_home, "data"), Path.Combine(_home, "cache"));
         _saved[ContentVariable] = Environment.GetEnvironmentVariable(ContentVariable);
     }
+
+    /// <summary>The temporary folders every run of this class writes into.</summary>
+    protected UserFolders Folders { get; }
 
     private const string ContentVariable = "TIDYHOUSE_CONTENT";
 
@@ -73,8 +72,8 @@ public abstract class CliTestBase : IDisposable
         throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
-    /// <summary>Runs the command line in-process and returns its exit code with what it printed.</summary>
-    protected static (int Code, string Out, string Error) Run(params string[] args)
+    /// <summary>Runs the command line in-process with the temporary folders and returns its exit code with what it printed.</summary>
+    protected (int Code, string Out, string Error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -83,7 +82,7 @@ public abstract class CliTestBase : IDisposable
         Console.SetError(error);
         try
         {
-            int code = CommandLine.Run(args);
+            int code = CommandLine.Run(args, Folders);
             return (code, output.ToString(), error.ToString());
         }
         finally

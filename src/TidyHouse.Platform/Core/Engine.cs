@@ -23,8 +23,9 @@ public sealed partial class Engine
     {
         options ??= new EngineOptions();
         Options = options;
-        Log = new GameLog(options.LogFilePath, options.EchoLogToConsole);
         Clock = new FrameClock();
+        var wallClock = new WallClock(options.Now, Clock);
+        Log = new GameLog(options.LogFilePath, options.EchoLogToConsole, () => wallClock.Now.ToUniversalTime());
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState(this);
         Scenes = new SceneManager(this);
@@ -36,7 +37,7 @@ public sealed partial class Engine
         Audio = new AudioSystem(this, options.AudioDevice ?? new HeadlessAudioDevice());
         Sorting = new SortingLayers();
         Prefs = new Preferences(this, options.PreferencesPath);
-        App = new AppServices(this, options);
+        App = new AppServices(this, options, wallClock);
         Analytics = new AnalyticsService(this, options.AnalyticsSink ?? new MemoryAnalyticsSink());
         Rendering = new RenderQuery(this);
         _current = this;
@@ -475,6 +476,7 @@ public sealed partial class Engine
         Scheduler.Cancel(c, null);
         Scheduler.StopRoutines(c);
         c.SceneObject._components.Remove(c);
+        c.SceneObject.ComponentsChanged();
         _listsDirty = true;
     }
 

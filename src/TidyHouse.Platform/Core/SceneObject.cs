@@ -10,6 +10,7 @@ public sealed class SceneObject
     internal readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private int _layer;
+    private RenderParts? _renderParts;
 
     /// <summary>Creates an object at the root of the engine's current scene, or under <paramref name="parent"/>.</summary>
     public SceneObject(string name = "Object", Transform? parent = null)
@@ -105,8 +106,15 @@ public sealed class SceneObject
     {
         c.SceneObject = this;
         _components.Add(c);
+        ComponentsChanged();
         Engine.CurrentOrNull?.OnComponentAdded(c);
     }
+
+    /// <summary>The render query's view of the components, found once and kept until they change.</summary>
+    internal RenderParts RenderParts => _renderParts ??= RenderParts.Of(this);
+
+    /// <summary>A component was added, marked for destruction or removed.</summary>
+    internal void ComponentsChanged() => _renderParts = null;
 
     public T? GetComponent<T>()
         where T : class
@@ -278,6 +286,7 @@ public sealed class SceneObject
         }
 
         component.DestroyPending = true;
+        component.SceneObject?.ComponentsChanged();
         Engine.Current.QueueDestroy(component);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 
 namespace TidyHouse.Platform;
 
@@ -32,24 +33,33 @@ public sealed class ParticlePreset : IAsset
     public Color endColor = new(1f, 1f, 1f, 0f);
     public Sprite? sprite;
 
+    // Every setting above has a field of the same name and type on the effect; pairing them by name
+    // once means a setting added to both is copied without a second list to keep in step.
+    private static readonly (FieldInfo From, FieldInfo To)[] Settings = PairSettings();
+
     public void ApplyTo(ParticleEffect effect)
     {
-        effect.maxParticles = maxParticles;
-        effect.burstCount = burstCount;
-        effect.emissionRate = emissionRate;
-        effect.duration = duration;
-        effect.looping = looping;
-        effect.lifetime = lifetime;
-        effect.startSpeed = startSpeed;
-        effect.speedVariation = speedVariation;
-        effect.spreadAngle = spreadAngle;
-        effect.direction = direction;
-        effect.gravity = gravity;
-        effect.startSize = startSize;
-        effect.endSize = endSize;
-        effect.startColor = startColor;
-        effect.endColor = endColor;
-        effect.sprite = sprite;
+        foreach (var (from, to) in Settings)
+        {
+            to.SetValue(effect, from.GetValue(this));
+        }
+    }
+
+    private static (FieldInfo, FieldInfo)[] PairSettings()
+    {
+        var pairs = new List<(FieldInfo, FieldInfo)>();
+        foreach (var from in typeof(ParticlePreset).GetFields(BindingFlags.Instance | BindingFlags.Public))
+        {
+            var to = typeof(ParticleEffect).GetField(from.Name, BindingFlags.Instance | BindingFlags.Public);
+            if (to is null || to.FieldType != from.FieldType)
+            {
+                throw new InvalidOperationException($"ParticlePreset.{from.Name} has no field of the same name and type on ParticleEffect.");
+            }
+
+            pairs.Add((from, to));
+        }
+
+        return pairs.ToArray();
     }
 
     public override string ToString() => Name;

@@ -55,30 +55,29 @@ public sealed class Camera : Component
     private float? _fixedAspect;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
-    public static Camera? Main
+    public static Camera? Main => MainOf(Engine.Current.Rendering.Cameras);
+
+    /// <summary>The main camera among <paramref name="cameras"/>; walked by index so per-frame callers allocate nothing.</summary>
+    public static Camera? MainOf(IReadOnlyList<Camera> cameras)
     {
-        get
+        Camera? any = null;
+        for (int i = 0; i < cameras.Count; i++)
         {
-            var cams = Engine.Current.Rendering.Cameras;
-            Camera? any = null;
-            for (int i = 0; i < cams.Count; i++)
+            var c = cameras[i];
+            if (!c.IsActiveAndEnabled)
             {
-                var c = cams[i];
-                if (!c.IsActiveAndEnabled)
-                {
-                    continue;
-                }
-
-                if (c.SceneObject.Tag == MainCameraTag)
-                {
-                    return c;
-                }
-
-                any ??= c;
+                continue;
             }
 
-            return any;
+            if (c.SceneObject.Tag == MainCameraTag)
+            {
+                return c;
+            }
+
+            any ??= c;
         }
+
+        return any;
     }
 
     public float OrthographicSize

@@ -66,6 +66,10 @@ public sealed class Material : IAsset
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
 
+    // The two slots every frame draws with, kept beside the table so drawing looks up no names.
+    private Texture2D? _main;
+    private Texture2D? _mask;
+
     public Material(string name = "material")
     {
         Name = name;
@@ -83,15 +87,29 @@ public sealed class Material : IAsset
 
     public Texture2D? mainTexture
     {
-        get => GetTexture(MainTex);
+        get => _main;
         set => SetTexture(MainTex, value);
     }
+
+    /// <summary>The "_MaskTex" slot, where set.</summary>
+    public Texture2D? maskTexture => _mask;
 
     public bool HasProperty(string slot) => _textures.ContainsKey(slot);
 
     public Texture2D? GetTexture(string slot) => _textures.GetValueOrDefault(slot);
 
-    public void SetTexture(string slot, Texture2D? texture) => _textures[slot] = texture;
+    public void SetTexture(string slot, Texture2D? texture)
+    {
+        _textures[slot] = texture;
+        if (slot == MainTex)
+        {
+            _main = texture;
+        }
+        else if (slot == MaskTex)
+        {
+            _mask = texture;
+        }
+    }
 
     /// <summary>A copy with the same slots, for a component that owns its own material.</summary>
     public Material Clone()
@@ -99,7 +117,7 @@ public sealed class Material : IAsset
         var m = new Material(Name) { color = color, textureWidth = textureWidth, textureHeight = textureHeight };
         foreach (var (k, v) in _textures)
         {
-            m._textures[k] = v;
+            m.SetTexture(k, v);
         }
 
         return m;

@@ -12,6 +12,11 @@ public abstract class Renderer : Component
     /// <summary>Slot in the render query's registry; checked by identity, so a stale value in a copy is harmless.</summary>
     internal int RegistryIndex = -1;
 
+    // The sorting layer index last found for sortingLayerName, and what it was found from (see SortingLayers).
+    internal string? LayerNameSeen;
+    internal int LayerStampSeen;
+    internal int LayerIndexSeen;
+
     protected internal sealed override void OnEnabled()
     {
         Engine.Current.Rendering.Register(this);

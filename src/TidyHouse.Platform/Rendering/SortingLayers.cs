@@ -3,9 +3,19 @@ namespace TidyHouse.Platform;
 /// <summary>Named sorting layers in drawing order, back to front.</summary>
 public sealed class SortingLayers
 {
+    // Stamps are unique across every table, so a renderer's remembered index is never read against another one.
+    private static int _lastStamp;
     private readonly List<string> _order = new() { "Default", "Drag_Layer", "UI_Layer" };
 
+    public SortingLayers()
+    {
+        Stamp = Interlocked.Increment(ref _lastStamp);
+    }
+
     public IReadOnlyList<string> Order => _order;
+
+    /// <summary>Changes whenever the order does; a renderer's cached layer index is good while this holds.</summary>
+    internal int Stamp { get; private set; }
 
     /// <summary>Position of a layer in the drawing order; unknown names draw with "Default".</summary>
     public int IndexOf(string name)
@@ -18,5 +28,23 @@ public sealed class SortingLayers
     {
         _order.Clear();
         _order.AddRange(names);
+        Stamp = Interlocked.Increment(ref _lastStamp);
+    }
+
+    /// <summary>
+    /// <see cref="IndexOf"/> for a renderer, remembered on it: recomputed only when its layer name is
+    /// another string or the order changed, so a frame compares references, not text.
+    /// </summary>
+    internal int IndexOf(Renderer renderer)
+    {
+        string name = renderer.sortingLayerName;
+        if (!ReferenceEquals(name, renderer.LayerNameSeen) || renderer.LayerStampSeen != Stamp)
+        {
+            renderer.LayerIndexSeen = IndexOf(name);
+            renderer.LayerNameSeen = name;
+            renderer.LayerStampSeen = Stamp;
+        }
+
+        return renderer.LayerIndexSeen;
     }
 }

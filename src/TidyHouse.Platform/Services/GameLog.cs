@@ -21,11 +21,16 @@ public sealed class GameLog
     private readonly List<LogEntry> _entries = new();
     private readonly string? _filePath;
     private readonly bool _echo;
+    private readonly Func<DateTime>? _utcNow;
 
-    public GameLog(string? filePath = null, bool echoToConsole = false)
+    /// <param name="filePath">Null keeps the log in memory (and on the console when echoed).</param>
+    /// <param name="echoToConsole">Also writes each line to the console.</param>
+    /// <param name="utcNow">Stamps the file's lines; without it they carry no time.</param>
+    public GameLog(string? filePath = null, bool echoToConsole = false, Func<DateTime>? utcNow = null)
     {
         _filePath = filePath;
         _echo = echoToConsole;
+        _utcNow = utcNow;
         if (_filePath is not null)
         {
             try
@@ -91,7 +96,8 @@ public sealed class GameLog
         {
             try
             {
-                File.AppendAllText(_filePath, string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:O} {line}{Environment.NewLine}"));
+                string stamped = _utcNow is null ? line : string.Create(CultureInfo.InvariantCulture, $"{_utcNow():O} {line}");
+                File.AppendAllText(_filePath, stamped + Environment.NewLine);
             }
             catch (IOException)
             {

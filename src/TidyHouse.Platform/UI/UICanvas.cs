@@ -71,7 +71,7 @@ public sealed class UICanvas : Component
     /// </summary>
     private void FollowCamera(Vector2 screenCentre, float scaleFactor)
     {
-        var cam = MainCamera();
+        var cam = Camera.Main;
         if (cam is null)
         {
             return;
@@ -98,30 +98,6 @@ public sealed class UICanvas : Component
         {
             t.Position = wantPos;
         }
-    }
-
-    /// <summary>The same choice as <see cref="Camera.Main"/>, walked by index so the per-frame layout allocates nothing.</summary>
-    private static Camera? MainCamera()
-    {
-        var cams = Engine.Current.Rendering.Cameras;
-        Camera? any = null;
-        for (int i = 0; i < cams.Count; i++)
-        {
-            var c = cams[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (c.SceneObject.Tag == Camera.MainCameraTag)
-            {
-                return c;
-            }
-
-            any ??= c;
-        }
-
-        return any;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

@@ -25,7 +25,8 @@ internal sealed class ShellHost : IDisposable
 
     public SceneTable Table => Host.Scenes.Table;
 
-    public static ShellHost Create(int width = 1280, int height = 720, bool network = false)
+    /// <summary>A shell on a headless host; a null <paramref name="network"/> leaves the host's own default.</summary>
+    public static ShellHost Create(int width = 1280, int height = 720, bool? network = false)
     {
         var audio = new HeadlessAudioDevice();
         var analytics = new MemoryAnalyticsSink();
@@ -35,7 +36,7 @@ internal sealed class ShellHost : IDisposable
             ScreenHeight = height,
             AudioDevice = audio,
             AnalyticsSink = analytics,
-            NetworkReachable = () => network,
+            NetworkReachable = network is { } reachable ? () => reachable : null,
             ApplicationIdentifier = "org.tidyhouse.test",
         });
         return new ShellHost(host, audio, analytics);
