@@ -1,3 +1,5 @@
+using TidyHouse.Platform;
+
 namespace TidyHouse.Content;
 
 /// <summary>
@@ -101,7 +103,7 @@ public sealed class ContentRoot
     /// <exception cref="InvalidDataException">The file is empty or too large.</exception>
     public static byte[] ReadAllBytes(string fullPath, long maxBytes)
     {
-        long length = new FileInfo(fullPath).Length;
+        long length = PlainFile.LengthOf(fullPath);
         if (length == 0)
         {
             throw new InvalidDataException("an empty file");
@@ -121,7 +123,7 @@ public sealed class ContentRoot
     public string ReadText(string relativePath)
     {
         string full = TryResolve(relativePath, out var reason) ?? throw new ContentException(reason);
-        long length = new FileInfo(full).Length;
+        long length = PlainFile.LengthOf(full);
         if (length > MaxTextBytes)
         {
             throw new ContentException(new[] { new ContentProblem(DisplayName(relativePath), 0, string.Empty, string.Empty, $"a file of {length} bytes, more than the {MaxTextBytes} a content file may have") });
