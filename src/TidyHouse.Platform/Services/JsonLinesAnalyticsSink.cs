@@ -15,6 +15,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private readonly MemoryStream _line = new();
 
+    /// <summary>A sink that appends to <paramref name="path"/>, creating its folder when the first event comes.</summary>
     public JsonLinesAnalyticsSink(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
