@@ -14,7 +14,8 @@ public static class SoakRunner
     // A few frames in each scene let its starts, tweens and first updates run.
     private const int FramesPerScene = 10;
 
-    public static int Run(RunOptions options, int loads)
+    /// <summary>Makes <paramref name="loads"/> scene loads; <paramref name="afterLoad"/> sees the engine after each one, with its count.</summary>
+    public static int Run(RunOptions options, int loads, Action<int, Engine>? afterLoad = null)
     {
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: true);
         options.Scene ??= "0";
@@ -38,6 +39,7 @@ public static class SoakRunner
             }
 
             Step(engine, FramesPerScene);
+            afterLoad?.Invoke(n, engine);
             if (n == Math.Max(1, loads / 10) || n == loads)
             {
                 Report(n == loads ? "end" : "a tenth", n, engine);
