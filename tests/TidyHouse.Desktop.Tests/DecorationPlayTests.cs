@@ -47,7 +47,7 @@ public sealed class DecorationPlayTests : CliTestBase
     public void WhatTheAutoplayerLeavesBehindIsThereWhenItLeaves()
     {
         var seen = new Dictionary<string, int>();
-        Play("15", seed: 3, poke: false, beforeLeaving: scene =>
+        Play("15", seed: 3, beforeLeaving: scene =>
         {
             seen["pieces"] = scene.FindAll<Universal>().Single().Can!.Transform.ChildCount;
             foreach (var canvas in scene.FindAll<BrennicMasking>())
@@ -68,13 +68,11 @@ public sealed class DecorationPlayTests : CliTestBase
     [InlineData("15", 2)]
     [InlineData("16", 1)]
     [InlineData("16", 2)]
-    public void ScreenTakesRandomPokesBetweenStepsAndIsStillFinished(string scene, int seed) => Play(scene, seed, poke: true);
+    public void ScreenTakesRandomPokesBetweenStepsAndIsStillFinished(string scene, int seed) =>
+        RestlessChild.Plays(scene, seed, Folders, avoid: OnTheWayOut);   // a press on the way out would only end the play early
 
-    /// <summary>
-    /// Plays the screen to its way out; with <paramref name="poke"/>, a restless child pokes about every few
-    /// seconds, anywhere but the way out itself (a press there would only end the play early).
-    /// </summary>
-    private void Play(string scene, int seed, bool poke, Action<Scene>? beforeLeaving = null)
+    /// <summary>Plays the screen to its way out and looks at it as the way out is pressed.</summary>
+    private void Play(string scene, int seed, Action<Scene> beforeLeaving)
     {
         var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
@@ -87,24 +85,14 @@ public sealed class DecorationPlayTests : CliTestBase
                 steps.Add(line);
                 if (line.Contains("press the final button", StringComparison.Ordinal))
                 {
-                    beforeLeaving?.Invoke(engine.Scenes.Active!);
+                    beforeLeaving(engine.Scenes.Active!);
                 }
             },
         });
-        var random = new Random(seed);
         while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
         {
-            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
-            {
-                player.BeforeFrame();
-                engine.Step(1f / 60f);
-            }
-
-            if (poke && !engine.Input.PointerHeld && player.State == AutoplayState.Running)
-            {
-                RestlessChild.Poke(engine, random, p => OnTheWayOut(engine, p));
-            }
-
+            player.BeforeFrame();
+            engine.Step(1f / 60f);
             Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
         }
 
