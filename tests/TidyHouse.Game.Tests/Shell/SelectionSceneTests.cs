@@ -123,19 +123,11 @@ public class SelectionSceneTests
     public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
         using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
-        var existing = ShippedContent.SceneIndices.Append(BuildIndex.Lounge2).Append(BuildIndex.MemoryCards).ToHashSet();
-        var grid = shell.Host.FindRequired("Grid").Transform.Children.Select(c => c.SceneObject).ToList();
 
-        // Every button whose scene exists, in the grid's own order, moved up into the first places of the two rows of ten.
-        var expected = grid
-            .Where(b => existing.Contains(b.GetComponent<UIButton>()!.onClick[0].argument))
-            .Select((b, k) => (b.Name, new Vector2(-504f + (112f * (k % 10)), k < 10 ? 55f : -55f)))
-            .ToArray();
-        var shown = grid.Where(b => b.ActiveSelf).Select(b => (b.Name, b.GetComponent<UIRect>()!.anchoredPosition));
+        var shown = shell.Host.FindRequired("Grid").Transform.Children
+            .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));
 
-        Assert.Contains(expected, e => e.Name == "GridSecondLounge");
-        Assert.Contains(expected, e => e.Name == "GridMemoryCards");
-        Assert.Equal(expected, shown);
+        Assert.Equal(new[] { ("GridSecondLounge", new Vector2(-504f, 55f)), ("GridMemoryCards", new Vector2(-392f, 55f)) }, shown);
     }
 
     [Fact]
