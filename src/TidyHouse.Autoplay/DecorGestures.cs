@@ -58,7 +58,7 @@ internal sealed partial class Gestures
 
         var offset = Look.PositionOf(tool) - _pointer.World;
         bool rightward = true;
-        for (float y = max.Y - (SweepRow / 2f); y > min.Y && stillOpen(); y -= SweepRow)
+        for (float y = max.Y - (SweepRow / 2f); y > min.Y - (SweepRow / 2f) && stillOpen(); y -= SweepRow)
         {
             var from = new Vector2(rightward ? min.X : max.X, y);
             var to = new Vector2(rightward ? max.X : min.X, y);

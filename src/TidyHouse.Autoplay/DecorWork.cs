@@ -80,7 +80,7 @@ internal sealed class DecorWork
     {
         var categories = Wired(scene, "CallingFromGrid1");
         // Places a child would set things down: clear of the panels, and of the middle-left where a brush may wait.
-        var spots = new[] { new Vector2(-7.2f, -1.6f), new Vector2(6.2f, -2.2f), new Vector2(-5.6f, 2.4f), new Vector2(0.4f, -2.5f), new Vector2(-8f, 1.8f), new Vector2(4.6f, -2.7f) };
+        var spots = new[] { new Vector2(-7.2f, -1.4f), new Vector2(6.2f, -1.6f), new Vector2(-5.6f, 2.4f), new Vector2(0.4f, -1.9f), new Vector2(-8f, 1.8f), new Vector2(4.6f, -1.9f) };
         _placed = 0;
         foreach (var (category, argument) in categories)
         {
