@@ -47,6 +47,15 @@ public class FurnishingFlowTests
         Near(Vector3.Zero, sofa.Transform.Position);
         Assert.Equal(new Vector2(308, 175), sofa.GetComponent<UIRect>()!.sizeDelta);   // the picture's own size
 
+        // Its added trigger zone covers the picture on screen, no more.
+        var zone = sofa.GetComponent<BoxZone2D>()!;
+        Assert.True(zone.isTrigger);
+        var (min, max) = zone.Bounds;
+        var screen = sofa.GetComponent<UIRect>()!.GetScreenRect();
+        float worldPerPixel = 13.5f / 720f;
+        Assert.Equal(screen.Width * worldPerPixel, max.X - min.X, 1);
+        Assert.Equal(screen.Height * worldPerPixel, max.Y - min.Y, 1);
+
         // The final button leads through the loading screen to the selection screen.
         s.Tap("Canvas/FinalBtn");
         Assert.Equal(BuildIndex.Loading, s.Host.Scenes.ActiveBuildIndex);
