@@ -23,6 +23,10 @@ internal sealed class DecorWork
     private readonly LinkedList<Func<Scene, (IEnumerator Gesture, string Step)?>> _plan = new();
     private LinkedListNode<Func<Scene, (IEnumerator Gesture, string Step)?>>? _cursor;
     private int _placed;
+    private LinkedListNode<Func<Scene, (IEnumerator Gesture, string Step)?>>? _waiting;
+    private double _waitingSince;
+
+    private const double GiveUpWaitingSeconds = 8;
     private Scene? _planned;
 
     public DecorWork(Engine engine, Gestures gestures)
@@ -52,9 +56,20 @@ internal sealed class DecorWork
             return null;
         }
 
+        if (!ReferenceEquals(current, _waiting))
+        {
+            (_waiting, _waitingSince) = (current, _engine.Clock.Time);
+        }
+
         _cursor = current;
         var next = current.Value(scene);
         _cursor = null;
+        if (next is null && _engine.Clock.Time - _waitingSince > GiveUpWaitingSeconds)
+        {
+            // What it waited for is not coming (a poke put the brush away, say): on to the next thing.
+            next = (_gestures.Pause(1), "wait no longer and try something else");
+        }
+
         if (next is not null)
         {
             _plan.Remove(current);
@@ -162,7 +177,20 @@ internal sealed class DecorWork
         }
 
         var button = buttons[Math.Min(index, buttons.Count - 1)];
-        return (_gestures.PressAndWatch(button, 30), step);
+        return PressShown(button, step, "RightwardMove", "bring the variants back");
+    }
+
+    /// <summary>Presses the button, or first brings its panel back with the panel's toggle when it has been slid away.</summary>
+    private (IEnumerator, string)? PressShown(UIButton button, string step, string toggle, string toggleStep)
+    {
+        var scene = button.SceneObject.Scene;
+        if (scene is null || Buttons.Reachable(button) || Buttons.Find(scene, toggle) is not { } back)
+        {
+            return (_gestures.PressAndWatch(button, 30), step);
+        }
+
+        Later(_ => (_gestures.PressAndWatch(button, 30), step));
+        return (_gestures.PressAndWatch(back, 40), toggleStep);
     }
 
     private (IEnumerator, string)? MoveLast(Universal screen, Vector2 to)
@@ -271,7 +299,7 @@ internal sealed class DecorWork
         }
     }
 
-    private void Press(UIButton button, string step) => Then(_ => (_gestures.PressAndWatch(button, 30), step));
+    private void Press(UIButton button, string step) => Then(_ => PressShown(button, step, "DownwardMove", "bring the categories back"));
 
     private void Then(Func<Scene, (IEnumerator, string)?> step) => _plan.AddLast(step);
 

@@ -64,10 +64,13 @@ public sealed class DecorationPlayTests : CliTestBase
     [Theory]
     [InlineData("14", 1)]
     [InlineData("14", 2)]
+    [InlineData("14", 3)]
     [InlineData("15", 1)]
     [InlineData("15", 2)]
+    [InlineData("15", 3)]
     [InlineData("16", 1)]
     [InlineData("16", 2)]
+    [InlineData("16", 3)]
     public void ScreenTakesRandomPokesBetweenStepsAndIsStillFinished(string scene, int seed) =>
         RestlessChild.Plays(scene, seed, Folders, avoid: OnTheWayOut);   // a press on the way out would only end the play early
 
