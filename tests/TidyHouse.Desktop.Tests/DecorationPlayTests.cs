@@ -47,7 +47,7 @@ public sealed class DecorationPlayTests : CliTestBase
     public void WhatTheAutoplayerLeavesBehindIsThereWhenItLeaves()
     {
         var seen = new Dictionary<string, int>();
-        Play("15", seed: 3, beforeLeaving: scene =>
+        Play("15", seed: 3, _ => { }, beforeLeaving: scene =>
         {
             seen["pieces"] = scene.FindAll<Universal>().Single().Can!.Transform.ChildCount;
             foreach (var canvas in scene.FindAll<BrennicMasking>())
@@ -74,21 +74,58 @@ public sealed class DecorationPlayTests : CliTestBase
     public void ScreenTakesRandomPokesBetweenStepsAndIsStillFinished(string scene, int seed) =>
         RestlessChild.Plays(scene, seed, Folders, avoid: OnTheWayOut);   // a press on the way out would only end the play early
 
+    [Fact]
+    public void PanelsSlidAwayByTheChildAreBroughtBackBeforeTheirButtonsArePressed()
+    {
+        var steps = new List<string>();
+        Play("14", seed: 7, steps.Add, beforePlay: engine =>
+        {
+            // Both panel toggles pressed once the instruction has gone: the panels slide off screen.
+            Run(engine, 4.5);
+            foreach (var toggle in new[] { "DownwardMove", "RightwardMove" })
+            {
+                var button = engine.Scenes.Active!.FindAll<UIButton>().Single(b => b.onClick.Any(l => l.operation == toggle));
+                var r = button.GetComponent<UIRect>()!.GetScreenRect();
+                var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+                engine.Input.FeedPointerDown(centre);
+                Run(engine, 0.1);
+                engine.Input.FeedPointerUp(centre);
+                Run(engine, 1);
+            }
+
+            Assert.True(engine.Scenes.Active!.FindAll<Universal>().Single() is { DownwardBool: true, RightwardBoool: true });
+        });
+
+        Assert.Contains(steps, s => s.EndsWith("bring the categories back", StringComparison.Ordinal));
+        Assert.Contains(steps, s => s.EndsWith("bring the variants back", StringComparison.Ordinal));
+        Assert.Contains(steps, s => s.Contains("place variant 0 of category 0", StringComparison.Ordinal));
+    }
+
+    private static void Run(Engine engine, double seconds)
+    {
+        for (int f = 0; f < seconds * 60; f++)
+        {
+            engine.Step(1f / 60f);
+        }
+    }
+
     /// <summary>Plays the screen to its way out and looks at it as the way out is pressed.</summary>
-    private void Play(string scene, int seed, Action<Scene> beforeLeaving)
+    private void Play(string scene, int seed, Action<string> print, Action<Scene>? beforeLeaving = null, Action<Engine>? beforePlay = null)
     {
         var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
+        beforePlay?.Invoke(engine);
         var steps = new List<string>();
         var player = new Autoplayer(engine, new AutoplayOptions
         {
             Print = line =>
             {
                 steps.Add(line);
+                print(line);
                 if (line.Contains("press the final button", StringComparison.Ordinal))
                 {
-                    beforeLeaving(engine.Scenes.Active!);
+                    beforeLeaving?.Invoke(engine.Scenes.Active!);
                 }
             },
         });
