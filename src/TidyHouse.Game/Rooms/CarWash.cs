@@ -1,12 +1,51 @@
+using System.Numerics;
+using TidyHouse.Game.Canvas;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>Room controller of the car wash scene. Components report finished work through these operations.</summary>
+/// <summary>
+/// The car wash's sequencer: one of six cars in turn over visits; its trash goes in the bin, then the
+/// soap hose foams it, the water hose rinses it and the cloth dries it, each step accepted with a done
+/// button; stars and the final button, which leads back to the selection screen.
+/// </summary>
 public class CarWash : Component
 {
-    /// <summary>The controller of the current scene, published when it starts.</summary>
+    /// <summary>The controller of the current scene, published when it wakes.</summary>
     public static CarWash? Instance;
+
+    public List<SceneObject> SoapMasking_Collection = new();
+    public List<SceneObject> Liquid_Masking_Collection = new();
+    public List<SceneObject> DustLayer_Masking_Collection = new();
+    public List<SceneObject> Car_Colletion = new();
+    public SceneObject? Pipe;
+    public SceneObject? Cloth;
+    public SceneObject? Water_Pipe;
+    public SceneObject? Soap_Masking;
+    public SceneObject? Liquid_Masking;
+    public SceneObject? DustLayer;
+    public SceneObject? Bins;
+    public SceneObject? Indication;
+    public List<SceneObject> AllDust_Objects = new();
+    public SceneObject? FinalBtn;
+    public SceneObject? Canvas_Obj;
+    public UIButton? DoneBtnReplaceAble;
+    public UIButton? doneBtnSoap0;
+    public UIButton? DoneBtnWater1;
+    private int counter;
+    public ParticleEffect? starPS;
+
+    internal const int Cars = 6;
+    internal const float ToolSeconds = 0.5f;
+    internal const float FinalDelaySeconds = 2f;
+    internal const float BinInX = -4.25f;
+    internal const float BinOutX = -19.95f;
+    internal static readonly Vector3 SoapIn = new(9.48f, -3.4f, 0f);
+    internal static readonly Vector3 SoapOut = new(19.48f, -13.4f, 0f);
+    internal static readonly Vector3 WaterIn = new(-8.32f, -3.37f, 0f);
+    internal static readonly Vector3 WaterOut = new(-19.48f, -13.4f, 0f);
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
     protected override void OnDestroyed()
@@ -17,15 +56,174 @@ public class CarWash : Component
         }
     }
 
-    protected override void Start() => Instance = this;
+    /// <summary>Picks this visit's car before anything starts, and wires the way back from the room played last.</summary>
+    protected override void SetUp()
+    {
+        Instance = this;
+        var game = GameManager.Instance;
+        game.carSelection++;
+        if (game.carSelection > Cars - 1)
+        {
+            game.carSelection = 0;
+        }
 
-    /// <summary>A trash item has finished its fall into the bin.</summary>
+        int car = game.carSelection;
+        Soap_Masking = Item(SoapMasking_Collection, nameof(SoapMasking_Collection), car);
+        Liquid_Masking = Item(Liquid_Masking_Collection, nameof(Liquid_Masking_Collection), car);
+        DustLayer = Item(DustLayer_Masking_Collection, nameof(DustLayer_Masking_Collection), car);
+        Item(Car_Colletion, nameof(Car_Colletion), car).SetActive(true);
+        Soap_Masking.SetActive(true);
+        Liquid_Masking.SetActive(true);
+        DustLayer.SetActive(true);
+
+        if (game.Scene_CarSelection is >= 0 and <= 5)
+        {
+            var routing = Need(Canvas_Obj, nameof(Canvas_Obj)).GetComponent<NextSceneCalling_1>()
+                ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.Canvas_Obj '{Canvas_Obj!.Path}' has no NextSceneCalling_1.");
+            Button(FinalBtn, nameof(FinalBtn)).AddListener(() => routing.SelectAscene(BuildIndex.RoomSelection));
+        }
+    }
+
+    protected override void Start()
+    {
+        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinInX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(BinArrived);
+    }
+
+    /// <summary>One trash item is in the bin: the next is offered, or after the last the soap hose comes.</summary>
     public virtual void Bin_Complet()
     {
+        counter++;
+        if (counter != AllDust_Objects.Count)
+        {
+            CallingDustObjects();
+            return;
+        }
+
+        counter = 0;
+        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinOutX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(
+            () => ToolIn(Need(Pipe, nameof(Pipe)), SoapIn));
     }
 
-    /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
+    /// <summary>A canvas step was accepted: soap first, then water, then drying.</summary>
     public virtual void AfterMasking()
     {
+        Sounds().PLay_Single_ParticleAndSOund(Vector3.Zero);
+        counter++;
+        if (counter == 1)
+        {
+            SoapAccepted();
+        }
+        else if (counter == 2)
+        {
+            WaterAccepted();
+        }
+        else if (counter == 3)
+        {
+            var cloth = Need(Cloth, nameof(Cloth));
+            Drag(cloth, nameof(Cloth)).AllowToDrag = false;
+            cloth.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() =>
+            {
+                CallLater(nameof(FinalBtnCalling), FinalDelaySeconds);
+                starPS?.Play();
+            });
+        }
     }
+
+    /// <summary>Arms the trash item the counter points at.</summary>
+    public void CallingDustObjects()
+    {
+        var item = Item(AllDust_Objects, nameof(AllDust_Objects), counter);
+        SceneParts.SetAnimation(item, true);
+        Need(Indication, nameof(Indication)).Transform.Position = item.Transform.Position;
+        Zone(item, nameof(AllDust_Objects)).Enabled = true;
+        var drag = item.GetComponent<indiDrag>()
+            ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.AllDust_Objects[{counter}] '{item.Path}' has no indiDrag.");
+        drag.AllowToDrag = true;
+    }
+
+    public void FinalBtnCalling()
+    {
+        Sounds().FinalTaskP();
+        Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+    }
+
+    private void BinArrived()
+    {
+        CallingDustObjects();
+        var soap = Watcher(Soap_Masking, nameof(Soap_Masking));
+        var water = Watcher(Liquid_Masking, nameof(Liquid_Masking));
+        Button(doneBtnSoap0, nameof(doneBtnSoap0)).AddListener(() => soap.DoneBtnCalling(1));
+        Button(DoneBtnWater1, nameof(DoneBtnWater1)).AddListener(() => water.DoneBtnCalling(1));
+        Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).AddListener(() => water.DoneBtnCalling(0));
+    }
+
+    private void SoapAccepted()
+    {
+        Need(DustLayer, nameof(DustLayer)).SetActive(false);
+        var pipe = Need(Pipe, nameof(Pipe));
+        ToolAway(pipe, nameof(Pipe));
+        Canvas(Soap_Masking, nameof(Soap_Masking)).stopTouch = true;
+        Canvas(Liquid_Masking, nameof(Liquid_Masking)).stopTouch = false;
+        pipe.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() => ToolIn(Need(Water_Pipe, nameof(Water_Pipe)), WaterIn));
+    }
+
+    private void WaterAccepted()
+    {
+        Need(Soap_Masking, nameof(Soap_Masking)).SetActive(false);
+        var water = Need(Liquid_Masking, nameof(Liquid_Masking));
+        var canvas = Canvas(water, nameof(Liquid_Masking));
+        canvas.objectToFollow = Need(Cloth, nameof(Cloth));
+
+        // The cloth dries: its strokes take the water away instead of putting it on.
+        canvas.paintColor.a = 0;
+        var collider = water.GetComponent<MeshCollider>()
+            ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.Liquid_Masking '{water.Path}' has no MeshCollider.");
+        collider.Enabled = true;
+        var watcher = Watcher(water, nameof(Liquid_Masking));
+        watcher.DoneBtn = Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).SceneObject;
+        watcher.chekRemove = true;
+
+        var hose = Need(Water_Pipe, nameof(Water_Pipe));
+        ToolAway(hose, nameof(Water_Pipe));
+        hose.Transform.TweenMove(WaterOut, ToolSeconds).OnComplete(() => ToolIn(Need(Cloth, nameof(Cloth)), SoapIn));
+    }
+
+    /// <summary>Flies a tool in; it may be picked up once it has landed.</summary>
+    private void ToolIn(SceneObject tool, Vector3 at) =>
+        tool.Transform.TweenMove(at, ToolSeconds).OnComplete(() => Drag(tool, tool.Name).AllowToDrag = true);
+
+    private void ToolAway(SceneObject tool, string field)
+    {
+        Drag(tool, field).AllowToDrag = false;
+        Zone(tool, field).Enabled = false;
+    }
+
+    private SoundManager Sounds() =>
+        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash needs a SoundManager in the scene.");
+
+    private SceneObject Item(List<SceneObject> list, string field, int index) =>
+        index < list.Count && list[index] is { } item
+            ? item
+            : throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} has no item {index} (it holds {list.Count}).");
+
+    private SceneObject Need(SceneObject? obj, string field) =>
+        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} is not set.");
+
+    private UIButton Button(SceneObject? obj, string field) =>
+        Need(obj, field).GetComponent<UIButton>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj!.Path}' has no UIButton.");
+
+    private UIButton Button(UIButton? button, string field) =>
+        button ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} is not set.");
+
+    private ToolDrag Drag(SceneObject tool, string field) =>
+        tool.GetComponent<ToolDrag>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{tool.Path}' has no ToolDrag.");
+
+    private Zone2D Zone(SceneObject obj, string field) =>
+        obj.GetComponent<Zone2D>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj.Path}' has no trigger zone.");
+
+    private BrennicMasking Canvas(SceneObject? obj, string field) =>
+        Need(obj, field).GetComponent<BrennicMasking>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj!.Path}' has no BrennicMasking canvas.");
+
+    private terynaam Watcher(SceneObject? obj, string field) =>
+        Need(obj, field).GetComponent<terynaam>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj!.Path}' has no terynaam watcher.");
 }

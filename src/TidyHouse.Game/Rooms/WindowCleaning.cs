@@ -1,12 +1,35 @@
+using System.Numerics;
+using TidyHouse.Game.Canvas;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>Room controller of the window cleaning scene.</summary>
+/// <summary>
+/// The window cleaning scene's sequencer: the spray bottle flies in and foams the window; once its done
+/// button is pressed the wiper takes its place and wipes the foam off; its done button ends the scene.
+/// </summary>
 public class WindowCleaning : Component
 {
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static WindowCleaning? Instance;
+
+    public SceneObject? Spray;
+    public SceneObject? MaskingObjt;
+    public SceneObject? Wiper;
+    public SceneObject? Done2;
+    public SceneObject? FinalBtn;
+    private int counter;
+
+    internal const float ToolSeconds = 0.5f;
+    internal const float FinalDelaySeconds = 1f;
+
+    /// <summary>A wiped window shows its done button once this share of it is clear again (5.5 % of the pixels).</summary>
+    internal const float WipedThreshold = -89f;
+
+    internal static readonly Vector3 ToolIn = new(9.23f, -3.11f, 0f);
+    internal static readonly Vector3 ToolOut = new(19.23f, -3.11f, 0f);
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
     protected override void OnDestroyed()
@@ -17,10 +40,86 @@ public class WindowCleaning : Component
         }
     }
 
-    protected override void Start() => Instance = this;
+    protected override void Start()
+    {
+        Instance = this;
+        Need(Spray, nameof(Spray)).Transform.TweenMove(ToolIn, ToolSeconds).OnComplete(SprayArrived);
+    }
 
-    /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
+    /// <summary>The spraying (first call) or the wiping (every later call) was accepted with its done button.</summary>
     public virtual void SprayEnd()
     {
+        Sounds().PlayParticlesAndTaskSOundOnly();
+        var tool = counter == 0 ? Need(Spray, nameof(Spray)) : Need(Wiper, nameof(Wiper));
+        counter++;
+        Drag(tool).AllowToDrag = false;
+        Zone(tool).Enabled = false;
+        if (counter == 1)
+        {
+            tool.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(SprayGone);
+        }
+        else
+        {
+            tool.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(() => CallLater(nameof(FinalBTnCallToActive), FinalDelaySeconds));
+        }
     }
+
+    public void FinalBTnCallToActive()
+    {
+        Sounds().FinalTaskP();
+        Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+    }
+
+    private void SprayArrived()
+    {
+        var spray = Need(Spray, nameof(Spray));
+        Drag(spray).AllowToDrag = true;
+        Zone(spray).Enabled = true;
+    }
+
+    private void SprayGone()
+    {
+        var wiper = Need(Wiper, nameof(Wiper));
+        if (wiper.Transform.ChildCount == 0)
+        {
+            throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.Wiper '{wiper.Path}' needs a first child: the point that wipes.");
+        }
+
+        Canvas().objectToFollow = wiper.Transform.GetChild(0).SceneObject;
+        wiper.Transform.TweenMove(ToolIn, ToolSeconds).OnComplete(WiperArrived);
+    }
+
+    private void WiperArrived()
+    {
+        var wiper = Need(Wiper, nameof(Wiper));
+        Drag(wiper).AllowToDrag = true;
+        Zone(wiper).Enabled = true;
+        var watcher = Need(MaskingObjt, nameof(MaskingObjt)).GetComponent<terynaam>()
+            ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.MaskingObjt '{MaskingObjt!.Path}' has no terynaam watcher.");
+        watcher.targetedFloat = WipedThreshold;
+        watcher.DoneBtn = Done2;
+        watcher.chekRemove = true;
+
+        // From now on the brush takes the foam away instead of putting it on.
+        Canvas().paintColor.a = 0;
+    }
+
+    private BrennicMasking Canvas()
+    {
+        var window = Need(MaskingObjt, nameof(MaskingObjt));
+        return window.GetComponent<BrennicMasking>()
+            ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.MaskingObjt '{window.Path}' has no BrennicMasking canvas.");
+    }
+
+    private SoundManager Sounds() =>
+        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning needs a SoundManager in the scene.");
+
+    private SceneObject Need(SceneObject? obj, string field) =>
+        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.{field} is not set.");
+
+    private ToolDrag Drag(SceneObject tool) =>
+        tool.GetComponent<ToolDrag>() ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning tool '{tool.Path}' has no ToolDrag.");
+
+    private Zone2D Zone(SceneObject tool) =>
+        tool.GetComponent<Zone2D>() ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning tool '{tool.Path}' has no trigger zone.");
 }
