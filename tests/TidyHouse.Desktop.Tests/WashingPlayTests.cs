@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using TidyHouse.Autoplay;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
@@ -9,9 +8,10 @@ namespace TidyHouse.Desktop.Tests;
 /// Whole plays of the washing scenes through the real start-up, headless: each is finished with the
 /// pointer alone, also by a restless child who pokes at random between the steps.
 /// </summary>
-public sealed partial class WashingPlayTests : CliTestBase
+public sealed class WashingPlayTests : CliTestBase
 {
     [Theory]
+    [InlineData(BuildIndex.DishWashing, "DishWashing")]
     [InlineData(BuildIndex.WindowCleaning, "WindowCleaning")]
     public void AutoplayFinishesTheSceneThroughItsFinalButton(int scene, string name)
     {
@@ -19,10 +19,12 @@ public sealed partial class WashingPlayTests : CliTestBase
 
         Assert.True(code == 0, $"exit {code}: {error}\n{output}");
         Assert.Contains($"left '{name}' for 'Loading'", output);
-        Assert.Matches(PressedDone(), output);
+        Assert.Contains("press the final button Canvas/FinalBtn", output);
     }
 
     [Theory]
+    [InlineData(BuildIndex.DishWashing, 1)]
+    [InlineData(BuildIndex.DishWashing, 2)]
     [InlineData(BuildIndex.WindowCleaning, 1)]
     [InlineData(BuildIndex.WindowCleaning, 2)]
     public void TheSceneTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed)
@@ -53,7 +55,4 @@ public sealed partial class WashingPlayTests : CliTestBase
 
         Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
     }
-
-    [GeneratedRegex(@"\] press Canvas/\w+ that came up")]
-    private static partial Regex PressedDone();
 }

@@ -79,15 +79,15 @@ internal sealed class WashScene : IDisposable
 
     public static Vector2 Flat(SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
 
-    /// <summary>Presses the tool where it lies and carries it so that <paramref name="point"/> (the tool or a part of it) passes each waypoint.</summary>
-    public void DragAlong(SceneObject tool, SceneObject point, IEnumerable<Vector2> waypoints, float step = 0.25f, bool release = true)
+    /// <summary>Presses the tool where it lies and carries it so that <paramref name="point"/> (the tool or a part of it) passes each waypoint, or until <paramref name="stop"/> says so.</summary>
+    public void DragAlong(SceneObject tool, SceneObject point, IEnumerable<Vector2> waypoints, float step = 0.25f, Func<bool>? stop = null)
     {
         var finger = Flat(tool);
         Host.Input.PointerDownWorld(finger.X, finger.Y);
         Step();
         foreach (var goal in waypoints)
         {
-            for (int guard = 0; guard < 2000; guard++)
+            for (int guard = 0; guard < 2000 && stop?.Invoke() != true; guard++)
             {
                 var gap = goal - Flat(point);
                 if (gap.Length() < 0.05f)
@@ -101,11 +101,8 @@ internal sealed class WashScene : IDisposable
             }
         }
 
-        if (release)
-        {
-            Host.Input.PointerUp();
-            Step();
-        }
+        Host.Input.PointerUp();
+        Step();
     }
 
     /// <summary>Back and forth over a rectangle, rows <paramref name="rowGap"/> apart: honest scrubbing of the whole area.</summary>
@@ -127,6 +124,16 @@ internal sealed class WashScene : IDisposable
         var a = canvas.Transform.TransformPoint(mesh.vertices[0]);
         var b = canvas.Transform.TransformPoint(mesh.vertices[2]);
         return (new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)), new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)));
+    }
+
+    /// <summary>A short press on the object where it stands.</summary>
+    public void Tap(SceneObject obj)
+    {
+        var at = Flat(obj);
+        Host.Input.PointerDownWorld(at.X, at.Y);
+        Step();
+        Host.Input.PointerUp();
+        Step();
     }
 
     /// <summary>Presses a UI button at its middle, as a finger would.</summary>
