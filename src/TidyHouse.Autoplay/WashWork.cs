@@ -22,6 +22,7 @@ internal sealed class WashWork
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly HashSet<UIButton> _shownAtStart = new();
+    private readonly HashSet<UIButton> _pressed = new();
     private Scene? _scene;
 
     public WashWork(Engine engine, Pointer pointer, Gestures gestures)
@@ -41,6 +42,7 @@ internal sealed class WashWork
         {
             _scene = scene;
             _shownAtStart.Clear();
+            _pressed.Clear();
             foreach (var button in scene.FindAll<UIButton>())
             {
                 if (button.SceneObject.ActiveInHierarchy)
@@ -53,6 +55,7 @@ internal sealed class WashWork
         if (NewButton(scene) is { } pressed)
         {
             ChoseButton = true;
+            _pressed.Add(pressed);
             return (_gestures.PressButton(pressed), $"press {pressed.SceneObject.Path} that came up");
         }
 
@@ -95,12 +98,19 @@ internal sealed class WashWork
         allowed && obj.ActiveInHierarchy && Look.LiveZone(obj) is not null
         && Look.GripPoint(_engine, obj, Look.PositionOf(obj)) is not null;
 
-    /// <summary>A button shown now that was not there when the scene opened and is no known way out.</summary>
+    /// <summary>
+    /// A button shown now that was not there when the scene opened and is no known way out. One already
+    /// pressed is not pressed again while it stays up: a button wired by code may leave after a delay.
+    /// </summary>
     private UIButton? NewButton(Scene scene)
     {
-        foreach (var button in scene.FindAll<UIButton>())
+        foreach (var button in scene.FindAll<UIButton>(includeInactive: true))
         {
-            if (!_shownAtStart.Contains(button) && button.IsInteractable && Buttons.Reachable(button) && !Leaves(button))
+            if (!button.SceneObject.ActiveInHierarchy)
+            {
+                _pressed.Remove(button);
+            }
+            else if (!_shownAtStart.Contains(button) && !_pressed.Contains(button) && button.IsInteractable && Buttons.Reachable(button) && !Leaves(button))
             {
                 return button;
             }
