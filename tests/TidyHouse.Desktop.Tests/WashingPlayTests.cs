@@ -31,34 +31,8 @@ public sealed class WashingPlayTests : CliTestBase
     [InlineData(BuildIndex.WindowCleaning, 2)]
     [InlineData(BuildIndex.CarWash, 1)]
     [InlineData(BuildIndex.CarWash, 2)]
-    public void TheSceneTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed)
-    {
-        var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true, Folders = Folders };
-        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
-        GameBootstrap.LoadStartScene(engine, options);
-        var steps = new List<string>();
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
-        var random = new Random(seed);
-
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
-        {
-            for (int f = 0; f < 120 && player.State == AutoplayState.Running; f++)
-            {
-                player.BeforeFrame();
-                engine.Step(1f / 60f);
-            }
-
-            // Only between the player's own touches, as one child has one pair of hands.
-            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
-            {
-                BathroomPlayTests.Poke(engine, random);
-            }
-
-            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
-        }
-
-        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
-    }
+    public void TheSceneTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed) =>
+        RestlessChild.Play(new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true, Folders = Folders }, framesBetween: 120);
 
     [Fact]
     public void SixVisitsToTheCarWashInOneRunEachWashTheNextCarToTheFinalButton()

@@ -11,7 +11,7 @@ namespace TidyHouse.Game.Rooms;
 /// soap hose foams it, the water hose rinses it and the cloth dries it, each step accepted with a done
 /// button; stars and the final button, which leads back to the selection screen.
 /// </summary>
-public class CarWash : Component
+public class CarWash : WashingRoom
 {
     /// <summary>The controller of the current scene, published when it wakes.</summary>
     public static CarWash? Instance;
@@ -78,9 +78,8 @@ public class CarWash : Component
 
         if (game.Scene_CarSelection is >= 0 and <= 5)
         {
-            var routing = Need(Canvas_Obj, nameof(Canvas_Obj)).GetComponent<NextSceneCalling_1>()
-                ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.Canvas_Obj '{Canvas_Obj!.Path}' has no NextSceneCalling_1.");
-            Button(FinalBtn, nameof(FinalBtn)).AddListener(() => routing.SelectAscene(BuildIndex.RoomSelection));
+            var routing = Part<NextSceneCalling_1>(Canvas_Obj, nameof(Canvas_Obj));
+            Part<UIButton>(FinalBtn, nameof(FinalBtn)).AddListener(() => routing.SelectAscene(BuildIndex.RoomSelection));
         }
     }
 
@@ -120,7 +119,7 @@ public class CarWash : Component
         else if (counter == 3)
         {
             var cloth = Need(Cloth, nameof(Cloth));
-            Drag(cloth, nameof(Cloth)).AllowToDrag = false;
+            Part<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
             cloth.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() =>
             {
                 CallLater(nameof(FinalBtnCalling), FinalDelaySeconds);
@@ -135,10 +134,8 @@ public class CarWash : Component
         var item = Item(AllDust_Objects, nameof(AllDust_Objects), counter);
         SceneParts.SetAnimation(item, true);
         Need(Indication, nameof(Indication)).Transform.Position = item.Transform.Position;
-        Zone(item, nameof(AllDust_Objects)).Enabled = true;
-        var drag = item.GetComponent<indiDrag>()
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.AllDust_Objects[{counter}] '{item.Path}' has no indiDrag.");
-        drag.AllowToDrag = true;
+        Part<Zone2D>(item, nameof(AllDust_Objects)).Enabled = true;
+        Part<indiDrag>(item, $"{nameof(AllDust_Objects)}[{counter}]").AllowToDrag = true;
     }
 
     public void FinalBtnCalling()
@@ -150,8 +147,8 @@ public class CarWash : Component
     private void BinArrived()
     {
         CallingDustObjects();
-        var soap = Watcher(Soap_Masking, nameof(Soap_Masking));
-        var water = Watcher(Liquid_Masking, nameof(Liquid_Masking));
+        var soap = Part<terynaam>(Soap_Masking, nameof(Soap_Masking));
+        var water = Part<terynaam>(Liquid_Masking, nameof(Liquid_Masking));
         Button(doneBtnSoap0, nameof(doneBtnSoap0)).AddListener(() => soap.DoneBtnCalling(1));
         Button(DoneBtnWater1, nameof(DoneBtnWater1)).AddListener(() => water.DoneBtnCalling(1));
         Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).AddListener(() => water.DoneBtnCalling(0));
@@ -162,8 +159,8 @@ public class CarWash : Component
         Need(DustLayer, nameof(DustLayer)).SetActive(false);
         var pipe = Need(Pipe, nameof(Pipe));
         ToolAway(pipe, nameof(Pipe));
-        Canvas(Soap_Masking, nameof(Soap_Masking)).stopTouch = true;
-        Canvas(Liquid_Masking, nameof(Liquid_Masking)).stopTouch = false;
+        Part<BrennicMasking>(Soap_Masking, nameof(Soap_Masking)).stopTouch = true;
+        Part<BrennicMasking>(Liquid_Masking, nameof(Liquid_Masking)).stopTouch = false;
         pipe.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() => ToolIn(Need(Water_Pipe, nameof(Water_Pipe)), WaterIn));
     }
 
@@ -171,15 +168,13 @@ public class CarWash : Component
     {
         Need(Soap_Masking, nameof(Soap_Masking)).SetActive(false);
         var water = Need(Liquid_Masking, nameof(Liquid_Masking));
-        var canvas = Canvas(water, nameof(Liquid_Masking));
+        var canvas = Part<BrennicMasking>(water, nameof(Liquid_Masking));
         canvas.objectToFollow = Need(Cloth, nameof(Cloth));
 
         // The cloth dries: its strokes take the water away instead of putting it on.
         canvas.paintColor.a = 0;
-        var collider = water.GetComponent<MeshCollider>()
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.Liquid_Masking '{water.Path}' has no MeshCollider.");
-        collider.Enabled = true;
-        var watcher = Watcher(water, nameof(Liquid_Masking));
+        Part<MeshCollider>(water, nameof(Liquid_Masking)).Enabled = true;
+        var watcher = Part<terynaam>(water, nameof(Liquid_Masking));
         watcher.DoneBtn = Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).SceneObject;
         watcher.chekRemove = true;
 
@@ -190,40 +185,19 @@ public class CarWash : Component
 
     /// <summary>Flies a tool in; it may be picked up once it has landed.</summary>
     private void ToolIn(SceneObject tool, Vector3 at) =>
-        tool.Transform.TweenMove(at, ToolSeconds).OnComplete(() => Drag(tool, tool.Name).AllowToDrag = true);
+        tool.Transform.TweenMove(at, ToolSeconds).OnComplete(() => Part<ToolDrag>(tool, tool.Name).AllowToDrag = true);
 
     private void ToolAway(SceneObject tool, string field)
     {
-        Drag(tool, field).AllowToDrag = false;
-        Zone(tool, field).Enabled = false;
+        Part<ToolDrag>(tool, field).AllowToDrag = false;
+        Part<Zone2D>(tool, field).Enabled = false;
     }
-
-    private SoundManager Sounds() =>
-        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash needs a SoundManager in the scene.");
 
     private SceneObject Item(List<SceneObject> list, string field, int index) =>
         index < list.Count && list[index] is { } item
             ? item
             : throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} has no item {index} (it holds {list.Count}).");
 
-    private SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} is not set.");
-
-    private UIButton Button(SceneObject? obj, string field) =>
-        Need(obj, field).GetComponent<UIButton>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj!.Path}' has no UIButton.");
-
     private UIButton Button(UIButton? button, string field) =>
-        button ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} is not set.");
-
-    private ToolDrag Drag(SceneObject tool, string field) =>
-        tool.GetComponent<ToolDrag>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{tool.Path}' has no ToolDrag.");
-
-    private Zone2D Zone(SceneObject obj, string field) =>
-        obj.GetComponent<Zone2D>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj.Path}' has no trigger zone.");
-
-    private BrennicMasking Canvas(SceneObject? obj, string field) =>
-        Need(obj, field).GetComponent<BrennicMasking>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj!.Path}' has no BrennicMasking canvas.");
-
-    private terynaam Watcher(SceneObject? obj, string field) =>
-        Need(obj, field).GetComponent<terynaam>() ?? throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} '{obj!.Path}' has no terynaam watcher.");
+        button ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
 }

@@ -10,7 +10,7 @@ namespace TidyHouse.Game.Rooms;
 /// child puts it in the sink, scrubs it with the sponge, opens the tap to rinse the foam away, closes it
 /// and puts the plate on the dryer. Three plates, then the final button.
 /// </summary>
-public class DishWashing : Component
+public class DishWashing : WashingRoom
 {
     public static DishWashing? Instance;
 
@@ -73,9 +73,9 @@ public class DishWashing : Component
     public virtual void SpoungeWorkComplete()
     {
         var sponge = Need(Spounge, nameof(Spounge));
-        Drag(sponge, nameof(Spounge)).AllowToDrag = false;
+        Part<ToolDrag>(sponge, nameof(Spounge)).AllowToDrag = false;
         Hint().Transform.Position = sponge.Transform.Position;
-        Zone(sponge, nameof(Spounge)).Enabled = true;
+        Part<Zone2D>(sponge, nameof(Spounge)).Enabled = true;
         sponge.Transform.TweenMove(SpongeOut, ToolSeconds).OnComplete(TapReady);
     }
 
@@ -83,7 +83,7 @@ public class DishWashing : Component
     public virtual void OntapingTap()
     {
         var tap = Need(Tap, nameof(Tap));
-        TapBox(tap).Enabled = false;
+        Part<BoxZone2D>(tap, nameof(Tap)).Enabled = false;
         Hint().Transform.Position = HintParked;
         TapCounter++;
         var water = TapWater_Pars ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.TapWater_Pars is not set.");
@@ -108,11 +108,11 @@ public class DishWashing : Component
 
         water.Stop();
         Sounds().StopLoop();
-        var drag = Drag(plate, nameof(SelectedPlate));
+        var drag = Part<ToolDrag>(plate, nameof(SelectedPlate));
         drag.AllowToDrag = true;
         drag.otherGameObject = Need(DryerPoint, nameof(DryerPoint));
-        Zone(plate, nameof(SelectedPlate)).Enabled = true;
-        Zone(DryerPoint!, nameof(DryerPoint)).Enabled = true;
+        Part<Zone2D>(plate, nameof(SelectedPlate)).Enabled = true;
+        Part<Zone2D>(DryerPoint!, nameof(DryerPoint)).Enabled = true;
         Hint().Transform.Position = plate.Transform.Position;
     }
 
@@ -141,26 +141,26 @@ public class DishWashing : Component
         var plate = rack.Transform.GetChild(0).SceneObject;
         plate.Transform.SetParent(null, keepWorldPose: true);
         SelectedPlate = plate;
-        Drag(plate, nameof(PlatesContainer)).AllowToDrag = true;
+        Part<ToolDrag>(plate, nameof(PlatesContainer)).AllowToDrag = true;
         Hint().Transform.Position = plate.Transform.Position;
-        Zone(plate, nameof(PlatesContainer)).Enabled = true;
-        Zone(Need(SinkContainer_Collider, nameof(SinkContainer_Collider)), nameof(SinkContainer_Collider)).Enabled = true;
+        Part<Zone2D>(plate, nameof(PlatesContainer)).Enabled = true;
+        Part<Zone2D>(SinkContainer_Collider, nameof(SinkContainer_Collider)).Enabled = true;
     }
 
     private void SpongeArrived()
     {
         var sponge = Need(Spounge, nameof(Spounge));
         Hint().Transform.Position = sponge.Transform.Position;
-        var drag = Drag(sponge, nameof(Spounge));
+        var drag = Part<ToolDrag>(sponge, nameof(Spounge));
         drag.pos = sponge.Transform.Position;
         drag.AllowToDrag = true;
-        Zone(Plate(), nameof(SelectedPlate)).Enabled = true;
+        Part<Zone2D>(Plate(), nameof(SelectedPlate)).Enabled = true;
     }
 
     private void TapReady()
     {
         var tap = Need(Tap, nameof(Tap));
-        TapBox(tap).Enabled = true;
+        Part<BoxZone2D>(tap, nameof(Tap)).Enabled = true;
         Hint().Transform.Position = tap.Transform.Position;
     }
 
@@ -173,18 +173,4 @@ public class DishWashing : Component
 
     private SceneObject Hint() => Need(Indication, nameof(Indication));
 
-    private SoundManager Sounds() =>
-        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing needs a SoundManager in the scene.");
-
-    private SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.{field} is not set.");
-
-    private ToolDrag Drag(SceneObject obj, string field) =>
-        obj.GetComponent<ToolDrag>() ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.{field} '{obj.Path}' has no ToolDrag.");
-
-    private Zone2D Zone(SceneObject obj, string field) =>
-        obj.GetComponent<Zone2D>() ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.{field} '{obj.Path}' has no trigger zone.");
-
-    private BoxZone2D TapBox(SceneObject tap) =>
-        tap.GetComponent<BoxZone2D>() ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.Tap '{tap.Path}' has no box trigger zone.");
 }

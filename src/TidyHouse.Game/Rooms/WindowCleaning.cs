@@ -10,7 +10,7 @@ namespace TidyHouse.Game.Rooms;
 /// The window cleaning scene's sequencer: the spray bottle flies in and foams the window; once its done
 /// button is pressed the wiper takes its place and wipes the foam off; its done button ends the scene.
 /// </summary>
-public class WindowCleaning : Component
+public class WindowCleaning : WashingRoom
 {
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static WindowCleaning? Instance;
@@ -50,10 +50,11 @@ public class WindowCleaning : Component
     public virtual void SprayEnd()
     {
         Sounds().PlayParticlesAndTaskSOundOnly();
-        var tool = counter == 0 ? Need(Spray, nameof(Spray)) : Need(Wiper, nameof(Wiper));
+        string field = counter == 0 ? nameof(Spray) : nameof(Wiper);
+        var tool = Need(counter == 0 ? Spray : Wiper, field);
         counter++;
-        Drag(tool).AllowToDrag = false;
-        Zone(tool).Enabled = false;
+        Part<ToolDrag>(tool, field).AllowToDrag = false;
+        Part<Zone2D>(tool, field).Enabled = false;
         if (counter == 1)
         {
             tool.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(SprayGone);
@@ -73,8 +74,8 @@ public class WindowCleaning : Component
     private void SprayArrived()
     {
         var spray = Need(Spray, nameof(Spray));
-        Drag(spray).AllowToDrag = true;
-        Zone(spray).Enabled = true;
+        Part<ToolDrag>(spray, nameof(Spray)).AllowToDrag = true;
+        Part<Zone2D>(spray, nameof(Spray)).Enabled = true;
     }
 
     private void SprayGone()
@@ -92,10 +93,9 @@ public class WindowCleaning : Component
     private void WiperArrived()
     {
         var wiper = Need(Wiper, nameof(Wiper));
-        Drag(wiper).AllowToDrag = true;
-        Zone(wiper).Enabled = true;
-        var watcher = Need(MaskingObjt, nameof(MaskingObjt)).GetComponent<terynaam>()
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.MaskingObjt '{MaskingObjt!.Path}' has no terynaam watcher.");
+        Part<ToolDrag>(wiper, nameof(Wiper)).AllowToDrag = true;
+        Part<Zone2D>(wiper, nameof(Wiper)).Enabled = true;
+        var watcher = Part<terynaam>(MaskingObjt, nameof(MaskingObjt));
         watcher.targetedFloat = WipedThreshold;
         watcher.DoneBtn = Done2;
         watcher.chekRemove = true;
@@ -104,22 +104,6 @@ public class WindowCleaning : Component
         Canvas().paintColor.a = 0;
     }
 
-    private BrennicMasking Canvas()
-    {
-        var window = Need(MaskingObjt, nameof(MaskingObjt));
-        return window.GetComponent<BrennicMasking>()
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.MaskingObjt '{window.Path}' has no BrennicMasking canvas.");
-    }
+    private BrennicMasking Canvas() => Part<BrennicMasking>(MaskingObjt, nameof(MaskingObjt));
 
-    private SoundManager Sounds() =>
-        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning needs a SoundManager in the scene.");
-
-    private SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning.{field} is not set.");
-
-    private ToolDrag Drag(SceneObject tool) =>
-        tool.GetComponent<ToolDrag>() ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning tool '{tool.Path}' has no ToolDrag.");
-
-    private Zone2D Zone(SceneObject tool) =>
-        tool.GetComponent<Zone2D>() ?? throw new InvalidOperationException($"{SceneObject.Path}: WindowCleaning tool '{tool.Path}' has no trigger zone.");
 }

@@ -13,8 +13,13 @@ public class CarWashFlowTests
     private const int Scene = BuildIndex.CarWash;
     private static readonly string[] Trash = { "Trash/Can", "Trash/Paper", "Trash/Bottle", "Trash/Banana" };
 
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
+    // The three canvas steps in turn: the done button, the tool, the point its canvas follows, the layer.
+    private static readonly (string Button, string Tool, string Point, string Layer)[] Layers =
+    {
+        ("Canvas/DoneSoap", "Tools/SoapPipe", "Tools/SoapPipe/SprayPoint", "Soap"),
+        ("Canvas/DoneWater", "Tools/WaterPipe", "Tools/WaterPipe/SprayPoint", "Water"),
+        ("Canvas/DoneDry", "Tools/Cloth", "Tools/Cloth", "Water"),
+    };
 
     /// <summary>A fresh game whose next visit to the car wash shows <paramref name="car"/> (0 to 5).</summary>
     private static WashScene OpenWithCar(int car) =>
@@ -64,24 +69,25 @@ public class CarWashFlowTests
         s.DragAlong(s.Find(tool), s.Find(point), new[] { near, far });
     }
 
-    private static void Soap(WashScene s, int car)
+    /// <summary>Works the layer of canvas step <paramref name="step"/> (0 soap, 1 water, 2 drying) all over and presses its done button.</summary>
+    private static void Finish(WashScene s, int car, int step)
     {
-        WorkAll(s, "Tools/SoapPipe", "Tools/SoapPipe/SprayPoint", $"{CarName(car)}Soap");
-        s.Press(s.Find("Canvas/DoneSoap"));
-        s.Run((2 * CarWash.ToolSeconds) + 0.1);
+        var (button, tool, point, layer) = Layers[step];
+        WorkAll(s, tool, point, CarName(car) + layer);
+        s.Press(s.Find(button));
     }
 
-    private static void Rinse(WashScene s, int car)
-    {
-        WorkAll(s, "Tools/WaterPipe", "Tools/WaterPipe/SprayPoint", $"{CarName(car)}Water");
-        s.Press(s.Find("Canvas/DoneWater"));
-        s.Run((2 * CarWash.ToolSeconds) + 0.1);
-    }
+    /// <summary>The tool of the step just accepted flies out and the next one in.</summary>
+    private static void ToolsChange(WashScene s) => s.Run((2 * CarWash.ToolSeconds) + 0.1);
 
-    private static void Dry(WashScene s, int car)
+    private static void WashAndDry(WashScene s, int car)
     {
-        WorkAll(s, "Tools/Cloth", "Tools/Cloth", $"{CarName(car)}Water");
-        s.Press(s.Find("Canvas/DoneDry"));
+        BinTheTrash(s);
+        foreach (int step in new[] { 0, 1, 2 })
+        {
+            Finish(s, car, step);
+            ToolsChange(s);
+        }
     }
 
     [Theory]
@@ -106,27 +112,16 @@ public class CarWashFlowTests
         }
 
         BinTheTrash(s);
-        var done = s.Find("Canvas/DoneSoap");
-        OneStroke(s, "Tools/SoapPipe", "Tools/SoapPipe/SprayPoint", $"{name}Soap");
-        Assert.False(done.ActiveSelf, "one stroke of soap should not be enough");
-        WorkAll(s, "Tools/SoapPipe", "Tools/SoapPipe/SprayPoint", $"{name}Soap");
-        Assert.True(done.ActiveSelf, "the foamed car should bring its done button");
-        s.Press(done);
-        s.Run((2 * CarWash.ToolSeconds) + 0.1);
-
-        done = s.Find("Canvas/DoneWater");
-        OneStroke(s, "Tools/WaterPipe", "Tools/WaterPipe/SprayPoint", $"{name}Water");
-        Assert.False(done.ActiveSelf, "one stroke of water should not be enough");
-        WorkAll(s, "Tools/WaterPipe", "Tools/WaterPipe/SprayPoint", $"{name}Water");
-        Assert.True(done.ActiveSelf, "the rinsed car should bring its done button");
-        s.Press(done);
-        s.Run((2 * CarWash.ToolSeconds) + 0.1);
-
-        done = s.Find("Canvas/DoneDry");
-        OneStroke(s, "Tools/Cloth", "Tools/Cloth", $"{name}Water");
-        Assert.False(done.ActiveSelf, "one wipe of the cloth should not be enough");
-        WorkAll(s, "Tools/Cloth", "Tools/Cloth", $"{name}Water");
-        Assert.True(done.ActiveSelf, "the dried car should bring its done button");
+        foreach (var (button, tool, point, layer) in Layers)
+        {
+            var done = s.Find(button);
+            OneStroke(s, tool, point, name + layer);
+            Assert.False(done.ActiveSelf, $"one stroke of {tool} should not bring {button}");
+            WorkAll(s, tool, point, name + layer);
+            Assert.True(done.ActiveSelf, $"working all of {name + layer} with {tool} should bring {button}");
+            s.Press(done);
+            ToolsChange(s);
+        }
     }
 
     [Fact]
@@ -138,21 +133,23 @@ public class CarWashFlowTests
         var cloth = s.Find("Tools/Cloth");
         Assert.False(WashScene.Allowed(pipe));
         BinTheTrash(s);
-        Near(new Vector3(CarWash.BinOutX, s.Find("Bin").Transform.Position.Y, 0f), s.Find("Bin").Transform.Position);
-        Near(CarWash.SoapIn, pipe.Transform.Position);
+        WashScene.Near(new Vector3(CarWash.BinOutX, s.Find("Bin").Transform.Position.Y, 0f), s.Find("Bin").Transform.Position);
+        WashScene.Near(CarWash.SoapIn, pipe.Transform.Position);
         Assert.True(WashScene.Allowed(pipe));
 
-        Soap(s, 1);
+        Finish(s, 1, 0);
+        ToolsChange(s);
         Assert.False(s.Find("Cars/Car2Dust").ActiveSelf);
         Assert.True(s.Get<BrennicMasking>("Cars/Car2Soap").stopTouch);
         Assert.False(s.Get<BrennicMasking>("Cars/Car2Water").stopTouch);
-        Near(CarWash.SoapOut, pipe.Transform.Position);
+        WashScene.Near(CarWash.SoapOut, pipe.Transform.Position);
         Assert.False(WashScene.Allowed(pipe));
         Assert.False(WashScene.ZoneOn(pipe));
-        Near(CarWash.WaterIn, hose.Transform.Position);
+        WashScene.Near(CarWash.WaterIn, hose.Transform.Position);
         Assert.True(WashScene.Allowed(hose));
 
-        Rinse(s, 1);
+        Finish(s, 1, 1);
+        ToolsChange(s);
         var water = s.Get<BrennicMasking>("Cars/Car2Water");
         var watcher = s.Get<terynaam>("Cars/Car2Water");
         Assert.False(s.Find("Cars/Car2Soap").ActiveSelf);
@@ -161,10 +158,10 @@ public class CarWashFlowTests
         Assert.True(s.Get<MeshCollider>("Cars/Car2Water").Enabled);
         Assert.Same(s.Find("Canvas/DoneDry"), watcher.DoneBtn);
         Assert.True(watcher.chekRemove);
-        Near(CarWash.WaterOut, hose.Transform.Position);
+        WashScene.Near(CarWash.WaterOut, hose.Transform.Position);
         Assert.False(WashScene.Allowed(hose));
         Assert.False(WashScene.ZoneOn(hose));
-        Near(CarWash.SoapIn, cloth.Transform.Position);
+        WashScene.Near(CarWash.SoapIn, cloth.Transform.Position);
         Assert.True(WashScene.Allowed(cloth));
     }
 
@@ -175,9 +172,11 @@ public class CarWashFlowTests
         var final = s.Find("Canvas/FinalBtn");
         var stars = s.Get<ParticleEffect>("Stars");
         BinTheTrash(s);
-        Soap(s, 1);
-        Rinse(s, 1);
-        Dry(s, 1);
+        Finish(s, 1, 0);
+        ToolsChange(s);
+        Finish(s, 1, 1);
+        ToolsChange(s);
+        Finish(s, 1, 2);
 
         var water = s.Get<BrennicMasking>("Cars/Car2Water");
         Assert.All(Enumerable.Range(0, water.texWidth * water.texHeight), i => Assert.Equal(0, water.pixels![(i * 4) + 3]));
@@ -186,7 +185,7 @@ public class CarWashFlowTests
         Assert.False(stars.isPlaying);
         s.Run(CarWash.ToolSeconds + 0.05);
         Assert.True(stars.isPlaying);
-        Near(CarWash.SoapOut, s.Find("Tools/Cloth").Transform.Position);
+        WashScene.Near(CarWash.SoapOut, s.Find("Tools/Cloth").Transform.Position);
         int tasks = s.Started("task").Count;
         s.Run(CarWash.FinalDelaySeconds - 0.1);
         Assert.False(final.ActiveSelf);
@@ -210,7 +209,7 @@ public class CarWashFlowTests
         var away = new Vector3(4f, 3f, 0f);
         var at = new List<Vector3>();
 
-        void Accept(Action<WashScene, int> layer)
+        void Accept(int step)
         {
             foreach (var burst in bursts)
             {
@@ -218,16 +217,17 @@ public class CarWashFlowTests
             }
 
             int praises = s.Started("praise").Count;
-            layer(s, 1);
+            Finish(s, 1, step);
             var played = Assert.Single(bursts, b => b!.Transform.Position != away);
             at.Add(played!.Transform.Position);
             Assert.Equal(praises + 1, s.Started("praise").Count);
+            ToolsChange(s);
         }
 
         BinTheTrash(s);
-        Accept(Soap);
-        Accept(Rinse);
-        Accept(Dry);
+        Accept(0);
+        Accept(1);
+        Accept(2);
 
         Assert.Equal(new[] { Vector3.Zero, Vector3.Zero, Vector3.Zero }, at);
     }
@@ -242,11 +242,8 @@ public class CarWashFlowTests
     public void TheFinalButtonLeadsBackOnlyWhenTheRoomPlayedLastIsOneThatHandsOver(int playedLast, bool leads)
     {
         using var s = WashScene.Open(Scene, game => game.Scene_CarSelection = playedLast);
-        BinTheTrash(s);
-        Soap(s, 1);
-        Rinse(s, 1);
-        Dry(s, 1);
-        s.Run(CarWash.ToolSeconds + CarWash.FinalDelaySeconds + 0.1);
+        WashAndDry(s, 1);
+        s.Run(CarWash.FinalDelaySeconds);
         var before = GameManager.Instance.sceneNumber;
 
         s.Press(s.Find("Canvas/FinalBtn"));

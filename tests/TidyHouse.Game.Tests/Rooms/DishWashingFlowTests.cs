@@ -11,9 +11,6 @@ public class DishWashingFlowTests
 {
     private const int Scene = BuildIndex.DishWashing;
 
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
-
     private static DishWashing Room(WashScene s) => s.Get<DishWashing>("Controller");
 
     private static SceneObject Selected(WashScene s) => Room(s).SelectedPlate!;
@@ -61,13 +58,13 @@ public class DishWashingFlowTests
         var foam = plate.Transform.GetChild(1).SceneObject.GetComponent<SpriteRenderer>()!;
         Assert.True(WashScene.ZoneOn(tap));
         Assert.True(foam.color.a > 0.9f);
-        Near(tap.Transform.Position, s.Find("Indication").Transform.Position);
+        WashScene.Near(tap.Transform.Position, s.Find("Indication").Transform.Position);
 
         s.Tap(tap);
         Assert.True(water.isPlaying);
         Assert.Equal(new[] { "water" }, s.Started("water"));
         Assert.False(WashScene.ZoneOn(tap));
-        Near(DishWashing.HintParked, s.Find("Indication").Transform.Position);
+        WashScene.Near(DishWashing.HintParked, s.Find("Indication").Transform.Position);
 
         // A press while the foam is still there is not taken: the tap's zone is off.
         s.Run(DishWashing.FoamWaitSeconds + DishWashing.FoamFadeSeconds - 0.1);
@@ -79,7 +76,7 @@ public class DishWashingFlowTests
         s.Run(0.1);
         Assert.Equal(0f, foam.color.a);
         Assert.True(WashScene.ZoneOn(tap));
-        Near(tap.Transform.Position, s.Find("Indication").Transform.Position);
+        WashScene.Near(tap.Transform.Position, s.Find("Indication").Transform.Position);
     }
 
     [Fact]
@@ -102,7 +99,7 @@ public class DishWashingFlowTests
         Assert.Same(s.Find("DryerPoint"), plate.GetComponent<ToolDrag>()!.otherGameObject);
         Assert.True(WashScene.ZoneOn(plate));
         Assert.True(WashScene.ZoneOn(s.Find("DryerPoint")));
-        Near(plate.Transform.Position, s.Find("Indication").Transform.Position);
+        WashScene.Near(plate.Transform.Position, s.Find("Indication").Transform.Position);
     }
 
     [Fact]
@@ -116,14 +113,14 @@ public class DishWashingFlowTests
             if (i < DishWashing.Plates)
             {
                 Assert.False(final.ActiveSelf);
-                Near(DishWashing.RackIn, s.Find("PlatesContainer").Transform.Position);
+                WashScene.Near(DishWashing.RackIn, s.Find("PlatesContainer").Transform.Position);
                 Assert.Equal($"Plate{i + 1}", Selected(s).Name);
                 Assert.True(WashScene.Allowed(Selected(s)));
             }
         }
 
         Assert.True(final.ActiveSelf);
-        Near(DishWashing.RackOut, s.Find("PlatesContainer").Transform.Position);
+        WashScene.Near(DishWashing.RackOut, s.Find("PlatesContainer").Transform.Position);
 
         // Three plates: into the sink, scrubbed and onto the dryer each give a reward, then the final one.
         Assert.Equal(10, s.Started("task").Count);

@@ -77,6 +77,9 @@ internal sealed class WashScene : IDisposable
 
     public void Run(double seconds) => Step((int)Math.Ceiling(seconds / GameHost.FrameSeconds - 1e-6));
 
+    /// <summary>Positions reached by tweens, to a thousandth of a unit.</summary>
+    public static void Near(Vector3 expected, Vector3 actual) => Expect.Near(expected, actual, 1e-3f);
+
     public static Vector2 Flat(SceneObject obj) => new(obj.Transform.Position.X, obj.Transform.Position.Y);
 
     /// <summary>Presses the tool where it lies and carries it so that <paramref name="point"/> (the tool or a part of it) passes each waypoint, or until <paramref name="stop"/> says so.</summary>

@@ -11,9 +11,6 @@ public class WindowCleaningFlowTests
 {
     private const int Scene = BuildIndex.WindowCleaning;
 
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
-
     private static (Vector2 Min, Vector2 Max) Glass(WashScene s)
     {
         var (min, max) = WashScene.Area(s.Get<BrennicMasking>("MaskObj"));
@@ -39,7 +36,7 @@ public class WindowCleaningFlowTests
         var done = s.Find("Canvas/Done1");
         Assert.False(WashScene.Allowed(spray));
         s.Run(WindowCleaning.ToolSeconds + 0.1);
-        Near(WindowCleaning.ToolIn, spray.Transform.Position);
+        WashScene.Near(WindowCleaning.ToolIn, spray.Transform.Position);
         Assert.True(WashScene.Allowed(spray));
         Assert.True(WashScene.ZoneOn(spray));
 
@@ -68,10 +65,10 @@ public class WindowCleaningFlowTests
 
         var spray = s.Find("Tools/Spray");
         var wiper = s.Find("Tools/Wiper");
-        Near(WindowCleaning.ToolOut, spray.Transform.Position);
+        WashScene.Near(WindowCleaning.ToolOut, spray.Transform.Position);
         Assert.False(WashScene.Allowed(spray));
         Assert.False(WashScene.ZoneOn(spray));
-        Near(WindowCleaning.ToolIn, wiper.Transform.Position);
+        WashScene.Near(WindowCleaning.ToolIn, wiper.Transform.Position);
         Assert.True(WashScene.Allowed(wiper));
         Assert.Same(wiper.Transform.GetChild(0).SceneObject, canvas.objectToFollow);
         Assert.Equal(0, canvas.paintColor.a);
@@ -119,7 +116,7 @@ public class WindowCleaningFlowTests
         Assert.False(final.ActiveSelf);
         s.Run(0.15);
         Assert.True(final.ActiveSelf);
-        Near(WindowCleaning.ToolOut, wiper.Transform.Position);
+        WashScene.Near(WindowCleaning.ToolOut, wiper.Transform.Position);
         Assert.Equal(3, s.Started("task").Count);
 
         s.Press(final);
