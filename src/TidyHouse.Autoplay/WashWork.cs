@@ -17,6 +17,7 @@ internal sealed class WashWork
     private const int LongestPaintFrames = 60 * 40;
     private const int RetargetEvery = 8;
     private const int PixelStride = 5;
+    private const string DoneOperation = nameof(terynaam.DoneBtnCalling);
 
     private readonly Engine _engine;
     private readonly Pointer _pointer;
@@ -99,8 +100,10 @@ internal sealed class WashWork
         && Look.GripPoint(_engine, obj, Look.PositionOf(obj)) is not null;
 
     /// <summary>
-    /// A button shown now that was not there when the scene opened and is no known way out. One already
-    /// pressed is not pressed again while it stays up: a button wired by code may leave after a delay.
+    /// A canvas watcher's done button, or one wired by code (the car wash's), shown now though it was not
+    /// there when the scene opened. One already pressed is not pressed again while it stays up: a button
+    /// wired by code may leave after a delay. Other buttons (a room's final button, colour choices) are
+    /// the room work's.
     /// </summary>
     private UIButton? NewButton(Scene scene)
     {
@@ -110,7 +113,7 @@ internal sealed class WashWork
             {
                 _pressed.Remove(button);
             }
-            else if (!_shownAtStart.Contains(button) && !_pressed.Contains(button) && button.IsInteractable && Buttons.Reachable(button) && !Leaves(button))
+            else if (!_shownAtStart.Contains(button) && !_pressed.Contains(button) && button.IsInteractable && Buttons.Reachable(button) && Ours(button))
             {
                 return button;
             }
@@ -119,11 +122,16 @@ internal sealed class WashWork
         return null;
     }
 
-    private static bool Leaves(UIButton button)
+    private static bool Ours(UIButton button)
     {
+        if (button.onClick.Count == 0)
+        {
+            return true;
+        }
+
         foreach (var listener in button.onClick)
         {
-            if (Array.IndexOf(Buttons.Leaving, listener.operation) >= 0)
+            if (listener.operation == DoneOperation)
             {
                 return true;
             }

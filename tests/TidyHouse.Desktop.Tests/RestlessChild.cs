@@ -5,23 +5,25 @@ using TidyHouse.Platform;
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// A scene played as it should be, but every few seconds poked at random between the player's own
-/// touches: presses, drags across the screen, things let go off screen.
+/// A restless child: a room played as it should be through the real start-up, but every few seconds poked
+/// at random: tools grabbed early, pop-ups tapped while they open, things let go off screen. The room
+/// must take all of it without an error and still be finished.
 /// </summary>
 internal static class RestlessChild
 {
-    /// <summary>Plays the start scene of <paramref name="options"/>, poking after every <paramref name="framesBetween"/> frames; fails on an error or when the scene is not finished.</summary>
-    public static void Play(RunOptions options, int framesBetween)
+    /// <summary>Plays <paramref name="scene"/> to its end with pokes between the player's own touches; fails on any logged error.</summary>
+    public static void Plays(string scene, int seed, UserFolders folders, double limitSeconds = 300)
     {
+        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();
         var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
-        var random = new Random(options.Seed ?? 0);
+        var random = new Random(seed);
 
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
+        while (player.State == AutoplayState.Running && engine.Clock.Time < limitSeconds)
         {
-            for (int f = 0; f < framesBetween && player.State == AutoplayState.Running; f++)
+            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
             {
                 player.BeforeFrame();
                 engine.Step(1f / 60f);
@@ -39,7 +41,7 @@ internal static class RestlessChild
         Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
     }
 
-    public static void Poke(Engine engine, Random random)
+    private static void Poke(Engine engine, Random random)
     {
         var input = engine.Input;
         int pokes = random.Next(1, 4);

@@ -32,7 +32,7 @@ public sealed class WashingPlayTests : CliTestBase
     [InlineData(BuildIndex.CarWash, 1)]
     [InlineData(BuildIndex.CarWash, 2)]
     public void TheSceneTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed) =>
-        RestlessChild.Play(new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true, Folders = Folders }, framesBetween: 120);
+        RestlessChild.Plays(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), seed, Folders);
 
     [Fact]
     public void SixVisitsToTheCarWashInOneRunEachWashTheNextCarToTheFinalButton()

@@ -119,26 +119,15 @@ public class SelectionSceneTests
         Assert.Equal(9, shell.ActiveIndex);
     }
 
-    // The grid's buttons by the scene they open, in their order on the screen, and its places row by row.
-    private static readonly int[] GridOrder = { 7, 8, 9, 10, 11, 12, 13, 14, 15, 16, 19, 20, 21, 22, 23, 24, 25, 26, 27, 28 };
-
-    private static Vector2 GridPlace(int slot) => new(-504f + 112f * (slot % 10), slot < 10 ? 55f : -55f);
-
     [Fact]
     public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
         using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
 
         var shown = shell.Host.FindRequired("Grid").Transform.Children
-            .Where(c => c.SceneObject.ActiveSelf)
-            .Select(c => (c.SceneObject.GetComponent<UIButton>()!.onClick[0].argument, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition))
-            .ToArray();
+            .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));
 
-        // Shipped rooms show as well as the two added here, whatever the catalogue holds today.
-        var expected = GridOrder.Where(shell.Table.Contains).Select((index, slot) => (index, GridPlace(slot))).ToArray();
-        Assert.Equal(expected, shown);
-        Assert.Contains(shown, s => s.Item1 == BuildIndex.Lounge2);
-        Assert.Equal(BuildIndex.MemoryCards, shown[^1].Item1);
+        Assert.Equal(new[] { ("GridSecondLounge", new Vector2(-504f, 55f)), ("GridMemoryCards", new Vector2(-392f, 55f)) }, shown);
     }
 
     [Fact]
