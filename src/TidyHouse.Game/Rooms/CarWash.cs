@@ -183,9 +183,15 @@ public class CarWash : WashingRoom
         hose.Transform.TweenMove(WaterOut, ToolSeconds).OnComplete(() => ToolIn(Need(Cloth, nameof(Cloth)), SoapIn));
     }
 
-    /// <summary>Flies a tool in; it may be picked up once it has landed.</summary>
+    /// <summary>Flies a tool in; once it has landed it may be picked up, and the hint points at it.</summary>
     private void ToolIn(SceneObject tool, Vector3 at) =>
-        tool.Transform.TweenMove(at, ToolSeconds).OnComplete(() => Part<ToolDrag>(tool, tool.Name).AllowToDrag = true);
+        tool.Transform.TweenMove(at, ToolSeconds).OnComplete(() =>
+        {
+            Part<ToolDrag>(tool, tool.Name).AllowToDrag = true;
+
+            // Otherwise the hint stays hidden, or where the last tool was put back, until this one is picked up.
+            Need(Indication, nameof(Indication)).Transform.Position = at;
+        });
 
     private void ToolAway(SceneObject tool, string field)
     {

@@ -125,17 +125,19 @@ public class CarWashFlowTests
     }
 
     [Fact]
-    public void TrashGoesFirstThenTheSoapHoseComesAndEachAcceptedLayerBringsTheNextTool()
+    public void TrashGoesFirstThenTheSoapHoseComesAndEachAcceptedLayerBringsTheNextToolWithTheHintOnIt()
     {
         using var s = OpenWithCar(1);
         var pipe = s.Find("Tools/SoapPipe");
         var hose = s.Find("Tools/WaterPipe");
         var cloth = s.Find("Tools/Cloth");
+        var hint = s.Find("Indication");
         Assert.False(WashScene.Allowed(pipe));
         BinTheTrash(s);
         WashScene.Near(new Vector3(CarWash.BinOutX, s.Find("Bin").Transform.Position.Y, 0f), s.Find("Bin").Transform.Position);
         WashScene.Near(CarWash.SoapIn, pipe.Transform.Position);
         Assert.True(WashScene.Allowed(pipe));
+        WashScene.Near(CarWash.SoapIn, hint.Transform.Position);
 
         Finish(s, 1, 0);
         ToolsChange(s);
@@ -147,6 +149,7 @@ public class CarWashFlowTests
         Assert.False(WashScene.ZoneOn(pipe));
         WashScene.Near(CarWash.WaterIn, hose.Transform.Position);
         Assert.True(WashScene.Allowed(hose));
+        WashScene.Near(CarWash.WaterIn, hint.Transform.Position);
 
         Finish(s, 1, 1);
         ToolsChange(s);
@@ -163,6 +166,7 @@ public class CarWashFlowTests
         Assert.False(WashScene.ZoneOn(hose));
         WashScene.Near(CarWash.SoapIn, cloth.Transform.Position);
         Assert.True(WashScene.Allowed(cloth));
+        WashScene.Near(CarWash.SoapIn, hint.Transform.Position);
     }
 
     [Fact]
