@@ -1,5 +1,4 @@
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Game.Canvas;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
@@ -30,16 +29,9 @@ internal sealed class WashScene : IDisposable
     /// <summary>A fresh game (no car shown yet, no room played) with the shipped catalogue; <paramref name="before"/> may set game state first.</summary>
     public static WashScene Open(int buildIndex, Action<GameManager>? before = null)
     {
-        GameManager.ResetForTests();
-        SoundManager.counter = 0;
         var audio = new HeadlessAudioDevice();
-        var host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height, AudioDevice = audio });
-        var loader = new ContentLoader(new ContentOptions
-        {
-            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-            ComponentAssemblies = new[] { GameAssembly.Assembly },
-        });
-        loader.LoadCatalog().FillSceneTable(host.Scenes.Table);
+        var host = TestGame.NewHost(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height, AudioDevice = audio });
+        ShippedContent.Register(host.Scenes.Table);
         before?.Invoke(GameManager.Instance);
         var scene = new WashScene(host, audio);
         host.LoadScene(buildIndex);
@@ -158,9 +150,5 @@ internal sealed class WashScene : IDisposable
 
     public static bool Allowed(SceneObject tool) => tool.GetComponent<ToolDrag>()!.AllowToDrag;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        GameManager.ResetForTests();
-    }
+    public void Dispose() => TestGame.ResetStatics();
 }
