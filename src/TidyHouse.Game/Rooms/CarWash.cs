@@ -46,6 +46,7 @@ public class CarWash : WashingRoom
     internal static readonly Vector3 SoapOut = new(19.48f, -13.4f, 0f);
     internal static readonly Vector3 WaterIn = new(-8.32f, -3.37f, 0f);
     internal static readonly Vector3 WaterOut = new(-19.48f, -13.4f, 0f);
+    internal static readonly Vector3 HintParked = new(18f, 18f, 0f);
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
     protected override void OnDestroyed()
@@ -120,6 +121,9 @@ public class CarWash : WashingRoom
         {
             var cloth = Need(Cloth, nameof(Cloth));
             Part<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
+
+            // Nothing is left to point at until the final button comes.
+            Need(Indication, nameof(Indication)).Transform.Position = HintParked;
             cloth.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() =>
             {
                 CallLater(nameof(FinalBtnCalling), FinalDelaySeconds);

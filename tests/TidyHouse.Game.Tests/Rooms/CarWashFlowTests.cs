@@ -170,7 +170,7 @@ public class CarWashFlowTests
     }
 
     [Fact]
-    public void DryingClearsTheWaterThenStarsAndTwoSecondsLaterTheFinalButtonLeadsToTheSelectionScreen()
+    public void DryingClearsTheWaterAndSendsTheHintAwayThenStarsAndTwoSecondsLaterTheFinalButtonLeadsToTheSelectionScreen()
     {
         using var s = OpenWithCar(1);
         var final = s.Find("Canvas/FinalBtn");
@@ -187,6 +187,7 @@ public class CarWashFlowTests
         Assert.False(s.Get<MeshCollider>("Cars/Car2Water").Enabled);
         Assert.False(WashScene.Allowed(s.Find("Tools/Cloth")));
         Assert.False(stars.isPlaying);
+        WashScene.Near(CarWash.HintParked, s.Find("Indication").Transform.Position);
         s.Run(CarWash.ToolSeconds + 0.05);
         Assert.True(stars.isPlaying);
         WashScene.Near(CarWash.SoapOut, s.Find("Tools/Cloth").Transform.Position);
