@@ -144,12 +144,7 @@ public class CarWashFlowTests
         Assert.False(s.Find("Cars/Car2Dust").ActiveSelf);
         Assert.True(s.Get<BrennicMasking>("Cars/Car2Soap").stopTouch);
         Assert.False(s.Get<BrennicMasking>("Cars/Car2Water").stopTouch);
-        WashScene.Near(CarWash.SoapOut, pipe.Transform.Position);
-        Assert.False(WashScene.Allowed(pipe));
-        Assert.False(WashScene.ZoneOn(pipe));
-        WashScene.Near(CarWash.WaterIn, hose.Transform.Position);
-        Assert.True(WashScene.Allowed(hose));
-        WashScene.Near(CarWash.WaterIn, hint.Transform.Position);
+        Handover(pipe, CarWash.SoapOut, hose, CarWash.WaterIn, hint);
 
         Finish(s, 1, 1);
         ToolsChange(s);
@@ -161,12 +156,18 @@ public class CarWashFlowTests
         Assert.True(s.Get<MeshCollider>("Cars/Car2Water").Enabled);
         Assert.Same(s.Find("Canvas/DoneDry"), watcher.DoneBtn);
         Assert.True(watcher.chekRemove);
-        WashScene.Near(CarWash.WaterOut, hose.Transform.Position);
-        Assert.False(WashScene.Allowed(hose));
-        Assert.False(WashScene.ZoneOn(hose));
-        WashScene.Near(CarWash.SoapIn, cloth.Transform.Position);
-        Assert.True(WashScene.Allowed(cloth));
-        WashScene.Near(CarWash.SoapIn, hint.Transform.Position);
+        Handover(hose, CarWash.WaterOut, cloth, CarWash.SoapIn, hint);
+    }
+
+    /// <summary>The tool just used is away and shut; the next one has landed, may be taken and has the hint.</summary>
+    private static void Handover(SceneObject gone, Vector3 goneTo, SceneObject next, Vector3 nextAt, SceneObject hint)
+    {
+        WashScene.Near(goneTo, gone.Transform.Position);
+        Assert.False(WashScene.Allowed(gone));
+        Assert.False(WashScene.ZoneOn(gone));
+        WashScene.Near(nextAt, next.Transform.Position);
+        Assert.True(WashScene.Allowed(next));
+        WashScene.Near(nextAt, hint.Transform.Position);
     }
 
     [Fact]
