@@ -32,6 +32,9 @@ internal sealed class Gestures
         _pointer = pointer;
     }
 
+    /// <summary>The finger these gestures move, for moves written elsewhere.</summary>
+    public Pointer Finger => _pointer;
+
     /// <summary>Waits until the object has stopped moving (a tool flying in, an item still settling).</summary>
     public IEnumerator WaitStill(SceneObject obj)
     {

@@ -14,16 +14,25 @@ internal sealed class RoomWork
 {
     private readonly Engine _engine;
     private readonly Gestures _gestures;
+    private readonly WipeWork _wipe;
+    private readonly PaintWork _paint;
 
     public RoomWork(Engine engine, Gestures gestures)
     {
         _engine = engine;
         _gestures = gestures;
+        _wipe = new WipeWork(engine, gestures);
+        _paint = new PaintWork(engine, gestures.Finger, gestures);
     }
 
     /// <summary>The next gesture and what it does, or null when the room is busy (tweens, a bin landing...).</summary>
     public (IEnumerator Gesture, string Step)? Next(Scene scene)
     {
+        if (_paint.Next(scene) is { } painting)
+        {
+            return painting;
+        }
+
         foreach (var trash in scene.FindAll<indiDrag>())
         {
             if (Open(trash.AllowToDrag, trash.SceneObject) && trash.otherGameObject is { } bin)
@@ -64,6 +73,11 @@ internal sealed class RoomWork
             }
         }
 
+        if (_wipe.Next(scene) is { } wiping)
+        {
+            return wiping;
+        }
+
         foreach (var tilted in scene.FindAll<ObjectToRotate>())
         {
             if (Open(true, tilted.SceneObject))
@@ -100,7 +114,7 @@ internal sealed class RoomWork
     }
 
     /// <summary>The part of the tool that cleans: a child zone with a dirt component, else the tool's own zone.</summary>
-    private static Zone2D CleaningZone(SceneObject tool)
+    internal static Zone2D CleaningZone(SceneObject tool)
     {
         foreach (var child in tool.Transform.Children)
         {
@@ -169,7 +183,7 @@ internal sealed class RoomWork
         obj.GetComponent<indiDrag>() is not null || obj.GetComponent<IndividualDrag>() is not null
         || obj.GetComponent<SingleObjectDrag>() is not null || obj.GetComponent<ToolDrag>() is not null
         || obj.GetComponent<ToolDrag2>() is not null || obj.GetComponent<ObjectToRotate>() is not null
-        || obj.GetComponent<ObjectToBeActive>() is not null;
+        || obj.GetComponent<ObjectToBeActive>() is not null || obj.GetComponent<MultiToolDrag>() is not null;
 
     private static Vector2 ScreenOf(Vector2 world)
     {
