@@ -1,0 +1,84 @@
+using TidyHouse.Autoplay;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop.Tests;
+
+/// <summary>
+/// The kitchen, the lounges and the office played to their final button by the autoplayer through the real
+/// start-up, straight and by a restless child who pokes at random between the steps.
+/// </summary>
+public sealed class SprayWipeRoomPlayTests : CliTestBase
+{
+    [Theory]
+    [InlineData("2", "Kitchen", "rub Tools/WebBrush", "hint Room/Toaster", "rub PopUp/Cloth", "hint PopUp/BrokenHandle", "carry PopUp/NewHandle")]
+    public void TheRoomIsPlayedByPointerToItsFinalButton(string scene, string name, params string[] steps)
+    {
+        var (code, output, error) = Run("--headless", "--scene", scene, "--autoplay", "--seed", "3");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        int at = 0;
+        foreach (var step in steps)
+        {
+            int found = output.IndexOf(StepText(step), at, StringComparison.Ordinal);
+            Assert.True(found >= 0, $"'{step}' missing or out of order in:\n{output}");
+            at = found;
+        }
+
+        Assert.Contains($"left '{name}' for 'Loading'", output);
+        Assert.Contains("press the final button Canvas/FinalBtn", output);
+    }
+
+    [Theory]
+    [InlineData("2", "Kitchen", 1)]
+    [InlineData("2", "Kitchen", 2)]
+    public void RandomPokesBetweenTheStepsStillLeaveTheRoomFinished(string scene, string name, int seed)
+    {
+        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true };
+        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
+        GameBootstrap.LoadStartScene(engine, options);
+        var steps = new List<string>();
+        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
+        var random = new Random(seed);
+        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
+        {
+            for (int f = 0; f < 150 && player.State == AutoplayState.Running; f++)
+            {
+                player.BeforeFrame();
+                engine.Step(1f / 60f);
+            }
+
+            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
+            {
+                BathroomPlayTests.Poke(engine, random);
+            }
+
+            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
+        }
+
+        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
+        Assert.Contains(steps, s => s.EndsWith($"left '{name}' for 'Loading'", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("2", "choose room 2 on the carousel", "Kitchen")]
+    public void FromTheMenuTheRoomIsChosenPlayedAndLeft(string room, string choice, string name)
+    {
+        var (code, output, error) = Run("--headless", "--scene", "0", "--room", room, "--autoplay");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        Assert.Contains(choice, output);
+        Assert.Contains($"in '{name}'", output);
+        Assert.Contains($"left '{name}' for 'Loading'", output);
+    }
+
+    /// <summary>The printed words of a step kind used above.</summary>
+    private static string StepText(string step) => step.Split(' ', 2) switch
+    {
+        ["rub", var t] => $"rub the dirt away with {t}",
+        ["hint", var t] => $"tap {t} where the hint points",
+        ["carry", var t] => $"carry {t} to its place",
+        ["paint", var t] => $"paint {t}",
+        ["done", var t] => $"press the done button {t}",
+        _ => step,
+    };
+}

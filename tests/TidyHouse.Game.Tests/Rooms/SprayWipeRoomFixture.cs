@@ -1,0 +1,191 @@
+using System.Numerics;
+using TidyHouse.Content;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Tests.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Tests.Rooms;
+
+/// <summary>
+/// One of the shipped spray-and-wipe rooms (kitchen, lounges, office) loaded from its real scene file into a
+/// headless host, with a finger that carries, rubs and taps the way a child does. Every step fails on the
+/// first error the engine logged.
+/// </summary>
+internal sealed class SprayWipeRoomFixture : IDisposable
+{
+    private const float FingerStep = 0.2f;
+    private const int LongestRubFrames = 60 * 20;
+
+    private SprayWipeRoomFixture(ShellHost shell)
+    {
+        Shell = shell;
+    }
+
+    public ShellHost Shell { get; }
+
+    public GameHost Host => Shell.Host;
+
+    public SceneObject Hint => Host.FindRequired("Indication");
+
+    public static SprayWipeRoomFixture Load(int buildIndex)
+    {
+        var fixture = new SprayWipeRoomFixture(ShellHost.Create());
+        var loader = new ContentLoader(new ContentOptions
+        {
+            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
+            ComponentAssemblies = new[] { GameAssembly.Assembly },
+        });
+        loader.LoadCatalog().FillSceneTable(fixture.Shell.Table);
+        fixture.Shell.Load(buildIndex);
+        fixture.Step();
+        return fixture;
+    }
+
+    public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+
+    public static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(Flat(a), Flat(b)) < 1e-3f;
+
+    public static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>() is { IsActiveAndEnabled: true };
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Step();
+            var fault = Host.Log.Errors.FirstOrDefault();
+            if (fault != default)
+            {
+                throw new InvalidOperationException($"Frame {Host.Engine.Clock.FrameCount}: {fault.Message}");
+            }
+        }
+    }
+
+    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / GameHost.FrameSeconds - 1e-6));
+
+    /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="seconds"/>.</summary>
+    public void RunUntil(Func<bool> done, string what, double seconds = 10)
+    {
+        for (int f = 0; !done(); f++)
+        {
+            if (f > seconds * 60)
+            {
+                throw new InvalidOperationException($"Waited {seconds} s for {what}.");
+            }
+
+            Step();
+        }
+    }
+
+    public void TapAt(Vector2 p)
+    {
+        Host.Input.PointerDownWorld(p.X, p.Y);
+        Step();
+        Host.Input.PointerUpWorld(p.X, p.Y);
+        Step();
+    }
+
+    /// <summary>Picks up <paramref name="obj"/> where it stands and carries it until <paramref name="taken"/> says it arrived.</summary>
+    public void Carry(SceneObject obj, Vector2 goal, Func<bool> taken)
+    {
+        var finger = Flat(obj.Transform.Position);
+        Host.Input.PointerDownWorld(finger.X, finger.Y);
+        Step();
+        for (int f = 0; f < 600 && !taken(); f++)
+        {
+            finger = Toward(finger, goal, FingerStep);
+            Host.Input.PointerMoveWorld(finger.X, finger.Y);
+            Step();
+        }
+
+        Host.Input.PointerUpWorld(finger.X, finger.Y);
+        Step();
+    }
+
+    /// <summary>Each trash item in turn, carried to the bin once it is offered, then the bin out of sight.</summary>
+    public void BinAllTrash(IReadOnlyList<SceneObject> trash, SceneObject bin)
+    {
+        foreach (var item in trash)
+        {
+            var drag = item.GetComponent<indiDrag>()!;
+            RunUntil(() => drag.AllowToDrag, $"{item.Path} to be offered");
+            Carry(item, Flat(bin.Transform.Position), () => !drag.AllowToDrag);
+            RunUntil(() => !item.ActiveSelf, $"{item.Path} to land in the bin");
+        }
+    }
+
+    /// <summary>
+    /// Takes the tool where it stands and rubs its cleaning zone over each spot on its list until the list is
+    /// empty, then lets go.
+    /// </summary>
+    public void RubAll(SceneObject tool)
+    {
+        var drag = tool.GetComponent<MultiToolDrag>()!;
+        var cleaner = CleaningZone(tool);
+        var finger = Flat(tool.Transform.Position);
+        Host.Input.PointerDownWorld(finger.X, finger.Y);
+        Step();
+        float t = 0f;
+        for (int f = 0; f < LongestRubFrames && drag.otherGameObject.Count > 0; f++)
+        {
+            var spot = drag.otherGameObject[0].GetComponent<Zone2D>()!;
+            var (min, max) = spot.Bounds;
+            t += GameHost.FrameSeconds;
+            var wobble = new Vector2(MathF.Sin(t * 9f) * 0.5f, 0f);
+            var (cMin, cMax) = cleaner.Bounds;
+            var grab = ((cMin + cMax) / 2f) - finger;
+            finger = Toward(finger, ((min + max) / 2f) + wobble - grab, 0.3f);
+            Host.Input.PointerMoveWorld(finger.X, finger.Y);
+            Step();
+        }
+
+        Host.Input.PointerUpWorld(finger.X, finger.Y);
+        Step();
+        if (drag.otherGameObject.Count > 0)
+        {
+            throw new InvalidOperationException($"{tool.Path} still has {drag.otherGameObject.Count} spots after rubbing.");
+        }
+    }
+
+    public void Dispose() => Shell.Dispose();
+
+    private static Zone2D CleaningZone(SceneObject tool)
+    {
+        foreach (var child in tool.Transform.Children)
+        {
+            if (child.SceneObject.GetComponent<UniversalCollider>() is not null)
+            {
+                return child.SceneObject.GetComponent<Zone2D>()!;
+            }
+        }
+
+        return tool.GetComponent<Zone2D>()!;
+    }
+
+    private static Vector2 Toward(Vector2 from, Vector2 to, float step)
+    {
+        var d = to - from;
+        float length = d.Length();
+        return length <= step ? to : from + (d / length * step);
+    }
+}
+
+/// <summary>A room's shared parts, read the same way whichever of the four rooms is loaded.</summary>
+internal readonly record struct WipeRoomView(
+    SceneObject Bin,
+    SceneObject WebBrush,
+    SceneObject Cloth,
+    SceneObject Brush,
+    SceneObject FinalButton,
+    IReadOnlyList<SceneObject> Trash,
+    IReadOnlyList<SceneObject> Webs,
+    IReadOnlyList<SceneObject> Muds,
+    IReadOnlyList<SceneObject> Dust)
+{
+    public static WipeRoomView Of(SprayWipeRoom room) => room switch
+    {
+        Kitchen k => new(k.Bins!, k.WebBrush!, k.Cloth!, k.Brush!, k.FinalBtn!, k.AllDust_Objects, k.WebLayer, k.Wall_MudLayer, k.GroundDustLayer),
+        ReplaceAndPaintRoom r => new(r.Bins!, r.WebBrush!, r.Cloth!, r.Brush!, r.FinalBtn!, r.AllDust_Objects, r.WebLayer, r.Wall_MudLayer, r.GroundDustLayer),
+        _ => throw new ArgumentException(room.GetType().Name),
+    };
+}
