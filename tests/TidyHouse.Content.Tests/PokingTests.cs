@@ -29,7 +29,7 @@ public sealed class PokingTests : IDisposable
     public static TheoryData<int, int> ScenesAndSeeds()
     {
         var data = new TheoryData<int, int>();
-        foreach (int scene in new[] { 0, 1, 2, 17, 18, 900, 901, 902 })
+        foreach (int scene in new[] { 0, 1, 2, 4, 17, 18, 900, 901, 902 })
         {
             foreach (int seed in new[] { 1, 2, 3 })
             {

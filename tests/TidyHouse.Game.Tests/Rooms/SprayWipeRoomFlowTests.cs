@@ -18,6 +18,7 @@ public class SprayWipeRoomFlowTests
 
     [Theory]
     [InlineData(2, true, false, false)]
+    [InlineData(4, false, false, false)]
     public void ToolsComeOneAfterAnotherEachOnlyOnceTheLastHasLeftAndTheHintFollowsThemAsTheRoomSays(int index, bool hintOnWeb, bool hintOnCloth, bool hintOnBrush)
     {
         using var f = SprayWipeRoomFixture.Load(index);
