@@ -147,6 +147,18 @@ internal sealed class SprayWipeRoomFixture : IDisposable
         }
     }
 
+    /// <summary>The trash and the three wiping tools, each taken as soon as it has flown in, until the brush's last spot is clean.</summary>
+    public void WipeAll(WipeRoomView room)
+    {
+        BinAllTrash(room.Trash, room.Bin);
+        foreach (var tool in new[] { room.WebBrush, room.Cloth, room.Brush })
+        {
+            var drag = tool.GetComponent<MultiToolDrag>()!;
+            RunUntil(() => drag.AllowToDrag, $"{tool.Path} to fly in");
+            RubAll(tool);
+        }
+    }
+
     public void Dispose() => Shell.Dispose();
 
     private static Zone2D CleaningZone(SceneObject tool)

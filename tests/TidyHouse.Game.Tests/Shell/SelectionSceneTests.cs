@@ -122,7 +122,9 @@ public class SelectionSceneTests
     [Fact]
     public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
-        using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
+        using var shell = ShellHost.Create();
+        ShellScenes.RegisterShellOnly(shell.Table, BuildIndex.Lounge2, BuildIndex.MemoryCards);
+        shell.Load(BuildIndex.RoomSelection);
 
         var shown = shell.Host.FindRequired("Grid").Transform.Children
             .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));

@@ -20,6 +20,23 @@ internal static class ShellScenes
         }
     }
 
+    /// <summary>Registers only the shipped menu, selection and loading screens, and plain rooms at <paramref name="rooms"/>,
+    /// for tests that must not see the rooms the catalogue happens to ship.</summary>
+    public static void RegisterShellOnly(SceneTable table, params int[] rooms)
+    {
+        var shipped = new SceneTable();
+        ShippedContent.Register(shipped);
+        foreach (int index in new[] { BuildIndex.MainMenu, BuildIndex.RoomSelection, BuildIndex.Loading })
+        {
+            var scene = shipped.Get(index)!;
+            table.Add(index, scene.Name, scene.Build);
+        }
+        foreach (int index in rooms)
+        {
+            table.Add(index, $"room{index}", Room);
+        }
+    }
+
     public static void Room(Scene scene)
     {
         SceneFixture.MainCamera();
