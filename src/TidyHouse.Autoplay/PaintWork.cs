@@ -67,7 +67,9 @@ internal sealed class PaintWork
         var b = Look.Flat(canvas.Transform.TransformPoint(hi));
         var min = Vector2.Min(a, b);
         var max = Vector2.Max(a, b);
-        return Look.OnScreen((min + max) / 2f) ? (min, max) : null;
+
+        // A canvas with no extent has nothing to sweep over.
+        return max.X - min.X > 0.1f && max.Y - min.Y > 0.1f && Look.OnScreen((min + max) / 2f) ? (min, max) : null;
     }
 
     /// <summary>Takes the tool and sweeps the point it paints with along rows across the canvas, back and forth.</summary>
@@ -97,6 +99,7 @@ internal sealed class PaintWork
         int frames = 0;
         for (int pass = 0; frames < LongestPaintFrames && stillOpen(); pass++)
         {
+            int framesBefore = frames;
             for (int row = 0; row < rows && frames < LongestPaintFrames && stillOpen(); row++)
             {
                 // Each pass starts half a row lower, so a second pass fills what the first one left between rows.
@@ -114,6 +117,12 @@ internal sealed class PaintWork
                     _pointer.Move(Pointer.Toward(_pointer.World, goal - grab, PaintStep));
                     yield return null;
                 }
+            }
+
+            // A pass that moved nowhere would never end: give up the stroke and look again.
+            if (frames == framesBefore)
+            {
+                break;
             }
         }
 
