@@ -12,6 +12,7 @@ public sealed class SprayWipeRoomPlayTests : CliTestBase
     [Theory]
     [InlineData("2", "Kitchen", "rub Tools/WebBrush", "hint Room/Toaster", "rub PopUp/Cloth", "hint PopUp/BrokenHandle", "carry PopUp/NewHandle")]
     [InlineData("4", "Lounge1", "rub Tools/WebBrush", "rub Tools/Cloth", "rub Tools/Brush", "carry Replacements/PictureNew", "carry Replacements/LampNew", "carry Replacements/VaseNew")]
+    [InlineData("9", "Lounge2", "rub Tools/WebBrush", "rub Tools/Cloth", "rub Tools/Brush", "carry Replacements/ClockNew", "carry Replacements/PlantNew", "paint Wall with PaintBrush", "done Canvas/DoneBtn")]
     [InlineData("10", "Office", "put Trash/Bottle in the bin", "rub Tools/WebBrush", "rub Tools/Cloth", "rub Tools/Brush", "press the final button")]
     public void TheRoomIsPlayedByPointerToItsFinalButton(string scene, string name, params string[] steps)
     {
@@ -35,6 +36,8 @@ public sealed class SprayWipeRoomPlayTests : CliTestBase
     [InlineData("2", "Kitchen", 2)]
     [InlineData("4", "Lounge1", 1)]
     [InlineData("4", "Lounge1", 2)]
+    [InlineData("9", "Lounge2", 1)]
+    [InlineData("9", "Lounge2", 2)]
     [InlineData("10", "Office", 1)]
     [InlineData("10", "Office", 2)]
     public void RandomPokesBetweenTheStepsStillLeaveTheRoomFinished(string scene, string name, int seed)
@@ -68,6 +71,7 @@ public sealed class SprayWipeRoomPlayTests : CliTestBase
     [Theory]
     [InlineData("2", "choose room 2 on the carousel", "Kitchen")]
     [InlineData("4", "choose room 4 on the carousel", "Lounge1")]
+    [InlineData("9", "choose room 9 on the grid", "Lounge2")]
     [InlineData("10", "choose room 10 on the grid", "Office")]
     public void FromTheMenuTheRoomIsChosenPlayedAndLeft(string room, string choice, string name)
     {

@@ -159,6 +159,62 @@ internal sealed class SprayWipeRoomFixture : IDisposable
         }
     }
 
+    /// <summary>A bare finger pressed at <paramref name="from"/> and drawn to <paramref name="to"/>.</summary>
+    public void Rub(Vector2 from, Vector2 to)
+    {
+        var finger = from;
+        Host.Input.PointerDownWorld(finger.X, finger.Y);
+        Step();
+        while (finger != to)
+        {
+            finger = Toward(finger, to, FingerStep);
+            Host.Input.PointerMoveWorld(finger.X, finger.Y);
+            Step();
+        }
+
+        Host.Input.PointerUpWorld(finger.X, finger.Y);
+        Step();
+    }
+
+    /// <summary>
+    /// Takes the paint brush by its handle and sweeps its tip row by row over the wall's mesh until
+    /// <paramref name="enough"/> holds, then lets go.
+    /// </summary>
+    public void PaintWith(SceneObject brush, SceneObject wall, Func<bool> enough)
+    {
+        var (lo, hi) = wall.GetComponent<MeshFilter>()!.mesh!.Bounds;
+        var min = Flat(wall.Transform.TransformPoint(lo)) + new Vector2(0.3f);
+        var max = Flat(wall.Transform.TransformPoint(hi)) - new Vector2(0.3f);
+        var (zMin, zMax) = brush.GetComponent<Zone2D>()!.Bounds;
+        var finger = (zMin + zMax) / 2f;
+        Host.Input.PointerDownWorld(finger.X, finger.Y);
+        Step();
+        var grab = finger - Flat(brush.Transform.Position);
+        for (int pass = 0; pass < 4 && !enough(); pass++)
+        {
+            for (float y = max.Y - (pass * 0.25f); y >= min.Y && !enough(); y -= 0.5f)
+            {
+                foreach (float x in new[] { min.X, max.X })
+                {
+                    var goal = new Vector2(x, y) + grab;
+                    for (int f = 0; f < 300 && finger != goal && !enough(); f++)
+                    {
+                        finger = Toward(finger, goal, FingerStep);
+                        Host.Input.PointerMoveWorld(finger.X, finger.Y);
+                        Step();
+                    }
+                }
+            }
+        }
+
+        Host.Input.PointerUpWorld(finger.X, finger.Y);
+        Step();
+        if (!enough())
+        {
+            throw new InvalidOperationException($"{wall.Path} was not painted enough after four passes.");
+        }
+    }
+
     public void Dispose() => Shell.Dispose();
 
     private static Zone2D CleaningZone(SceneObject tool)

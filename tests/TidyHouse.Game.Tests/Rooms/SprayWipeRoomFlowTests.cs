@@ -19,6 +19,7 @@ public class SprayWipeRoomFlowTests
     [Theory]
     [InlineData(2, true, false, false)]
     [InlineData(4, false, false, false)]
+    [InlineData(9, true, true, true)]
     [InlineData(10, true, true, true)]
     public void ToolsComeOneAfterAnotherEachOnlyOnceTheLastHasLeftAndTheHintFollowsThemAsTheRoomSays(int index, bool hintOnWeb, bool hintOnCloth, bool hintOnBrush)
     {
