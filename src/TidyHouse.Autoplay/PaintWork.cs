@@ -75,19 +75,10 @@ internal sealed class PaintWork
     /// <summary>Takes the tool and sweeps the point it paints with along rows across the canvas, back and forth.</summary>
     private IEnumerator Paint(SceneObject tool, (Vector2 Min, Vector2 Max) area, Func<bool> stillOpen)
     {
-        yield return new Gestures.Nest(_gestures.WaitStill(tool));
-        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.PositionOf(tool)) : null;
-        if (grip is not Vector2 start)
+        var hold = new Gestures.Hold();
+        yield return new Gestures.Nest(_gestures.TakeHold(tool, Look.PositionOf(tool), stillOpen, hold));
+        if (!hold.Taken)
         {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != tool)
-        {
-            _pointer.Up();
-            yield return null;
             yield break;
         }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Autoplay;
 using TidyHouse.Platform;
 
@@ -19,31 +18,7 @@ public sealed class BathroomPlayTests : CliTestBase
     [InlineData(4)]
     public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed)
     {
-        var options = new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true, Folders = Folders };
-        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
-        GameBootstrap.LoadStartScene(engine, options);
-        var steps = new List<string>();
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
-        var random = new Random(seed);
-
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
-        {
-            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
-            {
-                player.BeforeFrame();
-                engine.Step(1f / 60f);
-            }
-
-            // Only between the player's own touches, as one child has one pair of hands.
-            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
-            {
-                Poke(engine, random);
-            }
-
-            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
-        }
-
-        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
+        RestlessChild.Play(new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true, Folders = Folders }, seed, framesBetweenPokes: 180);
     }
 
     [Fact]
@@ -69,35 +44,4 @@ public sealed class BathroomPlayTests : CliTestBase
         Assert.Equal(26, tasks);
         Assert.Equal(25, praises);
     }
-
-    internal static void Poke(Engine engine, Random random)
-    {
-        var input = engine.Input;
-        int pokes = random.Next(1, 4);
-        for (int i = 0; i < pokes; i++)
-        {
-            var at = Point(engine, random);
-            input.FeedPointerDown(at);
-            engine.Step(1f / 60f);
-            int legs = random.Next(0, 3);
-            for (int leg = 0; leg < legs; leg++)
-            {
-                var to = Point(engine, random);
-                int frames = random.Next(5, 30);
-                for (int f = 1; f <= frames; f++)
-                {
-                    input.FeedPointerMove(Vector2.Lerp(at, to, f / (float)frames));
-                    engine.Step(1f / 60f);
-                }
-
-                at = to;
-            }
-
-            input.FeedPointerUp(random.Next(5) == 0 ? new Vector2(-40f, at.Y) : at);
-            engine.Step(1f / 60f);
-        }
-    }
-
-    private static Vector2 Point(Engine engine, Random random) =>
-        new(random.Next(engine.Screen.Width), random.Next(engine.Screen.Height));
 }

@@ -42,29 +42,8 @@ public sealed class SprayWipeRoomPlayTests : CliTestBase
     [InlineData("10", "Office", 2)]
     public void RandomPokesBetweenTheStepsStillLeaveTheRoomFinished(string scene, string name, int seed)
     {
-        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true };
-        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
-        GameBootstrap.LoadStartScene(engine, options);
-        var steps = new List<string>();
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
-        var random = new Random(seed);
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
-        {
-            for (int f = 0; f < 150 && player.State == AutoplayState.Running; f++)
-            {
-                player.BeforeFrame();
-                engine.Step(1f / 60f);
-            }
+        var steps = RestlessChild.Play(new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = Folders }, seed, framesBetweenPokes: 150);
 
-            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
-            {
-                BathroomPlayTests.Poke(engine, random);
-            }
-
-            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
-        }
-
-        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
         Assert.Contains(steps, s => s.EndsWith($"left '{name}' for 'Loading'", StringComparison.Ordinal));
     }
 

@@ -1,8 +1,6 @@
 using System.Numerics;
-using TidyHouse.Content;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
-using TidyHouse.Game.Tests.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Rooms;
@@ -17,30 +15,20 @@ internal sealed class SprayWipeRoomFixture : IDisposable
     private const float FingerStep = 0.2f;
     private const int LongestRubFrames = 60 * 20;
 
-    private SprayWipeRoomFixture(ShellHost shell)
+    private readonly RealScene _scene;
+
+    private SprayWipeRoomFixture(RealScene scene)
     {
-        Shell = shell;
+        _scene = scene;
     }
 
-    public ShellHost Shell { get; }
+    public ShellHost Shell => _scene.Shell;
 
-    public GameHost Host => Shell.Host;
+    public GameHost Host => _scene.Host;
 
     public SceneObject Hint => Host.FindRequired("Indication");
 
-    public static SprayWipeRoomFixture Load(int buildIndex)
-    {
-        var fixture = new SprayWipeRoomFixture(ShellHost.Create());
-        var loader = new ContentLoader(new ContentOptions
-        {
-            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-            ComponentAssemblies = new[] { GameAssembly.Assembly },
-        });
-        loader.LoadCatalog().FillSceneTable(fixture.Shell.Table);
-        fixture.Shell.Load(buildIndex);
-        fixture.Step();
-        return fixture;
-    }
+    public static SprayWipeRoomFixture Load(int buildIndex) => new(RealScene.Load(buildIndex));
 
     public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
@@ -48,34 +36,12 @@ internal sealed class SprayWipeRoomFixture : IDisposable
 
     public static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>() is { IsActiveAndEnabled: true };
 
-    public void Step(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Host.Step();
-            var fault = Host.Log.Errors.FirstOrDefault();
-            if (fault != default)
-            {
-                throw new InvalidOperationException($"Frame {Host.Engine.Clock.FrameCount}: {fault.Message}");
-            }
-        }
-    }
+    public void Step(int frames = 1) => _scene.Step(frames);
 
-    public void Run(double seconds) => Step((int)Math.Ceiling(seconds / GameHost.FrameSeconds - 1e-6));
+    public void Run(double seconds) => _scene.Wait(seconds);
 
     /// <summary>Steps until <paramref name="done"/> holds; fails after <paramref name="seconds"/>.</summary>
-    public void RunUntil(Func<bool> done, string what, double seconds = 10)
-    {
-        for (int f = 0; !done(); f++)
-        {
-            if (f > seconds * 60)
-            {
-                throw new InvalidOperationException($"Waited {seconds} s for {what}.");
-            }
-
-            Step();
-        }
-    }
+    public void RunUntil(Func<bool> done, string what, double seconds = 10) => _scene.WaitUntil(what, done, seconds);
 
     public void TapAt(Vector2 p)
     {
@@ -215,7 +181,7 @@ internal sealed class SprayWipeRoomFixture : IDisposable
         }
     }
 
-    public void Dispose() => Shell.Dispose();
+    public void Dispose() => _scene.Dispose();
 
     private static Zone2D CleaningZone(SceneObject tool)
     {
