@@ -14,14 +14,14 @@ internal sealed class RoomWork
 {
     private readonly Engine _engine;
     private readonly Gestures _gestures;
-    private readonly WipeWork _wipe;
+    private readonly ColouringWork _colouring;
     private readonly PaintWork _paint;
 
     public RoomWork(Engine engine, Gestures gestures)
     {
         _engine = engine;
         _gestures = gestures;
-        _wipe = new WipeWork(engine, gestures);
+        _colouring = new ColouringWork(gestures);
         _paint = new PaintWork(engine, gestures.Finger, gestures);
     }
 
@@ -73,9 +73,14 @@ internal sealed class RoomWork
             }
         }
 
-        if (_wipe.Next(scene) is { } wiping)
+        if (MultiToolWork.Next(scene, ToolWork) is { } spots)
         {
-            return wiping;
+            return spots;
+        }
+
+        if (_colouring.Next(scene) is { } colouring)
+        {
+            return colouring;
         }
 
         foreach (var tilted in scene.FindAll<ObjectToRotate>())
@@ -114,7 +119,7 @@ internal sealed class RoomWork
     }
 
     /// <summary>The part of the tool that cleans: a child zone with a dirt component, else the tool's own zone.</summary>
-    internal static Zone2D CleaningZone(SceneObject tool)
+    private static Zone2D CleaningZone(SceneObject tool)
     {
         foreach (var child in tool.Transform.Children)
         {

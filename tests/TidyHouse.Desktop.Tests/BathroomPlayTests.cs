@@ -5,9 +5,7 @@ namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
 /// Whole plays of the first bathroom through the real start-up: every finished step rewarded, and a
-/// restless child — the room played as it should be, but every few seconds poked at random: tools
-/// grabbed early, the basin tapped while its parts fly, things let go off screen. The room must take
-/// all of it without an error and still be finished.
+/// restless child poking at random between the steps (the basin tapped while its parts fly, say).
 /// </summary>
 public sealed class BathroomPlayTests : CliTestBase
 {
@@ -16,10 +14,7 @@ public sealed class BathroomPlayTests : CliTestBase
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed)
-    {
-        RestlessChild.Play(new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true, Folders = Folders }, seed, framesBetweenPokes: 180);
-    }
+    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed) => RestlessChild.Plays("1", seed, Folders);
 
     [Fact]
     public void EveryFinishedStepOfTheBathroomIsRewardedWithATaskSoundAndAPraise()

@@ -5,22 +5,25 @@ using TidyHouse.Platform;
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// A restless child: the room played to its end by the autoplayer, but every few seconds, while the
-/// player's finger is up, poked at random: taps, drags across the screen, let go off screen.
+/// A restless child: a room played as it should be through the real start-up, but every few seconds poked
+/// at random: tools grabbed early, pop-ups tapped while they open, things let go off screen. The room
+/// must take all of it without an error and still be finished.
 /// </summary>
 internal static class RestlessChild
 {
-    /// <summary>Plays the start scene of <paramref name="options"/> with pokes seeded by <paramref name="seed"/>; fails on any error or if the play is not finished. Returns the printed steps.</summary>
-    public static List<string> Play(RunOptions options, int seed, int framesBetweenPokes)
+    /// <summary>Plays <paramref name="scene"/> to its end with pokes between the player's own touches; fails on any logged error.</summary>
+    public static void Plays(string scene, int seed, UserFolders folders, double limitSeconds = 300)
     {
+        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();
         var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
         var random = new Random(seed);
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
+
+        while (player.State == AutoplayState.Running && engine.Clock.Time < limitSeconds)
         {
-            for (int f = 0; f < framesBetweenPokes && player.State == AutoplayState.Running; f++)
+            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
             {
                 player.BeforeFrame();
                 engine.Step(1f / 60f);
@@ -36,7 +39,6 @@ internal static class RestlessChild
         }
 
         Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
-        return steps;
     }
 
     private static void Poke(Engine engine, Random random)

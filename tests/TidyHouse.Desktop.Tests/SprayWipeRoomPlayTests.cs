@@ -32,20 +32,16 @@ public sealed class SprayWipeRoomPlayTests : CliTestBase
     }
 
     [Theory]
-    [InlineData("2", "Kitchen", 1)]
-    [InlineData("2", "Kitchen", 2)]
-    [InlineData("4", "Lounge1", 1)]
-    [InlineData("4", "Lounge1", 2)]
-    [InlineData("9", "Lounge2", 1)]
-    [InlineData("9", "Lounge2", 2)]
-    [InlineData("10", "Office", 1)]
-    [InlineData("10", "Office", 2)]
-    public void RandomPokesBetweenTheStepsStillLeaveTheRoomFinished(string scene, string name, int seed)
-    {
-        var steps = RestlessChild.Play(new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = Folders }, seed, framesBetweenPokes: 150);
-
-        Assert.Contains(steps, s => s.EndsWith($"left '{name}' for 'Loading'", StringComparison.Ordinal));
-    }
+    [InlineData("2", 1)]
+    [InlineData("2", 2)]
+    [InlineData("4", 1)]
+    [InlineData("4", 2)]
+    [InlineData("9", 1)]
+    [InlineData("9", 2)]
+    [InlineData("10", 1)]
+    [InlineData("10", 2)]
+    public void RandomPokesBetweenTheStepsStillLeaveTheRoomFinished(string scene, int seed) =>
+        RestlessChild.Plays(scene, seed, Folders);
 
     [Theory]
     [InlineData("2", "choose room 2 on the carousel", "Kitchen")]

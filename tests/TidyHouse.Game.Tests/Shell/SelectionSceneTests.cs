@@ -122,9 +122,7 @@ public class SelectionSceneTests
     [Fact]
     public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
-        using var shell = ShellHost.Create();
-        ShellScenes.RegisterShellOnly(shell.Table, BuildIndex.Lounge2, BuildIndex.MemoryCards);
-        shell.Load(BuildIndex.RoomSelection);
+        using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
 
         var shown = shell.Host.FindRequired("Grid").Transform.Children
             .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));

@@ -10,27 +10,18 @@ internal static class ShellScenes
     public const string SelectionName = "RoomSelection";
     public const string LoadingName = "Loading";
 
-    /// <summary>Registers the shipped scenes and plain rooms (camera and scene-start hook) at <paramref name="rooms"/>.</summary>
+    /// <summary>
+    /// Registers the shipped menu, selection and loading screens and plain rooms (camera and scene-start hook) at
+    /// <paramref name="rooms"/>; no shipped room, so what the screens offer does not change as rooms are added.
+    /// </summary>
     public static void Register(SceneTable table, params int[] rooms)
     {
-        ShippedContent.Register(table);
-        foreach (int index in rooms)
+        var catalog = ShippedContent.Catalog;
+        foreach (var entry in catalog.Entries.Where(e => e.BuildIndex is BuildIndex.MainMenu or BuildIndex.RoomSelection or BuildIndex.Loading))
         {
-            table.Add(index, $"room{index}", Room);
+            table.Add(entry.BuildIndex, entry.Name, _ => catalog.LoadEntry(entry).Instantiate());
         }
-    }
 
-    /// <summary>Registers only the shipped menu, selection and loading screens, and plain rooms at <paramref name="rooms"/>,
-    /// for tests that must not see the rooms the catalogue happens to ship.</summary>
-    public static void RegisterShellOnly(SceneTable table, params int[] rooms)
-    {
-        var shipped = new SceneTable();
-        ShippedContent.Register(shipped);
-        foreach (int index in new[] { BuildIndex.MainMenu, BuildIndex.RoomSelection, BuildIndex.Loading })
-        {
-            var scene = shipped.Get(index)!;
-            table.Add(index, scene.Name, scene.Build);
-        }
         foreach (int index in rooms)
         {
             table.Add(index, $"room{index}", Room);
