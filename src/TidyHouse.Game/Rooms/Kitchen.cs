@@ -1,6 +1,5 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
-using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
@@ -164,7 +163,7 @@ public class Kitchen : SprayWipeRoom
 
     private void Click()
     {
-        var sound = SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: Kitchen needs a SoundManager in the scene for the toaster's click.");
+        var sound = RoomParts.Sound(this);
         sound.PlayEffect(sound.buttonClick);
     }
 }

@@ -1,4 +1,3 @@
-using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
@@ -38,8 +37,7 @@ public class Lounge2 : ReplaceAndPaintRoom
     /// <summary>Reported by the canvas watcher when the wall painting was accepted with its done button.</summary>
     public override void SprayEnd()
     {
-        var sound = SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: Lounge2 needs a SoundManager in the scene for the painting's reward.");
-        sound.PlayParticlesAndTaskSOundOnly();
+        RoomParts.Sound(this).PlayParticlesAndTaskSOundOnly();
         base.SprayEnd();
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
-using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
@@ -25,11 +24,11 @@ public readonly record struct WipeParts(
 /// </summary>
 public abstract class SprayWipeRoom : Component
 {
-    internal const float BinInX = -4.25f;
-    internal const float BinOutX = -19.95f;
-    internal const float ToolSeconds = 0.5f;
-    internal static readonly Vector3 ToolIn = new(8.28f, -3.16f, 0f);
-    internal static readonly Vector3 ToolOut = new(18.28f, -3.16f, 0f);
+    internal const float BinInX = WipingRoom.BinInX;
+    internal const float BinOutX = WipingRoom.BinOutX;
+    internal const float ToolSeconds = WipingRoom.MoveSeconds;
+    internal static readonly Vector3 ToolIn = WipingRoom.ToolIn;
+    internal static readonly Vector3 ToolOut = WipingRoom.ToolOut;
 
     /// <summary>The wiping tools in the order they come in; <c>B_Counter</c> 1 to 3 brings in the tool at index 0 to 2.</summary>
     protected enum WipeTool
@@ -111,37 +110,21 @@ public abstract class SprayWipeRoom : Component
     }
 
     /// <summary>The final reward and the final button.</summary>
-    protected void ShowFinalButton()
-    {
-        var sound = SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name} needs a SoundManager in the scene for the final reward.");
-        sound.FinalTaskP();
-        Need(Parts.FinalBtn, nameof(WipeParts.FinalBtn)).SetActive(true);
-    }
+    protected void ShowFinalButton() => RoomParts.Finish(this, Parts.FinalBtn, nameof(WipeParts.FinalBtn));
 
     protected void MoveHintTo(SceneObject target) => MoveHintTo(target.Transform.Position);
 
     protected void MoveHintTo(Vector3 point) =>
         Need(Parts.Indication, nameof(WipeParts.Indication)).Transform.Position = new Vector3(point.X, point.Y, 0f);
 
-    protected void OpenBoxZones(List<SceneObject> layers, string field)
-    {
-        for (int i = 0; i < layers.Count; i++)
-        {
-            Tool<BoxZone2D>(Item(layers, field, i), field).Enabled = true;
-        }
-    }
+    protected void OpenBoxZones(List<SceneObject> layers, string field) => RoomParts.OpenBoxZones(this, layers, field);
 
-    protected SceneObject Item(List<SceneObject> list, string field, int index) =>
-        index < list.Count && list[index] is { } item
-            ? item
-            : throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} has no item {index} (it holds {list.Count}).");
+    protected SceneObject Item(List<SceneObject> list, string field, int index) => RoomParts.Item(this, list, field, index);
 
-    protected SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
+    protected SceneObject Need(SceneObject? obj, string field) => RoomParts.Need(this, obj, field);
 
     protected T Tool<T>(SceneObject obj, string field)
-        where T : Component =>
-        obj.GetComponent<T>() ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} '{obj.Path}' has no {typeof(T).Name}.");
+        where T : Component => RoomParts.Part<T>(this, obj, field);
 
     private void BringIn(WipeTool which)
     {
