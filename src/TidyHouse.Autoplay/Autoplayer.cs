@@ -40,6 +40,7 @@ public sealed class Autoplayer
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
+    private readonly WashWork _wash;
     private readonly DecorWork _decor;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
@@ -63,6 +64,7 @@ public sealed class Autoplayer
         _pointer = new Pointer(engine);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
+        _wash = new WashWork(engine, _pointer, _gestures);
         _decor = new DecorWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
@@ -181,7 +183,9 @@ public sealed class Autoplayer
         }
         else
         {
-            next = _room.Next(scene);
+            // A button that came up during play may be the way out even when code, not the scene, wired it.
+            next = _wash.Next(scene) ?? _room.Next(scene);
+            _pressedLeave |= _wash.ChoseButton;
         }
 
         if (next is { } n)

@@ -50,8 +50,8 @@ internal sealed partial class Gestures
     public IEnumerator Sweep(SceneObject tool, Func<bool> stillOpen, Vector2 min, Vector2 max)
     {
         var hold = new Hold();
-        yield return Nested(TakeHold(tool, () => Look.PositionOf(tool), stillOpen, hold));
-        if (!hold.Held)
+        yield return Nested(TakeHold(tool, Look.PositionOf(tool), stillOpen, hold));
+        if (!hold.Taken)
         {
             yield break;
         }

@@ -32,6 +32,9 @@ internal sealed partial class Gestures
         _pointer = pointer;
     }
 
+    /// <summary>The finger these gestures move, for moves written elsewhere.</summary>
+    public Pointer Finger => _pointer;
+
     /// <summary>Waits until the object has stopped moving (a tool flying in, an item still settling).</summary>
     public IEnumerator WaitStill(SceneObject obj)
     {
@@ -81,8 +84,8 @@ internal sealed partial class Gestures
     public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
     {
         var hold = new Hold();
-        yield return Nested(TakeHold(obj, () => Look.PositionOf(obj), stillOpen, hold));
-        if (!hold.Held)
+        yield return Nested(TakeHold(obj, Look.PositionOf(obj), stillOpen, hold));
+        if (!hold.Taken)
         {
             yield break;
         }
@@ -106,8 +109,8 @@ internal sealed partial class Gestures
     public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen)
     {
         var hold = new Hold();
-        yield return Nested(TakeHold(tool, () => Look.Centre(cleaner), stillOpen, hold));
-        if (!hold.Held)
+        yield return Nested(TakeHold(tool, Look.Centre(cleaner), stillOpen, hold));
+        if (!hold.Taken)
         {
             yield break;
         }
@@ -135,37 +138,6 @@ internal sealed partial class Gestures
 
         _pointer.Up();
         yield return null;
-    }
-
-    /// <summary>
-    /// Waits for the object to settle, then goes down on it where a press reaches it, nearest to <paramref name="wanted"/>;
-    /// <paramref name="hold"/> tells whether the finger now holds it (a miss is let go at once).
-    /// </summary>
-    private IEnumerator TakeHold(SceneObject obj, Func<Vector2> wanted, Func<bool> stillOpen, Hold hold)
-    {
-        hold.Held = false;
-        yield return Nested(WaitStill(obj));
-        var grip = stillOpen() ? Look.GripPoint(_engine, obj, wanted()) : null;
-        if (grip is not Vector2 start)
-        {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != obj)
-        {
-            _pointer.Up();
-            yield return null;
-            yield break;
-        }
-
-        hold.Held = true;
-    }
-
-    private sealed class Hold
-    {
-        public bool Held;
     }
 
     /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
@@ -212,6 +184,37 @@ internal sealed partial class Gestures
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Waits until the object stands still, then presses it at the grip point nearest <paramref name="near"/>;
+    /// <paramref name="hold"/> says afterwards whether the press took it (the finger stays down) or not (lifted again).
+    /// </summary>
+    public IEnumerator TakeHold(SceneObject obj, Vector2 near, Func<bool> stillOpen, Hold hold)
+    {
+        yield return Nested(WaitStill(obj));
+        var grip = stillOpen() ? Look.GripPoint(_engine, obj, near) : null;
+        if (grip is not Vector2 start)
+        {
+            yield break;
+        }
+
+        _pointer.Down(start);
+        yield return null;
+        if (_engine.Physics.PointerTarget != obj)
+        {
+            _pointer.Up();
+            yield return null;
+            yield break;
+        }
+
+        hold.Taken = true;
+    }
+
+    /// <summary>Whether <see cref="TakeHold"/> got the object.</summary>
+    internal sealed class Hold
+    {
+        public bool Taken;
     }
 
     internal sealed record Nest(IEnumerator Inner);

@@ -5,7 +5,7 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Everything a child presses in the kids' rooms and the decoration screens is big enough for a small finger, hidden pop-ups included.</summary>
+/// <summary>Everything a child presses in the kids' rooms, the washing scenes, the spray-and-wipe rooms and the decoration screens is big enough for a small finger, hidden pop-ups included.</summary>
 public sealed class KidsRoomsTouchSizeTests
 {
     private const float SmallestTouch = 1.2f;
@@ -13,6 +13,13 @@ public sealed class KidsRoomsTouchSizeTests
     [Theory]
     [InlineData(5)]
     [InlineData(11)]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(10)]
     [InlineData(14)]
     [InlineData(15)]
     [InlineData(16)]
@@ -27,7 +34,7 @@ public sealed class KidsRoomsTouchSizeTests
             pressed.Add((drag.SceneObject.Path, ZoneSize(drag.SceneObject)));
         }
 
-        foreach (var tapped in TappedByTheController())
+        foreach (var tapped in TappedByTheController().Concat(scene.FindAll<OnPressingDown>(includeInactive: true).Select(t => t.SceneObject)))
         {
             pressed.Add((tapped.Path, ZoneSize(tapped)));
         }
@@ -53,6 +60,12 @@ public sealed class KidsRoomsTouchSizeTests
         if (KidsRoom2.Instance is { PaintPaper: { } paper })
         {
             yield return paper;
+        }
+
+        if (Kitchen.Instance is { Toaster: { } toaster, BrokenHandle: { } handle })
+        {
+            yield return toaster;
+            yield return handle;
         }
     }
 
