@@ -70,7 +70,7 @@ public sealed class BathroomPlayTests : CliTestBase
         Assert.Equal(25, praises);
     }
 
-    private static void Poke(Engine engine, Random random)
+    internal static void Poke(Engine engine, Random random)
     {
         var input = engine.Input;
         int pokes = random.Next(1, 4);

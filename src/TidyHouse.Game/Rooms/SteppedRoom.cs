@@ -1,0 +1,106 @@
+using System.Numerics;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Rooms;
+
+/// <summary>
+/// What the bedroom, second bathroom, toilet close-up and laundry share: arming items of their lists,
+/// flying tools and the bin, the tap test on a zone's box, and look-ups whose messages name the room's
+/// field at fault. Holds no state, so each room keeps its own fields in its own order.
+/// </summary>
+public abstract class SteppedRoom : Component
+{
+    internal const float BinInX = -9.95f;
+    internal const float BinOutX = -19.95f;
+    internal const float ToolSeconds = 0.5f;
+
+    /// <summary>Arms a trash item: its wiggle, the hint on it, its zone and its drag.</summary>
+    protected void ArmTrash(List<SceneObject> trash, string field, int index, SceneObject? hint)
+    {
+        var item = Item(trash, field, index);
+        SceneParts.SetAnimation(item, true);
+        PointAt(hint, item.Transform.Position);
+        Zone(item, field).Enabled = true;
+        Get<indiDrag>(item, field).AllowToDrag = true;
+    }
+
+    /// <summary>Arms a replacement: the hint on it, its zone and its drag.</summary>
+    protected void ArmReplacement(List<SceneObject> replacements, string field, int index, SceneObject? hint)
+    {
+        var item = Item(replacements, field, index);
+        PointAt(hint, item.Transform.Position);
+        Zone(item, field).Enabled = true;
+        Get<IndividualDrag>(item, field).AllowToDrag = true;
+    }
+
+    /// <summary>The bin along x, bouncing, then <paramref name="done"/>.</summary>
+    protected void SlideBin(SceneObject? bin, float x, Action done) =>
+        Need(bin, "Bins").Transform.TweenMoveX(x, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(done);
+
+    /// <summary>A tool to a point in the standard half second; the ease is the tween's default unless given.</summary>
+    protected Tween Fly(SceneObject? tool, string field, Vector3 to, Ease? ease = null)
+    {
+        var tween = Need(tool, field).Transform.TweenMove(to, ToolSeconds);
+        return ease is { } e ? tween.SetEase(e) : tween;
+    }
+
+    /// <summary>Every layer's zone on and its first child (its glint) shown.</summary>
+    protected void OpenLayers(List<SceneObject> layers, string field)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = Item(layers, field, i);
+            Get<BoxZone2D>(layer, field).Enabled = true;
+            if (layer.Transform.ChildCount == 0)
+            {
+                throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field}[{i}] '{layer.Path}' needs a first child to show.");
+            }
+
+            layer.Transform.GetChild(0).SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Every spot's box zone on; their markers show while the tool is held.</summary>
+    protected void OpenSpots(List<SceneObject> spots, string field)
+    {
+        for (int i = 0; i < spots.Count; i++)
+        {
+            Get<BoxZone2D>(Item(spots, field, i), field).Enabled = true;
+        }
+    }
+
+    /// <summary>True on the frame the pointer goes down inside the box around the zone (the box, not the outline, decides).</summary>
+    protected static bool PressedInBox(Zone2D zone, out Vector3 location)
+    {
+        var input = Engine.Current.Input;
+        location = input.PointerWorld();
+        return input.PointerWentDown && zone.BoundsContain(new Vector2(location.X, location.Y));
+    }
+
+    protected void PointAt(SceneObject? hint, Vector3 at) => Need(hint, "Indication").Transform.Position = at;
+
+    protected void FinalReward(SceneObject? button, string field)
+    {
+        Sound().FinalTaskP();
+        Need(button, field).SetActive(true);
+    }
+
+    protected SoundManager Sound() =>
+        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name} needs a SoundManager in the scene.");
+
+    protected SceneObject Item(List<SceneObject> list, string field, int index) =>
+        index >= 0 && index < list.Count && list[index] is { } item
+            ? item
+            : throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} has no item {index} (it holds {list.Count}).");
+
+    protected SceneObject Need(SceneObject? obj, string field) =>
+        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
+
+    protected T Get<T>(SceneObject obj, string field)
+        where T : Component =>
+        obj.GetComponent<T>() ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} '{obj.Path}' has no {typeof(T).Name}.");
+
+    protected Zone2D Zone(SceneObject obj, string field) => Get<Zone2D>(obj, field);
+}

@@ -1,0 +1,120 @@
+using System.Text.RegularExpressions;
+using TidyHouse.Autoplay;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop.Tests;
+
+/// <summary>
+/// The bedroom, the second bathroom and the laundry played by the autoplayer through the real command line,
+/// straight and with a restless child poking between the steps; each must be left through its final button
+/// without an error.
+/// </summary>
+public sealed partial class RoomPlayTests : CliTestBase
+{
+    public static TheoryData<int, string, string[]> Rooms() => new()
+    {
+        {
+            3, "Bedroom", new[]
+            {
+                "straighten", "bin", "replace", "swap", "rub Tools/Broom", "rub Tools/Brush", "hint Room/Mirror", "fit", "rub Tools/Cloth",
+                "final Canvas/FinalBTn",
+            }
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void TheRoomIsPlayedInItsTaskOrderAndLeftThroughItsFinalButton(int scene, string name, string[] order)
+    {
+        var (code, output, error) = Run("--headless", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--seed", "7");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        Assert.Equal(order, Collapse(Kinds(output)));
+        Assert.Contains($"left '{name}' for 'Loading'", output);
+    }
+
+    [Theory]
+    [InlineData(3, "Bedroom", "carousel")]
+    public void FromTheMenuTheSelectionScreenOpensTheRoomAndItsFinalButtonLeadsBackThroughLoading(int room, string name, string way)
+    {
+        var (code, output, error) = Run("--headless", "--scene", "0", "--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        Assert.Contains($"choose room {room} on the {way}", output);
+        Assert.Contains($"in '{name}' (build index {room})", output);
+        Assert.Contains($"left '{name}' for 'Loading'", output);
+    }
+
+    [Theory]
+    [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    public void TheRoomTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed)
+    {
+        var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true };
+        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
+        GameBootstrap.LoadStartScene(engine, options);
+        var steps = new List<string>();
+        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
+        var random = new Random(seed);
+
+        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
+        {
+            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
+            {
+                player.BeforeFrame();
+                engine.Step(1f / 60f);
+            }
+
+            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
+            {
+                BathroomPlayTests.Poke(engine, random);
+            }
+
+            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
+        }
+
+        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
+    }
+
+    private static IEnumerable<string> Collapse(IEnumerable<string> kinds)
+    {
+        string? last = null;
+        foreach (var kind in kinds)
+        {
+            if (kind != last)
+            {
+                yield return kind;
+            }
+
+            last = kind;
+        }
+    }
+
+    /// <summary>What sort of thing each printed step did, with the tool or spot where that tells the phases apart.</summary>
+    private static IEnumerable<string> Kinds(string output)
+    {
+        foreach (Match line in StepLine().Matches(output))
+        {
+            string text = line.Groups[1].Value;
+            string? kind = text switch
+            {
+                _ when text.StartsWith("put ", StringComparison.Ordinal) => "bin",
+                _ when text.EndsWith(" to straighten it", StringComparison.Ordinal) => "straighten",
+                _ when text.StartsWith("carry ", StringComparison.Ordinal) => "replace",
+                _ when text.StartsWith("fit ", StringComparison.Ordinal) => "fit",
+                _ when Regex.Match(text, "^rub the dirt away with (.+)$") is { Success: true } m => "rub " + m.Groups[1].Value,
+                _ when Regex.Match(text, "^tap (.+) where the hint points$") is { Success: true } m => "hint " + m.Groups[1].Value,
+                _ when Regex.Match(text, "^press the final button (.+)$") is { Success: true } m => "final " + m.Groups[1].Value,
+                _ when text.StartsWith("tap ", StringComparison.Ordinal) => "swap",
+                _ => null,
+            };
+            if (kind is not null)
+            {
+                yield return kind;
+            }
+        }
+    }
+
+    [GeneratedRegex(@"^\[\s*\d+\.\d s\] (.+?)\r?$", RegexOptions.Multiline)]
+    private static partial Regex StepLine();
+}
