@@ -64,6 +64,14 @@ internal sealed class RoomWork
             }
         }
 
+        foreach (var tool in scene.FindAll<MultiToolDrag>())
+        {
+            if (ToolWork(tool.SceneObject, tool.AllowToDrag, () => tool.AllowToDrag) is { } work)
+            {
+                return work;
+            }
+        }
+
         foreach (var tilted in scene.FindAll<ObjectToRotate>())
         {
             if (Open(true, tilted.SceneObject))
@@ -168,7 +176,7 @@ internal sealed class RoomWork
     private static bool IsHandled(SceneObject obj) =>
         obj.GetComponent<indiDrag>() is not null || obj.GetComponent<IndividualDrag>() is not null
         || obj.GetComponent<SingleObjectDrag>() is not null || obj.GetComponent<ToolDrag>() is not null
-        || obj.GetComponent<ToolDrag2>() is not null || obj.GetComponent<ObjectToRotate>() is not null
+        || obj.GetComponent<ToolDrag2>() is not null || obj.GetComponent<MultiToolDrag>() is not null || obj.GetComponent<ObjectToRotate>() is not null
         || obj.GetComponent<ObjectToBeActive>() is not null;
 
     private static Vector2 ScreenOf(Vector2 world)

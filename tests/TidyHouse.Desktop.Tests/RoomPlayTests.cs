@@ -20,6 +20,13 @@ public sealed partial class RoomPlayTests : CliTestBase
                 "final Canvas/FinalBTn",
             }
         },
+        {
+            7, "Bathroom2", new[]
+            {
+                "rub Tools/Spray_Bottle", "rub Tools/Cloth", "bin", "replace", "hint Room/Toilet", "rub PopUp/Scotch", "rub PopUp/Spray",
+                "rub PopUp/InnerSpray", "rub PopUp/BrushToilet", "final Canvas/FinalBtn",
+            }
+        },
     };
 
     [Theory]
@@ -35,6 +42,7 @@ public sealed partial class RoomPlayTests : CliTestBase
 
     [Theory]
     [InlineData(3, "Bedroom", "carousel")]
+    [InlineData(7, "Bathroom2", "grid")]
     public void FromTheMenuTheSelectionScreenOpensTheRoomAndItsFinalButtonLeadsBackThroughLoading(int room, string name, string way)
     {
         var (code, output, error) = Run("--headless", "--scene", "0", "--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");
@@ -48,6 +56,8 @@ public sealed partial class RoomPlayTests : CliTestBase
     [Theory]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
+    [InlineData(7, 1)]
+    [InlineData(7, 2)]
     public void TheRoomTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed)
     {
         var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true };
