@@ -1,13 +1,15 @@
 using System.CommandLine;
 using System.Globalization;
 using TidyHouse.Content;
+using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
 
 /// <summary>Parses the command line and runs the game in a window or headless.</summary>
 public static class CommandLine
 {
-    public static int Run(string[] args)
+    /// <summary>Runs the command line; <paramref name="folders"/> replaces the user's folders (tests).</summary>
+    public static int Run(string[] args, UserFolders? folders = null)
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene: a build index or a scene name." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed 60 frames per second." };
@@ -18,10 +20,11 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons,
         };
 
         root.SetAction(result =>
@@ -36,13 +39,20 @@ public static class CommandLine
                 Autoplay = result.GetValue(autoplay),
                 Room = result.GetValue(room),
                 MeasureFrames = result.GetValue(measure),
+                Folders = folders,
             };
 
             try
             {
                 if (result.GetValue(listScenes))
                 {
-                    return ListScenes();
+                    return ListScenes(options);
+                }
+
+                if (result.GetValue(writeIcons) is { } iconFolder)
+                {
+                    AppIcon.WriteFiles(ContentLocator.FindContentFolder(), iconFolder);
+                    return 0;
                 }
 
                 if (options.ScreenshotPath is not null && options.Seconds is null)
@@ -68,9 +78,9 @@ public static class CommandLine
         return root.Parse(args).Invoke();
     }
 
-    private static int ListScenes()
+    private static int ListScenes(RunOptions options)
     {
-        var table = GameBootstrap.LoadSceneTable();
+        var table = GameBootstrap.LoadSceneTable(options);
         foreach (var entry in table.Entries)
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{entry.BuildIndex,3}  {entry.Name}"));
@@ -98,6 +108,9 @@ public sealed class RunOptions
     public int? Room { get; set; }
 
     public int? MeasureFrames { get; set; }
+
+    /// <summary>Where preferences, the log, analytics and caches go; null for the current user's own folders.</summary>
+    public UserFolders? Folders { get; set; }
 }
 
 /// <summary>A start-up problem the user can fix (bad scene name, broken content).</summary>

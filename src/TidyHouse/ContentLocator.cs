@@ -1,11 +1,11 @@
 namespace TidyHouse.Desktop;
 
-/// <summary>Finds the game's content folder and the user's cache folder.</summary>
+/// <summary>Finds the game's content folder.</summary>
 internal static class ContentLocator
 {
     private const string Marker = "catalog.yaml";
 
-    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program, else the nearest "content" above the working folder.</summary>
+    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout), else the nearest "content" above the working folder.</summary>
     public static string FindContentFolder()
     {
         string? setting = Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT");
@@ -16,7 +16,8 @@ internal static class ContentLocator
                 : throw new StartupException($"TIDYHOUSE_CONTENT is '{setting}', which holds no {Marker}.");
         }
 
-        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        // Beside the program first: an installed game must not pick up a content folder from where it was started.
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
@@ -29,27 +30,5 @@ internal static class ContentLocator
         }
 
         throw new StartupException($"The game's content folder (with {Marker}) was not found; run from the game's folder or set TIDYHOUSE_CONTENT.");
-    }
-
-    public static string CacheFolder()
-    {
-        string? xdg = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
-        string root;
-        if (OperatingSystem.IsWindows())
-        {
-            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        }
-        else if (OperatingSystem.IsMacOS())
-        {
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Caches");
-        }
-        else
-        {
-            root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-                ? xdg
-                : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".cache");
-        }
-
-        return Path.Combine(root, "TidyHouse");
     }
 }

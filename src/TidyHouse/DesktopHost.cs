@@ -19,12 +19,18 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
+        string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
         var engine = GameBootstrap.CreateEngine(options, audio is null ? new HeadlessAudioDevice() : audio, echoLog: true);
         if (audioWarning is not null)
         {
             engine.Log.Warning(audioWarning);
+        }
+
+        if (iconWarning is not null)
+        {
+            engine.Log.Warning(iconWarning);
         }
 
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

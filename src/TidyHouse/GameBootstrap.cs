@@ -12,22 +12,34 @@ public static class GameBootstrap
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ContentLoader> Loaders = new();
 
-    /// <summary>The engine of a real run: preferences, log and analytics in the user's folders, the system's web opener.</summary>
+    /// <summary>The log file's name inside the data folder.</summary>
+    public const string LogFileName = "tidyhouse.log";
+
+    /// <summary>The analytics file's name inside the data folder.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
+
+    /// <summary>
+    /// The engine of a real run: preferences, log and analytics in the user's folders (or those of
+    /// <see cref="RunOptions.Folders"/>), the system's web opener, network state and clock.
+    /// </summary>
     public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog)
     {
-        string data = UserFolders.DataFolder;
+        var folders = FoldersOf(options);
         var engineOptions = new EngineOptions
         {
             Seed = options.Seed,
             AudioDevice = audio,
             EchoLogToConsole = echoLog,
-            PreferencesPath = UserFolders.PreferencesPath,
-            LogFilePath = Path.Combine(data, "tidyhouse.log"),
-            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(data, "analytics.jsonl")),
+            Folders = folders,
+            PreferencesPath = folders.PreferencesPath,
+            LogFilePath = Path.Combine(folders.DataFolder, LogFileName),
+            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)),
             UrlOpener = SystemUrlOpener.Open,
+            NetworkReachable = SystemNetwork.IsReachable,
+            Now = () => DateTime.Now,
         };
         var engine = new Engine(engineOptions);
-        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height);
+        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
         VeltoAdHandler.Register(engine);
@@ -37,12 +49,13 @@ public static class GameBootstrap
     /// <summary>The content loader that fills this engine's scenes.</summary>
     public static ContentLoader? LoaderOf(Engine engine) => Loaders.TryGetValue(engine, out var l) ? l : null;
 
-    public static SceneTable LoadSceneTable()
+    /// <summary>The scene table of the shipped catalogue, without starting an engine.</summary>
+    public static SceneTable LoadSceneTable(RunOptions options)
     {
         var table = new SceneTable();
         try
         {
-            CreateLoader(720, viewHeight: null).LoadCatalog().FillSceneTable(table);
+            CreateLoader(720, viewHeight: null, FoldersOf(options)).LoadCatalog().FillSceneTable(table);
         }
         catch (ContentException ex)
         {
@@ -52,12 +65,14 @@ public static class GameBootstrap
         return table;
     }
 
-    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight)
+    private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
+
+    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders)
     {
         return new ContentLoader(new ContentOptions
         {
             ContentFolder = ContentLocator.FindContentFolder(),
-            CacheFolder = ContentLocator.CacheFolder(),
+            CacheFolder = folders.CacheFolder,
             ComponentAssemblies = new[] { GameAssembly.Assembly },
             PixelsPerWorldUnit = SpriteLibrary.PixelsPerWorldUnitFor(5f, windowHeight),
             ViewHeight = viewHeight,

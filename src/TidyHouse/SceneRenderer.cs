@@ -32,7 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         _textures.BeginFrame();
-        var cam = MainCamera(_engine.Rendering.Cameras);
+        var cam = Camera.MainOf(_engine.Rendering.Cameras);
         bool letterbox = cam is not null && cam.IsAspectFixed;
 
         // The bars of a fixed aspect take the scene's own colour, so the screen never looks cut off.
@@ -69,29 +69,6 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
-    }
-
-    /// <summary>The same pick as <see cref="Camera.Main"/>, by index so that no enumerator is boxed every frame.</summary>
-    private static Camera? MainCamera(IReadOnlyList<Camera> cameras)
-    {
-        Camera? any = null;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            var c = cameras[i];
-            if (!c.IsActiveAndEnabled)
-            {
-                continue;
-            }
-
-            if (c.SceneObject.Tag == Camera.MainCameraTag)
-            {
-                return c;
-            }
-
-            any ??= c;
-        }
-
-        return any;
     }
 
     private void DrawItem(in DrawItem item)

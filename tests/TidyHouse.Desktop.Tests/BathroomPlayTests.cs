@@ -19,7 +19,7 @@ public sealed class BathroomPlayTests : CliTestBase
     [InlineData(4)]
     public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed)
     {
-        var options = new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true };
+        var options = new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();
@@ -49,7 +49,7 @@ public sealed class BathroomPlayTests : CliTestBase
     [Fact]
     public void EveryFinishedStepOfTheBathroomIsRewardedWithATaskSoundAndAPraise()
     {
-        var options = new RunOptions { Headless = true, Scene = "1", Seed = 5, Autoplay = true };
+        var options = new RunOptions { Headless = true, Scene = "1", Seed = 5, Autoplay = true, Folders = Folders };
         var audio = new HeadlessAudioDevice();
         var engine = GameBootstrap.CreateEngine(options, audio, echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);

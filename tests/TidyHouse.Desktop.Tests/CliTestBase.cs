@@ -1,26 +1,25 @@
 using TidyHouse.Desktop;
+using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// Points the user's folders at a temporary place for the life of a test class, so runs never touch
-/// the real preferences, log or cache, and removes it afterwards.
+/// Hands every run the folders of a temporary place for the life of a test class, so runs on any system
+/// never touch the real preferences, log, analytics or cache, and removes it afterwards.
 /// </summary>
 public abstract class CliTestBase : IDisposable
 {
-    private readonly string _home = Path.Combine(Path.GetTempPath(), "tidyhouse-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _home = new("tidyhouse-cli-");
     private readonly Dictionary<string, string?> _saved = new();
 
     protected CliTestBase()
     {
-        foreach (var name in new[] { "XDG_CONFIG_HOME", "XDG_DATA_HOME", "XDG_CACHE_HOME" })
-        {
-            _saved[name] = Environment.GetEnvironmentVariable(name);
-            Environment.SetEnvironmentVariable(name, Path.Combine(_home, name));
-        }
-
+        Folders = new UserFolders(_home.File("config"), _home.File("data"), _home.File("cache"));
         _saved[ContentVariable] = Environment.GetEnvironmentVariable(ContentVariable);
     }
+
+    /// <summary>The temporary folders every run of this class writes into.</summary>
+    protected UserFolders Folders { get; }
 
     private const string ContentVariable = "TIDYHOUSE_CONTENT";
 
@@ -31,19 +30,15 @@ public abstract class CliTestBase : IDisposable
             Environment.SetEnvironmentVariable(name, value);
         }
 
-        if (Directory.Exists(_home))
-        {
-            Directory.Delete(_home, recursive: true);
-        }
-
+        _home.Dispose();
         GC.SuppressFinalize(this);
     }
 
     /// <summary>Later runs load a copy of the shipped content with one of its files changed by <paramref name="edit"/>.</summary>
     protected void UseEditedContent(string file, Func<string, string> edit)
     {
-        string shipped = ShippedContent();
-        string copy = Path.Combine(_home, "content");
+        string shipped = ShippedContent.Folder;
+        string copy = _home.File("content");
         foreach (var source in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
             string target = Path.Combine(copy, Path.GetRelativePath(shipped, source));
@@ -59,22 +54,8 @@ public abstract class CliTestBase : IDisposable
         Environment.SetEnvironmentVariable(ContentVariable, copy);
     }
 
-    private static string ShippedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "catalog.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
-    }
-
-    /// <summary>Runs the command line in-process and returns its exit code with what it printed.</summary>
-    protected static (int Code, string Out, string Error) Run(params string[] args)
+    /// <summary>Runs the command line in-process with the temporary folders and returns its exit code with what it printed.</summary>
+    protected (int Code, string Out, string Error) Run(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -83,7 +64,7 @@ public abstract class CliTestBase : IDisposable
         Console.SetError(error);
         try
         {
-            int code = CommandLine.Run(args);
+            int code = CommandLine.Run(args, Folders);
             return (code, output.ToString(), error.ToString());
         }
         finally

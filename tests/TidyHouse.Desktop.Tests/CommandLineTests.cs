@@ -5,15 +5,16 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>Runs the real command line headless, with the user's folders pointed at a temporary place.</summary>
 public sealed class CommandLineTests : CliTestBase
 {
+    /// <summary>Every scene of the catalogue by its build index, and the menu by its name.</summary>
+    public static IEnumerable<object[]> ShippedScenes() =>
+        ShippedContent.SceneIndices.Select(i => new object[] { i.ToString(System.Globalization.CultureInfo.InvariantCulture) }).Append(new object[] { "MainMenu" });
+
     [Theory]
-    [InlineData("0")]
-    [InlineData("MainMenu")]
-    [InlineData("17")]
-    [InlineData("18")]
+    [MemberData(nameof(ShippedScenes))]
     public void HeadlessRunOfAShippedSceneExitsCleanly(string scene)
     {
-        int code = CommandLine.Run(new[] { "--headless", "--scene", scene, "--seconds", "10", "--seed", "7" });
-        Assert.Equal(0, code);
+        var (code, _, error) = Run("--headless", "--scene", scene, "--seconds", "10", "--seed", "7");
+        Assert.True(code == 0, error);
     }
 
     [Theory]
@@ -63,5 +64,18 @@ public sealed class CommandLineTests : CliTestBase
 
         Assert.Equal(0, code);
         Assert.Contains("0  MainMenu", output);
+    }
+
+    [Fact]
+    public void ARunWritesItsLogAnalyticsAndCachesOnlyIntoTheFoldersItWasGiven()
+    {
+        UseEditedContent("settings.yaml", yaml => yaml.Replace("analyticsEnabled: false", "analyticsEnabled: true", StringComparison.Ordinal));
+
+        var (code, _, error) = Run("--headless", "--scene", "0", "--seconds", "1", "--seed", "7");
+
+        Assert.True(code == 0, error);
+        Assert.True(File.Exists(Path.Combine(Folders.DataFolder, GameBootstrap.LogFileName)));
+        Assert.Contains("\"MainMenu\"", File.ReadAllText(Path.Combine(Folders.DataFolder, GameBootstrap.AnalyticsFileName)));
+        Assert.NotEmpty(Directory.EnumerateFiles(Folders.CacheFolder, "*", SearchOption.AllDirectories));
     }
 }

@@ -10,7 +10,7 @@ namespace TidyHouse.Game.Canvas;
 public class BrennicMasking : PaintCanvasBase
 {
     public DrawMode drawMode = DrawMode.Default;
-    public int checkAlphaValue = 30;
+    public int checkAlphaValue = StampsPerProgressCheck;
 
     public event onAlphaChange? OnPrecentageAlphaChange;
 
@@ -56,8 +56,7 @@ public class BrennicMasking : PaintCanvasBase
             return;
         }
 
-        var alpha = new MaskAlphaRule(pixels, clearPixels, paintColor.a);
-        StampCircle(ref alpha, x, y);
+        StampMaskAlphaCircle(pixels, x, y);
         CheckAlphaPrecentage();
     }
 
@@ -71,15 +70,10 @@ public class BrennicMasking : PaintCanvasBase
             return;
         }
 
-        checkAlphaValue--;
-        if (checkAlphaValue != 0)
+        if (ProgressCheckDue(ref checkAlphaValue))
         {
-            return;
+            OnPrecentageAlphaChange?.Invoke(AlphaProgress(pixels));
         }
-
-        checkAlphaValue = 30;
-        var listeners = OnPrecentageAlphaChange;
-        listeners?.Invoke(AlphaCoverage.Percentage(AlphaCoverage.CountTransparent(pixels), pixels.Length));
     }
 
     protected override bool OnMousePressed(Vector2 aim) => !useLockArea || CastPointerRay(aim);

@@ -64,50 +64,47 @@ public partial class BrennicMasking2
             return;
         }
 
-        var area = PlaceCustomBrush(px, py);
-        byte[] brush = customBrushBytes;
-        var p = pixels;
+        var rule = new ColouringBrushRule(this);
+        StampCustomBrush(ref rule, px, py);
+    }
+
+    private readonly struct ColouringBrushRule(BrennicMasking2 canvas) : IBrushTexelRule
+    {
+        public void Apply(int k, int b, byte brushAlpha) => canvas.ApplyCustomBrush(k, b, brushAlpha);
+    }
+
+    /// <summary>Additive colours blend the brush (or the paint colour) in; otherwise the brush's pixel is copied.</summary>
+    private void ApplyCustomBrush(int k, int b, byte brushAlpha)
+    {
+        var p = pixels!;
+        byte[] brush = customBrushBytes!;
         var c = paintColor;
-        for (int row = area.FirstRow; row < area.EndRow; row++)
+        if (useCustomBrushAlpha && useAdditiveColors)
         {
-            int k = (area.X0 + area.FirstColumn + ((area.Y0 + row) * texWidth)) * 4;
-            int b = (area.FirstColumn + (row * customBrushWidth)) * 4;
-            for (int col = area.FirstColumn; col < area.EndColumn; col++, k += 4, b += 4)
-            {
-                byte brushAlpha = brush[b + 3];
-                if (brushAlpha == 0 || (useLockArea && !IsLocked(k)))
-                {
-                    continue;
-                }
+            brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
+        }
 
-                if (useCustomBrushAlpha && useAdditiveColors)
-                {
-                    brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
-                }
-
-                float f = brushAlphaLerpVal;
-                if (useAdditiveColors)
-                {
-                    p[k] = Blend(p[k], overrideCustomBrushColor ? c.r : brush[b], f);
-                    p[k + 1] = Blend(p[k + 1], overrideCustomBrushColor ? c.g : brush[b + 1], f);
-                    p[k + 2] = Blend(p[k + 2], overrideCustomBrushColor ? c.b : brush[b + 2], f);
-                    p[k + 3] = Blend(p[k + 3], c.a, f);
-                }
-                else if (overrideCustomBrushColor)
-                {
-                    p[k] = Blend(p[k], c.r, f);
-                    p[k + 1] = Blend(p[k + 1], c.g, f);
-                    p[k + 2] = Blend(p[k + 2], c.b, f);
-                    p[k + 3] = brushAlpha;
-                }
-                else
-                {
-                    p[k] = brush[b];
-                    p[k + 1] = brush[b + 1];
-                    p[k + 2] = brush[b + 2];
-                    p[k + 3] = brushAlpha;
-                }
-            }
+        float f = brushAlphaLerpVal;
+        if (useAdditiveColors)
+        {
+            p[k] = Blend(p[k], overrideCustomBrushColor ? c.r : brush[b], f);
+            p[k + 1] = Blend(p[k + 1], overrideCustomBrushColor ? c.g : brush[b + 1], f);
+            p[k + 2] = Blend(p[k + 2], overrideCustomBrushColor ? c.b : brush[b + 2], f);
+            p[k + 3] = Blend(p[k + 3], c.a, f);
+        }
+        else if (overrideCustomBrushColor)
+        {
+            p[k] = Blend(p[k], c.r, f);
+            p[k + 1] = Blend(p[k + 1], c.g, f);
+            p[k + 2] = Blend(p[k + 2], c.b, f);
+            p[k + 3] = brushAlpha;
+        }
+        else
+        {
+            p[k] = brush[b];
+            p[k + 1] = brush[b + 1];
+            p[k + 2] = brush[b + 2];
+            p[k + 3] = brushAlpha;
         }
     }
 

@@ -17,7 +17,7 @@ public class Masking : LockAreaCanvas
 
     public event onAlphaChange? OnPrecentageAlphaChange;
 
-    public int checkAlphaValue = 30;
+    public int checkAlphaValue = StampsPerProgressCheck;
     public float Complete;
     public float TotalPainted;
     public bool completed;
@@ -75,8 +75,7 @@ public class Masking : LockAreaCanvas
         }
         else
         {
-            var alpha = new MaskAlphaRule(pixels, clearPixels, paintColor.a);
-            StampCircle(ref alpha, x, y);
+            StampMaskAlphaCircle(pixels, x, y);
         }
 
         CheckAlphaPrecentage();
@@ -92,20 +91,18 @@ public class Masking : LockAreaCanvas
             return;
         }
 
-        checkAlphaValue--;
-        if (checkAlphaValue != 0)
+        if (!ProgressCheckDue(ref checkAlphaValue))
         {
             return;
         }
 
-        checkAlphaValue = 30;
         var listeners = OnPrecentageAlphaChange;
         if (listeners is null)
         {
             return;
         }
 
-        float precentage = AlphaCoverage.Percentage(AlphaCoverage.CountTransparent(pixels), pixels.Length);
+        float precentage = AlphaProgress(pixels);
         listeners(precentage);
         TotalPainted = precentage;
         bool restoring = paintColor.a == 255;

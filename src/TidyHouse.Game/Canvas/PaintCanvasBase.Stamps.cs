@@ -48,9 +48,26 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
+        var rule = new BrushAlphaRule(this, paintColor.a == 255);
+        StampCustomBrush(ref rule, px, py);
+        AfterCustomBrushStamp();
+    }
+
+    /// <summary>What a custom brush does to canvas pixel <c>k</c> under brush texel <c>b</c>, whose alpha is never 0.</summary>
+    private protected interface IBrushTexelRule
+    {
+        void Apply(int k, int b, byte brushAlpha);
+    }
+
+    /// <summary>
+    /// Visits every canvas pixel under the placed custom brush where the brush is not transparent and
+    /// the lock area, when used, admits it. Callers have checked the pixels and the brush are there.
+    /// </summary>
+    private protected void StampCustomBrush<TRule>(ref TRule rule, int px, int py)
+        where TRule : struct, IBrushTexelRule
+    {
         var area = PlaceCustomBrush(px, py);
-        byte[] brush = customBrushBytes;
-        bool restore = paintColor.a == 255;
+        byte[] brush = customBrushBytes!;
         for (int row = area.FirstRow; row < area.EndRow; row++)
         {
             int k = (area.X0 + area.FirstColumn + ((area.Y0 + row) * texWidth)) * 4;
@@ -63,14 +80,24 @@ public abstract partial class PaintCanvasBase
                     continue;
                 }
 
-                brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
-                int target = restore ? RestoredAlpha(k) : paintColor.a;
-                int a = pixels[k + 3];
-                pixels[k + 3] = (byte)(int)((brushAlphaLerpVal * (target - a)) + a);
+                rule.Apply(k, b, brushAlpha);
             }
         }
+    }
 
-        AfterCustomBrushStamp();
+    private readonly struct BrushAlphaRule(PaintCanvasBase canvas, bool restore) : IBrushTexelRule
+    {
+        public void Apply(int k, int b, byte brushAlpha) => canvas.BlendBrushAlpha(k, brushAlpha, restore);
+    }
+
+    /// <summary>Moves pixel <paramref name="k"/>'s alpha towards the target by the brush's share.</summary>
+    private void BlendBrushAlpha(int k, byte brushAlpha, bool restore)
+    {
+        var p = pixels!;
+        brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
+        int target = restore ? RestoredAlpha(k) : paintColor.a;
+        int a = p[k + 3];
+        p[k + 3] = (byte)(int)((brushAlphaLerpVal * (target - a)) + a);
     }
 
     protected virtual void AfterCustomBrushStamp()

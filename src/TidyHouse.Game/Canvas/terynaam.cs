@@ -10,7 +10,7 @@ namespace TidyHouse.Game.Canvas;
 /// Watches the cleaning canvas on its object: shows the done button once the progress crosses
 /// <see cref="targetedFloat"/>, and when that button is pressed finishes the layer and tells the room.
 /// </summary>
-public sealed class terynaam : Component
+public sealed class terynaam : CanvasWatcher
 {
     public bool chekApear;
     public bool chekRemove;
@@ -21,30 +21,8 @@ public sealed class terynaam : Component
     public int TargetedCounter;
     public SceneObject? DoneBtn;
 
-    private BrennicMasking? _canvas;
-
-    protected override void OnEnabled()
-    {
-        _canvas = GetComponent<BrennicMasking>();
-        if (_canvas is null)
-        {
-            Log.Error(SceneObject.Path + ": terynaam needs a BrennicMasking on the same object");
-            return;
-        }
-
-        _canvas.OnPrecentageAlphaChange += koibnaam;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_canvas is not null)
-        {
-            _canvas.OnPrecentageAlphaChange -= koibnaam;
-        }
-    }
-
     /// <summary>Progress handler: an armed flag fires once and shows the done button.</summary>
-    public void koibnaam(float per)
+    public override void koibnaam(float per)
     {
         if (per >= targetedFloat && chekRemove)
         {
@@ -67,14 +45,7 @@ public sealed class terynaam : Component
         if (temp == 1)
         {
             canvas?.ClearImageWithImage();
-            if (WindowCleaning_Bool)
-            {
-                Room(WindowCleaning.Instance, nameof(WindowCleaning))?.SprayEnd();
-            }
-            else if (CarWash_Bool)
-            {
-                Room(CarWash.Instance, nameof(CarWash))?.AfterMasking();
-            }
+            TellRoom(lounge2Otherwise: false);
         }
         else if (temp == 0)
         {
@@ -87,18 +58,24 @@ public sealed class terynaam : Component
                 collider.Enabled = false;
             }
 
-            if (WindowCleaning_Bool)
-            {
-                Room(WindowCleaning.Instance, nameof(WindowCleaning))?.SprayEnd();
-            }
-            else if (CarWash_Bool)
-            {
-                Room(CarWash.Instance, nameof(CarWash))?.AfterMasking();
-            }
-            else
-            {
-                Room(Lounge2.Instance, nameof(Lounge2))?.SprayEnd();
-            }
+            TellRoom(lounge2Otherwise: true);
+        }
+    }
+
+    /// <summary>Window cleaning first, then the car wash; only a wiped layer falls back to the second lounge.</summary>
+    private void TellRoom(bool lounge2Otherwise)
+    {
+        if (WindowCleaning_Bool)
+        {
+            Room(WindowCleaning.Instance, nameof(WindowCleaning))?.SprayEnd();
+        }
+        else if (CarWash_Bool)
+        {
+            Room(CarWash.Instance, nameof(CarWash))?.AfterMasking();
+        }
+        else if (lounge2Otherwise)
+        {
+            Room(Lounge2.Instance, nameof(Lounge2))?.SprayEnd();
         }
     }
 

@@ -7,38 +7,16 @@ namespace TidyHouse.Game.Canvas;
 #pragma warning disable CS8981
 
 /// <summary>Finishes a vacuuming layer by itself once 94.5 % of it is clean (progress 89) and counts the task.</summary>
-public sealed class terynaam1 : Component
+public sealed class terynaam1 : CanvasWatcher
 {
     public const float FinishedAt = 89f;
     public const string VacuumObjectName = "Vaccum";
 
     public bool chek;
 
-    private BrennicMasking? _canvas;
-
     protected override void Start() => chek = true;
 
-    protected override void OnEnabled()
-    {
-        _canvas = GetComponent<BrennicMasking>();
-        if (_canvas is null)
-        {
-            Log.Error(SceneObject.Path + ": terynaam1 needs a BrennicMasking on the same object");
-            return;
-        }
-
-        _canvas.OnPrecentageAlphaChange += koibnaam;
-    }
-
-    protected override void OnDisabled()
-    {
-        if (_canvas is not null)
-        {
-            _canvas.OnPrecentageAlphaChange -= koibnaam;
-        }
-    }
-
-    public void koibnaam(float per)
+    public override void koibnaam(float per)
     {
         if (!(per >= FinishedAt) || !chek)
         {
@@ -47,7 +25,7 @@ public sealed class terynaam1 : Component
 
         chek = false;
         SceneObject.Find(VacuumObjectName)?.GetComponent<AudioSource>()?.Stop();
-        _canvas?.ClearImageWithAlphaZero();
+        WatchedCanvas?.ClearImageWithAlphaZero();
         GameManager.Instance.TaskCounter++;
     }
 }

@@ -7,13 +7,8 @@ namespace TidyHouse.Game.Interaction;
 /// A bucket that slides along a narrow strip near the bottom of the screen. Its drag is not gated:
 /// the mini-game stops it by disabling this component.
 /// </summary>
-public class BucketDrag : Component
+public class BucketDrag : Draggable
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
-
     internal const float MinX = -2.85f;
     internal const float MaxX = 2.85f;
     internal const float MinY = -2.42f;
@@ -26,14 +21,13 @@ public class BucketDrag : Component
             return;
         }
 
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
+        Grab();
         SceneParts.PlaySourceOf("Click", this);
     }
 
     protected override void OnPointerDrag()
     {
-        Grip.Follow(Transform, screenPoint.Z, OffSet);
+        FollowPointer();
         var p = Transform.Position;
         Transform.Position = new Vector3(Math.Clamp(p.X, MinX, MaxX), Math.Clamp(p.Y, MinY, MaxY), 0f);
     }

@@ -8,20 +8,16 @@ namespace TidyHouse.Game.Interaction;
 /// spot shows its marker (first child); the trigger zones take cleaned spots off the list, and an
 /// empty list means the tool's task is over.
 /// </summary>
-public class MultiToolDrag : Component
+public class MultiToolDrag : HeldTool<List<SceneObject>>
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
-    public List<SceneObject> otherGameObject = new();
-    public SceneObject? Indication;
-    public ParticleEffect? REqPArticle;
     public Vector3 Targeted_Rotation;
-    public AudioClip? ToolSound;
+
+    public MultiToolDrag() => otherGameObject = new();
 
     /// <summary>Where the hint waits, out of sight, while the markers do the pointing.</summary>
     internal static readonly Vector3 HintParking = new(50f, 20f, 0f);
+
+    protected override Vector3 HintPoint => HintParking;
 
     protected override void OnPointerPickUp()
     {
@@ -30,55 +26,21 @@ public class MultiToolDrag : Component
             return;
         }
 
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
-        Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
-        Sound.Click(this);
-        SceneParts.SetAnimation(SceneObject, true);
-        if (Indication is not null)
-        {
-            Indication.Transform.Position = HintParking;
-        }
-
-        REqPArticle?.Play();
-        if (ToolSound is not null)
-        {
-            Sound.Manager(this).PlayLoop(ToolSound);
-        }
-
+        PickUp(animateWhileHeld: true);
         ShowMarkers(true);
         Transform.TweenRotate(Targeted_Rotation, 0.5f, RotateMode.Fast);
-    }
-
-    protected override void OnPointerDrag()
-    {
-        if (AllowToDrag)
-        {
-            Grip.Follow(Transform, screenPoint.Z, OffSet);
-        }
     }
 
     protected override void OnPointerRelease()
     {
         if (AllowToDrag)
         {
-            SceneParts.SetAnimation(SceneObject, false);
-            Transform.Position = pos;
-            Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
-            REqPArticle?.Stop();
-            if (Indication is not null)
-            {
-                Indication.Transform.Position = Transform.Position;
-            }
-
+            PutBack();
             ShowMarkers(false);
         }
 
         Transform.TweenRotate(Vector3.Zero, 0.5f, RotateMode.Fast);
-        if (ToolSound is not null)
-        {
-            Sound.Manager(this).StopLoop();
-        }
+        StopLoop();
     }
 
     private void ShowMarkers(bool show)

@@ -5,71 +5,25 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Interaction;
 
 /// <summary>
-/// A mini-game piece carried onto its place: held, it draws 100 orders higher; on target it hops into
-/// place and counts one task done for the mini-game.
+/// A mini-game piece carried onto its place: on target it hops into place and counts one task done for
+/// the mini-game; let go elsewhere it also shrinks back to its normal size.
 /// </summary>
-public class ReplacementOfObjects : Component
+public class ReplacementOfObjects : RaisedPiece
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
-
     /// <summary>Compared with the world position while dragging; the landing moves treat it as local.</summary>
     public Vector3 PositionToMoveObjectSecond;
     public Vector3 RotationAsneeded;
     public Vector3 ScaleAsNeeded;
 
-    internal const float SnapHalfSide = 0.4f;
+    protected override Vector3 TargetPoint => PositionToMoveObjectSecond;
 
-    protected override void OnPointerPickUp()
+    protected override void OnPutBack() => Transform.TweenScale(Vector3.One, 0.5f);
+
+    protected override void Snap()
     {
-        if (!AllowToDrag)
-        {
-            return;
-        }
-
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
-        Renderers.ShiftSortingOrder(SceneObject, 100);
-        SceneParts.PlaySourceOf("Click", this);
+        Catch();
         SceneParts.SetAnimation(SceneObject, false);
-    }
-
-    protected override void OnPointerDrag()
-    {
-        if (!AllowToDrag)
-        {
-            return;
-        }
-
-        Grip.Follow(Transform, screenPoint.Z, OffSet);
-        if (Grip.InsideOpenSquare(Transform.Position, PositionToMoveObjectSecond, SnapHalfSide))
-        {
-            Snap();
-        }
-    }
-
-    protected override void OnPointerRelease()
-    {
-        if (!AllowToDrag)
-        {
-            return;
-        }
-
-        SceneParts.SetAnimation(SceneObject, true);
-        Transform.Position = pos;
-        Renderers.ShiftSortingOrder(SceneObject, -100);
-        Transform.TweenScale(Vector3.One, 0.5f);
-        SceneParts.PlaySourceOf("Click2", this);
-    }
-
-    private void Snap()
-    {
-        AllowToDrag = false;
-        SceneObject.Destroy(SceneObject.GetComponent<BoxZone2D>());
-        SceneParts.SetAnimation(SceneObject, false);
-        Renderers.ShiftSortingOrder(SceneObject, -100);
+        Lower();
         Transform.TweenRotate(RotationAsneeded, 0.3f, RotateMode.Fast);
         Transform.TweenScale(ScaleAsNeeded, 0.3f);
         Transform.TweenLocalJump(PositionToMoveObjectSecond, 0.3f, 1, 0.1f).OnComplete(Landed);

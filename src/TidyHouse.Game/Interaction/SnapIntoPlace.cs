@@ -7,12 +7,8 @@ namespace TidyHouse.Game.Interaction;
 /// What the replacement and part drags share: their fields, the pick-up record, a drag step that snaps
 /// the object the moment it is inside the open square around its place, and the put-back on release.
 /// </summary>
-public abstract class SnapIntoPlace : Component
+public abstract class SnapIntoPlace : Draggable
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
     public Vector3 PositionToMoveObjectSecond;
     public SceneObject? NEedTOBeACtive;
     public Vector3 RotationAsneeded;
@@ -28,8 +24,7 @@ public abstract class SnapIntoPlace : Component
     /// <summary>Records where it was and the grip, and raises it above the room.</summary>
     protected void BeginCarry()
     {
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
+        Grab();
         Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
     }
 
@@ -40,7 +35,7 @@ public abstract class SnapIntoPlace : Component
             return;
         }
 
-        Grip.Follow(Transform, screenPoint.Z, OffSet);
+        FollowPointer();
         Engine.Current.Tweens.Restart(SceneObject);
         if (Grip.InsideOpenSquare(Transform.Position, PositionToMoveObjectSecond, SnapHalfSideLength))
         {

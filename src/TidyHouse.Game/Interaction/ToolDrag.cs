@@ -36,11 +36,7 @@ public class ToolDrag : HeldTool
         }
 
         // The rest runs even when the room took the tool away mid-hold.
-        if (ToolSound is not null)
-        {
-            Sound.Manager(this).StopLoop();
-        }
-
+        StopLoop();
         REqPArticle?.Stop();
         Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
         Transform.TweenRotate(Vector3.Zero, 0.5f, RotateMode.Fast);

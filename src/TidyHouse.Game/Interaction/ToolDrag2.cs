@@ -22,19 +22,9 @@ public class ToolDrag2 : HeldTool
     {
         if (AllowToDrag)
         {
-            SceneParts.SetAnimation(SceneObject, false);
-            Transform.Position = pos;
-            Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
-            REqPArticle?.Stop();
-            if (Indication is not null)
-            {
-                Indication.Transform.Position = Transform.Position;
-            }
+            PutBack();
         }
 
-        if (ToolSound is not null)
-        {
-            Sound.Manager(this).StopLoop();
-        }
+        StopLoop();
     }
 }

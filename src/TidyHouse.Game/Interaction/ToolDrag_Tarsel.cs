@@ -7,12 +7,8 @@ namespace TidyHouse.Game.Interaction;
 /// A mini-game tool: held, it draws 100 orders higher and plays its own audio source and particles;
 /// let go while still allowed, it goes back. Once the game clears <see cref="AllowToDrag"/> it stays put.
 /// </summary>
-public class ToolDrag_Tarsel : Component
+public class ToolDrag_Tarsel : Draggable
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
     public ParticleEffect? pasrs;
     public AudioSource? ToolSound;
 
@@ -23,20 +19,11 @@ public class ToolDrag_Tarsel : Component
             return;
         }
 
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
+        Grab();
         Renderers.ShiftSortingOrder(SceneObject, 100);
         SceneParts.PlaySourceOf("Click", this);
         ToolSound?.Play();
         pasrs?.Play();
-    }
-
-    protected override void OnPointerDrag()
-    {
-        if (AllowToDrag)
-        {
-            Grip.Follow(Transform, screenPoint.Z, OffSet);
-        }
     }
 
     protected override void OnPointerRelease()

@@ -8,13 +8,8 @@ namespace TidyHouse.Game.Interaction;
 /// A piece of trash. Let go anywhere it goes back; once its zone touches the bin it spins up above the
 /// bin, shrinks, drops in and tells the room. The bin takes it even when the room has not opened it.
 /// </summary>
-public class indiDrag : Component
+public class indiDrag : Draggable
 {
-    public Vector3 pos;
-    public Vector3 OffSet;
-    public Vector3 screenPoint;
-    public bool AllowToDrag;
-
     /// <summary>The bin; any zone whose object bears the bin's name counts as the bin.</summary>
     public SceneObject? otherGameObject;
     public Vector3 ScaleAsNeeded;
@@ -41,8 +36,7 @@ public class indiDrag : Component
             return;
         }
 
-        pos = Transform.Position;
-        OffSet = Grip.Take(Transform, screenPoint.Z);
+        Grab();
         Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
         SceneParts.SetAnimation(SceneObject, false);
         var sound = Sound.Manager(this);
@@ -50,14 +44,6 @@ public class indiDrag : Component
         if (Indication is not null)
         {
             Indication.Transform.Position = Bin.Transform.Position;
-        }
-    }
-
-    protected override void OnPointerDrag()
-    {
-        if (AllowToDrag)
-        {
-            Grip.Follow(Transform, screenPoint.Z, OffSet);
         }
     }
 

@@ -24,7 +24,7 @@ internal static class DrawOrder
 
         if (ra is not null && rb is not null)
         {
-            int c = layers.IndexOf(ra.sortingLayerName).CompareTo(layers.IndexOf(rb.sortingLayerName));
+            int c = layers.IndexOf(ra).CompareTo(layers.IndexOf(rb));
             if (c != 0)
             {
                 return c;

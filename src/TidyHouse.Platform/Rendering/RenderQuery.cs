@@ -18,6 +18,7 @@ public sealed class RenderQuery
         _engine = engine;
     }
 
+    /// <summary>Live cameras, in the order they came up.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Renderers that are live now, drawable or not.</summary>
@@ -119,10 +120,13 @@ public sealed class RenderQuery
         var localPosition = t.LocalPosition;
         float localRotation = t.LocalEulerAngles.Z;
         var localScale = t.LocalScale;
-        var comps = obj._components;
-        for (int i = 0; i < comps.Count; i++)
+        // The object's renderers and animations were found once; a frame only reads them.
+        var parts = obj.RenderParts;
+        var animations = parts.Animations;
+        for (int i = 0; i < animations.Length; i++)
         {
-            if (comps[i] is Animation2D { Live: true, IsDestroyed: false } anim)
+            var anim = animations[i];
+            if (anim is { Live: true, IsDestroyed: false })
             {
                 localPosition += anim.PositionOffset;
                 localRotation += anim.RotationOffset;
@@ -145,11 +149,13 @@ public sealed class RenderQuery
             Scale = parent.Scale * new Vector2(localScale.X, localScale.Y),
         };
 
-        for (int i = 0; i < comps.Count; i++)
+        var renderers = parts.Renderers;
+        for (int i = 0; i < renderers.Length; i++)
         {
-            if (comps[i] is Renderer r && IsRegistered(r))
+            var r = renderers[i];
+            if (IsRegistered(r))
             {
-                Emit(obj, r, in pose);
+                Emit(parts, r, in pose);
             }
         }
 
@@ -160,7 +166,7 @@ public sealed class RenderQuery
         }
     }
 
-    private void Emit(SceneObject obj, Renderer r, in Pose pose)
+    private void Emit(RenderParts parts, Renderer r, in Pose pose)
     {
         DrawKind kind;
         Sprite? sprite = null;
@@ -192,7 +198,7 @@ public sealed class RenderQuery
                 flipY = s.flipY;
                 break;
             case MeshRenderer m:
-                mesh = obj.GetComponent<MeshFilter>()?.mesh;
+                mesh = parts.MeshFilter?.mesh;
                 material = m.material;
                 if (mesh is null || material is null)
                 {
@@ -231,7 +237,7 @@ public sealed class RenderQuery
             Array.Resize(ref _keys, _count * 2);
         }
 
-        int layer = _engine.Sorting.IndexOf(r.sortingLayerName);
+        int layer = _engine.Sorting.IndexOf(r);
         _items[_count] = new DrawItem
         {
             Kind = kind,
@@ -246,7 +252,7 @@ public sealed class RenderQuery
             Mesh = mesh,
             Material = material,
             MainTexture = material?.mainTexture,
-            MaskTexture = material?.GetTexture(Material.MaskTex),
+            MaskTexture = material?.maskTexture,
             Line = line,
             Particles = particles,
             Color = color,

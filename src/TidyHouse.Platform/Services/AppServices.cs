@@ -1,5 +1,3 @@
-using System.Net.NetworkInformation;
-
 namespace TidyHouse.Platform;
 
 /// <summary>Quit, start-up hooks, web addresses, identity, reachability and the clock.</summary>
@@ -8,17 +6,18 @@ public sealed class AppServices
     private readonly Engine _engine;
     private readonly Action<string>? _urlOpener;
     private readonly Func<bool>? _networkReachable;
-    private readonly Func<DateTime>? _now;
+    private readonly WallClock _clock;
     private readonly List<Action> _startupHooks = new();
     private readonly List<string> _openedUrls = new();
 
-    internal AppServices(Engine engine, EngineOptions options)
+    internal AppServices(Engine engine, EngineOptions options, WallClock clock)
     {
         _engine = engine;
         Identifier = options.ApplicationIdentifier;
         _urlOpener = options.UrlOpener;
         _networkReachable = options.NetworkReachable;
-        _now = options.Now;
+        _clock = clock;
+        Folders = options.Folders ?? UserFolders.UnderTemporaryFolder();
     }
 
     /// <summary>The application's own identifier, as store pages know it.</summary>
@@ -30,28 +29,16 @@ public sealed class AppServices
     /// <summary>Addresses accepted by <see cref="OpenUrl"/>, in order, as they were handed to the opener.</summary>
     public IReadOnlyList<string> OpenedUrls => _openedUrls;
 
-    public bool IsNetworkReachable
-    {
-        get
-        {
-            if (_networkReachable is not null)
-            {
-                return _networkReachable();
-            }
+    /// <summary>Where the game may write for the player; the host's folders, or temporary ones without a host.</summary>
+    public UserFolders Folders { get; }
 
-            try
-            {
-                return NetworkInterface.GetIsNetworkAvailable();
-            }
-            catch (NetworkInformationException)
-            {
-                return false;
-            }
-        }
-    }
+    /// <summary>Whether the host reports a network now; without a host's answer there is none.</summary>
+    public bool IsNetworkReachable => _networkReachable?.Invoke() ?? false;
 
-    public DateTime Now => _now?.Invoke() ?? DateTime.Now;
+    /// <summary>The wall clock: the host's, or a fixed start moved on by game time.</summary>
+    public DateTime Now => _clock.Now;
 
+    /// <summary>Raised once when the game quits, after every component's <see cref="Component.OnApplicationQuit"/>.</summary>
     public event Action? Quitting;
 
     /// <summary>Asks the application to quit at the end of the frame; quit listeners run first.</summary>

@@ -1,68 +1,30 @@
 namespace TidyHouse.Platform;
 
-public enum UserPlatform
+/// <summary>
+/// Where the game may write for the player: its settings, its data (log, analytics) and caches it can rebuild.
+/// The desktop host hands in the user's own folders; without them the engine uses <see cref="UnderTemporaryFolder"/>.
+/// </summary>
+/// <param name="ConfigFolder">Settings, such as the preferences file.</param>
+/// <param name="DataFolder">What the game keeps about its runs: the log and the analytics file.</param>
+/// <param name="CacheFolder">Rasterized art and synthesized sounds, rebuilt when missing.</param>
+public sealed record UserFolders(string ConfigFolder, string DataFolder, string CacheFolder)
 {
-    Linux,
-    Windows,
-    MacOS,
-}
-
-/// <summary>Where the game keeps its settings and its data for the current user.</summary>
-public static class UserFolders
-{
+    /// <summary>The game's folder name inside each of the user's folders.</summary>
     public const string GameFolderName = "TidyHouse";
+
+    /// <summary>The preferences file's name inside <see cref="ConfigFolder"/>.</summary>
     public const string PreferencesFileName = "preferences.json";
 
-    public static UserPlatform CurrentPlatform =>
-        OperatingSystem.IsWindows() ? UserPlatform.Windows
-        : OperatingSystem.IsMacOS() ? UserPlatform.MacOS
-        : UserPlatform.Linux;
+    /// <summary>The preferences file.</summary>
+    public string PreferencesPath => Path.Combine(ConfigFolder, PreferencesFileName);
 
-    public static string ConfigFolder => ConfigFolderFor(CurrentPlatform, Environment.GetEnvironmentVariable, HomeFolder());
-
-    public static string DataFolder => DataFolderFor(CurrentPlatform, Environment.GetEnvironmentVariable, HomeFolder());
-
-    public static string PreferencesPath => Path.Combine(ConfigFolder, PreferencesFileName);
-
-    /// <summary>The game's settings folder for a platform, given its environment and home folder.</summary>
-    public static string ConfigFolderFor(UserPlatform platform, Func<string, string?> environment, string home)
+    /// <summary>
+    /// Three folders inside a fresh, not yet created folder of the system's temporary place, so a run
+    /// without a host's folders can never write into a player's own.
+    /// </summary>
+    public static UserFolders UnderTemporaryFolder()
     {
-        ArgumentNullException.ThrowIfNull(environment);
-        string root = platform switch
-        {
-            UserPlatform.Windows => AbsoluteOrNull(environment("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming"),
-            UserPlatform.MacOS => Path.Combine(home, "Library", "Application Support"),
-            _ => AbsoluteOrNull(environment("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config"),
-        };
-        return Path.Combine(root, GameFolderName);
-    }
-
-    /// <summary>The game's data folder for a platform, given its environment and home folder.</summary>
-    public static string DataFolderFor(UserPlatform platform, Func<string, string?> environment, string home)
-    {
-        ArgumentNullException.ThrowIfNull(environment);
-        string root = platform switch
-        {
-            UserPlatform.Windows => AbsoluteOrNull(environment("LOCALAPPDATA")) ?? Path.Combine(home, "AppData", "Local"),
-            UserPlatform.MacOS => Path.Combine(home, "Library", "Application Support"),
-            _ => AbsoluteOrNull(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"),
-        };
-        return Path.Combine(root, GameFolderName);
-    }
-
-    // A relative folder in the environment would land wherever the game was started from; such values are ignored.
-    private static string? AbsoluteOrNull(string? folder) =>
-        !string.IsNullOrWhiteSpace(folder) && Path.IsPathFullyQualified(folder) ? folder : null;
-
-    private static string HomeFolder()
-    {
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetEnvironmentVariable("HOME") ?? string.Empty;
-        }
-
-        // Without a home folder (some service accounts) settings still need somewhere to live.
-        return string.IsNullOrEmpty(home) ? Path.GetTempPath() : home;
+        string root = Path.Combine(Path.GetTempPath(), "tidyhouse-" + Guid.NewGuid().ToString("N"));
+        return new UserFolders(Path.Combine(root, "config"), Path.Combine(root, "data"), Path.Combine(root, "cache"));
     }
 }

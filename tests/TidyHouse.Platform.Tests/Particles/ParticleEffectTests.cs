@@ -229,7 +229,7 @@ public class ParticleEffectTests
         var (host, fx) = Load(f => f.preset = preset);
 
         Assert.Equal(6, fx.burstCount);
-        Assert.Equal(ParticleEffect.MaxParticlesLimit, fx.maxParticles);
+        Assert.Equal(10000, fx.maxParticles);
         Assert.True(fx.lifetime > 0f);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] lifetime -1"));
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] maxParticles 999999"));
@@ -237,6 +237,26 @@ public class ParticleEffectTests
         fx.Play();
         host.Step();
         Assert.Equal(6, fx.ParticleCount);
+    }
+
+    [Fact]
+    public void PresetCarriesEverySettingOntoTheEffect()
+    {
+        var sprite = new Sprite(new Texture2D(4, 4), "dot");
+        var preset = new ParticlePreset("all")
+        {
+            maxParticles = 50, burstCount = 3, emissionRate = 12f, duration = 2.5f, looping = true, lifetime = 0.7f,
+            startSpeed = 6f, speedVariation = 0.4f, spreadAngle = 90f, direction = Vector2.UnitX, gravity = 2f,
+            startSize = 0.5f, endSize = 0.05f, startColor = new Color(1f, 0f, 0f, 1f), endColor = new Color(0f, 0f, 1f, 0.5f), sprite = sprite,
+        };
+        var (_, fx) = Load(f => f.preset = preset);
+
+        Assert.Equal(
+            (50, 3, 12f, 2.5f, true, 0.7f, 6f, 0.4f, 90f, Vector2.UnitX, 2f, 0.5f, 0.05f),
+            (fx.maxParticles, fx.burstCount, fx.emissionRate, fx.duration, fx.looping, fx.lifetime, fx.startSpeed, fx.speedVariation, fx.spreadAngle, fx.direction, fx.gravity, fx.startSize, fx.endSize));
+        Assert.Equal(preset.startColor, fx.startColor);
+        Assert.Equal(preset.endColor, fx.endColor);
+        Assert.Same(sprite, fx.sprite);
     }
 
     [Fact]

@@ -62,20 +62,23 @@ public class AppServicesTests
         Assert.False(host.Engine.QuitRequested);
     }
 
-    [Theory]
-    [InlineData(UserPlatform.Linux, "xdg-open")]
-    [InlineData(UserPlatform.MacOS, "open")]
-    [InlineData(UserPlatform.Windows, "explorer")]
-    public void The_system_opener_gets_the_address_as_one_argument_without_a_shell(UserPlatform platform, string program)
+    [Fact]
+    public void Without_host_services_there_is_no_network_a_clock_moved_by_game_time_and_temporary_folders()
     {
-        const string address = "https://example.com/?a=1&b=2;c=3";
+        using var host = GameHost.CreateHeadless();
+        var app = host.Engine.App;
 
-        var info = SystemUrlOpener.StartInfoFor(platform, address);
-
-        Assert.Equal(program, info.FileName);
-        Assert.False(info.UseShellExecute);
-        Assert.Equal(new[] { address }, info.ArgumentList);
-        Assert.Empty(info.Arguments);
+        Assert.False(app.IsNetworkReachable);
+        Assert.Equal(EngineOptions.FixedWallClockStart, app.Now);
+        host.RunSeconds(2);
+        Assert.Equal(EngineOptions.FixedWallClockStart.AddSeconds(host.Time), app.Now);
+        Assert.True(app.OpenUrl("https://example.com/"));
+        Assert.Equal(new[] { "https://example.com/" }, app.OpenedUrls);
+        foreach (var folder in new[] { app.Folders.ConfigFolder, app.Folders.DataFolder, app.Folders.CacheFolder })
+        {
+            Assert.StartsWith(Path.GetTempPath(), folder, StringComparison.Ordinal);
+            Assert.False(Directory.Exists(folder));
+        }
     }
 
     [Fact]

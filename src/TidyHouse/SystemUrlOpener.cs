@@ -1,6 +1,7 @@
 using System.Diagnostics;
+using TidyHouse.Platform;
 
-namespace TidyHouse.Platform;
+namespace TidyHouse.Desktop;
 
 /// <summary>
 /// Opens a checked web address in the user's browser by starting the platform's opener directly,
@@ -9,6 +10,7 @@ namespace TidyHouse.Platform;
 /// </summary>
 public static class SystemUrlOpener
 {
+    /// <summary>The program that opens addresses on a platform.</summary>
     public static string OpenerFor(UserPlatform platform) => platform switch
     {
         UserPlatform.Windows => "explorer",
@@ -16,6 +18,7 @@ public static class SystemUrlOpener
         _ => "xdg-open",
     };
 
+    /// <summary>How the opener is started for one address: no shell, the address as its only argument.</summary>
     public static ProcessStartInfo StartInfoFor(UserPlatform platform, string address)
     {
         ArgumentNullException.ThrowIfNull(address);
@@ -31,6 +34,6 @@ public static class SystemUrlOpener
     /// <summary>Starts the opener and returns at once; throws when it cannot be started.</summary>
     public static void Open(string address)
     {
-        using var process = Process.Start(StartInfoFor(UserFolders.CurrentPlatform, address));
+        using var process = Process.Start(StartInfoFor(SystemUserFolders.CurrentPlatform, address));
     }
 }
