@@ -168,6 +168,11 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
+        else if (_room.Work(scene) is { } work)
+        {
+            // Work still on offer comes first: the laundry shows its final button before the last clothes are hung.
+            next = work;
+        }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
             _pressedLeave = true;
@@ -175,7 +180,7 @@ public sealed class Autoplayer
         }
         else
         {
-            next = _room.Next(scene);
+            next = _room.HintedSpot(scene);
         }
 
         if (next is { } n)
