@@ -17,9 +17,12 @@ public sealed class BathroomPlayTests : CliTestBase
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed)
+    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed) => FinishWithPokes("1", seed, Folders);
+
+    /// <summary>Autoplays the scene with random pokes between the player's own touches; fails on an error or when it is not finished.</summary>
+    internal static void FinishWithPokes(string scene, int seed, UserFolders folders)
     {
-        var options = new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true, Folders = Folders };
+        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();

@@ -27,6 +27,13 @@ public sealed partial class RoomPlayTests : CliTestBase
                 "rub PopUp/InnerSpray", "rub PopUp/BrushToilet", "final Canvas/FinalBtn",
             }
         },
+        {
+            8, "Laundry", new[]
+            {
+                "door Machine/ClosedDoor", "replace", "door Machine/OpenDoor", "carry Deturgent to Machine/Box", "door Machine/ClosedDoor", "replace",
+                "final Canvas/FinalBtn",
+            }
+        },
     };
 
     [Theory]
@@ -43,6 +50,7 @@ public sealed partial class RoomPlayTests : CliTestBase
     [Theory]
     [InlineData(3, "Bedroom", "carousel")]
     [InlineData(7, "Bathroom2", "grid")]
+    [InlineData(8, "Laundry", "grid")]
     public void FromTheMenuTheSelectionScreenOpensTheRoomAndItsFinalButtonLeadsBackThroughLoading(int room, string name, string way)
     {
         var (code, output, error) = Run("--headless", "--scene", "0", "--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");
@@ -58,33 +66,10 @@ public sealed partial class RoomPlayTests : CliTestBase
     [InlineData(3, 2)]
     [InlineData(7, 1)]
     [InlineData(7, 2)]
-    public void TheRoomTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed)
-    {
-        var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true };
-        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
-        GameBootstrap.LoadStartScene(engine, options);
-        var steps = new List<string>();
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
-        var random = new Random(seed);
-
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
-        {
-            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
-            {
-                player.BeforeFrame();
-                engine.Step(1f / 60f);
-            }
-
-            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
-            {
-                BathroomPlayTests.Poke(engine, random);
-            }
-
-            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
-        }
-
-        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
-    }
+    [InlineData(8, 1)]
+    [InlineData(8, 2)]
+    public void TheRoomTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed) =>
+        BathroomPlayTests.FinishWithPokes(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), seed, Folders);
 
     private static IEnumerable<string> Collapse(IEnumerable<string> kinds)
     {
@@ -110,11 +95,13 @@ public sealed partial class RoomPlayTests : CliTestBase
             {
                 _ when text.StartsWith("put ", StringComparison.Ordinal) => "bin",
                 _ when text.EndsWith(" to straighten it", StringComparison.Ordinal) => "straighten",
-                _ when text.StartsWith("carry ", StringComparison.Ordinal) => "replace",
+                _ when text.EndsWith(" to its place", StringComparison.Ordinal) => "replace",
+                _ when text.StartsWith("carry ", StringComparison.Ordinal) => text,
                 _ when text.StartsWith("fit ", StringComparison.Ordinal) => "fit",
                 _ when Regex.Match(text, "^rub the dirt away with (.+)$") is { Success: true } m => "rub " + m.Groups[1].Value,
                 _ when Regex.Match(text, "^tap (.+) where the hint points$") is { Success: true } m => "hint " + m.Groups[1].Value,
                 _ when Regex.Match(text, "^press the final button (.+)$") is { Success: true } m => "final " + m.Groups[1].Value,
+                _ when Regex.Match(text, "^tap (.+Door)$") is { Success: true } m => "door " + m.Groups[1].Value,
                 _ when text.StartsWith("tap ", StringComparison.Ordinal) => "swap",
                 _ => null,
             };
