@@ -3,132 +3,111 @@ using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
+using static TidyHouse.Game.Tests.Rooms.Bathroom2.Bathroom2Play;
+using static TidyHouse.TestSupport.Expect;
 
-namespace TidyHouse.Game.Tests.Rooms;
+namespace TidyHouse.Game.Tests.Rooms.Bathroom2;
 
-/// <summary>The shipped second bathroom and its toilet close-up, played with the pointer where the order matters.</summary>
+/// <summary>The shipped second bathroom and its toilet close-up, played with the pointer only.</summary>
 public class BathRoom2FlowTests
 {
-    private static readonly string[] Green = { "Green/Green1", "Green/Green2", "Green/Green3" };
-
-    private static readonly string[] Mud = { "Mud/Mud1", "Mud/Mud2", "Mud/Mud3" };
-
-    private static void Near(Vector3 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(RoomSceneFixture.Flat(expected), actual) < 1e-3f, $"expected {expected}, was {actual}");
-
-    /// <summary>Rubs the tool's cleaning zone over one spot until the spot is done and its zone goes off.</summary>
-    private static void Clean(RoomSceneFixture f, string tool, string cleaner, string spot)
-    {
-        var reach = f.At(cleaner) - f.At(tool);
-        f.Scrub(tool, f.At(spot) - reach, () => !f.ZoneOn(spot));
-    }
-
     [Fact]
     public void TheTrashComesOnlyOnceBothTheSprayAndTheClothHaveFinishedAndLeft()
     {
         GameManager.Instance.Scene_CarSelection = 0;
-        using var f = RoomSceneFixture.Load(7);
+        using var s = Load();
         Assert.Equal(BathRoom2.CarSceneValue, GameManager.Instance.Scene_CarSelection);
-        f.Run(SteppedRoom.ToolSeconds);
-        Near(BathRoom2.ToolIn, f.At("Tools/Spray_Bottle"));
-        Assert.All(Green, g => Assert.True(f.ZoneOn(g)));
-        Assert.False(f.ZoneOn(Mud[0]));
+        s.Wait(SteppedRoom.ToolSeconds);
+        Near(BathRoom2.ToolIn, s.At(Spray));
+        Assert.All(Green, g => Assert.True(s.ZoneOn(g)));
+        Assert.False(s.ZoneOn(Mud[0]));
 
-        foreach (var spot in Green)
-        {
-            Clean(f, "Tools/Spray_Bottle", "Tools/Spray_Bottle/SprayCollider", spot);
-        }
+        s.UseSpotTool(Spray, Spray + "/SprayCollider", Green).Release();
 
         // The spray is taken away at once; the cloth starts only when it has gone.
-        Assert.False(f.Get<MultiToolDrag>("Tools/Spray_Bottle").AllowToDrag);
-        f.Run(SteppedRoom.ToolSeconds);
-        Near(BathRoom2.SprayOut, f.At("Tools/Spray_Bottle"));
-        Assert.False(f.Get<MultiToolDrag>("Tools/Cloth").AllowToDrag);
-        f.Run(SteppedRoom.ToolSeconds);
-        Near(BathRoom2.ToolIn, f.At("Tools/Cloth"));
-        Assert.True(f.Get<MultiToolDrag>("Tools/Cloth").AllowToDrag);
-        Assert.All(Mud, m => Assert.True(f.ZoneOn(m)));
-        Assert.Equal(SteppedRoom.BinOutX, f.At("Bin").X, 3);
+        Assert.False(s.Get<MultiToolDrag>(Spray).AllowToDrag);
+        s.WaitUntil("the spray is out", () => !s.Tweening(Spray), 1);
+        Near(BathRoom2.SprayOut, s.At(Spray));
+        Assert.False(s.Get<MultiToolDrag>(Cloth).AllowToDrag);
+        s.WaitUntil("the cloth is in", () => !s.Tweening(Cloth), 1);
+        Near(BathRoom2.ToolIn, s.At(Cloth));
+        Assert.True(s.Get<MultiToolDrag>(Cloth).AllowToDrag);
+        Assert.All(Mud, m => Assert.True(s.ZoneOn(m)));
+        Assert.Equal(SteppedRoom.BinOutX, s.At("Bin").X, 3);
+        Assert.False(s.ZoneOn(Trash[0]));
 
-        foreach (var spot in Mud)
-        {
-            Clean(f, "Tools/Cloth", "Tools/Cloth", spot);
-        }
-
-        Assert.False(f.Get<MultiToolDrag>("Tools/Cloth").AllowToDrag);
-        f.Run(SteppedRoom.ToolSeconds - 0.05);
-        Assert.Equal(SteppedRoom.BinOutX, f.At("Bin").X, 3);
-        Assert.False(f.ZoneOn("Trash/Banana"));
-        f.Run(SteppedRoom.ToolSeconds + 0.1);
-        Near(BathRoom2.ClothOut, f.At("Tools/Cloth"));
-        Assert.Equal(SteppedRoom.BinInX, f.At("Bin").X, 3);
-        Assert.True(f.Get<indiDrag>("Trash/Banana").AllowToDrag);
-        Assert.Equal(f.At("Trash/Banana"), f.At("Indication"));
+        s.UseSpotTool(Cloth, Cloth, Mud).Release();
+        Assert.False(s.Get<MultiToolDrag>(Cloth).AllowToDrag);
+        Assert.True(s.Tweening(Cloth));
+        Assert.Equal(SteppedRoom.BinOutX, s.At("Bin").X, 3);
+        s.WaitUntil("the cloth is out", () => !s.Tweening(Cloth), 1);
+        Near(BathRoom2.ClothOut, s.At(Cloth));
+        Assert.False(s.ZoneOn(Trash[0]));
+        s.WaitUntil("the bin is in", () => !s.Tweening("Bin"), 1);
+        Assert.Equal(SteppedRoom.BinInX, s.At("Bin").X, 3);
+        Assert.True(s.Get<indiDrag>(Trash[0]).AllowToDrag);
+        Near(s.At(Trash[0]), s.At("Indication"));
     }
 
     [Fact]
     public void TheToiletOpensItsCloseUpOnlyOnceTheLastReplacementIsInPlace()
     {
-        using var f = RoomSceneFixture.Load(7);
-        var room = f.Get<BathRoom2>("Controller");
-        f.Run(SteppedRoom.ToolSeconds);
-        f.Tap("Room/Toilet");
-        Assert.False(f.Obj("PopUp").ActiveSelf);
+        using var s = Load();
+        s.SprayAndWipe().BinTrash();
 
-        room.Replaced_Objective();
-        Assert.True(f.Get<IndividualDrag>("Replacements/ShampooNew").AllowToDrag);
-        Assert.Equal(f.At("Replacements/ShampooNew"), f.At("Indication2"));
-        room.Replaced_Objective();
-        Assert.True(room.WaitingForToilet);
-        Assert.Equal(f.At("Room/Toilet"), f.At("Indication"));
+        // Replacements are pointed at by the second hint; the toilet takes no tap yet.
+        s.WaitUntil("the first replacement is offered", () => s.Get<IndividualDrag>(Replacements[0]).AllowToDrag, 2);
+        Near(s.At(Replacements[0]), s.At("Indication2"));
+        s.Tap(Toilet).Wait(0.5);
+        Assert.False(s.Object("PopUp").ActiveSelf);
 
-        f.Tap("Room/Toilet");
-        Assert.True(f.Obj("PopUp").ActiveSelf);
-        Assert.False(room.WaitingForToilet);
-        Near(BathRoom2.HintParked, f.At("Indication"));
-        f.Run(SteppedRoom.ToolSeconds + 0.05);
-        Near(Toilet_Pop.ToolIn, f.At("PopUp/Scotch"));
-        Assert.True(f.Get<MultiToolDrag>("PopUp/Scotch").AllowToDrag);
+        s.ReplaceAll();
+        Assert.True(s.Bathroom().WaitingForToilet);
+        Near(s.At(Toilet), s.At("Indication"));
+
+        s.Tap(Toilet);
+        Assert.True(s.Object("PopUp").ActiveSelf);
+        Assert.False(s.Bathroom().WaitingForToilet);
+        Near(BathRoom2.HintParked, s.At("Indication"));
+        s.Wait(SteppedRoom.ToolSeconds + 0.05);
+        Near(Toilet_Pop.ToolIn, s.At("PopUp/Scotch"));
+        Assert.True(s.Get<MultiToolDrag>("PopUp/Scotch").AllowToDrag);
     }
 
     [Fact]
     public void TheInnerSprayTakesTheBowlOnlyToHalfAndTheBrushFinishesItIntoTheFinalButton()
     {
-        using var f = RoomSceneFixture.Load(7);
-        f.Get<BathRoom2>("Controller").Replaced_Objective();
-        f.Get<BathRoom2>("Controller").Replaced_Objective();
-        f.Tap("Room/Toilet");
-        f.Run(SteppedRoom.ToolSeconds);
-        var toilet = f.Get<Toilet_Pop>("PopUp");
-        toilet.SprayBottle_Out();
-        f.Run(2 * SteppedRoom.ToolSeconds);
-        toilet.SprayBottle_Out();
-        f.Run(2 * SteppedRoom.ToolSeconds + 0.05);
-        Near(Toilet_Pop.ToolIn, f.At("PopUp/InnerSpray"));
-        Assert.True(f.ZoneOn("PopUp/FinalLayer"));
+        using var s = Load();
+        s.UpToTheToilet().Tap(Toilet).PadAndSpray();
+        s.WaitUntil("the inner spray is in", () => s.Get<ToolDrag>("PopUp/InnerSpray").AllowToDrag, 3);
+        Near(Toilet_Pop.ToolIn, s.At("PopUp/InnerSpray"));
+        Assert.True(s.ZoneOn(Bowl));
 
-        var bowl = f.Get<SpriteRenderer>("PopUp/FinalLayer");
-        var spray = f.Get<ToolDrag>("PopUp/InnerSpray");
-        Clean(f, "PopUp/InnerSpray", "PopUp/InnerSpray/ToiletSprayCollider", "PopUp/FinalLayer");
-        Assert.False(spray.AllowToDrag);
+        var bowl = s.Get<SpriteRenderer>(Bowl);
+        s.UseBowlTool("PopUp/InnerSpray", "PopUp/InnerSpray/ToiletSprayCollider");
+        Assert.False(s.Get<ToolDrag>("PopUp/InnerSpray").AllowToDrag);
         Assert.InRange(bowl.color.a, 0.49f, 0.5f);
-        Assert.False(f.ZoneOn("PopUp/FinalLayer"));
-        Near(ColliderController.ToiletHintParking, f.At("Indication"));
+        Assert.False(s.ZoneOn(Bowl));
+        Near(ColliderController.ToiletHintParking, s.At("Indication"));
 
-        f.Run(2 * SteppedRoom.ToolSeconds + 0.05);
-        Near(Toilet_Pop.ToolIn, f.At("PopUp/BrushToilet"));
+        // Holding the spray on the bowl changes nothing more: it stays half clean until the brush comes.
+        s.Wait(0.5).Release();
         Assert.InRange(bowl.color.a, 0.49f, 0.5f);
-        f.Shell.Audio.ClearEvents();
-        Clean(f, "PopUp/BrushToilet", "PopUp/BrushToilet/ToiletBRushCollider", "PopUp/FinalLayer");
+        s.WaitUntil("the brush is in", () => s.Get<ToolDrag>("PopUp/BrushToilet").AllowToDrag, 3);
+        Near(Toilet_Pop.ToolIn, s.At("PopUp/BrushToilet"));
+        Assert.InRange(bowl.color.a, 0.49f, 0.5f);
+
+        s.Shell.Audio.ClearEvents();
+        s.UseBowlTool("PopUp/BrushToilet", "PopUp/BrushToilet/ToiletBRushCollider").Release();
         Assert.True(bowl.color.a <= 0f);
-        Assert.True(f.Obj("PopUp").ActiveSelf);
-        Assert.False(f.Obj("Canvas/FinalBtn").ActiveSelf);
+        Assert.True(s.Object("PopUp").ActiveSelf);
+        Assert.False(s.Object("Canvas/FinalBtn").ActiveSelf);
 
-        f.Run(SteppedRoom.ToolSeconds + 0.05);
-        Assert.False(f.Obj("PopUp").ActiveSelf);
-        Assert.False(f.Obj("Room/Toilet").ActiveSelf);
-        Assert.True(f.Obj("Room/ToiletClean").ActiveSelf);
-        Assert.True(f.Obj("Canvas/FinalBtn").ActiveSelf);
-        Assert.Contains(f.Shell.Started("SoundEffects"), c => c.StartsWith("task", StringComparison.Ordinal));
+        s.Wait(SteppedRoom.ToolSeconds + 0.05);
+        Assert.False(s.Object("PopUp").ActiveSelf);
+        Assert.False(s.Object(Toilet).ActiveSelf);
+        Assert.True(s.Object("Room/ToiletClean").ActiveSelf);
+        Assert.True(s.Object("Canvas/FinalBtn").ActiveSelf);
+        Assert.Contains(s.Started("SoundEffects"), c => c.StartsWith("task", StringComparison.Ordinal));
     }
 }

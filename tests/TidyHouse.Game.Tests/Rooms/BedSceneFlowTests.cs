@@ -2,175 +2,141 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
 using TidyHouse.Platform;
+using static TidyHouse.Game.Tests.Rooms.Bedroom.BedroomPlay;
+using static TidyHouse.TestSupport.Expect;
 
-namespace TidyHouse.Game.Tests.Rooms;
+namespace TidyHouse.Game.Tests.Rooms.Bedroom;
 
-/// <summary>The shipped bedroom, played with the pointer where the order of its work matters.</summary>
+/// <summary>The shipped bedroom, played with the pointer only.</summary>
 public class BedSceneFlowTests
 {
-    private static readonly string[] Tilted = { "Tilted/Picture", "Tilted/Shelf", "Tilted/StarClock" };
-
-    private static readonly string[] Parts = { "PopUp/Glass", "PopUp/Star", "PopUp/BulbLeft", "PopUp/BulbRight", "PopUp/Bow" };
-
-    private static void Near(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
-
     [Fact]
     public void TheBedroomStartsWithStraighteningAndTheBinComesOnlyOnceTheLastThingIsUpright()
     {
-        using var f = RoomSceneFixture.Load(3);
-        Near(f.At(Tilted[0]), f.At("Indication"));
-        Assert.True(f.ZoneOn(Tilted[0]));
-        Assert.False(f.ZoneOn("Trash/Sock"));
+        using var s = Load();
+        Near(s.At(Tilted[0]), s.At("Indication"));
+        Assert.True(s.ZoneOn(Tilted[0]));
+        Assert.False(s.ZoneOn(Trash[0]));
 
         for (int i = 0; i < Tilted.Length; i++)
         {
-            f.Tap(Tilted[i]);
+            s.Tap(Tilted[i]);
 
             // Each turn takes half a second; the bin waits even while the last one is turning.
-            f.Run(0.3);
-            Assert.Equal(SteppedRoom.BinOutX, f.At("Bin").X, 3);
-            f.Run(0.3);
-            Assert.Equal(0f, f.Obj(Tilted[i]).Transform.EulerAngles.Z, 2);
+            s.Wait(0.3);
+            Assert.Equal(SteppedRoom.BinOutX, s.At("Bin").X, 3);
+            s.Wait(0.3);
+            Assert.Equal(0f, s.Object(Tilted[i]).Transform.EulerAngles.Z, 2);
             if (i + 1 < Tilted.Length)
             {
-                Assert.True(f.ZoneOn(Tilted[i + 1]));
-                Near(f.At(Tilted[i + 1]), f.At("Indication"));
+                Assert.True(s.ZoneOn(Tilted[i + 1]));
+                Near(s.At(Tilted[i + 1]), s.At("Indication"));
             }
         }
 
-        Assert.False(f.ZoneOn("Trash/Sock"));
-        f.Run(SteppedRoom.ToolSeconds);
-        Assert.Equal(SteppedRoom.BinInX, f.At("Bin").X, 3);
-        Assert.True(f.ZoneOn("Trash/Sock"));
-        Assert.True(f.Get<indiDrag>("Trash/Sock").AllowToDrag);
-        Near(f.At("Trash/Sock"), f.At("Indication"));
+        Assert.False(s.ZoneOn(Trash[0]));
+        s.Wait(SteppedRoom.ToolSeconds);
+        Assert.Equal(SteppedRoom.BinInX, s.At("Bin").X, 3);
+        Assert.True(s.ZoneOn(Trash[0]));
+        Assert.True(s.Get<indiDrag>(Trash[0]).AllowToDrag);
+        Near(s.At(Trash[0]), s.At("Indication"));
+    }
+
+    [Fact]
+    public void AfterTheReplacementsTheOldThingsAreTappedIntoNewOnesThenTheBroomComes()
+    {
+        using var s = Load();
+        s.StraightenAll().BinTrash().ReplaceAll();
+        Assert.True(s.ZoneOn(Swaps[0]));
+        Assert.False(s.ZoneOn(Swaps[1]));
+        Near(s.At(Swaps[0]), s.At("Indication"));
+
+        var fresh = s.Get<ObjectToBeActive>(Swaps[0]).ActiveObject!;
+        s.Tap(Swaps[0]);
+        Assert.False(s.Object(Swaps[0]).ActiveSelf);
+        Assert.True(fresh.ActiveSelf);
+        Assert.True(s.ZoneOn(Swaps[1]));
+        Near(s.At(Swaps[1]), s.At("Indication"));
+        Assert.False(s.Tweening(Broom));
+
+        s.Tap(Swaps[1]);
+        Assert.True(s.Tweening(Broom));
+        s.WaitUntil("the broom is in", () => !s.Tweening(Broom), 1);
+        Near(BedScene.ToolIn, s.At(Broom));
+        Assert.True(s.ZoneOn(Broom));
+        Assert.All(Cobwebs, c => Assert.True(s.ZoneOn(c) && s.Object(c).Transform.GetChild(0).SceneObject.ActiveSelf));
     }
 
     [Fact]
     public void TheMirrorOpensItsCloseUpOnceItsPartsLandTheyWiggleAndTheHintStaysParked()
     {
-        using var f = RoomSceneFixture.Load(3);
-        UpToTheMirror(f);
-        var mirror = f.Obj("Room/Mirror");
-        Near(RoomSceneFixture.Flat(mirror.Transform.Position) - Vector2.UnitY, f.At("Indication"));
+        using var s = Load();
+        s.UpToTheMirror();
+        Near(s.At(Mirror) - Vector3.UnitY, s.At("Indication"));
 
         // A press beside the mirror does nothing.
-        f.TapAt(f.At("Room/Mirror") + new Vector2(3f, 0f));
-        f.Run(1);
-        Assert.False(f.Obj("PopUp").ActiveSelf);
+        s.Tap(Flat(s.At(Mirror)) + new Vector2(3f, 0f)).Wait(1);
+        Assert.False(s.Object("PopUp").ActiveSelf);
 
-        f.Shell.Audio.ClearEvents();
-        f.TapAt(f.At("Indication"));
-        Assert.True(f.Obj("PopUp").ActiveSelf);
-        Near(RoomSceneFixture.Flat(BedScene.HintParked), f.At("Indication"));
-        Assert.Contains("pickup", f.Shell.Started());
+        s.Shell.Audio.ClearEvents();
+        s.Tap(Mirror);
+        Assert.True(s.Object("PopUp").ActiveSelf);
+        Near(BedScene.HintParked, s.At("Indication"));
+        Assert.Contains("pickup", s.Started());
 
         // 0.5 s until the first part is sent, then one every 0.15 s, and a last step to open them.
-        f.Run(BedScene.PopUpDelaySeconds + (Parts.Length * BedScene.PartStepSeconds) - 0.05);
-        Assert.False(f.Get<SingleObjectDrag>(Parts[0]).AllowToDrag);
-        f.Run(BedScene.PartStepSeconds + 0.1);
-        var room = f.Get<BedScene>("Controller");
+        s.Wait(BedScene.PopUpDelaySeconds + (Parts.Length * BedScene.PartStepSeconds) - 0.05);
+        Assert.False(s.Get<SingleObjectDrag>(Parts[0]).AllowToDrag);
+        s.Wait(BedScene.PartStepSeconds + 0.1);
+        var room = s.Bedroom();
         for (int i = 0; i < Parts.Length; i++)
         {
-            Near(RoomSceneFixture.Flat(room.MirrorCollection_Position[i]), f.At(Parts[i]));
-            Assert.True(f.Get<SingleObjectDrag>(Parts[i]).AllowToDrag);
-            Assert.True(f.Get<Animation2D>(Parts[i]).Enabled);
+            Near(room.MirrorCollection_Position[i], s.At(Parts[i]));
+            Assert.True(s.Get<SingleObjectDrag>(Parts[i]).AllowToDrag);
+            Assert.True(s.Get<Animation2D>(Parts[i]).Enabled);
         }
 
-        Near(RoomSceneFixture.Flat(BedScene.HintParked), f.At("Indication"));
-
-        // A second tap on the mirror while the close-up is open starts nothing more.
+        Near(BedScene.HintParked, s.At("Indication"));
         Assert.False(room.WaitingForMirror);
     }
 
     [Fact]
     public void TheCloseUpClosesOnTheFifthPartNotTheFourthAndTheClothComesForTheMud()
     {
-        using var f = RoomSceneFixture.Load(3);
-        UpToTheMirror(f);
-        f.TapAt(f.At("Indication"));
-        f.Run(2);
-        var room = f.Get<BedScene>("Controller");
-
-        for (int i = 0; i < 4; i++)
-        {
-            Fit(f, Parts[i]);
-        }
-
+        using var s = Load();
+        s.UpToTheMirror().OpenMirror().FitParts(4);
+        var room = s.Bedroom();
         Assert.Equal(4, room.counterAt);
-        f.Run(1);
-        Assert.True(f.Obj("PopUp").ActiveSelf);
-        Assert.Equal(Vector3.One, f.Obj("PopUp").Transform.LocalScale);
-        Assert.True(f.Obj("Room/Mirror").ActiveSelf);
-        Assert.False(f.Get<ToolDrag>("Tools/Cloth").AllowToDrag);
+        s.Wait(1);
+        Assert.True(s.Object("PopUp").ActiveSelf);
+        Near(Vector3.One, s.Object("PopUp").Transform.LocalScale);
+        Assert.True(s.Object(Mirror).ActiveSelf);
+        Assert.False(s.Get<ToolDrag>(Cloth).AllowToDrag);
 
-        Fit(f, Parts[4]);
+        s.Drag(Parts[4], Flat(s.Get<SingleObjectDrag>(Parts[4]).PositionToMoveObjectSecond)).WaitUntil("the fifth part sits", () => !s.Tweening(Parts[4]), 2);
         Assert.Equal(5, room.counterAt);
-        f.Run(SteppedRoom.ToolSeconds + 0.05);
-        Assert.Equal(Vector3.Zero, f.Obj("PopUp").Transform.LocalScale);
-        Assert.False(f.Obj("Room/Mirror").ActiveSelf);
-        Assert.True(f.Get<ToolDrag>("Tools/Cloth").AllowToDrag);
-        Assert.All(room.MudLayerCollection, m => Assert.True(m.GetComponent<BoxZone2D>()!.Enabled && m.Transform.GetChild(0).SceneObject.ActiveSelf));
-        f.Run(SteppedRoom.ToolSeconds);
-        Near(RoomSceneFixture.Flat(BedScene.ToolIn), f.At("Tools/Cloth"));
+        s.Wait(SteppedRoom.ToolSeconds + 0.05);
+        Near(Vector3.Zero, s.Object("PopUp").Transform.LocalScale);
+        Assert.False(s.Object(Mirror).ActiveSelf);
+        Assert.True(s.Get<ToolDrag>(Cloth).AllowToDrag);
+        Assert.All(Mud, m => Assert.True(s.ZoneOn(m) && s.Object(m).Transform.GetChild(0).SceneObject.ActiveSelf));
+        s.Wait(SteppedRoom.ToolSeconds);
+        Near(BedScene.ToolIn, s.At(Cloth));
     }
 
     [Fact]
     public void TheFinalButtonComesASecondAfterTheClothIsSentAwayWithTheFinalReward()
     {
-        using var f = RoomSceneFixture.Load(3);
-        var room = f.Get<BedScene>("Controller");
-        room.ClothMudRemoved();
-        Assert.False(f.Get<ToolDrag>("Tools/Cloth").AllowToDrag);
-        f.Shell.Audio.ClearEvents();
-        f.Run(BedScene.FinalDelaySeconds - 0.05);
-        Assert.False(f.Obj("Canvas/FinalBTn").ActiveSelf);
-        f.Run(0.1);
-        Assert.True(f.Obj("Canvas/FinalBTn").ActiveSelf);
-        Assert.Contains(f.Shell.Started("SoundEffects"), c => c.StartsWith("task", StringComparison.Ordinal));
-        Near(RoomSceneFixture.Flat(BedScene.ToolOut), f.At("Tools/Cloth"));
-    }
-
-    /// <summary>Reports each phase's work as its components would, then waits for the mirror to be armed.</summary>
-    private static void UpToTheMirror(RoomSceneFixture f)
-    {
-        var room = f.Get<BedScene>("Controller");
-        foreach (var _ in room.AllRotation_Objects)
-        {
-            room.Rotation_COmpleted();
-        }
-
-        f.Run(SteppedRoom.ToolSeconds);
-        foreach (var _ in room.AllDust_Objects)
-        {
-            room.Bin_Complet();
-        }
-
-        f.Run(SteppedRoom.ToolSeconds);
-        foreach (var _ in room.AllReplaced_Objects)
-        {
-            room.Replaced_Objective();
-        }
-
-        foreach (var _ in room.All_Click_Replace)
-        {
-            room.Replacing_SingleObjectOnClick();
-        }
-
-        f.Run(SteppedRoom.ToolSeconds);
-        room.BroomSweepingEnd();
-        f.Run(2 * SteppedRoom.ToolSeconds);
-        Assert.False(room.WaitingForMirror);
-        room.Brush_SweepingEnd();
-        f.Run(SteppedRoom.ToolSeconds + 0.05);
-        Assert.True(room.WaitingForMirror);
-    }
-
-    private static void Fit(RoomSceneFixture f, string part)
-    {
-        var target = f.Get<SingleObjectDrag>(part).PositionToMoveObjectSecond;
-        f.Carry(part, RoomSceneFixture.Flat(target));
-        f.Run(0.6);
+        using var s = Load();
+        s.UpToTheMirror().OpenMirror().FitParts(Parts.Length).WipeMud();
+        Assert.False(s.Get<ToolDrag>(Cloth).AllowToDrag);
+        s.Release();
+        s.Shell.Audio.ClearEvents();
+        s.Wait(BedScene.FinalDelaySeconds - 0.1);
+        Assert.False(s.Object("Canvas/FinalBTn").ActiveSelf);
+        s.Wait(0.2);
+        Assert.True(s.Object("Canvas/FinalBTn").ActiveSelf);
+        Assert.Contains(s.Started("SoundEffects"), c => c.StartsWith("task", StringComparison.Ordinal));
+        Near(BedScene.ToolOut, s.At(Cloth));
     }
 }
