@@ -91,34 +91,10 @@ public class BathRoom2 : SteppedRoom
         }
     }
 
-    public virtual void Bin_Complet()
-    {
-        counter++;
-        if (counter != AllDust_Objects.Count)
-        {
-            CallingDustObjects();
-            return;
-        }
+    public virtual void Bin_Complet() =>
+        Advance(ref counter, AllDust_Objects.Count, CallingDustObjects, () => SlideBin(Bins, BinOutX, AllReplaced_ObjectsActive));
 
-        counter = 0;
-        SlideBin(Bins, BinOutX, AllReplaced_ObjectsActive);
-    }
-
-    public virtual void Replaced_Objective()
-    {
-        counter++;
-        if (counter != AllReplaced_Objects.Count)
-        {
-            AllReplaced_ObjectsActive();
-            return;
-        }
-
-        counter = 0;
-        var toilet = Need(Toilet, nameof(Toilet));
-        PointAt(Indication, toilet.Transform.Position);
-        Zone(toilet, nameof(Toilet)).Enabled = true;
-        Check = true;
-    }
+    public virtual void Replaced_Objective() => Advance(ref counter, AllReplaced_Objects.Count, AllReplaced_ObjectsActive, ToiletArmed);
 
     /// <summary>The toilet close-up is done: the room's final reward and button.</summary>
     public virtual void FinalBTnCalling() => FinalReward(FinalBtn, nameof(FinalBtn));
@@ -126,6 +102,14 @@ public class BathRoom2 : SteppedRoom
     public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), counter, Indication);
 
     public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication2);
+
+    private void ToiletArmed()
+    {
+        var toilet = Need(Toilet, nameof(Toilet));
+        PointAt(Indication, toilet.Transform.Position);
+        Zone(toilet, nameof(Toilet)).Enabled = true;
+        Check = true;
+    }
 
     private void SprayArrived()
     {

@@ -85,57 +85,16 @@ public class BedScene : SteppedRoom
         CallLater(nameof(makePOpUPActive), PopUpDelaySeconds);
     }
 
-    public virtual void Rotation_COmpleted()
-    {
-        counter++;
-        if (counter != AllRotation_Objects.Count)
-        {
-            CallingForRotation();
-            return;
-        }
+    public virtual void Rotation_COmpleted() =>
+        Advance(ref counter, AllRotation_Objects.Count, CallingForRotation, () => SlideBin(Bins, BinInX, CallingDustObjects));
 
-        counter = 0;
-        SlideBin(Bins, BinInX, CallingDustObjects);
-    }
+    public virtual void Bin_Complet() =>
+        Advance(ref counter, AllDust_Objects.Count, CallingDustObjects, () => SlideBin(Bins, BinOutX, AllReplaced_ObjectsActive));
 
-    public virtual void Bin_Complet()
-    {
-        counter++;
-        if (counter != AllDust_Objects.Count)
-        {
-            CallingDustObjects();
-            return;
-        }
+    public virtual void Replaced_Objective() => Advance(ref counter, AllReplaced_Objects.Count, AllReplaced_ObjectsActive, CallingForSingle_Click);
 
-        counter = 0;
-        SlideBin(Bins, BinOutX, AllReplaced_ObjectsActive);
-    }
-
-    public virtual void Replaced_Objective()
-    {
-        counter++;
-        if (counter != AllReplaced_Objects.Count)
-        {
-            AllReplaced_ObjectsActive();
-            return;
-        }
-
-        counter = 0;
-        CallingForSingle_Click();
-    }
-
-    public virtual void Replacing_SingleObjectOnClick()
-    {
-        counter++;
-        if (counter != All_Click_Replace.Count)
-        {
-            CallingForSingle_Click();
-            return;
-        }
-
-        counter = 0;
-        Fly(Broom, nameof(Broom), ToolIn, Ease.OutBounce).OnComplete(BroomArrived);
-    }
+    public virtual void Replacing_SingleObjectOnClick() =>
+        Advance(ref counter, All_Click_Replace.Count, CallingForSingle_Click, () => Fly(Broom, nameof(Broom), ToolIn, Ease.OutBounce).OnComplete(BroomArrived));
 
     public virtual void BroomSweepingEnd()
     {
@@ -165,23 +124,13 @@ public class BedScene : SteppedRoom
         CallLater(nameof(FinalBTn_Active), FinalDelaySeconds);
     }
 
-    public void CallingForRotation()
-    {
-        var item = Item(AllRotation_Objects, nameof(AllRotation_Objects), counter);
-        PointAt(Indication, item.Transform.Position);
-        Zone(item, nameof(AllRotation_Objects)).Enabled = true;
-    }
+    public void CallingForRotation() => ArmTap(AllRotation_Objects, nameof(AllRotation_Objects), counter, Indication);
 
     public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), counter, Indication);
 
     public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication);
 
-    public void CallingForSingle_Click()
-    {
-        var item = Item(All_Click_Replace, nameof(All_Click_Replace), counter);
-        PointAt(Indication, item.Transform.Position);
-        Zone(item, nameof(All_Click_Replace)).Enabled = true;
-    }
+    public void CallingForSingle_Click() => ArmTap(All_Click_Replace, nameof(All_Click_Replace), counter, Indication);
 
     // The counter is not reset here: it is 0 since the tap-replace phase ended.
     public void makePOpUPActive() => StartRoutine(CallingForMirrorParts());

@@ -6,15 +6,40 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Rooms;
 
 /// <summary>
-/// What the bedroom, second bathroom, toilet close-up and laundry share: arming items of their lists,
-/// flying tools and the bin, the tap test on a zone's box, and look-ups whose messages name the room's
-/// field at fault. Holds no state, so each room keeps its own fields in its own order.
+/// What the bathrooms, bedroom, toilet close-up and laundry share: stepping through their lists, arming
+/// items, flying tools and the bin, the tap test on a zone's box, and look-ups whose messages name the
+/// room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
 public abstract class SteppedRoom : Component
 {
     internal const float BinInX = -9.95f;
     internal const float BinOutX = -19.95f;
     internal const float ToolSeconds = 0.5f;
+
+    /// <summary>
+    /// One item of a list phase is done: the counter moves on and <paramref name="next"/> arms the next item,
+    /// or, after the last, the counter goes back to 0 and <paramref name="done"/> starts the next phase.
+    /// </summary>
+    protected static void Advance(ref int counter, int count, Action next, Action done)
+    {
+        counter++;
+        if (counter != count)
+        {
+            next();
+            return;
+        }
+
+        counter = 0;
+        done();
+    }
+
+    /// <summary>Arms something to tap: the hint on it and its zone on.</summary>
+    protected void ArmTap(List<SceneObject> items, string field, int index, SceneObject? hint)
+    {
+        var item = Item(items, field, index);
+        PointAt(hint, item.Transform.Position);
+        Zone(item, field).Enabled = true;
+    }
 
     /// <summary>Arms a trash item: its wiggle, the hint on it, its zone and its drag.</summary>
     protected void ArmTrash(List<SceneObject> trash, string field, int index, SceneObject? hint)
@@ -52,7 +77,7 @@ public abstract class SteppedRoom : Component
         for (int i = 0; i < layers.Count; i++)
         {
             var layer = Item(layers, field, i);
-            Get<BoxZone2D>(layer, field).Enabled = true;
+            Zone(layer, field).Enabled = true;
             if (layer.Transform.ChildCount == 0)
             {
                 throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field}[{i}] '{layer.Path}' needs a first child to show.");
