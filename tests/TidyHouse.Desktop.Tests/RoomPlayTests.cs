@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using TidyHouse.Autoplay;
 using TidyHouse.Platform;
 
@@ -9,7 +8,7 @@ namespace TidyHouse.Desktop.Tests;
 /// straight and with a restless child poking between the steps; each must be left through its final button
 /// without an error.
 /// </summary>
-public sealed partial class RoomPlayTests : CliTestBase
+public sealed class RoomPlayTests : CliTestBase
 {
     public static TheoryData<int, string, string[]> Rooms() => new()
     {
@@ -43,8 +42,7 @@ public sealed partial class RoomPlayTests : CliTestBase
         var (code, output, error) = Run("--headless", "--scene", scene.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay", "--seed", "7");
 
         Assert.True(code == 0, $"exit {code}: {error}\n{output}");
-        Assert.Equal(order, Collapse(Kinds(output)));
-        Assert.Contains($"left '{name}' for 'Loading'", output);
+        Assert.Equal(order.Prepend($"in {name}").Append($"left {name}"), AutoplayCommandLineTests.Collapse(AutoplayCommandLineTests.Steps(output).Select(s => s.Kind)));
     }
 
     [Theory]
@@ -70,48 +68,4 @@ public sealed partial class RoomPlayTests : CliTestBase
     [InlineData(8, 2)]
     public void TheRoomTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed) =>
         BathroomPlayTests.FinishWithPokes(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), seed, Folders);
-
-    private static IEnumerable<string> Collapse(IEnumerable<string> kinds)
-    {
-        string? last = null;
-        foreach (var kind in kinds)
-        {
-            if (kind != last)
-            {
-                yield return kind;
-            }
-
-            last = kind;
-        }
-    }
-
-    /// <summary>What sort of thing each printed step did, with the tool or spot where that tells the phases apart.</summary>
-    private static IEnumerable<string> Kinds(string output)
-    {
-        foreach (Match line in StepLine().Matches(output))
-        {
-            string text = line.Groups[1].Value;
-            string? kind = text switch
-            {
-                _ when text.StartsWith("put ", StringComparison.Ordinal) => "bin",
-                _ when text.EndsWith(" to straighten it", StringComparison.Ordinal) => "straighten",
-                _ when text.EndsWith(" to its place", StringComparison.Ordinal) => "replace",
-                _ when text.StartsWith("carry ", StringComparison.Ordinal) => text,
-                _ when text.StartsWith("fit ", StringComparison.Ordinal) => "fit",
-                _ when Regex.Match(text, "^rub the dirt away with (.+)$") is { Success: true } m => "rub " + m.Groups[1].Value,
-                _ when Regex.Match(text, "^tap (.+) where the hint points$") is { Success: true } m => "hint " + m.Groups[1].Value,
-                _ when Regex.Match(text, "^press the final button (.+)$") is { Success: true } m => "final " + m.Groups[1].Value,
-                _ when Regex.Match(text, "^tap (.+Door)$") is { Success: true } m => "door " + m.Groups[1].Value,
-                _ when text.StartsWith("tap ", StringComparison.Ordinal) => "swap",
-                _ => null,
-            };
-            if (kind is not null)
-            {
-                yield return kind;
-            }
-        }
-    }
-
-    [GeneratedRegex(@"^\[\s*\d+\.\d s\] (.+?)\r?$", RegexOptions.Multiline)]
-    private static partial Regex StepLine();
 }

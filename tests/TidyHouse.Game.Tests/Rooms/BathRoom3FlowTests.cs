@@ -5,6 +5,7 @@ using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 using static TidyHouse.Game.Tests.Rooms.LaundryPlay;
 using static TidyHouse.TestSupport.Expect;
+using static TidyHouse.Game.Tests.Rooms.RoomSteps;
 
 namespace TidyHouse.Game.Tests.Rooms;
 

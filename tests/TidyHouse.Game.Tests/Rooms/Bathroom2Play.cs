@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
 
@@ -39,32 +38,10 @@ internal static class Bathroom2Play
         s.UseSpotTool(Spray, Spray + "/SprayCollider", Green).Release()
             .UseSpotTool(Cloth, Cloth, Mud).Release();
 
-    public static RealScene BinTrash(this RealScene s)
-    {
-        foreach (var path in Trash)
-        {
-            var item = s.Object(path);
-            s.WaitUntil($"{path} is offered", () => s.ZoneOn(path) && s.Get<indiDrag>(path).AllowToDrag, 3)
-                .Drag(path, "Bin")
-                .WaitUntil($"{path} lies in the bin", () => !item.ActiveSelf, 3);
-        }
+    public static RealScene BinTrash(this RealScene s) => s.BinEach(Trash);
 
-        return s;
-    }
+    public static RealScene ReplaceAll(this RealScene s) => s.PutEachInPlace(Replacements);
 
-    public static RealScene ReplaceAll(this RealScene s)
-    {
-        foreach (var path in Replacements)
-        {
-            s.WaitUntil($"{path} is offered", () => s.ZoneOn(path) && s.Get<IndividualDrag>(path).AllowToDrag, 3)
-                .Drag(path, Flat(s.Get<IndividualDrag>(path).PositionToMoveObjectSecond))
-                .WaitUntil($"{path} sits in its place", () => !s.Tweening(path), 2);
-        }
-
-        return s;
-    }
-
-    /// <summary>Everything up to the toilet waiting for its tap.</summary>
     public static RealScene UpToTheToilet(this RealScene s) =>
         s.SprayAndWipe().BinTrash().ReplaceAll().WaitUntil("the toilet waits for its tap", () => s.Bathroom().WaitingForToilet, 2);
 
@@ -72,6 +49,4 @@ internal static class Bathroom2Play
     public static RealScene PadAndSpray(this RealScene s) =>
         s.UseSpotTool("PopUp/Scotch", "PopUp/Scotch", ToiletMud).Release()
             .UseSpotTool("PopUp/Spray", "PopUp/Spray/SprayCollider", ToiletGreen).Release();
-
-    public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

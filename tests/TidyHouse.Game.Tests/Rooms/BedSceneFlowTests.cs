@@ -4,6 +4,7 @@ using TidyHouse.Game.Rooms;
 using TidyHouse.Platform;
 using static TidyHouse.Game.Tests.Rooms.Bedroom.BedroomPlay;
 using static TidyHouse.TestSupport.Expect;
+using static TidyHouse.Game.Tests.Rooms.RoomSteps;
 
 namespace TidyHouse.Game.Tests.Rooms.Bedroom;
 
@@ -113,7 +114,7 @@ public class BedSceneFlowTests
         Assert.True(s.Object(Mirror).ActiveSelf);
         Assert.False(s.Get<ToolDrag>(Cloth).AllowToDrag);
 
-        s.Drag(Parts[4], Flat(s.Get<SingleObjectDrag>(Parts[4]).PositionToMoveObjectSecond)).WaitUntil("the fifth part sits", () => !s.Tweening(Parts[4]), 2);
+        s.FitEach(Parts.Skip(4));
         Assert.Equal(5, room.counterAt);
         s.Wait(SteppedRoom.ToolSeconds + 0.05);
         Near(Vector3.Zero, s.Object("PopUp").Transform.LocalScale);

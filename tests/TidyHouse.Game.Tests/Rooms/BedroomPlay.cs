@@ -1,7 +1,6 @@
-using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
-using TidyHouse.Platform;
+using static TidyHouse.Game.Tests.Rooms.RoomSteps;
 
 namespace TidyHouse.Game.Tests.Rooms.Bedroom;
 
@@ -40,30 +39,9 @@ internal static class BedroomPlay
         return s;
     }
 
-    public static RealScene BinTrash(this RealScene s)
-    {
-        foreach (var path in Trash)
-        {
-            var item = s.Object(path);
-            s.WaitUntil($"{path} is offered", () => s.ZoneOn(path) && s.Get<indiDrag>(path).AllowToDrag, 3)
-                .Drag(path, "Bin")
-                .WaitUntil($"{path} lies in the bin", () => !item.ActiveSelf, 3);
-        }
+    public static RealScene BinTrash(this RealScene s) => s.BinEach(Trash);
 
-        return s;
-    }
-
-    public static RealScene ReplaceAll(this RealScene s)
-    {
-        foreach (var path in Replacements)
-        {
-            s.WaitUntil($"{path} is offered", () => s.ZoneOn(path) && s.Get<IndividualDrag>(path).AllowToDrag, 3)
-                .Drag(path, Flat(s.Get<IndividualDrag>(path).PositionToMoveObjectSecond))
-                .WaitUntil($"{path} sits in its place", () => !s.Tweening(path), 2);
-        }
-
-        return s;
-    }
+    public static RealScene ReplaceAll(this RealScene s) => s.PutEachInPlace(Replacements);
 
     public static RealScene SwapAll(this RealScene s)
     {
@@ -89,20 +67,9 @@ internal static class BedroomPlay
     public static RealScene OpenMirror(this RealScene s) =>
         s.Tap(Mirror).WaitUntil("the mirror parts can be dragged", () => Parts.All(p => s.Get<SingleObjectDrag>(p).AllowToDrag), 3);
 
-    public static RealScene FitParts(this RealScene s, int count)
-    {
-        foreach (var path in Parts.Take(count))
-        {
-            s.Drag(path, Flat(s.Get<SingleObjectDrag>(path).PositionToMoveObjectSecond))
-                .WaitUntil($"{path} sits in the mirror", () => !s.Tweening(path), 2);
-        }
-
-        return s;
-    }
+    public static RealScene FitParts(this RealScene s, int count) => s.FitEach(Parts.Take(count));
 
     public static RealScene WipeMud(this RealScene s) =>
         s.WaitUntil("the cloth may be taken", () => s.Get<ToolDrag>(Cloth).AllowToDrag && !s.Tweening(Cloth), 3)
             .Rub(Cloth, Cloth + "/Cloth", Mud);
-
-    public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 }

@@ -1,7 +1,6 @@
-using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
-using TidyHouse.Platform;
+using static TidyHouse.Game.Tests.Rooms.RoomSteps;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
@@ -24,8 +23,6 @@ internal static class LaundryPlay
     public static RealScene Load() => RealScene.Load(BuildIndex);
 
     public static BathRoom3 Laundry(this RealScene s) => s.Get<BathRoom3>("Controller");
-
-    public static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Waits for the door's tap to be offered and taps it.</summary>
     public static RealScene TapDoor(this RealScene s, string door) =>
