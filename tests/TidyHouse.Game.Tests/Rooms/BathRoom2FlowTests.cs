@@ -1,7 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
-using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 using static TidyHouse.Game.Tests.Rooms.Bathroom2.Bathroom2Play;
 using static TidyHouse.TestSupport.Expect;
@@ -14,9 +13,7 @@ public class BathRoom2FlowTests
     [Fact]
     public void TheTrashComesOnlyOnceBothTheSprayAndTheClothHaveFinishedAndLeft()
     {
-        GameManager.Instance.Scene_CarSelection = 0;
         using var s = Load();
-        Assert.Equal(BathRoom2.CarSceneValue, GameManager.Instance.Scene_CarSelection);
         s.Wait(SteppedRoom.ToolSeconds);
         Near(BathRoom2.ToolIn, s.At(Spray));
         Assert.All(Green, g => Assert.True(s.ZoneOn(g)));

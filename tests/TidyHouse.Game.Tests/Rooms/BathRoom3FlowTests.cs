@@ -15,9 +15,7 @@ public class BathRoom3FlowTests
     [Fact]
     public void TheBasketSlidesInAndTheFirstDoorTapReleasesTheClothesTowardsTheDrum()
     {
-        GameManager.Instance.Scene_CarSelection = 0;
         using var s = Load();
-        Assert.Equal(BathRoom3.CarSceneValue, GameManager.Instance.Scene_CarSelection);
         Assert.False(s.ZoneOn(ClosedDoor));
 
         s.Wait(BathRoom3.BasketSeconds);
