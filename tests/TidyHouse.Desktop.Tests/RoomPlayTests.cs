@@ -67,5 +67,5 @@ public sealed class RoomPlayTests : CliTestBase
     [InlineData(8, 1)]
     [InlineData(8, 2)]
     public void TheRoomTakesRandomPokesBetweenStepsAndIsStillFinished(int scene, int seed) =>
-        BathroomPlayTests.FinishWithPokes(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), seed, Folders);
+        RestlessChild.Plays(scene.ToString(System.Globalization.CultureInfo.InvariantCulture), seed, Folders);
 }
