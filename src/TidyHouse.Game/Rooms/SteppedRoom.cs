@@ -7,8 +7,8 @@ namespace TidyHouse.Game.Rooms;
 
 /// <summary>
 /// What the bathrooms, bedroom, toilet close-up and laundry share: stepping through their lists, arming
-/// items, flying tools and the bin, the tap test on a zone's box, and look-ups whose messages name the
-/// room's field at fault. Holds no state, so each room keeps its own fields in its own order.
+/// items, flying tools and the bin, the tap test on a zone's box, and the look-ups of <see cref="RoomParts"/>
+/// whose messages name the room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
 public abstract class SteppedRoom : Component
 {
@@ -34,31 +34,19 @@ public abstract class SteppedRoom : Component
     }
 
     /// <summary>Arms something to tap: the hint on it and its zone on.</summary>
-    protected void ArmTap(List<SceneObject> items, string field, int index, SceneObject? hint)
-    {
-        var item = Item(items, field, index);
-        PointAt(hint, item.Transform.Position);
-        Zone(item, field).Enabled = true;
-    }
+    protected void ArmTap(List<SceneObject> items, string field, int index, SceneObject? hint) =>
+        RoomParts.OfferTap(this, Item(items, field, index), field, hint);
 
     /// <summary>Arms a trash item: its wiggle, the hint on it, its zone and its drag.</summary>
     protected void ArmTrash(List<SceneObject> trash, string field, int index, SceneObject? hint)
     {
-        var item = Item(trash, field, index);
-        SceneParts.SetAnimation(item, true);
-        PointAt(hint, item.Transform.Position);
-        Zone(item, field).Enabled = true;
-        Get<indiDrag>(item, field).AllowToDrag = true;
+        SceneParts.SetAnimation(Item(trash, field, index), true);
+        RoomParts.ArmDrag<indiDrag>(this, trash, field, index, hint);
     }
 
     /// <summary>Arms a replacement: the hint on it, its zone and its drag.</summary>
-    protected void ArmReplacement(List<SceneObject> replacements, string field, int index, SceneObject? hint)
-    {
-        var item = Item(replacements, field, index);
-        PointAt(hint, item.Transform.Position);
-        Zone(item, field).Enabled = true;
-        Get<IndividualDrag>(item, field).AllowToDrag = true;
-    }
+    protected void ArmReplacement(List<SceneObject> replacements, string field, int index, SceneObject? hint) =>
+        RoomParts.ArmDrag<IndividualDrag>(this, replacements, field, index, hint);
 
     /// <summary>The bin along x, bouncing, then <paramref name="done"/>.</summary>
     protected void SlideBin(SceneObject? bin, float x, Action done) =>
@@ -88,13 +76,7 @@ public abstract class SteppedRoom : Component
     }
 
     /// <summary>Every spot's box zone on; their markers show while the tool is held.</summary>
-    protected void OpenSpots(List<SceneObject> spots, string field)
-    {
-        for (int i = 0; i < spots.Count; i++)
-        {
-            Get<BoxZone2D>(Item(spots, field, i), field).Enabled = true;
-        }
-    }
+    protected void OpenSpots(List<SceneObject> spots, string field) => RoomParts.OpenBoxZones(this, spots, field);
 
     /// <summary>True on the frame the pointer goes down inside the box around the zone (the box, not the outline, decides).</summary>
     protected static bool PressedInBox(Zone2D zone, out Vector3 location)
@@ -104,28 +86,18 @@ public abstract class SteppedRoom : Component
         return input.PointerWentDown && zone.BoundsContain(new Vector2(location.X, location.Y));
     }
 
-    protected void PointAt(SceneObject? hint, Vector3 at) => Need(hint, "Indication").Transform.Position = at;
+    protected void PointAt(SceneObject? hint, Vector3 at) => RoomParts.MoveHint(this, hint, "Indication", at);
 
-    protected void FinalReward(SceneObject? button, string field)
-    {
-        Sound().FinalTaskP();
-        Need(button, field).SetActive(true);
-    }
+    protected void FinalReward(SceneObject? button, string field) => RoomParts.Finish(this, button, field);
 
-    protected SoundManager Sound() =>
-        SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name} needs a SoundManager in the scene.");
+    protected SoundManager Sound() => RoomParts.Sound(this);
 
-    protected SceneObject Item(List<SceneObject> list, string field, int index) =>
-        index >= 0 && index < list.Count && list[index] is { } item
-            ? item
-            : throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} has no item {index} (it holds {list.Count}).");
+    protected SceneObject Item(List<SceneObject> list, string field, int index) => RoomParts.Item(this, list, field, index);
 
-    protected SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
+    protected SceneObject Need(SceneObject? obj, string field) => RoomParts.Need(this, obj, field);
 
     protected T Get<T>(SceneObject obj, string field)
-        where T : Component =>
-        obj.GetComponent<T>() ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} '{obj.Path}' has no {typeof(T).Name}.");
+        where T : Component => RoomParts.Part<T>(this, obj, field);
 
     protected Zone2D Zone(SceneObject obj, string field) => Get<Zone2D>(obj, field);
 }
