@@ -23,10 +23,11 @@ internal sealed class RoomWork
         _colouring = new ColouringWork(gestures);
     }
 
-    /// <summary>The next gesture and what it does, or null when the room is busy (tweens, a bin landing...).</summary>
-    public (IEnumerator Gesture, string Step)? Next(Scene scene) => Work(scene) ?? HintedSpot(scene);
-
-    /// <summary>Work the scene offers by its own parts (things to carry, tools with dirt, things to tap), hints aside.</summary>
+    /// <summary>
+    /// The next piece of work the scene offers by its own parts (things to carry, tools with dirt, things to tap)
+    /// and what it does, or null when there is none or the room is busy (tweens, a bin landing...). The hint's
+    /// own spot is <see cref="HintedSpot"/>.
+    /// </summary>
     public (IEnumerator Gesture, string Step)? Work(Scene scene)
     {
         foreach (var trash in scene.FindAll<indiDrag>())

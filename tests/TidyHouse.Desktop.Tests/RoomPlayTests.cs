@@ -45,6 +45,19 @@ public sealed class RoomPlayTests : CliTestBase
         Assert.Equal(order.Prepend($"in {name}").Append($"left {name}"), AutoplayCommandLineTests.Collapse(AutoplayCommandLineTests.Steps(output).Select(s => s.Kind)));
     }
 
+    [Fact]
+    public void TheLaundryIsLeftOnlyOnceAllFourCleanClothesHangThoughItsFinalButtonCameWithTheFirst()
+    {
+        var (code, output, error) = Run("--headless", "--scene", "8", "--autoplay", "--seed", "7");
+
+        Assert.True(code == 0, $"exit {code}: {error}\n{output}");
+        var steps = AutoplayCommandLineTests.Steps(output).ToList();
+        int lastDoor = steps.FindLastIndex(s => s.Kind == "door Machine/ClosedDoor");
+        int final = steps.FindIndex(s => s.Kind.StartsWith("final ", StringComparison.Ordinal));
+        var hung = steps.Skip(lastDoor + 1).Take(final - lastDoor - 1).Where(s => s.Kind == "replace").Select(s => s.Target).Distinct();
+        Assert.Equal(4, hung.Count());
+    }
+
     [Theory]
     [InlineData(3, "Bedroom", "carousel")]
     [InlineData(7, "Bathroom2", "grid")]
