@@ -176,6 +176,17 @@ public sealed class Autoplayer
         {
             next = _decor.Next(scene);
         }
+        else if (_wash.Next(scene) is { } wash)
+        {
+            // A button that came up during play may be the way out even when code, not the scene, wired it.
+            next = wash;
+            _pressedLeave |= _wash.ChoseButton;
+        }
+        else if (_room.Work(scene) is { } work)
+        {
+            // Work still on offer comes first: the laundry shows its final button before the last clothes are hung.
+            next = work;
+        }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
             _pressedLeave = true;
@@ -183,9 +194,7 @@ public sealed class Autoplayer
         }
         else
         {
-            // A button that came up during play may be the way out even when code, not the scene, wired it.
-            next = _wash.Next(scene) ?? _room.Next(scene);
-            _pressedLeave |= _wash.ChoseButton;
+            next = _room.HintedSpot(scene);
         }
 
         if (next is { } n)
