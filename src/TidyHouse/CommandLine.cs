@@ -19,7 +19,7 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Fix the random source." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
-        var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
+        var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn and as many drawing nothing, in alternating short blocks, and print both." };
         var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 

@@ -10,15 +10,23 @@ internal sealed class QuadBatch
 {
     private readonly TextureCache _textures;
     private bool _cullingOff;
+    private bool _blendOff;
 
     public QuadBatch(TextureCache textures)
     {
         _textures = textures;
     }
 
-    /// <summary>Corners bottom-left, bottom-right, top-right, top-left of the image.</summary>
-    public void Quad(Platform.Texture2D texture, Color colour, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv)
+    /// <summary>Blending switches since the frame began; each one ends a batch.</summary>
+    public int BlendSwitches { get; private set; }
+
+    /// <summary>
+    /// Corners bottom-left, bottom-right, top-right, top-left of the image. A <paramref name="solid"/>
+    /// quad (every pixel fully covering) is drawn without blending, which reads nothing back.
+    /// </summary>
+    public void Quad(Platform.Texture2D texture, Color colour, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv, bool solid = false)
     {
+        Blending(!solid);
         Begin(texture, colour);
         Rlgl.TexCoord2f(uv.U0, uv.V1);
         Rlgl.Vertex2f(tl.X, tl.Y);
@@ -37,6 +45,7 @@ internal sealed class QuadBatch
     /// </summary>
     public void Triangle(Platform.Texture2D texture, Color colour, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
+        Blending(true);
         Begin(texture, colour);
         Rlgl.TexCoord2f(uvA.X, uvA.Y);
         Rlgl.Vertex2f(a.X, a.Y);
@@ -81,7 +90,37 @@ internal sealed class QuadBatch
         }
     }
 
-    public void Flush() => Rlgl.SetTexture(0);
+    private void Blending(bool on)
+    {
+        if (_blendOff != on)
+        {
+            return;
+        }
+
+        // Blending is state of the whole batch: what was queued under the other setting goes out first.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        _blendOff = !on;
+        BlendSwitches++;
+    }
+
+    /// <summary>Starts counting a new frame.</summary>
+    public void BeginFrame() => BlendSwitches = 0;
+
+    /// <summary>Ends the textured run, with blending back on for whatever draws next.</summary>
+    public void Flush()
+    {
+        Blending(true);
+        Rlgl.SetTexture(0);
+    }
 }
 
 /// <summary>Corner positions for sliced and tiled sprites, in the sprite's local units.</summary>

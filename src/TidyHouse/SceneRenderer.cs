@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly UiPainter _ui;
     private WorldToScreen _view;
+    private ScreenRect _drawn;
 
     public SceneRenderer(Engine engine)
     {
@@ -32,6 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         _textures.BeginFrame();
+        _quads.BeginFrame();
         var cam = Camera.MainOf(_engine.Rendering.Cameras);
         bool letterbox = cam is not null && cam.IsAspectFixed;
 
@@ -41,11 +43,13 @@ internal sealed class SceneRenderer : IDisposable
         {
             _view = new WorldToScreen(cam, _engine.Screen.Height);
             var r = cam.PixelRect;
+            _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
             if (letterbox)
             {
                 int top = (int)MathF.Round(_engine.Screen.Height - r.Y - r.Height);
                 int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
                 Raylib.BeginScissorMode(x, top, w, h);
+                _drawn = new ScreenRect(x, top, w, h);
             }
 
             _engine.Rendering.CollectVisible(_items);
@@ -110,9 +114,37 @@ internal sealed class SceneRenderer : IDisposable
                 SpriteGeometry.Tiled(_quads, in item, _view, sprite, local0, size, uv);
                 break;
             default:
-                _quads.Quad(sprite.Texture, item.Color, Corner(in item, local0), Corner(in item, local0 + new Vector2(size.X, 0)), Corner(in item, local0 + size), Corner(in item, local0 + new Vector2(0, size.Y)), uv);
+                DrawSimple(in item, sprite, local0, size, uv);
                 break;
         }
+    }
+
+    /// <summary>Only the part of the picture that shows, without blending when it is solid, and nothing when it is off screen.</summary>
+    private void DrawSimple(in DrawItem item, Sprite sprite, Vector2 local0, Vector2 size, SpriteUv uv)
+    {
+        var texture = sprite.Texture;
+        var coverage = _textures.CoverageOf(texture);
+        var r = sprite.Rect;
+        float rs = sprite.RasterScale;
+        var trim = SpriteTrim.Of(in coverage, new ScreenRect(r.X * rs, r.Y * rs, r.Width * rs, r.Height * rs), item.FlipX, item.FlipY, texture.wrapMode);
+        if (trim.IsEmpty)
+        {
+            return;
+        }
+
+        var from = local0 + new Vector2(trim.X0 * size.X, trim.Y0 * size.Y);
+        var to = local0 + new Vector2(trim.X1 * size.X, trim.Y1 * size.Y);
+        var bl = Corner(in item, from);
+        var br = Corner(in item, new Vector2(to.X, from.Y));
+        var tr = Corner(in item, to);
+        var tl = Corner(in item, new Vector2(from.X, to.Y));
+        if (QuadCull.IsOutside(bl, br, tr, tl, in _drawn))
+        {
+            return;
+        }
+
+        var part = new SpriteUv(uv.U(trim.X0), uv.V(trim.Y0), uv.U(trim.X1), uv.V(trim.Y1));
+        _quads.Quad(texture, item.Color, bl, br, tr, tl, part, coverage.CoversWith(item.Color));
     }
 
     private Vector2 Corner(in DrawItem item, Vector2 local) => _view.Map(Vector2.Transform(local, item.WorldMatrix));

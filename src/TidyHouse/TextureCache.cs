@@ -1,5 +1,6 @@
 using Raylib_cs;
 using RlTexture = Raylib_cs.Texture2D;
+using TidyHouse.Platform;
 using Texture2D = TidyHouse.Platform.Texture2D;
 
 namespace TidyHouse.Desktop;
@@ -76,6 +77,24 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Where <paramref name="texture"/>'s picture lies, measured again only after its pixels change.
+    /// A texture changed every frame (a paint layer) is measured on each change, which stays cheap next to its upload.
+    /// </summary>
+    public TextureCoverage CoverageOf(Texture2D texture)
+    {
+        Get(texture);
+        var e = _entries[texture];
+        if (!e.HasCoverage || e.CoverageVersion != texture.Version)
+        {
+            e.Coverage = TextureCoverage.Measure(texture);
+            e.CoverageVersion = texture.Version;
+            e.HasCoverage = true;
+        }
+
+        return e.Coverage;
+    }
+
     private static RlTexture Upload(Texture2D texture)
     {
         fixed (byte* p = texture.RawData)
@@ -115,5 +134,8 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Width;
         public int Height;
         public long LastUsed;
+        public TextureCoverage Coverage;
+        public int CoverageVersion;
+        public bool HasCoverage;
     }
 }
