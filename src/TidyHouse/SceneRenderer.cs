@@ -126,7 +126,12 @@ internal sealed class SceneRenderer : IDisposable
         var coverage = _textures.CoverageOf(texture);
         var r = sprite.Rect;
         float rs = sprite.RasterScale;
-        var trim = SpriteTrim.Of(in coverage, new ScreenRect(r.X * rs, r.Y * rs, r.Width * rs, r.Height * rs), item.FlipX, item.FlipY, texture.wrapMode);
+        var texels = new ScreenRect(r.X * rs, r.Y * rs, r.Width * rs, r.Height * rs);
+        var origin = Corner(in item, local0);
+        float across = Vector2.Distance(origin, Corner(in item, local0 + new Vector2(size.X, 0)));
+        float up = Vector2.Distance(origin, Corner(in item, local0 + new Vector2(0, size.Y)));
+        float texelsPerPixel = MathF.Max(across > 0 ? texels.Width / across : 0, up > 0 ? texels.Height / up : 0);
+        var trim = SpriteTrim.Of(in coverage, texels, item.FlipX, item.FlipY, texture.wrapMode, SpriteTrim.RimFor(texelsPerPixel));
         if (trim.IsEmpty)
         {
             return;

@@ -93,8 +93,8 @@ public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bo
 
 /// <summary>
 /// The part of a simple sprite worth drawing, as fractions 0..1 of its rectangle in the sprite's own
-/// left-to-right, bottom-to-top order (mirroring applied): its showing pixels and a one-pixel rim,
-/// which smooth sampling still reads, so the drawn picture is unchanged.
+/// left-to-right, bottom-to-top order (mirroring applied): its showing pixels and a clear rim wide
+/// enough for everything that samples them, so the drawn picture is unchanged.
 /// </summary>
 public readonly record struct SpriteTrim(float X0, float Y0, float X1, float Y1)
 {
@@ -106,10 +106,11 @@ public readonly record struct SpriteTrim(float X0, float Y0, float X1, float Y1)
 
     /// <summary>
     /// The trim of a sprite over <paramref name="texels"/> (its rectangle in texture pixels) of a
-    /// texture with <paramref name="coverage"/>. A repeating texture is never trimmed: its edges
+    /// texture with <paramref name="coverage"/>, keeping <paramref name="rim"/> texture pixels around
+    /// the showing ones (see <see cref="RimFor"/>). A repeating texture is never trimmed: its edges
     /// sample the opposite side.
     /// </summary>
-    public static SpriteTrim Of(in TextureCoverage coverage, ScreenRect texels, bool flipX, bool flipY, WrapMode wrap)
+    public static SpriteTrim Of(in TextureCoverage coverage, ScreenRect texels, bool flipX, bool flipY, WrapMode wrap, float rim)
     {
         if (wrap == WrapMode.Repeat || texels.Width <= 0 || texels.Height <= 0)
         {
@@ -121,10 +122,10 @@ public readonly record struct SpriteTrim(float X0, float Y0, float X1, float Y1)
             return default;
         }
 
-        float x0 = Fraction(coverage.X0 - 1, texels.X, texels.Width);
-        float x1 = Fraction(coverage.X1 + 1, texels.X, texels.Width);
-        float y0 = Fraction(coverage.Y0 - 1, texels.Y, texels.Height);
-        float y1 = Fraction(coverage.Y1 + 1, texels.Y, texels.Height);
+        float x0 = Fraction(coverage.X0 - rim, texels.X, texels.Width);
+        float x1 = Fraction(coverage.X1 + rim, texels.X, texels.Width);
+        float y0 = Fraction(coverage.Y0 - rim, texels.Y, texels.Height);
+        float y1 = Fraction(coverage.Y1 + rim, texels.Y, texels.Height);
         if (x1 <= x0 || y1 <= y0)
         {
             return default;
@@ -143,5 +144,12 @@ public readonly record struct SpriteTrim(float X0, float Y0, float X1, float Y1)
         return new SpriteTrim(x0, y0, x1, y1);
     }
 
-    private static float Fraction(int texel, float start, float length) => Math.Clamp((texel - start) / length, 0f, 1f);
+    /// <summary>
+    /// The rim for a picture drawn at <paramref name="texelsPerPixel"/> texture pixels per window
+    /// pixel: one pixel that smooth sampling reads beyond the last showing one, and as much again as
+    /// a window pixel spans, since multisampling reads points inside a pixel apart from its centre.
+    /// </summary>
+    public static float RimFor(float texelsPerPixel) => 2f + MathF.Ceiling(MathF.Max(texelsPerPixel, 0f));
+
+    private static float Fraction(float texel, float start, float length) => Math.Clamp((texel - start) / length, 0f, 1f);
 }

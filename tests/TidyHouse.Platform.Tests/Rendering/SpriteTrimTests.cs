@@ -77,7 +77,7 @@ public class SpriteTrimTests
     [InlineData(false, true, 0.25f, 0.4f, 0.55f, 0.9f)]
     public void TrimKeepsTheShowingBoxAndARimMirroredWithTheSprite(bool flipX, bool flipY, float x0, float y0, float x1, float y1)
     {
-        var trim = SpriteTrim.Of(TextureCoverage.Measure(Blob()), new ScreenRect(0, 0, 20, 10), flipX, flipY, WrapMode.Clamp);
+        var trim = SpriteTrim.Of(TextureCoverage.Measure(Blob()), new ScreenRect(0, 0, 20, 10), flipX, flipY, WrapMode.Clamp, rim: 1f);
         Assert.Equal(x0, trim.X0, 5);
         Assert.Equal(y0, trim.Y0, 5);
         Assert.Equal(x1, trim.X1, 5);
@@ -90,17 +90,33 @@ public class SpriteTrimTests
         var coverage = TextureCoverage.Measure(Blob());
 
         // A sprite over x 8..16 of the texture: the box reaches past its left edge.
-        var part = SpriteTrim.Of(coverage, new ScreenRect(8, 0, 8, 10), false, false, WrapMode.Clamp);
+        var part = SpriteTrim.Of(coverage, new ScreenRect(8, 0, 8, 10), false, false, WrapMode.Clamp, rim: 1f);
         Assert.Equal(new SpriteTrim(0f, 0.1f, 3f / 8f, 0.6f), part);
 
-        Assert.True(SpriteTrim.Of(coverage, new ScreenRect(12, 0, 8, 10), false, false, WrapMode.Clamp).IsEmpty);
-        Assert.True(SpriteTrim.Of(TextureCoverage.Measure(new Texture2D(4, 4)), new ScreenRect(0, 0, 4, 4), false, false, WrapMode.Clamp).IsEmpty);
+        Assert.True(SpriteTrim.Of(coverage, new ScreenRect(12, 0, 8, 10), false, false, WrapMode.Clamp, rim: 1f).IsEmpty);
+        Assert.True(SpriteTrim.Of(TextureCoverage.Measure(new Texture2D(4, 4)), new ScreenRect(0, 0, 4, 4), false, false, WrapMode.Clamp, rim: 1f).IsEmpty);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 3f)]
+    [InlineData(1f, 3f)]
+    [InlineData(2.7f, 5f)]
+    public void TheRimGrowsWithTheTexturePixelsAWindowPixelSpans(float texelsPerPixel, float rim)
+    {
+        Assert.Equal(rim, SpriteTrim.RimFor(texelsPerPixel));
+    }
+
+    [Fact]
+    public void AWiderRimKeepsMoreOfTheClearMargin()
+    {
+        var trim = SpriteTrim.Of(TextureCoverage.Measure(Blob()), new ScreenRect(0, 0, 20, 10), false, false, WrapMode.Clamp, rim: 3f);
+        Assert.Equal(new SpriteTrim(0.15f, 0f, 0.65f, 0.8f), trim);
     }
 
     [Fact]
     public void ARepeatingTextureIsDrawnWhole()
     {
-        var trim = SpriteTrim.Of(TextureCoverage.Measure(Blob()), new ScreenRect(0, 0, 20, 10), false, false, WrapMode.Repeat);
+        var trim = SpriteTrim.Of(TextureCoverage.Measure(Blob()), new ScreenRect(0, 0, 20, 10), false, false, WrapMode.Repeat, rim: 1f);
         Assert.Equal(SpriteTrim.Whole, trim);
     }
 
@@ -111,7 +127,7 @@ public class SpriteTrimTests
     {
         var tex = Blob();
         tex.filterMode = filter;
-        var trim = SpriteTrim.Of(TextureCoverage.Measure(tex), new ScreenRect(0, 0, 20, 10), false, false, WrapMode.Clamp);
+        var trim = SpriteTrim.Of(TextureCoverage.Measure(tex), new ScreenRect(0, 0, 20, 10), false, false, WrapMode.Clamp, rim: 1f);
         for (float u = 0.0025f; u < 1f; u += 0.005f)
         {
             for (float v = 0.005f; v < 1f; v += 0.01f)
