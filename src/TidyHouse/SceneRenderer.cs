@@ -25,9 +25,19 @@ internal sealed class SceneRenderer : IDisposable
         _quads = new QuadBatch(_textures);
         _fonts = FontSet.Load(engine.Log);
         _ui = new UiPainter(_quads, _fonts);
+
+        // The next scene is built with the GPU copies of the one before already freed, not beside them.
+        engine.Scenes.Unloaded += _ => LetGoOfLastFrame();
     }
 
     public int LastDrawCount { get; private set; }
+
+    private void LetGoOfLastFrame()
+    {
+        _items.Clear();
+        _uiItems.Clear();
+        _textures.LetGoOfAll();
+    }
 
     public void Draw()
     {
