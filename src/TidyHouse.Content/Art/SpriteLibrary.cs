@@ -8,8 +8,11 @@ namespace TidyHouse.Content;
 /// </summary>
 public sealed class SpriteLibrary
 {
-    // Raster scales snap to quarter steps so small window changes reuse cached rasters.
-    private const float ScaleStep = 0.25f;
+    // Raster scales snap to sixteenths of an octave (steps of about 4%, so never more than 9% extra
+    // pixels) so small window changes reuse cached rasters; powers of two stay exact.
+    private const float StepsPerOctave = 16f;
+
+    private const float SmallestScale = 0.25f;
 
     private readonly ContentRoot _root;
     private readonly Dictionary<string, Loaded> _sprites = new(StringComparer.Ordinal);
@@ -35,8 +38,16 @@ public sealed class SpriteLibrary
     public static float PixelsPerWorldUnitFor(float orthographicSize, int windowHeight) =>
         orthographicSize <= 0 ? 100f : windowHeight / (2f * orthographicSize);
 
-    public static float RasterScaleFor(float pixelsPerWorldUnit, float spritePixelsPerUnit) =>
-        Math.Max(ScaleStep, MathF.Ceiling(pixelsPerWorldUnit / spritePixelsPerUnit / ScaleStep - 1e-4f) * ScaleStep);
+    public static float RasterScaleFor(float pixelsPerWorldUnit, float spritePixelsPerUnit)
+    {
+        float wanted = pixelsPerWorldUnit / spritePixelsPerUnit;
+        if (!(wanted > SmallestScale))
+        {
+            return SmallestScale;
+        }
+
+        return MathF.Pow(2f, MathF.Ceiling(MathF.Log2(wanted) * StepsPerOctave - 1e-3f) / StepsPerOctave);
+    }
 
     /// <summary>Redraws the sprites of the scene in play for a new view resolution; sprites keep their world size.</summary>
     public void SetPixelsPerWorldUnit(float pixelsPerWorldUnit)
