@@ -21,6 +21,9 @@ public sealed class AutoplayOptions
     /// <summary>Where each step is printed.</summary>
     public Action<string> Print { get; set; } = Console.WriteLine;
 
+    /// <summary>From the main menu: play every play scene once, each with the reward scene it leads to.</summary>
+    public bool Tour { get; set; }
+
     /// <summary>Game seconds without progress after which the run counts as stuck.</summary>
     public double StuckAfterSeconds { get; set; } = 30;
 }
@@ -41,7 +44,8 @@ public sealed class Autoplayer
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
     private readonly ShellPath? _shell;
-    private readonly int? _roomIndex;
+    private readonly Tour? _tour;
+    private int? _roomIndex;
 
     private Scene? _scene;
     private Gestures.Runner? _gesture;
@@ -63,7 +67,13 @@ public sealed class Autoplayer
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
-        if (ShellPath.IsShellScene(start))
+        if (options.Tour)
+        {
+            _tour = new Tour(engine.Scenes.Table);
+            _roomIndex = _tour.Next;
+            _shell = new ShellPath(_gestures, _roomIndex ?? BuildIndex.Bathroom1);
+        }
+        else if (ShellPath.IsShellScene(start))
         {
             _roomIndex = options.Room ?? BuildIndex.Bathroom1;
             _shell = new ShellPath(_gestures, _roomIndex.Value);
@@ -149,6 +159,11 @@ public sealed class Autoplayer
         _lastProgress = _engine.Clock.Time;
         _seen.Clear();
         Buttons.CollectLeaving(scene, _leavingAtStart);
+        if (_tour is not null)
+        {
+            return TourEntered(left, scene);
+        }
+
         if (left is not null && left.BuildIndex == _roomIndex && _pressedLeave)
         {
             Print($"left '{left.Name}' for '{scene.Name}'");
@@ -159,6 +174,36 @@ public sealed class Autoplayer
         _pressedLeave = false;
         Print($"in '{scene.Name}' (build index {scene.BuildIndex})");
         return false;
+    }
+
+    /// <summary>On a tour every scene left through its button is done; the tour ends once all are.</summary>
+    private bool TourEntered(Scene? left, Scene scene)
+    {
+        if (left is not null && _pressedLeave && BuildIndex.IsPlayScene(left.BuildIndex))
+        {
+            _tour!.Finished(left);
+        }
+
+        _pressedLeave = false;
+        _options.Print(string.Create(CultureInfo.InvariantCulture, $"scene {scene.BuildIndex} {scene.Name}"));
+        _roomIndex = _tour!.Next;
+        if (_roomIndex is int next)
+        {
+            _shell!.Room = next;
+            return false;
+        }
+
+        Print(_tour.Summary());
+        if (_tour.Shortfall is { } shortfall)
+        {
+            Stop(AutoplayState.Stuck, shortfall);
+        }
+        else
+        {
+            Stop(AutoplayState.Finished, null);
+        }
+
+        return true;
     }
 
     private void Choose(Scene scene)

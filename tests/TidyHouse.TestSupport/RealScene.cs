@@ -54,9 +54,9 @@ public sealed class RealScene : IDisposable
     /// Starts a fresh game (the previous test's game is shut down) with every catalogue scene registered,
     /// loads the scene at <paramref name="buildIndex"/> and runs one frame so its starts have run.
     /// </summary>
-    public static RealScene Load(int buildIndex, int screenWidth = 1280, int screenHeight = 720, int? seed = null)
+    public static RealScene Load(int buildIndex, int screenWidth = 1280, int screenHeight = 720, int? seed = null, string? preferencesPath = null)
     {
-        var scene = new RealScene(ShellHost.Create(screenWidth, screenHeight, seed: seed));
+        var scene = new RealScene(ShellHost.Create(screenWidth, screenHeight, seed: seed, preferencesPath: preferencesPath));
         ShippedContent.Entry(buildIndex);
         ShippedContent.Register(scene.Shell.Table);
         scene.Host.LoadScene(buildIndex);
