@@ -1,3 +1,4 @@
+using TidyHouse.Game.Decor;
 using TidyHouse.Platform;
 using TidyHouse.TestSupport;
 using Scenes = TidyHouse.Game.Shell.BuildIndex;
@@ -58,8 +59,13 @@ public sealed class RoutingTests
     private static IEnumerable<int> Targets(Scene scene) =>
         scene.FindAll<UIButton>(includeInactive: true)
             .SelectMany(b => b.onClick)
-            .Where(l => Routing.Contains(l.operation) && l.hasArgument)
-            .Select(l => l.argument)
+            .Select(Target)
+            .OfType<int>()
             .Distinct()
             .Order();
+
+    private static int? Target(ButtonListener listener) =>
+        Routing.Contains(listener.operation) && listener.hasArgument ? listener.argument
+        : listener.operation == nameof(DecorPart.NExtSceneCalling) ? DecorPart.AfterStickers
+        : null;
 }
