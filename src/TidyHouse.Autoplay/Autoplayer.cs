@@ -40,6 +40,7 @@ public sealed class Autoplayer
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
+    private readonly MiniGameWork _miniGames;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
 
@@ -62,6 +63,7 @@ public sealed class Autoplayer
         _pointer = new Pointer(engine);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
+        _miniGames = new MiniGameWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
         {
@@ -168,14 +170,14 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
-        else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
+        else if ((!MiniGameWork.IsMiniGame(scene) || _miniGames.WonAndTold(scene)) && Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
             _pressedLeave = true;
             next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
         }
         else
         {
-            next = _room.Next(scene);
+            next = MiniGameWork.IsMiniGame(scene) ? _miniGames.Next(scene) : _room.Next(scene);
         }
 
         if (next is { } n)
