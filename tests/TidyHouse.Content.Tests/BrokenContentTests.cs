@@ -23,7 +23,7 @@ public sealed class BrokenContentTests : IDisposable
               - name: Box
         """;
 
-    private readonly FixtureFolder _fixture = new FixtureFolder()
+    private readonly FixtureFolder _fixture = new FixtureFolder(typeof(Probe).Assembly)
         .With("art/box.svg", FixtureFolder.RedSquare)
         .With("art/box.svg.yaml", "pixelsPerUnit: 100\npivot: [0.5]\n")
         .With("audio/bad.yaml", "parts:\n  - tone: { note: H9, length: 0.1 }\n")

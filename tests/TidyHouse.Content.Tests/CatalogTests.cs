@@ -4,7 +4,7 @@ namespace TidyHouse.Content.Tests;
 
 public sealed class CatalogTests : IDisposable
 {
-    private readonly FixtureFolder _fixture = new FixtureFolder()
+    private readonly FixtureFolder _fixture = new FixtureFolder(typeof(Probe).Assembly)
         .With("catalog.yaml", """
             scenes:
               - { index: 0, name: MainMenu, file: scenes/menu.yaml }

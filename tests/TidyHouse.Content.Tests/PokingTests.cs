@@ -5,23 +5,18 @@ namespace TidyHouse.Content.Tests;
 
 /// <summary>
 /// A small child pokes at everything: random taps, drags, scrubs, two fingers and the back key, for a
-/// while in every shipped scene and wherever that leads. Nothing a child can do may log an error.
+/// while in every scene of the catalogue and wherever that leads. Nothing a child can do may log an error.
 /// </summary>
 public sealed class PokingTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 720;
 
-    private readonly GameHost _host = GameHost.CreateHeadless(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height });
+    private readonly GameHost _host = TestGame.NewHost(new EngineOptions { ScreenWidth = Width, ScreenHeight = Height });
 
     public PokingTests()
     {
-        var loader = new ContentLoader(new ContentOptions
-        {
-            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-            ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly },
-        });
-        loader.LoadCatalog().FillSceneTable(_host.Scenes.Table);
+        ShippedContent.Register(_host.Scenes.Table);
     }
 
     public void Dispose() => _host.Dispose();
@@ -29,7 +24,7 @@ public sealed class PokingTests : IDisposable
     public static TheoryData<int, int> ScenesAndSeeds()
     {
         var data = new TheoryData<int, int>();
-        foreach (int scene in new[] { 0, 1, 17, 18, 900, 901, 902 })
+        foreach (int scene in ShippedContent.SceneIndices)
         {
             foreach (int seed in new[] { 1, 2, 3 })
             {

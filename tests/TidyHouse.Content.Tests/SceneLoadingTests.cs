@@ -80,7 +80,7 @@ public sealed class SceneLoadingTests : IDisposable
             name: Bin2
         """;
 
-    private readonly FixtureFolder _fixture = new FixtureFolder()
+    private readonly FixtureFolder _fixture = new FixtureFolder(typeof(Probe).Assembly)
         .With("art/box.svg", FixtureFolder.RedSquare)
         .With("audio/beep.yaml", "parts:\n  - tone: { note: A5, length: 0.05 }\n")
         .With("prefabs/bin.yaml", BinPrefab)

@@ -7,26 +7,20 @@ public sealed class ShippedContentTests : IDisposable
 {
     private static readonly string[] Loops = { "sweep", "scrub", "spray", "vacuum", "water", "music" };
 
-    private readonly string _cache = Path.Combine(Path.GetTempPath(), "tidyhouse-shipped-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _cache = new("tidyhouse-shipped-");
     private readonly ContentLoader _loader;
 
     public ShippedContentTests()
     {
         _loader = new ContentLoader(new ContentOptions
         {
-            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-            CacheFolder = _cache,
+            ContentFolder = ShippedContent.Folder,
+            CacheFolder = _cache.Path,
             ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly },
         });
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_cache))
-        {
-            Directory.Delete(_cache, recursive: true);
-        }
-    }
+    public void Dispose() => _cache.Dispose();
 
     [Fact]
     public void EverySceneAndPrefabLoadsWithoutProblems()

@@ -9,16 +9,11 @@ public sealed class ShowcaseScenesTests : IDisposable
 {
     private const int CanvasScene = 902;
 
-    private readonly GameHost _host = GameHost.CreateHeadless();
+    private readonly GameHost _host = TestGame.NewHost();
 
     public ShowcaseScenesTests()
     {
-        var loader = new ContentLoader(new ContentOptions
-        {
-            ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-            ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly },
-        });
-        loader.LoadCatalog().FillSceneTable(_host.Scenes.Table);
+        ShippedContent.Register(_host.Scenes.Table);
         _host.LoadScene(CanvasScene);
         _host.Step();
     }

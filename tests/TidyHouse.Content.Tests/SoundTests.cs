@@ -2,7 +2,7 @@ namespace TidyHouse.Content.Tests;
 
 public sealed class SoundTests : IDisposable
 {
-    private readonly FixtureFolder _fixture = new FixtureFolder()
+    private readonly FixtureFolder _fixture = new FixtureFolder(typeof(Probe).Assembly)
         .With("audio/beep.yaml", """
             volume: 0.5
             sampleRate: 8000

@@ -6,7 +6,7 @@ namespace TidyHouse.Content.Tests;
 public sealed class SpriteTests : IDisposable
 {
     // 200 × 100 SVG units: red on the top half, blue on the bottom half.
-    private readonly FixtureFolder _fixture = new FixtureFolder()
+    private readonly FixtureFolder _fixture = new FixtureFolder(typeof(Probe).Assembly)
         .With("art/flag.svg", FixtureFolder.RedSquare)
         .With("art/panel.svg", FixtureFolder.RedSquare)
         .With("art/panel.svg.yaml", "pixelsPerUnit: 50\npivot: [0.5, 0]\nborder: [10, 20, 30, 40]\n");

@@ -9,12 +9,12 @@ namespace TidyHouse.Desktop.Tests;
 /// </summary>
 public abstract class CliTestBase : IDisposable
 {
-    private readonly string _home = Path.Combine(Path.GetTempPath(), "tidyhouse-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _home = new("tidyhouse-cli-");
     private readonly Dictionary<string, string?> _saved = new();
 
     protected CliTestBase()
     {
-        Folders = new UserFolders(Path.Combine(_home, "config"), Path.Combine(_home, "data"), Path.Combine(_home, "cache"));
+        Folders = new UserFolders(_home.File("config"), _home.File("data"), _home.File("cache"));
         _saved[ContentVariable] = Environment.GetEnvironmentVariable(ContentVariable);
     }
 
@@ -30,19 +30,15 @@ public abstract class CliTestBase : IDisposable
             Environment.SetEnvironmentVariable(name, value);
         }
 
-        if (Directory.Exists(_home))
-        {
-            Directory.Delete(_home, recursive: true);
-        }
-
+        _home.Dispose();
         GC.SuppressFinalize(this);
     }
 
     /// <summary>Later runs load a copy of the shipped content with one of its files changed by <paramref name="edit"/>.</summary>
     protected void UseEditedContent(string file, Func<string, string> edit)
     {
-        string shipped = ShippedContent();
-        string copy = Path.Combine(_home, "content");
+        string shipped = ShippedContent.Folder;
+        string copy = _home.File("content");
         foreach (var source in Directory.EnumerateFiles(shipped, "*", SearchOption.AllDirectories))
         {
             string target = Path.Combine(copy, Path.GetRelativePath(shipped, source));
@@ -56,20 +52,6 @@ public abstract class CliTestBase : IDisposable
         Assert.NotEqual(before, after);
         File.WriteAllText(path, after);
         Environment.SetEnvironmentVariable(ContentVariable, copy);
-    }
-
-    private static string ShippedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "catalog.yaml")))
-            {
-                return candidate;
-            }
-        }
-
-        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
     }
 
     /// <summary>Runs the command line in-process with the temporary folders and returns its exit code with what it printed.</summary>

@@ -5,11 +5,12 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>Runs the real command line headless, with the user's folders pointed at a temporary place.</summary>
 public sealed class CommandLineTests : CliTestBase
 {
+    /// <summary>Every scene of the catalogue by its build index, and the menu by its name.</summary>
+    public static IEnumerable<object[]> ShippedScenes() =>
+        ShippedContent.SceneIndices.Select(i => new object[] { i.ToString(System.Globalization.CultureInfo.InvariantCulture) }).Append(new object[] { "MainMenu" });
+
     [Theory]
-    [InlineData("0")]
-    [InlineData("MainMenu")]
-    [InlineData("17")]
-    [InlineData("18")]
+    [MemberData(nameof(ShippedScenes))]
     public void HeadlessRunOfAShippedSceneExitsCleanly(string scene)
     {
         var (code, _, error) = Run("--headless", "--scene", scene, "--seconds", "10", "--seed", "7");

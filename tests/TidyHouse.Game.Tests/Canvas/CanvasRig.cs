@@ -93,7 +93,7 @@ internal sealed class CanvasRig<T> : IDisposable
         int screenHeight = 100,
         string materialName = "CanvasPaint")
     {
-        var host = TestScene.NewHost(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
+        var host = TestGame.NewHost(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         T? canvas = null;
         var material = new Material(materialName);
         material.SetTexture(Material.MainTex, picture);

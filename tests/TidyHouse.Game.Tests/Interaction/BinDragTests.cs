@@ -2,15 +2,13 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Tests.Rooms;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Interaction;
 
 /// <summary>Trash that flies into the bin as soon as it touches it.</summary>
 public class BinDragTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-
     /// <summary>Trash "Can" at the origin with three sprites; the bin "Bin" at (4, -2); a hint "Hint".</summary>
     private static (GameHost Host, SceneObject Can, indiDrag Drag) Scene(bool allow, string flags = "BathRoom1Bool", Action? more = null)
     {
@@ -19,10 +17,10 @@ public class BinDragTests
         {
             TestScene.AllRooms();
             var hint = new SceneObject("Hint");
-            var bin = TestScene.Box("Bin", 4f, -2f, 2f, 2f);
+            var bin = SceneFixture.Box("Bin", 4f, -2f, 2f, 2f);
             bin.Sprite(order: 1);
 
-            can = TestScene.Box("Can", 0f, 0f).Moving();
+            can = SceneFixture.Box("Can", 0f, 0f).Moving();
             can.Sprite(order: 4);
             new SceneObject("Label", can.Transform).Sprite(order: 4);
             new SceneObject("Lid", can.Transform).Sprite(order: 4);
@@ -78,7 +76,7 @@ public class BinDragTests
     [InlineData("Shelf", false)]
     public void AnyZoneNamedLikeTheBinCounts(string otherName, bool goesIn)
     {
-        var (host, can, _) = Scene(allow: true, more: () => TestScene.Box(otherName, -4f, 3f, 2f, 2f));
+        var (host, can, _) = Scene(allow: true, more: () => SceneFixture.Box(otherName, -4f, 3f, 2f, 2f));
         can.Transform.Position = new Vector3(-4f, 3f, 0f);
         host.RunSeconds(1.1);
         Assert.Equal(!goesIn, can.ActiveSelf);

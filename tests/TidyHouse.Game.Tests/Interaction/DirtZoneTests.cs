@@ -15,7 +15,7 @@ public class DirtZoneTests
         return TestScene.Host(() =>
         {
             TestScene.AllRooms();
-            var zone = TestScene.Box(zoneName, 0f, 0f).Moving();
+            var zone = SceneFixture.Box(zoneName, 0f, 0f).Moving();
             TestScene.SetFlags(zone.With<ColliderController>(c => c.targetedCounter = targetedCounter), flags);
             build();
         });
@@ -23,7 +23,7 @@ public class DirtZoneTests
 
     private static SceneObject Dirt(string name, string tag, float alpha = 1f, float x = 0f)
     {
-        var dirt = TestScene.Box(name, x, 0f, tag: tag);
+        var dirt = SceneFixture.Box(name, x, 0f, tag: tag);
         dirt.Sprite(color: Tint.WithAlpha(alpha));
         return dirt;
     }
@@ -61,7 +61,7 @@ public class DirtZoneTests
             () =>
             {
                 TestScene.AllRooms();
-                TestScene.Box("BroomCollider", 0f, 0f).Moving().With<ColliderController>(c =>
+                SceneFixture.Box("BroomCollider", 0f, 0f).Moving().With<ColliderController>(c =>
                 {
                     c.targetedCounter = 1;
                     c.bathRoom1_Bool = true;
@@ -132,7 +132,7 @@ public class DirtZoneTests
     {
         var host = Scene(zoneName, "", 0, () =>
         {
-            var layer = TestScene.Box("FinalLayer", 0.2f, 0f);
+            var layer = SceneFixture.Box("FinalLayer", 0.2f, 0f);
             layer.Sprite(color: Color.White.WithAlpha(startAlpha));
             var hint = new SceneObject("Hint");
             hint.Transform.Position = new Vector3(1f, 1f, 0f);
@@ -159,7 +159,7 @@ public class DirtZoneTests
     [Fact]
     public void DetergentReachingTheBoxIsTakenFromThePlayer()
     {
-        var host = Scene("Deturgent", "", 0, () => TestScene.Box("Box", 0.5f, 0f));
+        var host = Scene("Deturgent", "", 0, () => SceneFixture.Box("Box", 0.5f, 0f));
         var detergent = host.FindRequired("Deturgent");
         detergent.AddComponent<ToolDrag>().AllowToDrag = true;
 

@@ -2,15 +2,13 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Interaction;
 
 /// <summary>Mini-game pieces that hop onto their place and count a task for the game.</summary>
 public class MiniGameDragTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     /// <summary>A piece "Piece" at the origin under a "Board" at (1, 1), scaled 1.3, with sprites of order 3.</summary>
     private static (GameHost Host, SceneObject Piece) Scene(string kind)
     {
@@ -27,7 +25,7 @@ public class MiniGameDragTests
 
             var board = new SceneObject("Board");
             board.Transform.Position = new Vector3(1f, 1f, 0f);
-            piece = TestScene.Box("Piece", 0f, 0f, parent: board.Transform);
+            piece = SceneFixture.Box("Piece", 0f, 0f, parent: board.Transform);
             piece.Transform.Position = Vector3.Zero;
             piece.Transform.LocalScale = new Vector3(1.3f);
             piece.Sprite(order: 3);

@@ -2,15 +2,13 @@ using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Tests.Rooms;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Interaction;
 
 /// <summary>Dish washing: a plate to the sink, the sponge over it, the plate onto the dryer.</summary>
 public class PlateTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
-
     /// <summary>A plate at the origin (dirt and foam children), the sink at (5, 0), the dryer point at (-5, 0), the sponge at (0, 5).</summary>
     private static GameHost Scene(float dirtAlpha = 1f)
     {
@@ -18,7 +16,7 @@ public class PlateTests
         {
             TestScene.Room<DishWashingDouble>();
             var hint = new SceneObject("Hint");
-            var plate = TestScene.Box("Plate", 0f, 0f, tag: "Plate").Moving();
+            var plate = SceneFixture.Box("Plate", 0f, 0f, tag: "Plate").Moving();
             plate.Sprite(order: 2);
             plate.Transform.LocalScale = new Vector3(0.7f);
             new SceneObject("Dirt", plate.Transform).Sprite(color: Color.Grey.WithAlpha(dirtAlpha));
@@ -31,9 +29,9 @@ public class PlateTests
                 p.Targeted_float = 1.5f;
             });
 
-            TestScene.Box("SinkCollider", 5f, 0f);
-            TestScene.Box("DryerPoint", -5f, 0f);
-            var sponge = TestScene.Box("sponge", 0f, 5f).Moving();
+            SceneFixture.Box("SinkCollider", 5f, 0f);
+            SceneFixture.Box("DryerPoint", -5f, 0f);
+            var sponge = SceneFixture.Box("sponge", 0f, 5f).Moving();
             sponge.With<ToolDrag>(d => d.AllowToDrag = true);
             sponge.With<PlateCollider>(p => p.Indication = hint);
         });

@@ -12,7 +12,7 @@ public class SceneDataMessageTests
         var host = TestScene.Host(() =>
         {
             var hint = new SceneObject("Hint");
-            TestScene.Box("Picture", 0f, 0f).With<ObjectToRotate>(r =>
+            SceneFixture.Box("Picture", 0f, 0f).With<ObjectToRotate>(r =>
             {
                 r.Indication = hint;
                 r.BathRoom1Bool = true;
@@ -27,7 +27,7 @@ public class SceneDataMessageTests
     [Fact]
     public void MissingHintNamesTheField()
     {
-        var host = TestScene.Host(() => TestScene.Box("Vase", 0f, 0f).With<IndividualDrag>(d => d.AllowToDrag = true));
+        var host = TestScene.Host(() => SceneFixture.Box("Vase", 0f, 0f).With<IndividualDrag>(d => d.AllowToDrag = true));
         host.Press(0f, 0f);
         Assert.Contains(host.Log.Entries, e => e.Message.Contains("Vase") && e.Message.Contains("IndividualDrag.Indication"));
         host.Step();
@@ -38,7 +38,7 @@ public class SceneDataMessageTests
     {
         var host = TestScene.Host(() =>
         {
-            var tool = TestScene.Box("Spray", 0f, 0f).With<MultiToolDrag>(d => d.AllowToDrag = true);
+            var tool = SceneFixture.Box("Spray", 0f, 0f).With<MultiToolDrag>(d => d.AllowToDrag = true);
             tool.otherGameObject.Add(new SceneObject("Stain"));
         });
         host.Press(0f, 0f);

@@ -21,7 +21,7 @@ public class SnapDragTests
             replacement.Sprite(color: Grey);
             replacement.SetActive(false);
 
-            item = TestScene.Box("Vase", 0f, 0f);
+            item = SceneFixture.Box("Vase", 0f, 0f);
             item.Sprite(order: 2);
             new SceneObject("Handle", item.Transform).Sprite(order: 3);
             item.AddComponent<Animation2D>();

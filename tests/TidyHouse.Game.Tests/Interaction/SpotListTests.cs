@@ -23,11 +23,11 @@ public class SpotListTests
             {
                 var holder = new SceneObject("Tool");
                 tool = holder.AddComponent<MultiToolDrag>();
-                zone = TestScene.Box(zoneName, 0f, 0f, parent: holder.Transform).Moving();
+                zone = SceneFixture.Box(zoneName, 0f, 0f, parent: holder.Transform).Moving();
             }
             else
             {
-                zone = TestScene.Box(zoneName, 0f, 0f).Moving();
+                zone = SceneFixture.Box(zoneName, 0f, 0f).Moving();
                 tool = zone.AddComponent<MultiToolDrag>();
             }
 
@@ -44,7 +44,7 @@ public class SpotListTests
 
     private static SceneObject Spot(string name, string tag, float alpha, float x)
     {
-        var spot = TestScene.Box(name, x, 0f, tag: tag);
+        var spot = SceneFixture.Box(name, x, 0f, tag: tag);
         spot.Sprite(color: Color.White.WithAlpha(alpha));
         new SceneObject(name + "Marker", spot.Transform);
         return spot;
@@ -104,7 +104,7 @@ public class SpotListTests
         {
             var holder = new SceneObject("Tool");
             holder.AddComponent<MultiToolDrag>();
-            var zone = TestScene.Box(zoneName, 0f, 0f, parent: holder.Transform).Moving();
+            var zone = SceneFixture.Box(zoneName, 0f, 0f, parent: holder.Transform).Moving();
             zone.AddComponent<MultiToolDrag>();
             var c = zone.AddComponent(collider);
             var rub = TestScene.Clip("rub");
@@ -117,7 +117,7 @@ public class SpotListTests
                 ((UniversalCollider)c).relSound = rub;
             }
 
-            var dirt = TestScene.Box(name ?? "Dirt", 0.3f, 0f, tag: tag);
+            var dirt = SceneFixture.Box(name ?? "Dirt", 0.3f, 0f, tag: tag);
             dirt.Sprite();
             new SceneObject("Marker", dirt.Transform);
         });
@@ -131,11 +131,11 @@ public class SpotListTests
     {
         var host = TestScene.Host(() =>
         {
-            var wiper = TestScene.Box("WiperCollider", -5f, 0f).Moving();
+            var wiper = SceneFixture.Box("WiperCollider", -5f, 0f).Moving();
             wiper.Sprite().Enabled = false;
             wiper.AddComponent<UniversalCollider>();
-            TestScene.Box("MaskObj", 0f, 0f, 2f, 2f);
-            TestScene.Box("Frame", 5f, 0f, 2f, 2f);
+            SceneFixture.Box("MaskObj", 0f, 0f, 2f, 2f);
+            SceneFixture.Box("Frame", 5f, 0f, 2f, 2f);
         });
         var wiper = host.FindRequired("WiperCollider");
         var mark = wiper.GetComponent<SpriteRenderer>()!;

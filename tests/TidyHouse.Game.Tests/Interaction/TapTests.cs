@@ -36,7 +36,7 @@ public class TapTests
         {
             TestScene.AllRooms();
             var hint = new SceneObject("Hint");
-            var picture = TestScene.Box("Picture", 1f, 1f);
+            var picture = SceneFixture.Box("Picture", 1f, 1f);
             picture.Transform.EulerAngles = new Vector3(0f, 0f, 25f);
             picture.With<ObjectToRotate>(r =>
             {
@@ -68,7 +68,7 @@ public class TapTests
             var hint = new SceneObject("Hint");
             var fresh = new SceneObject("FreshPillow");
             fresh.SetActive(false);
-            TestScene.Box("OldPillow", 0f, 0f).With<ObjectToBeActive>(o =>
+            SceneFixture.Box("OldPillow", 0f, 0f).With<ObjectToBeActive>(o =>
             {
                 o.Indication = hint;
                 o.ActiveObject = fresh;
@@ -96,7 +96,7 @@ public class TapTests
         var host = TestScene.Host(() =>
         {
             TestScene.AllRooms();
-            TestScene.Box(objectName, 0f, 0f).AddComponent<OnPressingDown>();
+            SceneFixture.Box(objectName, 0f, 0f).AddComponent<OnPressingDown>();
         });
 
         host.Input.Tap(objectName);
@@ -169,7 +169,7 @@ public class TapTests
         var seen = new HashSet<string>();
         for (int seed = 0; seed < 40; seed++)
         {
-            var host = TestScene.NewHost(new EngineOptions { Seed = seed });
+            var host = TestGame.NewHost(new EngineOptions { Seed = seed });
             host.LoadScene("toys", _ =>
             {
                 var toys = Enumerable.Range(0, 3).Select(i => new SceneObject("Toy" + i)).ToArray();

@@ -11,43 +11,17 @@ namespace TidyHouse.Game.Tests.Interaction;
 /// </summary>
 internal static class TestScene
 {
-    public static GameHost Host(Action build, int screenWidth = 1280, int screenHeight = 720, bool oneStepPerFrame = true)
-    {
-        var host = NewHost(new EngineOptions { ScreenWidth = screenWidth, ScreenHeight = screenHeight });
-        if (oneStepPerFrame)
-        {
-            host.Engine.Clock.FixedDelta = GameHost.FrameSeconds;
-        }
-
-        host.LoadScene("interaction", _ =>
-        {
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            AddSoundManager();
-            build();
-        });
-        return host;
-    }
-
-    private static GameHost? _lastHost;
-
-    /// <summary>A fresh headless game; the previous test's game is shut down first, so nothing of it stays published.</summary>
-    public static GameHost NewHost(EngineOptions? options = null)
-    {
-        ResetStatics();
-        _lastHost = GameHost.CreateHeadless(options);
-        return _lastHost;
-    }
-
-    /// <summary>Shuts the previous test's game down and puts the process-wide game values back to their start.</summary>
-    public static void ResetStatics()
-    {
-        _lastHost?.Dispose();
-        _lastHost = null;
-        RoomLog.Calls.Clear();
-        ShellStatics.ResetForTests();
-    }
+    public static GameHost Host(Action build, int screenWidth = 1280, int screenHeight = 720, bool oneStepPerFrame = true) =>
+        SceneFixture.Host(
+            () =>
+            {
+                AddSoundManager();
+                build();
+            },
+            screenWidth,
+            screenHeight,
+            oneStepPerFrame,
+            "interaction");
 
     public static SoundManager Sound => SoundManager.instance!;
 
@@ -57,42 +31,6 @@ internal static class TestScene
     public static int RewardCounter => SoundManager.counter;
 
     public static AudioClip Clip(string name) => new(name, new float[44100]);
-
-    public static SceneObject Box(string name, float x, float y, float w = 1f, float h = 1f, Transform? parent = null, string? tag = null)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.Position = new Vector3(x, y, 0);
-        obj.AddComponent<BoxZone2D>().size = new Vector2(w, h);
-        if (tag is not null)
-        {
-            obj.Tag = tag;
-        }
-
-        return obj;
-    }
-
-    public static SpriteRenderer Sprite(this SceneObject obj, int order = 0, Color? color = null)
-    {
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.sortingOrder = order;
-        r.color = color ?? Color.White;
-        return r;
-    }
-
-    /// <summary>Makes the object's zones report contacts.</summary>
-    public static SceneObject Moving(this SceneObject obj)
-    {
-        obj.AddComponent<Body2D>();
-        return obj;
-    }
-
-    public static T With<T>(this SceneObject obj, Action<T>? set = null)
-        where T : Component, new()
-    {
-        var c = obj.AddComponent<T>();
-        set?.Invoke(c);
-        return c;
-    }
 
     /// <summary>A recording double of every room controller, so any flag finds its room.</summary>
     public static void AllRooms()
@@ -133,24 +71,6 @@ internal static class TestScene
         source.playOnAwake = false;
         source.clip = Clip(name);
         return source;
-    }
-
-    public static void Press(this GameHost host, float x, float y)
-    {
-        host.Input.PointerDownWorld(x, y);
-        host.Step();
-    }
-
-    public static void MoveTo(this GameHost host, float x, float y)
-    {
-        host.Input.PointerMoveWorld(x, y);
-        host.Step();
-    }
-
-    public static void Release(this GameHost host)
-    {
-        host.Input.PointerUp();
-        host.Step();
     }
 
     private static void AddSoundManager()

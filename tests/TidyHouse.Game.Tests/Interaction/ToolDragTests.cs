@@ -1,14 +1,12 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Interaction;
 
 public class ToolDragTests
 {
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
-
     [Theory]
     [InlineData(nameof(ToolDrag))]
     [InlineData(nameof(ToolDrag2))]
@@ -245,7 +243,7 @@ public class ToolDragTests
 
     private static SceneObject Spot(string name, float x, float y)
     {
-        var spot = TestScene.Box(name, x, y);
+        var spot = SceneFixture.Box(name, x, y);
         spot.Sprite();
         new SceneObject(name + "Marker", spot.Transform).SetActive(false);
         return spot;

@@ -70,7 +70,7 @@ internal sealed class ToolScene
             var web = new SceneObject("Web");
             web.Transform.Position = new Vector3(4f, -2f, 0.3f);
 
-            var tool = TestScene.Box("Tool", 0f, 0f, 2f, 2f);
+            var tool = SceneFixture.Box("Tool", 0f, 0f, 2f, 2f);
             tool.Transform.Position = Start;
             tool.Sprite(order: 5);
             new SceneObject("Head", tool.Transform).Sprite(order: 5);

@@ -8,9 +8,10 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Tests.Rooms;
 
 /// <summary>
-/// A first bathroom built in code: the controller and every object it drives, with a recording audio device.
-/// Only the basin tile sits in the middle of the view; everything else is parked where a press cannot reach it,
-/// so a scripted press only ever meets the basin.
+/// A first bathroom built in code, for rules the shipped scene cannot show (lists of one, other basin
+/// outlines): the controller and every object it drives, with a recording audio device. Only the basin
+/// tile sits in the middle of the view; everything else is parked where a press cannot reach it, so a
+/// scripted press only ever meets the basin. Flow tests play the shipped scene instead (<see cref="BathRoom1Play"/>).
 /// </summary>
 internal sealed class BathRoom1Fixture : IDisposable
 {
@@ -85,8 +86,6 @@ internal sealed class BathRoom1Fixture : IDisposable
     }
 
     public static bool ZoneOn(SceneObject obj) => obj.GetComponent<Zone2D>()!.Enabled;
-
-    public static bool LayerOpen(SceneObject layer) => ZoneOn(layer) && layer.Transform.GetChild(0).SceneObject.ActiveSelf;
 
     public bool Tweening(SceneObject obj) => Host.Engine.Tweens.IsTweening(obj);
 
@@ -203,7 +202,7 @@ internal sealed class BathRoom1Fixture : IDisposable
 
     private void Build(int trash, int tilted, int replaced, Vector2[] outline)
     {
-        var cam = ShellHost.MainCamera();
+        var cam = SceneFixture.MainCamera();
         cam.GetComponent<Camera>()!.orthographicSize = 6.47f;
         SoundKit.Add();
 

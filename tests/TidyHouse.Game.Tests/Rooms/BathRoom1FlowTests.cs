@@ -1,235 +1,223 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
+using static TidyHouse.Game.Tests.Rooms.BathRoom1Play;
+using static TidyHouse.TestSupport.Expect;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
+/// <summary>The shipped first bathroom, played with the pointer only.</summary>
 public class BathRoom1FlowTests
 {
-    private const int FramesPerPartStep = 9; // 0.15 s at 60 frames a second
-
-    private static bool Drag<T>(SceneObject obj)
-        where T : Component =>
-        obj.GetComponent<T>() switch
-        {
-            indiDrag d => d.AllowToDrag,
-            IndividualDrag d => d.AllowToDrag,
-            SingleObjectDrag d => d.AllowToDrag,
-            ToolDrag d => d.AllowToDrag,
-            ToolDrag2 d => d.AllowToDrag,
-            _ => throw new ArgumentException(typeof(T).Name),
-        };
-
-    private static void Near(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
-
     // ---- The whole room, in order ----
 
     [Fact]
     public void RoomRunsFromTheBinToTheFinalButtonAndReward()
     {
-        using var f = BathRoom1Fixture.Create(trash: 5, tilted: 3, replaced: 3);
+        using var s = Load();
+        var room = s.Room();
 
         // The bin bounces in, then the first trash is offered.
-        Assert.False(BathRoom1Fixture.ZoneOn(f.Trash[0]));
-        f.Run(BathRoom1.ToolSeconds);
-        Near(new Vector3(BathRoom1.BinInX, BathRoom1Fixture.BinStart.Y, 0f), f.Bin.Transform.Position);
-        Assert.True(f.Trash[0].GetComponent<Animation2D>()!.Enabled);
-        Assert.True(Drag<indiDrag>(f.Trash[0]));
-        Near(f.Trash[0].Transform.Position, f.Hint.Transform.Position);
+        Assert.False(ZoneOn(room.AllDust_Objects[0]));
+        s.Wait(0.5);
+        Near(new Vector3(-9.95f, -4.6f, 0f), s.At("Bin"));
+        var banana = room.AllDust_Objects[0];
+        Assert.True(banana.GetComponent<Animation2D>()!.Enabled);
+        Assert.True(banana.GetComponent<indiDrag>()!.AllowToDrag);
+        Near(banana.Transform.Position, s.HintAt());
 
-        foreach (var _ in f.Trash)
-        {
-            f.Room.Bin_Complet();
-        }
+        s.BinTrash();
+        s.WaitUntil("the bin is gone", () => !s.Tweening("Bin"), 1);
+        Near(new Vector3(-19.95f, -4.6f, 0f), s.At("Bin"));
+        Assert.True(s.ZoneOn(Tilted[0]));
 
-        f.Run(BathRoom1.ToolSeconds);
-        Near(new Vector3(BathRoom1.BinOutX, BathRoom1Fixture.BinStart.Y, 0f), f.Bin.Transform.Position);
-        Assert.True(BathRoom1Fixture.ZoneOn(f.Tilted[0]));
-
-        f.FinishStraightening();
-        Assert.True(Drag<IndividualDrag>(f.Replacements[0]));
+        s.StraightenAll();
+        Assert.True(s.Get<IndividualDrag>(Replacements[0]).AllowToDrag);
 
         // Each replacement arms the next; the last brings the broom in, and only its arrival opens the cobwebs.
-        f.Room.Replaced_Objective();
-        Assert.True(Drag<IndividualDrag>(f.Replacements[1]));
-        Near(f.Replacements[1].Transform.Position, f.Hint2.Transform.Position);
-        f.Room.Replaced_Objective();
-        f.Room.Replaced_Objective();
-        f.Step();
-        Assert.True(f.Tweening(f.Broom));
-        Assert.False(Drag<ToolDrag>(f.Broom));
-        Assert.DoesNotContain(f.Room.DirtLayerCollection, BathRoom1Fixture.LayerOpen);
-        f.Run(BathRoom1.ToolSeconds);
-        Near(BathRoom1.ToolIn, f.Broom.Transform.Position);
-        Assert.True(BathRoom1Fixture.ZoneOn(f.Broom));
-        Assert.True(Drag<ToolDrag>(f.Broom));
-        Assert.All(f.Room.DirtLayerCollection, l => Assert.True(BathRoom1Fixture.LayerOpen(l)));
+        s.ReplaceAll();
+        Assert.True(s.Tweening(Broom));
+        Assert.False(s.Get<ToolDrag>(Broom).AllowToDrag);
+        Assert.DoesNotContain(room.DirtLayerCollection, LayerOpen);
+        s.WaitUntil("the broom is in", () => !s.Tweening(Broom), 1);
+        Near(ToolIn, s.At(Broom));
+        Assert.True(s.ZoneOn(Broom));
+        Assert.All(room.DirtLayerCollection, l => Assert.True(LayerOpen(l)));
 
         // The broom is put away at once; the basin waits for it to leave.
-        f.Room.BroomSweepingEnd();
-        Assert.False(BathRoom1Fixture.ZoneOn(f.Broom));
-        Assert.False(Drag<ToolDrag>(f.Broom));
-        Assert.False(f.Room.MirrorCheck);
-        f.Run(BathRoom1.ToolSeconds);
-        Near(BathRoom1.ToolOut, f.Broom.Transform.Position);
-        Assert.True(f.Room.MirrorCheck);
-        Assert.True(f.TileZone.Enabled);
-        Near(BathRoom1Fixture.TileAt, f.Hint.Transform.Position);
+        s.SweepCobwebs();
+        Assert.False(s.ZoneOn(Broom));
+        Assert.False(s.Get<ToolDrag>(Broom).AllowToDrag);
+        Assert.False(room.MirrorCheck);
+        s.Release().WaitUntil("the broom is out", () => !s.Tweening(Broom), 1);
+        Near(ToolOut, s.At(Broom));
+        Assert.True(room.MirrorCheck);
+        Assert.True(s.ZoneOn(Tile));
+        Near(s.At(Tile), s.HintAt());
 
-        f.TapTile();
-        Assert.True(f.PopUp.ActiveSelf);
-        f.Run(BathRoom1.PopUpDelaySeconds + 0.8);
-        for (int i = 0; i < f.Parts.Count; i++)
+        s.Tap(Tile);
+        Assert.True(s.Object("PopUp").ActiveSelf);
+        s.WaitUntil("the parts can be dragged", () => s.PartDrags().All(p => p.AllowToDrag), 2);
+        for (int i = 0; i < Parts.Length; i++)
         {
-            Near(f.Room.BasinCollection_Position[i], f.Parts[i].Transform.Position);
-            Near(BathRoom1.PartScale, f.Parts[i].Transform.LocalScale);
-            Assert.True(Drag<SingleObjectDrag>(f.Parts[i]));
+            Near(room.BasinCollection_Position[i], s.At(Parts[i]));
+            Near(new Vector3(0.5f), s.Object(Parts[i]).Transform.LocalScale);
         }
 
-        for (int i = 0; i < BathRoom1.BasinParts; i++)
-        {
-            f.Room.Placed();
-        }
-
-        f.Run(BathRoom1.ToolSeconds);
-        Near(Vector3.Zero, f.PopUp.Transform.LocalScale);
-        Assert.False(f.Tile.ActiveSelf);
-        f.Run(BathRoom1.ToolSeconds);
-        Near(BathRoom1.ToolIn, f.Cloth.Transform.Position);
+        s.FitParts();
+        s.WaitUntil("the pop-up is closed", () => !s.Object(Tile).ActiveSelf, 1);
+        Near(Vector3.Zero, s.Object("PopUp").Transform.LocalScale);
+        s.WaitUntil("the cloth is in", () => !s.Tweening(Cloth), 1);
+        Near(ToolIn, s.At(Cloth));
 
         // Cloth out and brush in together; the floor opens when the brush lands.
-        f.Room.ClothMudRemoved();
-        Assert.False(Drag<ToolDrag>(f.Cloth));
-        f.Step();
-        Assert.True(f.Tweening(f.Cloth));
-        Assert.True(f.Tweening(f.Brush));
-        Assert.DoesNotContain(f.Room.DirtLayerCollection2, BathRoom1Fixture.LayerOpen);
-        f.Run(BathRoom1.ToolSeconds);
-        Near(BathRoom1.ToolOut, f.Cloth.Transform.Position);
-        Near(BathRoom1.ToolIn, f.Brush.Transform.Position);
-        Assert.True(BathRoom1Fixture.ZoneOn(f.Brush));
-        Assert.True(Drag<ToolDrag2>(f.Brush));
-        Assert.All(f.Room.DirtLayerCollection2, l => Assert.True(BathRoom1Fixture.LayerOpen(l)));
+        s.WipeMud();
+        Assert.False(s.Get<ToolDrag>(Cloth).AllowToDrag);
+        s.Release();
+        Assert.True(s.Tweening(Cloth));
+        Assert.True(s.Tweening(Brush));
+        Assert.DoesNotContain(room.DirtLayerCollection2, LayerOpen);
+        s.WaitUntil("the brush is in", () => !s.Tweening(Brush), 1);
+        Near(ToolOut, s.At(Cloth));
+        Near(ToolIn, s.At(Brush));
+        Assert.True(s.ZoneOn(Brush));
+        Assert.All(room.DirtLayerCollection2, l => Assert.True(LayerOpen(l)));
 
-        f.Shell.Audio.ClearEvents();
-        f.Room.Floor_CLeaning();
-        Assert.False(BathRoom1Fixture.ZoneOn(f.Brush));
-        Assert.False(Drag<ToolDrag2>(f.Brush));
-        f.Step();
-        Assert.False(f.FinalButton.ActiveSelf);
-        Assert.Empty(f.Shell.Started());
-        f.Run(BathRoom1.ToolSeconds);
-        Near(BathRoom1.ToolOut, f.Brush.Transform.Position);
-        Assert.True(f.FinalButton.ActiveSelf);
-        Assert.Equal(new[] { "task0" }, f.Shell.Started("Effects"));
-        Assert.True(f.Shell.Get<ParticleEffect>("Final").isPlaying);
+        s.Shell.Audio.ClearEvents();
+        s.ScrubFloor();
+        Assert.False(s.ZoneOn(Brush));
+        Assert.False(s.Get<ToolDrag2>(Brush).AllowToDrag);
+        var floorRewards = s.Started("SoundEffects");
+        s.Release();
+        Assert.False(s.Object("Canvas/FinalBTn").ActiveSelf);
+        s.WaitUntil("the final button shows", () => s.Object("Canvas/FinalBTn").ActiveSelf, 1);
+        Near(ToolOut, s.At(Brush));
+        Assert.True(s.Get<ParticleEffect>("SoundManager/FinalBurst").isPlaying);
+        Assert.Single(s.Started("SoundEffects").Skip(floorRewards.Count), c => c.StartsWith("task", StringComparison.Ordinal));
+
+        // The final button leads through the loading screen to the selection screen.
+        s.Tap("Canvas/FinalBTn").Step();
+        Assert.Equal(18, s.Host.Scenes.ActiveBuildIndex);
+        Assert.Equal(17, GameManager.Instance.sceneNumber);
     }
 
     // ---- Lists of work: each report arms the next item; the last one ends the phase ----
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void TrashIsOfferedInTurnAndTheLastSendsTheBinAway(int trash)
+    [Fact]
+    public void TrashIsOfferedInTurnAndTheLastSendsTheBinAway()
     {
-        using var f = BathRoom1Fixture.Create(trash: trash);
-        f.Run(BathRoom1.ToolSeconds);
+        using var s = Load();
+        var trash = s.Room().AllDust_Objects;
+        s.Wait(0.5);
 
-        for (int i = 1; i < trash; i++)
+        for (int i = 1; i < trash.Count; i++)
         {
-            Assert.False(BathRoom1Fixture.ZoneOn(f.Trash[i]));
-            f.Room.Bin_Complet();
-            Assert.True(BathRoom1Fixture.ZoneOn(f.Trash[i]));
-            Assert.True(Drag<indiDrag>(f.Trash[i]));
-            Assert.True(f.Trash[i].GetComponent<Animation2D>()!.Enabled);
-            Near(f.Trash[i].Transform.Position, f.Hint.Transform.Position);
+            Assert.False(ZoneOn(trash[i]));
+            s.BinTrashItem(i - 1);
+            Assert.True(ZoneOn(trash[i]));
+            Assert.True(trash[i].GetComponent<indiDrag>()!.AllowToDrag);
+            Assert.True(trash[i].GetComponent<Animation2D>()!.Enabled);
+            Near(trash[i].Transform.Position, s.HintAt());
         }
-
-        var trashHint = f.Hint.Transform.Position;
-        f.Room.Bin_Complet();
 
         // The tilted things wait until the bin is gone.
-        f.Run(BathRoom1.ToolSeconds - (2 * GameHost.FrameSeconds));
-        Assert.False(BathRoom1Fixture.ZoneOn(f.Tilted[0]));
-        Near(trashHint, f.Hint.Transform.Position);
-        Assert.True(f.Bin.Transform.Position.X < BathRoom1.BinInX);
-        f.Run(3 * GameHost.FrameSeconds);
-        Assert.Equal(BathRoom1.BinOutX, f.Bin.Transform.Position.X, 3);
-        Assert.True(BathRoom1Fixture.ZoneOn(f.Tilted[0]));
-        Assert.False(BathRoom1Fixture.ZoneOn(f.Tilted[1]));
-        Near(f.Tilted[0].Transform.Position, f.Hint.Transform.Position);
+        s.Drag(Trash[^1], "Bin").WaitUntil("the bin starts to leave", () => s.Tweening("Bin"), 3);
+        var hint = s.HintAt();
+        s.Wait(0.5 - (3 * GameHost.FrameSeconds));
+        Assert.False(s.ZoneOn(Tilted[0]));
+        Near(hint, s.HintAt());
+        Assert.True(s.At("Bin").X < -9.95f);
+        s.Step(4);
+        Assert.Equal(-19.95f, s.At("Bin").X, 3);
+        Assert.True(s.ZoneOn(Tilted[0]));
+        Assert.False(s.ZoneOn(Tilted[1]));
+        Near(s.At(Tilted[0]), s.HintAt());
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void LastStraighteningArmsTheFirstReplacementInTheSameCall(int tilted)
+    [Fact]
+    public void LastStraighteningArmsTheFirstReplacementInTheSameFrame()
     {
-        using var f = BathRoom1Fixture.Create(tilted: tilted);
-        f.FinishTrash();
-
-        for (int i = 1; i < tilted; i++)
+        using var s = Load();
+        s.BinTrash();
+        for (int i = 0; i < Tilted.Length - 1; i++)
         {
-            f.Room.Rotation_COmpleted();
-            Assert.True(BathRoom1Fixture.ZoneOn(f.Tilted[i]));
-            Near(f.Tilted[i].Transform.Position, f.Hint.Transform.Position);
-            Assert.False(BathRoom1Fixture.ZoneOn(f.Replacements[0]));
+            s.WaitUntil($"{Tilted[i]} is offered", () => s.ZoneOn(Tilted[i]), 2).Tap(Tilted[i]);
+            s.WaitUntil($"{Tilted[i + 1]} is offered", () => s.ZoneOn(Tilted[i + 1]), 2);
+            Near(s.At(Tilted[i + 1]), s.HintAt());
+            Assert.False(s.ZoneOn(Replacements[0]));
         }
 
-        f.Room.Rotation_COmpleted();
+        s.Tap(Tilted[^1]).WaitUntil("the last tilted thing stands upright", () => !s.Tweening(Tilted[^1]), 2);
 
-        // No frame has run: the replacement is ready for the very next touch.
-        Assert.True(BathRoom1Fixture.ZoneOn(f.Replacements[0]));
-        Assert.True(Drag<IndividualDrag>(f.Replacements[0]));
-        Near(f.Replacements[0].Transform.Position, f.Hint2.Transform.Position);
-        Assert.False(BathRoom1Fixture.ZoneOn(f.Replacements[1]));
-        Assert.False(Drag<IndividualDrag>(f.Replacements[1]));
+        // The frame it stands upright, the replacement is ready for the very next touch.
+        Assert.True(s.ZoneOn(Replacements[0]));
+        Assert.True(s.Get<IndividualDrag>(Replacements[0]).AllowToDrag);
+        Near(s.At(Replacements[0]), s.At("Indication2"));
+        Assert.False(s.ZoneOn(Replacements[1]));
+        Assert.False(s.Get<IndividualDrag>(Replacements[1]).AllowToDrag);
     }
 
     // ---- The basin tap ----
 
     private readonly record struct BasinState(bool Armed, bool ZoneOn, bool PopUpShown, Vector3 Hint, int PendingCalls);
 
-    private static BasinState Basin(BathRoom1Fixture f) =>
-        new(f.Room.MirrorCheck, f.TileZone.Enabled, f.PopUp.ActiveSelf, f.Hint.Transform.Position, f.Host.Engine.Scheduler.PendingCallCount);
+    private static BasinState Basin(RealScene s) =>
+        new(s.Room().MirrorCheck, s.ZoneOn(Tile), s.Object("PopUp").ActiveSelf, s.HintAt(), s.Host.Engine.Scheduler.PendingCallCount);
 
-    private static void AssertPopUpOpened(BathRoom1Fixture f)
+    private static void AssertPopUpOpened(RealScene s)
     {
-        Assert.False(f.Room.MirrorCheck);
-        Assert.False(f.TileZone.Enabled);
-        Assert.True(f.PopUp.ActiveSelf);
-        Assert.Equal(BathRoom1.HintParkedForPopUp, f.Hint.Transform.Position);
+        Assert.False(s.Room().MirrorCheck);
+        Assert.False(s.ZoneOn(Tile));
+        Assert.True(s.Object("PopUp").ActiveSelf);
+        Near(new Vector3(12f, 12f, 0f), s.HintAt());
 
         // The parts start coming a second later.
-        f.Run(BathRoom1.PopUpDelaySeconds - 0.05);
-        Assert.DoesNotContain(f.Parts, f.Tweening);
-        f.Run(0.05 + BathRoom1.PartStepSeconds + 0.02);
-        Assert.True(f.Tweening(f.Parts[0]));
+        s.Wait(1 - 0.05);
+        Assert.DoesNotContain(Parts, s.Tweening);
+        s.Wait(0.05 + 0.15 + 0.02);
+        Assert.True(s.Tweening(Parts[0]));
     }
 
-    // The octagon's box around the tile at (2, -1) spans x -0.6..4.6 and y -3.6..1.6.
-    [Theory]
-    [InlineData(4.7f, -1f)]
-    [InlineData(-0.7f, -1f)]
-    [InlineData(2f, 1.7f)]
-    [InlineData(2f, -3.7f)]
-    [InlineData(-5f, 4f)]
-    public void PressOutsideTheBasinsBoxLeavesItArmed(float x, float y)
+    public enum Side
     {
-        using var f = BathRoom1Fixture.Create();
-        f.UpToBasinTap();
-        var before = Basin(f);
+        Left,
+        Right,
+        Above,
+        Below,
+        FarAway,
+    }
+
+    [Theory]
+    [InlineData(Side.Left)]
+    [InlineData(Side.Right)]
+    [InlineData(Side.Above)]
+    [InlineData(Side.Below)]
+    [InlineData(Side.FarAway)]
+    public void PressOutsideTheBasinsBoxLeavesItArmed(Side side)
+    {
+        using var s = Load();
+        s.UpToBasinTap();
+        var (min, max) = s.Get<PolygonZone2D>(Tile).Bounds;
+        var middle = (min + max) / 2f;
+        var press = side switch
+        {
+            Side.Left => new Vector2(min.X - 0.1f, middle.Y),
+            Side.Right => new Vector2(max.X + 0.1f, middle.Y),
+            Side.Above => new Vector2(middle.X, max.Y + 0.1f),
+            Side.Below => new Vector2(middle.X, min.Y - 0.1f),
+            _ => new Vector2(-5f, 4f),
+        };
+        var before = Basin(s);
         Assert.True(before.Armed);
 
-        f.TapAt(x, y);
-        f.Run(BathRoom1.PopUpDelaySeconds + 0.5);
+        s.Tap(press).Wait(1.5);
 
-        Assert.Equal(before, Basin(f));
-        Assert.DoesNotContain(f.Parts, f.Tweening);
-        f.TapTile();
-        AssertPopUpOpened(f);
+        Assert.Equal(before, Basin(s));
+        Assert.DoesNotContain(Parts, s.Tweening);
+        s.Tap(Tile);
+        AssertPopUpOpened(s);
     }
 
     public enum Stage
@@ -245,87 +233,79 @@ public class BathRoom1FlowTests
     [InlineData(Stage.PopUpAlreadyOpen)]
     public void PressOnTheBasinWhileItIsNotArmedDoesNothing(Stage stage)
     {
-        using var f = BathRoom1Fixture.Create();
-        f.FinishTrash();
-        f.FinishStraightening();
-        f.FinishReplacing();
+        using var s = Load();
+        s.BinTrash().StraightenAll().ReplaceAll();
+        s.WaitUntil("the broom is in", () => s.Get<ToolDrag>(Broom).AllowToDrag, 2);
         if (stage != Stage.BroomStillIn)
         {
-            f.Room.BroomSweepingEnd();
-            f.Step();
+            s.SweepCobwebs().Release();
         }
 
         if (stage == Stage.PopUpAlreadyOpen)
         {
-            f.Run(BathRoom1.ToolSeconds);
-            f.TapTile();
+            s.WaitUntil("the basin waits for its tap", () => s.Room().MirrorCheck, 2).Tap(Tile);
         }
 
-        var before = Basin(f);
+        var before = Basin(s);
         Assert.False(before.Armed);
 
-        f.TapTile();
+        s.Tap(Tile);
 
         // A second scheduled opening would restart the parts' flight.
-        Assert.Equal(before, Basin(f));
+        Assert.Equal(before, Basin(s));
         if (stage != Stage.PopUpAlreadyOpen)
         {
             Assert.Equal(0, before.PendingCalls);
-            Assert.False(f.PopUp.ActiveSelf);
+            Assert.False(s.Object("PopUp").ActiveSelf);
         }
     }
 
-    [Theory]
-    [InlineData("octagon", 2.4f, 2.4f)]
-    [InlineData("triangle", -1.8f, 1.8f)]
-    [InlineData("triangle", 1.8f, 1.8f)]
-    [InlineData("diamond", 1.8f, -1.8f)]
-    [InlineData("diamond", -1.8f, 1.8f)]
-    public void PressInACornerOfTheBoxOutsideTheOutlineStillOpensThePopUp(string outline, float dx, float dy)
+    [Fact]
+    public void PressInACornerOfTheBoxOutsideTheOctagonStillOpensThePopUp()
     {
-        var points = outline switch
-        {
-            "octagon" => BathRoom1Fixture.Octagon,
-            "triangle" => BathRoom1Fixture.Triangle,
-            "diamond" => BathRoom1Fixture.Diamond,
-            _ => throw new ArgumentException(outline),
-        };
-        using var f = BathRoom1Fixture.Create(outline: points);
-        f.UpToBasinTap();
-        var press = new Vector2(BathRoom1Fixture.TileAt.X + dx, BathRoom1Fixture.TileAt.Y + dy);
-        Assert.False(f.TileZone.OverlapPoint(press));
-        Assert.True(f.TileZone.BoundsContain(press));
+        using var s = Load();
+        s.UpToBasinTap();
+        var zone = s.Get<PolygonZone2D>(Tile);
+        var (_, max) = zone.Bounds;
+        var press = max - new Vector2(0.15f, 0.15f);
+        Assert.False(zone.OverlapPoint(press));
+        Assert.True(zone.BoundsContain(press));
 
-        f.TapAt(press.X, press.Y);
+        s.Tap(press);
 
-        AssertPopUpOpened(f);
+        AssertPopUpOpened(s);
+    }
+
+    public enum Hold
+    {
+        TheBroomAfterSweeping,
+        OnTheBasinWhileTheBroomLeaves,
+        ElsewhereWhileTheBroomLeaves,
     }
 
     [Theory]
-    [InlineData(2f, -1f)]
-    [InlineData(-5f, 4f)]
-    public void PointerHeldSinceBeforeTheBasinWasArmedDoesNotOpenIt(float downX, float downY)
+    [InlineData(Hold.TheBroomAfterSweeping)]
+    [InlineData(Hold.OnTheBasinWhileTheBroomLeaves)]
+    [InlineData(Hold.ElsewhereWhileTheBroomLeaves)]
+    public void PointerHeldSinceBeforeTheBasinWasArmedDoesNotOpenIt(Hold hold)
     {
-        using var f = BathRoom1Fixture.Create();
-        f.FinishTrash();
-        f.FinishStraightening();
-        f.FinishReplacing();
-        f.Room.BroomSweepingEnd();
+        using var s = Load();
+        s.BinTrash().StraightenAll().ReplaceAll().SweepCobwebs();
+        if (hold != Hold.TheBroomAfterSweeping)
+        {
+            s.Release().Press(hold == Hold.OnTheBasinWhileTheBroomLeaves ? s.WorldPointOf(Tile) : new Vector2(-5f, 4f));
+        }
 
-        f.PressAt(downX, downY);
-        f.Run(BathRoom1.ToolSeconds);
-        Assert.True(f.Room.MirrorCheck);
-        f.Host.Input.PointerMoveWorld(BathRoom1Fixture.TileAt.X, BathRoom1Fixture.TileAt.Y);
-        f.Run(BathRoom1.PopUpDelaySeconds + 0.5);
+        s.WaitUntil("the basin waits for its tap", () => s.Room().MirrorCheck, 2);
+        s.MoveTo(s.WorldPointOf(Tile)).Wait(1.5);
 
-        Assert.True(f.Room.MirrorCheck);
-        Assert.False(f.PopUp.ActiveSelf);
-        Assert.True(f.TileZone.Enabled);
+        Assert.True(s.Room().MirrorCheck);
+        Assert.False(s.Object("PopUp").ActiveSelf);
+        Assert.True(s.ZoneOn(Tile));
 
         // Letting go and pressing again is a tap.
-        f.Release();
-        f.TapTile();
-        AssertPopUpOpened(f);
+        s.Release().Tap(Tile);
+        AssertPopUpOpened(s);
     }
 
     // ---- The pop-up ----
@@ -333,38 +313,38 @@ public class BathRoom1FlowTests
     [Fact]
     public void PartsFlyInOneEveryStepAndOpenForDraggingOnlyAfterTheLast()
     {
-        using var f = BathRoom1Fixture.Create();
-        f.UpToBasinTap();
-        f.PopUp.SetActive(true);
-        var starts = f.Parts.Select(p => p.Transform.Position).ToArray();
+        using var s = Load();
+        s.UpToBasinTap();
+        var starts = Parts.Select(s.At).ToArray();
 
-        f.Room.makePOpUPActive();
-
-        var firstFlying = new int?[f.Parts.Count];
+        s.Press(Tile);
+        var firstFlying = new int?[Parts.Length];
         int? draggable = null;
-        for (int frame = 1; frame <= 60; frame++)
+        for (int frame = 1; frame <= 150; frame++)
         {
-            f.Step();
-            for (int i = 0; i < f.Parts.Count; i++)
+            s.Step();
+            for (int i = 0; i < Parts.Length; i++)
             {
-                firstFlying[i] ??= f.Tweening(f.Parts[i]) ? frame : null;
+                firstFlying[i] ??= s.Tweening(Parts[i]) ? frame : null;
             }
 
-            bool open = f.Parts.Select(Drag<SingleObjectDrag>).Distinct().Single();
+            bool open = s.PartDrags().Select(p => p.AllowToDrag).Distinct().Single();
             draggable ??= open ? frame : null;
         }
 
-        // The fourth part leaves 0.6 s in; all four open together 0.75 s in.
-        Assert.Equal(new int?[] { 9, 18, 27, 36 }, firstFlying);
-        Assert.Equal(5 * FramesPerPartStep, draggable);
-        for (int i = 0; i < f.Parts.Count; i++)
+        // A second after the tap the parts start, one every 0.15 s (9 frames); all open together 0.15 s after the last.
+        Assert.InRange(firstFlying[0]!.Value, 68, 70);
+        Assert.Equal(new int?[] { 0, 9, 18, 27 }, firstFlying.Select(f => f - firstFlying[0]));
+        Assert.Equal(firstFlying[3] + 9, draggable);
+        var room = s.Room();
+        for (int i = 0; i < Parts.Length; i++)
         {
-            Assert.NotEqual(starts[i], f.Parts[i].Transform.Position);
-            Near(f.Room.BasinCollection_Position[i], f.Parts[i].Transform.Position);
-            Near(BathRoom1.PartScale, f.Parts[i].Transform.LocalScale);
+            Assert.NotEqual(starts[i], s.At(Parts[i]));
+            Near(room.BasinCollection_Position[i], s.At(Parts[i]));
+            Near(new Vector3(0.5f), s.Object(Parts[i]).Transform.LocalScale);
         }
 
-        Near(f.Room.BasinCollection_Position[0], f.Hint.Transform.Position);
+        Near(room.BasinCollection_Position[0], s.HintAt());
     }
 
     [Theory]
@@ -373,83 +353,46 @@ public class BathRoom1FlowTests
     [InlineData(3)]
     public void PlacedPartsOnlyCountUntilTheFourth(int placed)
     {
-        using var f = BathRoom1Fixture.Create();
-        f.UpToPartsReady();
-        var scale = f.PopUp.Transform.LocalScale;
+        using var s = Load();
+        s.UpToBasinTap().OpenBasin();
+        var scale = s.Object("PopUp").Transform.LocalScale;
 
-        for (int i = 0; i < placed; i++)
-        {
-            f.Room.Placed();
-        }
+        s.FitParts(placed).Wait(1);
 
-        f.Run(2 * BathRoom1.ToolSeconds);
-        Assert.Equal(scale, f.PopUp.Transform.LocalScale);
-        Assert.True(f.Tile.ActiveSelf);
-        Assert.False(Drag<ToolDrag>(f.Cloth));
-        Near(BathRoom1.ToolOut, f.Cloth.Transform.Position);
-        Assert.DoesNotContain(f.Room.MudLayerCollection, BathRoom1Fixture.LayerOpen);
+        Assert.Equal(scale, s.Object("PopUp").Transform.LocalScale);
+        Assert.True(s.Object(Tile).ActiveSelf);
+        Assert.False(s.Get<ToolDrag>(Cloth).AllowToDrag);
+        Near(ToolOut, s.At(Cloth));
+        Assert.DoesNotContain(s.Room().MudLayerCollection, LayerOpen);
 
         // The remaining parts still close it.
-        for (int i = placed; i < BathRoom1.BasinParts; i++)
+        foreach (var path in Parts.Skip(placed))
         {
-            f.Room.Placed();
+            s.Drag(path, new Vector2(s.Get<SingleObjectDrag>(path).PositionToMoveObjectSecond.X, s.Get<SingleObjectDrag>(path).PositionToMoveObjectSecond.Y))
+                .WaitUntil($"{path} sits in the basin", () => !s.Tweening(path), 2);
         }
 
-        f.Run(BathRoom1.ToolSeconds);
-        Near(Vector3.Zero, f.PopUp.Transform.LocalScale);
-        Assert.False(f.Tile.ActiveSelf);
-    }
-
-    [Fact]
-    public void PlacedAfterTheFourthChangesNothing()
-    {
-        using var f = BathRoom1Fixture.Create();
-        f.UpToPartsReady();
-        for (int i = 0; i < BathRoom1.BasinParts; i++)
-        {
-            f.Room.Placed();
-        }
-
-        // A fifth report mid-close must not restart the close.
-        f.Run(BathRoom1.ToolSeconds / 2);
-        f.Room.Placed();
-        f.Run(BathRoom1.ToolSeconds / 2);
-        Near(Vector3.Zero, f.PopUp.Transform.LocalScale);
-        Assert.False(f.Tile.ActiveSelf);
-        f.Run(BathRoom1.ToolSeconds);
-        Near(BathRoom1.ToolIn, f.Cloth.Transform.Position);
-
-        f.Room.Placed();
-        f.Room.Placed();
-        f.Step();
-        Assert.Equal(0, f.Host.Engine.Tweens.ActiveCount);
-        Near(Vector3.Zero, f.PopUp.Transform.LocalScale);
-        Near(BathRoom1.ToolIn, f.Cloth.Transform.Position);
-        Assert.True(Drag<ToolDrag>(f.Cloth));
+        s.WaitUntil("the pop-up is closed", () => !s.Object(Tile).ActiveSelf, 1);
+        Near(Vector3.Zero, s.Object("PopUp").Transform.LocalScale);
     }
 
     [Fact]
     public void ClothCanBeTakenWhileItIsStillFlyingIn()
     {
-        using var f = BathRoom1Fixture.Create();
-        f.UpToPartsReady();
-        for (int i = 0; i < BathRoom1.BasinParts; i++)
-        {
-            f.Room.Placed();
-        }
+        using var s = Load();
+        s.UpToBasinTap().OpenBasin().FitParts();
 
-        f.Host.RunUntil(() => !f.Tile.ActiveSelf, 1, "the pop-up to close");
-        Assert.True(Drag<ToolDrag>(f.Cloth));
-        Assert.All(f.Room.MudLayerCollection, l => Assert.True(BathRoom1Fixture.LayerOpen(l)));
+        s.WaitUntil("the pop-up is closed", () => !s.Object(Tile).ActiveSelf, 1);
+        Assert.True(s.Get<ToolDrag>(Cloth).AllowToDrag);
+        Assert.All(s.Room().MudLayerCollection, l => Assert.True(LayerOpen(l)));
 
         // Grab it as soon as it is in view, before it lands.
-        f.Host.RunUntil(() => f.Cloth.Transform.Position.X < 11f, 1, "the cloth to come into view");
-        Assert.True(f.Tweening(f.Cloth));
-        f.Shell.Audio.ClearEvents();
-        var at = f.Cloth.Transform.Position;
-        f.PressAt(at.X, at.Y);
+        s.WaitUntil("the cloth comes into view", () => s.At(Cloth).X < 11f, 1);
+        Assert.True(s.Tweening(Cloth));
+        s.Shell.Audio.ClearEvents();
+        s.Press(Cloth);
 
-        Assert.Equal(new[] { "click" }, f.Shell.Started("Effects"));
-        Assert.NotEqual(Vector3.Zero, f.Cloth.GetComponent<ToolDrag>()!.pos);
+        Assert.Equal(new[] { "pickup" }, s.Started("SoundEffects"));
+        Assert.NotEqual(Vector3.Zero, s.Get<ToolDrag>(Cloth).pos);
     }
 }

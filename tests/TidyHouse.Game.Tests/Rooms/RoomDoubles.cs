@@ -2,12 +2,6 @@ using TidyHouse.Game.Rooms;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Every report that reached a controller double, as "Class.Operation", in order.</summary>
-public static class RoomLog
-{
-    public static readonly List<string> Calls = new();
-}
-
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class BathRoom1Double : BathRoom1
 {

@@ -15,12 +15,12 @@ public class BgSoundControllerTests
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(5);
         shell.Host.Input.Tap("TapArea");
-        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+        Assert.Equal(17, shell.ActiveIndex);
 
         shell.Host.Input.Tap("Home");
         shell.Host.Step();
 
-        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+        Assert.Equal(0, shell.ActiveIndex);
         var keepers = shell.Host.Scene!.AllObjects().Where(o => o.Name == "BgMusic" && !o.IsDestroyed).ToList();
         Assert.Single(keepers);
         Assert.Same(first, BgSoundController.Instance);

@@ -12,7 +12,7 @@ public class CameraFittingTests
         var shell = ShellHost.Create();
         shell.Load(7, _ =>
         {
-            var cam = ShellHost.MainCamera();
+            var cam = SceneFixture.MainCamera();
             cam.Transform.Position = new Vector3(0f, 1f, -3f);
             var pan = cam.AddComponent<CameraController>();
             var background = new SceneObject("Background");
@@ -108,7 +108,7 @@ public class CameraFittingTests
         var shell = reuse ?? ShellHost.Create(width, height);
         shell.Load(0, _ =>
         {
-            var cam = ShellHost.MainCamera();
+            var cam = SceneFixture.MainCamera();
             var camera = cam.GetComponent<Camera>()!;
             camera.orthographicSize = size;
             var fit = new SceneObject("Fit").AddComponent<CameraPropertiesCheck>();
@@ -166,7 +166,7 @@ public class CameraFittingTests
     public void MatchWidthKeepsTheSetWidthAcrossTheScreen()
     {
         using var shell = ShellHost.Create(1920, 1080);
-        shell.Load(7, _ => ShellHost.MainCamera().AddComponent<MatchWidth>());
+        shell.Load(7, _ => SceneFixture.MainCamera().AddComponent<MatchWidth>());
         shell.Host.Step();
         var camera = Camera.Main!;
         Assert.Equal(2.8125f, camera.orthographicSize, 5);
@@ -185,7 +185,7 @@ public class CameraFittingTests
     public void ShowWholeAreaKeepsTheWholeRoomInViewAtAnyWindowShape(int width, int height, float expected)
     {
         using var shell = ShellHost.Create(width, height);
-        shell.Load(1, _ => ShellHost.MainCamera().AddComponent<ShowWholeArea>().areaHeight = 12.94f);
+        shell.Load(1, _ => SceneFixture.MainCamera().AddComponent<ShowWholeArea>().areaHeight = 12.94f);
         shell.Host.Step();
 
         var camera = Camera.Main!;

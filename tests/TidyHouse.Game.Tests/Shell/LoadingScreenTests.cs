@@ -27,7 +27,7 @@ public class LoadingScreenTests
         Assert.Equal(0.5f, bar.fillAmount, 3);
         Assert.Equal(1, GameManager.Instance.currentaddnumber);
         shell.Host.Input.Tap("TapArea");
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
 
         shell.Host.RunSeconds(1.9);
         Assert.False(prompt.Enabled);
@@ -37,11 +37,11 @@ public class LoadingScreenTests
         Assert.True(prompt.Enabled);
         Assert.False(shell.Get<UIImage>("LoadingPicture").Enabled);
         Assert.Null(shell.Host.Find("BarFrame"));
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
 
         var screen = shell.Get<loadingSCene>("LoadingScreen");
         shell.Host.Input.Tap("TapArea");
-        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+        Assert.Equal(17, shell.ActiveIndex);
         Assert.False(screen.TapToContinueBool);
         Assert.Equal(1, GameManager.Instance.currentaddnumber);
     }
@@ -96,7 +96,7 @@ public class LoadingScreenTests
         Assert.Equal(0.5f, bar.fillAmount, 3);
         Assert.Equal(1, GameManager.Instance.currentaddnumber);
         shell.Host.RunSeconds(1.9);
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
         shell.Host.RunSeconds(0.1);
 
         Assert.Equal(9, shell.ActiveIndex);

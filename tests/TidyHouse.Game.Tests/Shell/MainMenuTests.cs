@@ -33,11 +33,11 @@ public class MainMenuTests
         Assert.False(Active(shell, "PrivacyBtn"));
         Assert.False(shell.Get<UIButton>("Rate").IsInteractable);
         shell.Host.RunSeconds(0.9);
-        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+        Assert.Equal(0, shell.ActiveIndex);
 
         shell.Host.RunSeconds(0.1);
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
-        Assert.Equal(BuildIndex.RoomSelection, GameManager.Instance.sceneNumber);
+        Assert.Equal(18, shell.ActiveIndex);
+        Assert.Equal(17, GameManager.Instance.sceneNumber);
     }
 
     [Fact]

@@ -36,8 +36,8 @@ public class SceneRoutingTests
         Assert.Equal(fixedAspect ? 1.5f : 1600f / 720f, camera.Aspect, 4);
         Assert.Equal(0, GameManager.Instance.TaskCounter);
         var reported = Assert.Single(shell.Analytics.Events);
-        Assert.Equal(AnalyticsService.LevelEndEvent, reported.Name);
-        Assert.Equal($"room{index}", reported.Text(AnalyticsService.LevelNameParameter));
+        Assert.Equal("level_end", reported.Name);
+        Assert.Equal($"room{index}", reported.Text("level_name"));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class SceneRoutingTests
 
         shell.Get<NextSceneCalling>("SceneStart").CallingFromOtherScene(9);
         shell.Host.Step();
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
         Assert.Equal(9, GameManager.Instance.sceneNumber);
     }
 
@@ -66,7 +66,7 @@ public class SceneRoutingTests
         shell.Host.Step();
 
         Assert.Equal(4, GameManager.Instance.lv);
-        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+        Assert.Equal(0, shell.ActiveIndex);
     }
 
     [Fact]
@@ -104,12 +104,12 @@ public class SceneRoutingTests
 
         shell.Get<NextSceneCalling_1>("FinalButton").SelectAscene(BuildIndex.RoomSelection);
         Assert.Equal(new[] { "select" }, shell.Started("Effects"));
-        Assert.Equal(BuildIndex.RoomSelection, GameManager.Instance.sceneNumber);
+        Assert.Equal(17, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(0.45);
-        Assert.Equal(BuildIndex.CarWash, shell.ActiveIndex);
+        Assert.Equal(12, shell.ActiveIndex);
         shell.Host.RunSeconds(0.05);
 
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
     }
 
     [Fact]

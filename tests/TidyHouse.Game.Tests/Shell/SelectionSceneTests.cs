@@ -64,7 +64,7 @@ public class SelectionSceneTests
         float midShake = MathF.Abs(card.LocalEulerAngles.Z > 180f ? card.LocalEulerAngles.Z - 360f : card.LocalEulerAngles.Z);
         shell.Host.RunSeconds(1);
 
-        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+        Assert.Equal(17, shell.ActiveIndex);
         Assert.Equal(before, GameManager.Instance.sceneNumber);
         Assert.InRange(midShake, 1f, SelectionScene.CardShakeDegrees + 0.01f);
         Assert.Equal(0f, card.LocalEulerAngles.Z, 3);
@@ -73,7 +73,7 @@ public class SelectionSceneTests
 
         shell.Host.Input.Tap(SelectionScene.LeftArrowName);
         shell.Host.Input.Tap("Select");
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
     }
 
     [Theory]
@@ -95,7 +95,7 @@ public class SelectionSceneTests
 
         Assert.False(left.interactable);
         Assert.False(right.interactable);
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
         Assert.Equal(room, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(4);
         shell.Host.Input.Tap("TapArea");
@@ -110,9 +110,9 @@ public class SelectionSceneTests
         shell.Host.Input.Tap("GridSecondLounge");
         Assert.Equal(9, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(0.45);
-        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+        Assert.Equal(17, shell.ActiveIndex);
         shell.Host.RunSeconds(0.05);
-        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Equal(18, shell.ActiveIndex);
 
         shell.Host.RunSeconds(4);
         shell.Host.Input.Tap("TapArea");
@@ -137,7 +137,7 @@ public class SelectionSceneTests
 
         shell.Host.Input.Tap("Home");
 
-        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+        Assert.Equal(0, shell.ActiveIndex);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using TidyHouse.Content;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -11,16 +10,10 @@ internal static class ShellScenes
     public const string SelectionName = "RoomSelection";
     public const string LoadingName = "Loading";
 
-    private static readonly Lazy<ContentCatalog> Catalog = new(() => new ContentLoader(new ContentOptions
-    {
-        ContentFolder = ContentRoot.FindFrom(AppContext.BaseDirectory).Folder,
-        ComponentAssemblies = new[] { GameAssembly.Assembly },
-    }).LoadCatalog());
-
     /// <summary>Registers the shipped scenes and plain rooms (camera and scene-start hook) at <paramref name="rooms"/>.</summary>
     public static void Register(SceneTable table, params int[] rooms)
     {
-        Catalog.Value.FillSceneTable(table);
+        ShippedContent.Register(table);
         foreach (int index in rooms)
         {
             table.Add(index, $"room{index}", Room);
@@ -29,7 +22,7 @@ internal static class ShellScenes
 
     public static void Room(Scene scene)
     {
-        ShellHost.MainCamera();
+        SceneFixture.MainCamera();
         new SceneObject("SceneStart").AddComponent<NextSceneCalling>();
     }
 }

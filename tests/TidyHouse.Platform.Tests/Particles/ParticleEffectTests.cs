@@ -229,7 +229,7 @@ public class ParticleEffectTests
         var (host, fx) = Load(f => f.preset = preset);
 
         Assert.Equal(6, fx.burstCount);
-        Assert.Equal(ParticleEffect.MaxParticlesLimit, fx.maxParticles);
+        Assert.Equal(10000, fx.maxParticles);
         Assert.True(fx.lifetime > 0f);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] lifetime -1"));
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] maxParticles 999999"));

@@ -31,12 +31,12 @@ public class ContactTests
     {
         var host = PhysicsFixture.Host(() =>
         {
-            var broom = PhysicsFixture.Box("Broom", -5, 0);
+            var broom = SceneFixture.Box("Broom", -5, 0);
             broom.AddComponent<Body2D>();
             broom.With<Probe>(p => p.label = "Broom");
             broom.With<Probe>(p => p.label = "Broom2");
-            PhysicsFixture.Box("Web", 0, 0).AddComponent<Probe>();
-            PhysicsFixture.Box("Dust", 0.5f, 0).AddComponent<Probe>();
+            SceneFixture.Box("Web", 0, 0).AddComponent<Probe>();
+            SceneFixture.Box("Dust", 0.5f, 0).AddComponent<Probe>();
             extra?.Invoke();
         });
         PhysicsFixture.OneStepPerFrame(host);
@@ -91,7 +91,7 @@ public class ContactTests
         Probe.Events.Clear();
         MoveTo(host, "Web", -3f);
         MoveTo(host, "Dust", 3f);
-        PhysicsFixture.Box("Mop", 0.2f, 0).AddComponent<Probe>();
+        SceneFixture.Box("Mop", 0.2f, 0).AddComponent<Probe>();
         host.Step();
         var broomEvents = Probe.Events.Where(e => e.StartsWith("Broom.", StringComparison.Ordinal)).ToArray();
         Assert.Equal(new[] { "Broom.exit(Web)", "Broom.exit(Dust)", "Broom.enter(Mop)", "Broom.stay(Mop)" }, broomEvents);
@@ -113,9 +113,9 @@ public class ContactTests
         var host = PhysicsFixture.Host(() =>
         {
             var holder = new SceneObject("Holder");
-            var tool = PhysicsFixture.Box("Tool", 0, 0, parent: holder.Transform);
+            var tool = SceneFixture.Box("Tool", 0, 0, parent: holder.Transform);
             tool.AddComponent<Probe>();
-            var dirt = PhysicsFixture.Box("Dirt", 0.5f, 0);
+            var dirt = SceneFixture.Box("Dirt", 0.5f, 0);
             dirt.AddComponent<Probe>();
             switch (setup)
             {
@@ -150,10 +150,10 @@ public class ContactTests
     {
         var host = PhysicsFixture.Host(() =>
         {
-            var tool = PhysicsFixture.Box("Tool", 0, 0);
+            var tool = SceneFixture.Box("Tool", 0, 0);
             tool.AddComponent<Body2D>();
             tool.AddComponent<Probe>();
-            PhysicsFixture.Box("Tip", 0.2f, 0, parent: tool.Transform).AddComponent<Probe>();
+            SceneFixture.Box("Tip", 0.2f, 0, parent: tool.Transform).AddComponent<Probe>();
         });
         PhysicsFixture.OneStepPerFrame(host);
         host.Step(2);

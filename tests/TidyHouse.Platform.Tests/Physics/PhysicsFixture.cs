@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace TidyHouse.Platform.Tests.Physics;
 
 /// <summary>Writes every contact and pointer callback it gets as "label.event(other)".</summary>
@@ -25,37 +23,13 @@ public sealed class Probe : Component
 
 internal static class PhysicsFixture
 {
-    /// <summary>A headless host with a main camera (half-height 5) looking at the origin.</summary>
+    /// <summary>A fresh headless game with a main camera (half-height 5) looking at the origin; the probes' record emptied.</summary>
     public static GameHost Host(Action build)
     {
         Probe.Events.Clear();
-        var host = GameHost.CreateHeadless();
-        host.LoadScene("physics", _ =>
-        {
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-            cam.Transform.Position = new Vector3(0, 0, -10);
-            cam.AddComponent<Camera>();
-            build();
-        });
-        return host;
+        return SceneFixture.Host(build, oneStepPerFrame: false, sceneName: "physics");
     }
 
     /// <summary>One physics step per frame, so frame counts are step counts.</summary>
     public static void OneStepPerFrame(GameHost host) => host.Engine.Clock.FixedDelta = GameHost.FrameSeconds;
-
-    public static SceneObject Box(string name, float x, float y, float w = 1f, float h = 1f, Transform? parent = null)
-    {
-        var obj = new SceneObject(name, parent);
-        obj.Transform.Position = new Vector3(x, y, 0);
-        obj.AddComponent<BoxZone2D>().size = new Vector2(w, h);
-        return obj;
-    }
-
-    public static T With<T>(this SceneObject obj, Action<T>? set = null)
-        where T : Component, new()
-    {
-        var c = obj.AddComponent<T>();
-        set?.Invoke(c);
-        return c;
-    }
 }

@@ -12,7 +12,7 @@ public class PointerOverUiTests
     {
         var host = PhysicsFixture.Host(() =>
         {
-            PhysicsFixture.Box("Bin", 0, 0, 4, 4).AddComponent<Probe>();
+            SceneFixture.Box("Bin", 0, 0, 4, 4).AddComponent<Probe>();
             new SceneObject(UIDispatcher.ObjectName).AddComponent<UIDispatcher>();
             var canvas = new SceneObject("Canvas");
             canvas.AddComponent<UICanvas>();

@@ -7,7 +7,7 @@ public class PointerRoutingTests
 {
     private static SceneObject Sprite(string name, string layer, int order, float z, bool rendererOnChild = false)
     {
-        var obj = PhysicsFixture.Box(name, 0, 0, 2, 2);
+        var obj = SceneFixture.Box(name, 0, 0, 2, 2);
         obj.Transform.Position = new Vector3(0, 0, z);
         obj.AddComponent<Probe>();
         var holder = rendererOnChild ? new SceneObject(name + "Art", obj.Transform) : obj;

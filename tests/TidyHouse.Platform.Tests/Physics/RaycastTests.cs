@@ -121,9 +121,9 @@ public class RaycastTests
     {
         var host = PhysicsFixture.Host(() =>
         {
-            PhysicsFixture.Box("Near", 3, 0);
+            SceneFixture.Box("Near", 3, 0);
             new SceneObject("Far") { Transform = { Position = new Vector3(6, 0, 0) } }.AddComponent<CircleZone2D>().radius = 1f;
-            PhysicsFixture.Box("Hidden", 3, 0).Layer = 5;
+            SceneFixture.Box("Hidden", 3, 0).Layer = 5;
         });
         var physics = host.Engine.Physics;
 

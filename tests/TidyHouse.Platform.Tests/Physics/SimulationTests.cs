@@ -89,10 +89,10 @@ public class SimulationTests
     {
         var host = PhysicsFixture.Host(() =>
         {
-            var ball = PhysicsFixture.Box("Ball", 0, 1);
+            var ball = SceneFixture.Box("Ball", 0, 1);
             ball.With<Body2D>(b => b.bodyType = BodyType.Dynamic);
             ball.AddComponent<Probe>();
-            PhysicsFixture.Box("Floor", 0, -1, w: 10f);
+            SceneFixture.Box("Floor", 0, -1, w: 10f);
         });
 
         host.RunUntil(() => Probe.Events.Contains("Ball.enter(Floor)"), limitSeconds: 2, what: "the ball to land");

@@ -25,16 +25,16 @@ public class AnalyticsTests
             sink.Events,
             e =>
             {
-                Assert.Equal(AnalyticsService.LevelStartEvent, e.Name);
+                Assert.Equal("level_start", e.Name);
                 Assert.Equal("MainMenu", Assert.Single(e.Parameters).Value);
-                Assert.Equal("MainMenu", e.Text(AnalyticsService.LevelParameter));
+                Assert.Equal("MainMenu", e.Text("level"));
                 Assert.Equal(host.Time, e.GameTime);
                 Assert.Equal(FixedNow, e.WallTime);
             },
             e =>
             {
-                Assert.Equal(AnalyticsService.LevelEndEvent, e.Name);
-                Assert.Equal("4.0OutDoorscene", e.Text(AnalyticsService.LevelNameParameter));
+                Assert.Equal("level_end", e.Name);
+                Assert.Equal("4.0OutDoorscene", e.Text("level_name"));
             });
     }
 
@@ -100,8 +100,8 @@ public class AnalyticsTests
         using (var first = JsonDocument.Parse(lines[0]))
         {
             var root = first.RootElement;
-            Assert.Equal(AnalyticsService.LevelStartEvent, root.GetProperty("name").GetString());
-            Assert.Equal("Salle de bain é", root.GetProperty("parameters").GetProperty(AnalyticsService.LevelParameter).GetString());
+            Assert.Equal("level_start", root.GetProperty("name").GetString());
+            Assert.Equal("Salle de bain é", root.GetProperty("parameters").GetProperty("level").GetString());
             Assert.Equal(FixedNow, root.GetProperty("wallTime").GetDateTime());
             Assert.Equal(0.0, root.GetProperty("gameTime").GetDouble());
         }

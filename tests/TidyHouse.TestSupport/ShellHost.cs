@@ -1,12 +1,9 @@
-using System.Numerics;
-using TidyHouse.Game.Shell;
-using TidyHouse.Game.Tests.Interaction;
 using TidyHouse.Platform;
 
-namespace TidyHouse.Game.Tests.Shell;
+namespace TidyHouse.TestSupport;
 
-/// <summary>A headless engine with recording audio and analytics, and the shell's statics reset.</summary>
-internal sealed class ShellHost : IDisposable
+/// <summary>A fresh headless game (see <see cref="TestGame.NewHost"/>) with recording audio and analytics.</summary>
+public sealed class ShellHost : IDisposable
 {
     private ShellHost(GameHost host, HeadlessAudioDevice audio, MemoryAnalyticsSink analytics)
     {
@@ -15,22 +12,30 @@ internal sealed class ShellHost : IDisposable
         Analytics = analytics;
     }
 
+    /// <summary>The headless game.</summary>
     public GameHost Host { get; }
 
+    /// <summary>Every sound started, stopped and paused, by source path and clip name.</summary>
     public HeadlessAudioDevice Audio { get; }
 
+    /// <summary>Every analytics event sent.</summary>
     public MemoryAnalyticsSink Analytics { get; }
 
+    /// <summary>The game's engine.</summary>
     public Engine Engine => Host.Engine;
 
+    /// <summary>The game's scenes by build index.</summary>
     public SceneTable Table => Host.Scenes.Table;
 
-    /// <summary>A shell on a headless host; a null <paramref name="network"/> leaves the host's own default.</summary>
-    public static ShellHost Create(int width = 1280, int height = 720, bool? network = false)
+    /// <summary>
+    /// A new game with a screen of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="network"/> is what
+    /// "is the network reachable" answers (null leaves the host's own default); <paramref name="seed"/> seeds the game's random.
+    /// </summary>
+    public static ShellHost Create(int width = 1280, int height = 720, bool? network = false, int? seed = null)
     {
         var audio = new HeadlessAudioDevice();
         var analytics = new MemoryAnalyticsSink();
-        var host = TestScene.NewHost(new EngineOptions
+        var host = TestGame.NewHost(new EngineOptions
         {
             ScreenWidth = width,
             ScreenHeight = height,
@@ -38,6 +43,7 @@ internal sealed class ShellHost : IDisposable
             AnalyticsSink = analytics,
             NetworkReachable = network is { } reachable ? () => reachable : null,
             ApplicationIdentifier = "org.tidyhouse.test",
+            Seed = seed,
         });
         return new ShellHost(host, audio, analytics);
     }
@@ -49,8 +55,10 @@ internal sealed class ShellHost : IDisposable
         Host.LoadScene(buildIndex);
     }
 
+    /// <summary>Loads the scene registered at <paramref name="buildIndex"/>.</summary>
     public void Load(int buildIndex) => Host.LoadScene(buildIndex);
 
+    /// <summary>The component <typeparamref name="T"/> of the named object; fails when either is missing.</summary>
     public T Get<T>(string objectName)
         where T : class => Host.FindRequired(objectName).GetComponent<T>() ?? throw new InvalidOperationException($"'{objectName}' has no {typeof(T).Name}.");
 
@@ -58,17 +66,12 @@ internal sealed class ShellHost : IDisposable
     public List<string> Started(string? source = null) =>
         Audio.Events.Where(e => e.Kind == AudioEventKind.Started && (source is null || e.Source == source || e.Source.EndsWith("/" + source, StringComparison.Ordinal))).Select(e => e.Clip).ToList();
 
+    /// <summary>The build index of the scene shown now.</summary>
     public int ActiveIndex => Host.Scenes.ActiveBuildIndex;
 
+    /// <summary>A silent clip of <paramref name="seconds"/> (100 samples a second) named <paramref name="name"/>.</summary>
     public static AudioClip Clip(string name, float seconds = 1f) => new(name, new float[(int)(seconds * 100)], 1, 100);
 
-    public static SceneObject MainCamera(float x = 0f)
-    {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cam.AddComponent<Camera>();
-        cam.Transform.Position = new Vector3(x, 0f, -10f);
-        return cam;
-    }
-
+    /// <summary>Shuts the game down (its scene is unloaded).</summary>
     public void Dispose() => Host.Dispose();
 }

@@ -1,7 +1,0 @@
-namespace TidyHouse.Game.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void GameAssemblyLoads() => Assert.Equal("TidyHouse.Game", GameAssembly.Assembly.GetName().Name);
-}
