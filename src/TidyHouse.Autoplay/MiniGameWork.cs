@@ -38,6 +38,7 @@ internal sealed class MiniGameWork
         return scene.BuildIndex switch
         {
             BuildIndex.Balloons => BalloonWork.Next(_engine, _gestures, scene),
+            BuildIndex.ShapeMatching => ShapeWork.Next(_gestures, scene),
             BuildIndex.MemoryCards => _cards.Next(_gestures, scene),
             _ => null,
         };
@@ -47,6 +48,7 @@ internal sealed class MiniGameWork
     private string? Win(Scene scene) => scene.BuildIndex switch
     {
         BuildIndex.Balloons => BalloonWork.Won(scene),
+        BuildIndex.ShapeMatching => ShapeWork.Won(scene),
         BuildIndex.MemoryCards => CardMemory.Won(scene),
         _ => null,
     };

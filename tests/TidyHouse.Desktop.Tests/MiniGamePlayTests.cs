@@ -30,7 +30,7 @@ public sealed class MiniGamePlayTests : CliTestBase
         return data;
     }
 
-    private static readonly int[] Games = { BuildIndex.Balloons, BuildIndex.MemoryCards };
+    private static readonly int[] Games = { BuildIndex.Balloons, BuildIndex.ShapeMatching, BuildIndex.MemoryCards };
 
     /// <summary>What the win looks like inside each game, read when the player tells it.</summary>
     private static string? WinMissing(Scene scene) => scene.BuildIndex switch
@@ -38,10 +38,14 @@ public sealed class MiniGamePlayTests : CliTestBase
         BuildIndex.Balloons => scene.FindAll<BallonMiniGame>().Single() is var g
             && g.FillingBar!.GetComponent<SpriteRenderer>()!.size.X == 3.56f && !GameManager.Instance.p1
                 ? null : "the bar is not full",
+        BuildIndex.ShapeMatching => One<MiniGame1>(scene).counter == MiniGame1.Items ? null : $"{One<MiniGame1>(scene).counter} matches",
         BuildIndex.MemoryCards => Check.numberOfMatches == 3 && GameManager.Instance.TaskCounter == 6 ? null
             : $"{Check.numberOfMatches} pairs, task counter {GameManager.Instance.TaskCounter}",
         _ => "no win known for this scene",
     };
+
+    private static T One<T>(Scene scene)
+        where T : Component => scene.FindAll<T>().Single();
 
     [Theory]
     [MemberData(nameof(GamesAndSeeds))]

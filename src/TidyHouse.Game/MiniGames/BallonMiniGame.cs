@@ -1,3 +1,4 @@
+using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -26,13 +27,13 @@ public class BallonMiniGame : MiniGame
 
     protected override SceneObject? NextButton => Next;
 
-    protected override void Prepare() => BarGames.DrawAtThreeByTwo(this);
+    protected override void Prepare() => MiniGameFrame.DrawAtThreeByTwo(this);
 
     protected override void PopUpGone() => CallLater(nameof(step), FirstBalloonDelay);
 
     public void step()
     {
-        MiniGameFrame.Need(PopUp, this, nameof(PopUp)).SetActive(false);
+        SceneParts.Require(PopUp, this, nameof(PopUp)).SetActive(false);
         BeginPlay();
     }
 
@@ -91,5 +92,5 @@ public class BallonMiniGame : MiniGame
     }
 
     private void SpawnBalloon(SceneObject template) =>
-        ProgressBar.Spawn(template, MiniGameFrame.Need(point, this, nameof(point)), SpawnHalfWidth);
+        ProgressBar.Spawn(template, SceneParts.Require(point, this, nameof(point)), SpawnHalfWidth);
 }

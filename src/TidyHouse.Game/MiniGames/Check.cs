@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -38,7 +39,7 @@ public class Check : Component
         chek = false;
         numberOfMatches = 0;
         doCheck = 0;
-        MiniGameFrame.ShowInstructions(MiniGameFrame.Need(popUp, this, nameof(popUp)), PopUpGone);
+        MiniGameFrame.ShowInstructions(SceneParts.Require(popUp, this, nameof(popUp)), PopUpGone);
     }
 
     private void PopUpGone()
@@ -48,11 +49,11 @@ public class Check : Component
         gameobjectsNames = new[] { string.Empty, string.Empty };
     }
 
-    public void CAlling_NextBTn() => MiniGameFrame.Need(nextButton, this, nameof(nextButton)).SetActive(true);
+    public void CAlling_NextBTn() => SceneParts.Require(nextButton, this, nameof(nextButton)).SetActive(true);
 
     protected override void OnPointerPickUp()
     {
-        MiniGameFrame.PlaySound(TurnSound, this);
+        SceneParts.PlaySourceOf(TurnSound, this);
 
         // Nothing else turns while this card turns.
         AllZones(false);
@@ -86,7 +87,7 @@ public class Check : Component
                 MiniGameFrame.Reward(this);
             }
 
-            MiniGameFrame.Need(nextButton, this, nameof(nextButton)).SetActive(true);
+            SceneParts.Require(nextButton, this, nameof(nextButton)).SetActive(true);
         }
     }
 
@@ -98,7 +99,7 @@ public class Check : Component
         {
             SceneObject.Destroy(first.GetComponent<BoxZone2D>());
             SceneObject.Destroy(second.GetComponent<BoxZone2D>());
-            MiniGameFrame.PlaySound(PairSound, this);
+            SceneParts.PlaySourceOf(PairSound, this);
             numberOfMatches++;
         }
         else

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.MiniGames;
@@ -34,12 +35,12 @@ public class GeneratingBalons : Component
             return;
         }
 
-        var burst = MiniGameFrame.Need(Explosion, this, nameof(Explosion));
+        var burst = SceneParts.Require(Explosion, this, nameof(Explosion));
         burst.Transform.Position = Transform.Position;
         Engine.Current.Tweens.Kill(SceneObject);
         SceneObject.Destroy(SceneObject);
         burst.GetComponent<ParticleEffect>()?.Play();
-        MiniGameFrame.PlaySound(BangObjectName, this);
+        SceneParts.PlaySourceOf(BangObjectName, this);
         var game = MiniGameFrame.Require(GameObjectName, this).GetComponent<BallonMiniGame>()
             ?? throw new InvalidOperationException($"{this}: the scene object \"{GameObjectName}\" needs a BallonMiniGame.");
         if (SceneObject.CompareTag(BallonMiniGame.BadTag))

@@ -1,3 +1,4 @@
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.MiniGames;
@@ -19,7 +20,7 @@ public abstract class MiniGame : Component
     protected override void Start()
     {
         Prepare();
-        MiniGameFrame.ShowInstructions(MiniGameFrame.Need(PopUpPanel, this, "PopUp"), PopUpGone);
+        MiniGameFrame.ShowInstructions(SceneParts.Require(PopUpPanel, this, "PopUp"), PopUpGone);
     }
 
     /// <summary>What the game sets up while the pop-up is still showing.</summary>
@@ -41,7 +42,7 @@ public abstract class MiniGame : Component
 
     public void CAlling_NextBTn() => ShowNext();
 
-    protected void ShowNext() => MiniGameFrame.Need(NextButton, this, "Next").SetActive(true);
+    protected void ShowNext() => SceneParts.Require(NextButton, this, "Next").SetActive(true);
 
     protected void Reward() => MiniGameFrame.Reward(this);
 }

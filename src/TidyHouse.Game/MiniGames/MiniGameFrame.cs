@@ -1,3 +1,4 @@
+using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -32,16 +33,23 @@ public static class MiniGameFrame
     public static void Reward(Component owner) => Require(RewardObjectName, owner).GetComponent<sounding>()
         .OrThrow(owner, $"needs the scene object \"{RewardObjectName}\" to carry a sounding component").all_sound();
 
-    /// <summary>Plays the audio source of the named scene object (a click, a wrong-answer sound).</summary>
-    public static void PlaySound(string objectName, Component owner) => Require(objectName, owner).GetComponent<AudioSource>()
-        .OrThrow(owner, $"needs the scene object \"{objectName}\" to carry an audio source").Play();
-
     public static SceneObject Require(string objectName, Component owner) =>
         SceneObject.Find(objectName) ?? throw new InvalidOperationException($"{owner}: needs a scene object named \"{objectName}\".");
 
-    public static T Need<T>(T? value, Component owner, string field)
-        where T : class =>
-        value ?? throw new InvalidOperationException($"{owner}: {field} is not set.");
+    public const float Aspect = 1.5f;
+
+    /// <summary>The games that set it are laid out for a 3:2 view.</summary>
+    public static void DrawAtThreeByTwo(Component owner)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            Engine.Current.Log.Warning($"{owner} has no main camera to draw at 3:2.");
+            return;
+        }
+
+        camera.Aspect = Aspect;
+    }
 
     private static T OrThrow<T>(this T? value, Component owner, string what)
         where T : class =>

@@ -1,3 +1,4 @@
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.MiniGames;
@@ -13,7 +14,7 @@ internal static class ProgressBar
 
     public static SpriteRenderer Sprite(SceneObject? bar, Component owner)
     {
-        var obj = MiniGameFrame.Need(bar, owner, "FillingBar");
+        var obj = SceneParts.Require(bar, owner, "FillingBar");
         return obj.GetComponent<SpriteRenderer>()
             ?? throw new InvalidOperationException($"{owner}: FillingBar '{obj.Path}' needs a sprite renderer.");
     }
