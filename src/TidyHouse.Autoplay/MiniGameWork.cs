@@ -40,6 +40,7 @@ internal sealed class MiniGameWork
             BuildIndex.Balloons => BalloonWork.Next(_engine, _gestures, scene),
             BuildIndex.ShapeMatching => ShapeWork.Next(_gestures, scene),
             BuildIndex.Catching => CatchWork.Next(_gestures, scene),
+            BuildIndex.Clock => ClockWork.Next(_gestures, scene),
             BuildIndex.MemoryCards => _cards.Next(_gestures, scene),
             _ => null,
         };
@@ -51,6 +52,7 @@ internal sealed class MiniGameWork
         BuildIndex.Balloons => BalloonWork.Won(scene),
         BuildIndex.ShapeMatching => ShapeWork.Won(scene),
         BuildIndex.Catching => CatchWork.Won(scene),
+        BuildIndex.Clock => ClockWork.Won(scene),
         BuildIndex.MemoryCards => CardMemory.Won(scene),
         _ => null,
     };
