@@ -41,6 +41,7 @@ internal sealed class MiniGameWork
             BuildIndex.ShapeMatching => ShapeWork.Next(_gestures, scene),
             BuildIndex.Catching => CatchWork.Next(_gestures, scene),
             BuildIndex.Clock => ClockWork.Next(_gestures, scene),
+            BuildIndex.Counting => CountWork.Next(_gestures, scene),
             BuildIndex.MemoryCards => _cards.Next(_gestures, scene),
             _ => null,
         };
@@ -53,6 +54,7 @@ internal sealed class MiniGameWork
         BuildIndex.ShapeMatching => ShapeWork.Won(scene),
         BuildIndex.Catching => CatchWork.Won(scene),
         BuildIndex.Clock => ClockWork.Won(scene),
+        BuildIndex.Counting => CountWork.Won(scene),
         BuildIndex.MemoryCards => CardMemory.Won(scene),
         _ => null,
     };
