@@ -155,6 +155,53 @@ internal sealed class Gestures
         yield return null;
     }
 
+    /// <summary>
+    /// Takes the tool and sweeps it row by row across the area (a canvas to scrub, drops to spray), each pass
+    /// half a row lower, until <paramref name="stillOpen"/> says the game has taken the tool away.
+    /// </summary>
+    public IEnumerator Sweep(SceneObject tool, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
+    {
+        yield return Nested(WaitStill(tool));
+        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.PositionOf(tool)) : null;
+        if (grip is not Vector2 start)
+        {
+            yield break;
+        }
+
+        _pointer.Down(start);
+        yield return null;
+        if (_engine.Physics.PointerTarget != tool)
+        {
+            _pointer.Up();
+            yield return null;
+            yield break;
+        }
+
+        var offset = Look.PositionOf(tool) - _pointer.World;
+        int rows = Math.Max(2, (int)MathF.Ceiling((max.Y - min.Y) / rowGap) + 1);
+        int frames = 0;
+        for (int pass = 0; frames < LongestRubFrames && stillOpen(); pass++)
+        {
+            float shift = pass % 2 == 0 ? 0f : rowGap * 0.5f;
+            for (int r = 0; r < rows && stillOpen(); r++)
+            {
+                float y = Math.Clamp(max.Y - shift - ((max.Y - min.Y) * r / (rows - 1)), min.Y, max.Y);
+                foreach (float x in r % 2 == 0 ? new[] { min.X, max.X } : new[] { max.X, min.X })
+                {
+                    var want = new Vector2(x, y) - offset;
+                    while (_pointer.World != want && stillOpen() && frames++ < LongestRubFrames)
+                    {
+                        _pointer.Move(Pointer.Toward(_pointer.World, want, RubStep));
+                        yield return null;
+                    }
+                }
+            }
+        }
+
+        _pointer.Up();
+        yield return null;
+    }
+
     /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
     public IEnumerator PressAndWatch(UIButton button, int frames)
     {

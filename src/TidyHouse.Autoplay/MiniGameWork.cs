@@ -42,10 +42,16 @@ internal sealed class MiniGameWork
             BuildIndex.Catching => CatchWork.Next(_gestures, scene),
             BuildIndex.Clock => ClockWork.Next(_gestures, scene),
             BuildIndex.Counting => CountWork.Next(_gestures, scene),
+            BuildIndex.CleaningTool => ScrubWork.CleanCanvas(_gestures, scene),
             BuildIndex.MemoryCards => _cards.Next(_gestures, scene),
             _ => null,
         };
     }
+
+    /// <summary>The tool games are won when the game has taken every tool away and shows its next button.</summary>
+    private static string? ToolPutAway(Scene scene, string won) =>
+        Buttons.FindLeaving(scene, new HashSet<UIButton>()) is not null
+        && scene.FindAll<TidyHouse.Game.Interaction.ToolDrag_Tarsel>().All(t => !t.AllowToDrag) ? won : null;
 
     /// <summary>What shows that the game is won, or null while it is not.</summary>
     private string? Win(Scene scene) => scene.BuildIndex switch
@@ -55,6 +61,7 @@ internal sealed class MiniGameWork
         BuildIndex.Catching => CatchWork.Won(scene),
         BuildIndex.Clock => ClockWork.Won(scene),
         BuildIndex.Counting => CountWork.Won(scene),
+        BuildIndex.CleaningTool => ToolPutAway(scene, "the puppy is clean and the sponge has gone"),
         BuildIndex.MemoryCards => CardMemory.Won(scene),
         _ => null,
     };
