@@ -156,10 +156,10 @@ internal sealed class Gestures
     }
 
     /// <summary>
-    /// Takes the tool and sweeps it row by row across the area (a canvas to scrub, drops to spray), each pass
-    /// half a row lower, until <paramref name="stillOpen"/> says the game has taken the tool away.
+    /// Takes the tool and sweeps its working part (a sponge, a nozzle, a blade) row by row across the area,
+    /// each pass half a row lower, until <paramref name="stillOpen"/> says the game has taken the tool away.
     /// </summary>
-    public IEnumerator Sweep(SceneObject tool, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
+    public IEnumerator Sweep(SceneObject tool, SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
     {
         yield return Nested(WaitStill(tool));
         var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.PositionOf(tool)) : null;
@@ -177,7 +177,7 @@ internal sealed class Gestures
             yield break;
         }
 
-        var offset = Look.PositionOf(tool) - _pointer.World;
+        var offset = Look.PositionOf(part) - _pointer.World;
         int rows = Math.Max(2, (int)MathF.Ceiling((max.Y - min.Y) / rowGap) + 1);
         int frames = 0;
         for (int pass = 0; frames < LongestRubFrames && stillOpen(); pass++)

@@ -42,7 +42,7 @@ internal sealed class MiniGameWork
             BuildIndex.Catching => CatchWork.Next(_gestures, scene),
             BuildIndex.Clock => ClockWork.Next(_gestures, scene),
             BuildIndex.Counting => CountWork.Next(_gestures, scene),
-            BuildIndex.CleaningTool => ScrubWork.CleanCanvas(_gestures, scene),
+            BuildIndex.CleaningTool or BuildIndex.SprayAndWipe => ScrubWork.CleanCanvas(_gestures, scene),
             BuildIndex.MemoryCards => _cards.Next(_gestures, scene),
             _ => null,
         };
@@ -62,6 +62,7 @@ internal sealed class MiniGameWork
         BuildIndex.Clock => ClockWork.Won(scene),
         BuildIndex.Counting => CountWork.Won(scene),
         BuildIndex.CleaningTool => ToolPutAway(scene, "the puppy is clean and the sponge has gone"),
+        BuildIndex.SprayAndWipe => ToolPutAway(scene, "the window is sprayed, wiped and the tools have gone"),
         BuildIndex.MemoryCards => CardMemory.Won(scene),
         _ => null,
     };

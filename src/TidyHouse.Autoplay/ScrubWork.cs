@@ -7,8 +7,8 @@ using TidyHouse.Platform;
 namespace TidyHouse.Autoplay;
 
 /// <summary>
-/// The tool games: take the tool the game has brought in and sweep it over what it works on (a dirty
-/// canvas, or the drops to spray) until the game takes it away again.
+/// The tool games: take the tool the game has brought in and sweep its working part (the sponge, the
+/// bottle's nozzle, the squeegee's blade) over the dirty picture until the game takes the tool away.
 /// </summary>
 internal static class ScrubWork
 {
@@ -21,7 +21,21 @@ internal static class ScrubWork
 
     /// <summary>Sweeps <paramref name="tool"/> over the area until the game clears its gate.</summary>
     public static (IEnumerator, string) Sweep(Gestures gestures, ToolDrag_Tarsel tool, (Vector2 Min, Vector2 Max) area, string what) =>
-        (gestures.Sweep(tool.SceneObject, area.Min, area.Max, RowGap, () => tool.AllowToDrag), $"{what} with {tool.SceneObject.Name}");
+        (gestures.Sweep(tool.SceneObject, WorkingPart(tool), area.Min, area.Max, RowGap, () => tool.AllowToDrag), $"{what} with {tool.SceneObject.Name}");
+
+    /// <summary>The child that does the work (it has a zone of its own), or the tool itself.</summary>
+    private static SceneObject WorkingPart(ToolDrag_Tarsel tool)
+    {
+        foreach (var child in tool.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<Zone2D>() is not null)
+            {
+                return child.SceneObject;
+            }
+        }
+
+        return tool.SceneObject;
+    }
 
     /// <summary>The world rectangle of the first canvas that still has something to clean.</summary>
     public static (Vector2 Min, Vector2 Max)? DirtyCanvas(Scene scene)
@@ -42,6 +56,8 @@ internal static class ScrubWork
         return null;
     }
 
+    private static string ToolWork(ToolDrag_Tarsel tool) => WorkingPart(tool) == tool.SceneObject ? "scrub the dirt" : "work the glass over";
+
     public static (IEnumerator, string)? CleanCanvas(Gestures gestures, Scene scene) =>
-        ToolInHand(scene) is { } tool && DirtyCanvas(scene) is { } area ? Sweep(gestures, tool, area, "scrub the dirt") : null;
+        ToolInHand(scene) is { } tool && DirtyCanvas(scene) is { } area ? Sweep(gestures, tool, area, ToolWork(tool)) : null;
 }

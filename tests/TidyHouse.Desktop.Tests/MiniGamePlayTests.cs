@@ -30,7 +30,7 @@ public sealed class MiniGamePlayTests : CliTestBase
         return data;
     }
 
-    private static readonly int[] Games = { BuildIndex.Balloons, BuildIndex.ShapeMatching, BuildIndex.Catching, BuildIndex.Clock, BuildIndex.Counting, BuildIndex.CleaningTool, BuildIndex.MemoryCards };
+    private static readonly int[] Games = { BuildIndex.Balloons, BuildIndex.ShapeMatching, BuildIndex.Catching, BuildIndex.Clock, BuildIndex.Counting, BuildIndex.CleaningTool, BuildIndex.SprayAndWipe, BuildIndex.MemoryCards };
 
     /// <summary>What the win looks like inside each game, read when the player tells it.</summary>
     private static string? WinMissing(Scene scene) => scene.BuildIndex switch
@@ -44,13 +44,14 @@ public sealed class MiniGamePlayTests : CliTestBase
         BuildIndex.Clock => GameManager.Instance.TaskCounter == 2 && One<MiniGame3>(scene).chek1 ? null : $"task counter {GameManager.Instance.TaskCounter}",
         BuildIndex.Counting => One<MiniGame6>(scene) is var c && c.Next!.ActiveSelf && !c.SNumbers.Any(b => b.ActiveSelf) ? null : "the answer is not given",
         BuildIndex.CleaningTool => GameManager.Instance.TaskCounter == 1 && One<MiniGame7>(scene).Chek ? null : $"task counter {GameManager.Instance.TaskCounter}",
+        BuildIndex.SprayAndWipe => GameManager.Instance.TaskCounter == 2 && One<Colider8>(scene, "Bottle").counter == 7 ? null : $"task counter {GameManager.Instance.TaskCounter}",
         BuildIndex.MemoryCards => Check.numberOfMatches == 3 && GameManager.Instance.TaskCounter == 6 ? null
             : $"{Check.numberOfMatches} pairs, task counter {GameManager.Instance.TaskCounter}",
         _ => "no win known for this scene",
     };
 
-    private static T One<T>(Scene scene)
-        where T : Component => scene.FindAll<T>().Single();
+    private static T One<T>(Scene scene, string? name = null)
+        where T : Component => scene.FindAll<T>().Single(c => name is null || c.SceneObject.Name == name);
 
     [Theory]
     [MemberData(nameof(GamesAndSeeds))]
