@@ -43,6 +43,7 @@ internal sealed class MiniGameWork
             BuildIndex.Clock => ClockWork.Next(_gestures, scene),
             BuildIndex.Counting => CountWork.Next(_gestures, scene),
             BuildIndex.CleaningTool or BuildIndex.SprayAndWipe => ScrubWork.CleanCanvas(_gestures, scene),
+            BuildIndex.PlacingGroups or BuildIndex.PlacingOutlines => PlaceWork.Next(_gestures, scene),
             BuildIndex.MemoryCards => _cards.Next(_gestures, scene),
             _ => null,
         };
@@ -63,6 +64,7 @@ internal sealed class MiniGameWork
         BuildIndex.Counting => CountWork.Won(scene),
         BuildIndex.CleaningTool => ToolPutAway(scene, "the puppy is clean and the sponge has gone"),
         BuildIndex.SprayAndWipe => ToolPutAway(scene, "the window is sprayed, wiped and the tools have gone"),
+        BuildIndex.PlacingGroups or BuildIndex.PlacingOutlines => PlaceWork.Won(scene),
         BuildIndex.MemoryCards => CardMemory.Won(scene),
         _ => null,
     };

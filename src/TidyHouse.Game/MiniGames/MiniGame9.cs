@@ -29,7 +29,7 @@ public class MiniGame9 : MiniGame
 
     protected override void Update()
     {
-        if (Check || !Playing || GameManager.Instance.TaskCounter != ItemsToPlace(collectionNumber))
+        if (Check || GameManager.Instance.TaskCounter != ItemsToPlace(collectionNumber))
         {
             return;
         }
