@@ -30,7 +30,7 @@ public sealed class MiniGamePlayTests : CliTestBase
         return data;
     }
 
-    private static readonly int[] Games = { BuildIndex.Balloons, BuildIndex.ShapeMatching, BuildIndex.Catching, BuildIndex.Clock, BuildIndex.Counting, BuildIndex.CleaningTool, BuildIndex.SprayAndWipe, BuildIndex.PlacingGroups, BuildIndex.MemoryCards };
+    private static readonly int[] Games = { BuildIndex.Balloons, BuildIndex.ShapeMatching, BuildIndex.Catching, BuildIndex.Clock, BuildIndex.Counting, BuildIndex.CleaningTool, BuildIndex.SprayAndWipe, BuildIndex.PlacingGroups, BuildIndex.PlacingOutlines, BuildIndex.MemoryCards };
 
     /// <summary>What the win looks like inside each game, read when the player tells it.</summary>
     private static string? WinMissing(Scene scene) => scene.BuildIndex switch
@@ -47,6 +47,7 @@ public sealed class MiniGamePlayTests : CliTestBase
         BuildIndex.SprayAndWipe => GameManager.Instance.TaskCounter == 2 && One<Colider8>(scene, "Bottle").counter == 7 ? null : $"task counter {GameManager.Instance.TaskCounter}",
         BuildIndex.PlacingGroups => One<MiniGame9>(scene) is var p && p.Check && GameManager.Instance.TaskCounter == MiniGame9.ItemsToPlace(p.collectionNumber)
             ? null : $"task counter {GameManager.Instance.TaskCounter}",
+        BuildIndex.PlacingOutlines => One<MiniGame10>(scene).chek && GameManager.Instance.TaskCounter == MiniGame10.Items ? null : $"task counter {GameManager.Instance.TaskCounter}",
         BuildIndex.MemoryCards => Check.numberOfMatches == 3 && GameManager.Instance.TaskCounter == 6 ? null
             : $"{Check.numberOfMatches} pairs, task counter {GameManager.Instance.TaskCounter}",
         _ => "no win known for this scene",

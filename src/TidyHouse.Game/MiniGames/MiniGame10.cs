@@ -12,7 +12,7 @@ public class MiniGame10 : MiniGame
     public SceneObject? Next;
     public SceneObject? PopUp;
 
-    internal const int Items = 9;
+    public const int Items = 9;
 
     protected override SceneObject? PopUpPanel => PopUp;
 
