@@ -20,11 +20,12 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
+        var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons, soak,
         };
 
         root.SetAction(result =>
@@ -58,6 +59,13 @@ public static class CommandLine
                 if (options.ScreenshotPath is not null && options.Seconds is null)
                 {
                     options.Seconds = 1;
+                }
+
+                if (result.GetValue(soak) is int loads)
+                {
+                    return loads > 0 && options.Headless
+                        ? SoakRunner.Run(options, loads)
+                        : throw new StartupException("--soak takes a positive number of loads and goes with --headless.");
                 }
 
                 return options.Headless ? HeadlessRunner.Run(options) : DesktopHost.Run(options);
