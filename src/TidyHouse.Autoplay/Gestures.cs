@@ -78,24 +78,11 @@ internal sealed partial class Gestures
     }
 
     /// <summary>Picks the object up and carries it until <paramref name="stillOpen"/> says it was taken (snapped, binned).</summary>
-    public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
+    public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal) =>
+        Holding(obj, Look.PositionOf(obj), stillOpen, () => Carrying(obj, stillOpen, goal));
+
+    private IEnumerator Carrying(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
     {
-        yield return Nested(WaitStill(obj));
-        var grip = stillOpen() ? Look.GripPoint(_engine, obj, Look.PositionOf(obj)) : null;
-        if (grip is not Vector2 start)
-        {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != obj)
-        {
-            _pointer.Up();
-            yield return null;
-            yield break;
-        }
-
         var offset = Look.PositionOf(obj) - _pointer.World;
         int atGoal = 0;
         for (int f = 0; f < LongestCarryFrames && stillOpen() && atGoal < GiveUpAtGoalFrames; f++)
@@ -106,16 +93,16 @@ internal sealed partial class Gestures
             _pointer.Move(next);
             yield return null;
         }
-
-        _pointer.Up();
-        yield return null;
     }
 
-    /// <summary>Takes the tool and rubs its cleaning zone back and forth over open dirt until the room takes the tool away.</summary>
-    public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen)
+    /// <summary>
+    /// Waits until the object is still, presses it where a press reaches it, runs <paramref name="held"/> while
+    /// the finger holds it, and lets go. Nothing happens when the press would not reach it.
+    /// </summary>
+    private IEnumerator Holding(SceneObject obj, Vector2 wanted, Func<bool> stillOpen, Func<IEnumerator> held)
     {
-        yield return Nested(WaitStill(tool));
-        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.Centre(cleaner)) : null;
+        yield return Nested(WaitStill(obj));
+        var grip = stillOpen() ? Look.GripPoint(_engine, obj, wanted) : null;
         if (grip is not Vector2 start)
         {
             yield break;
@@ -123,13 +110,21 @@ internal sealed partial class Gestures
 
         _pointer.Down(start);
         yield return null;
-        if (_engine.Physics.PointerTarget != tool)
+        if (_engine.Physics.PointerTarget == obj)
         {
-            _pointer.Up();
-            yield return null;
-            yield break;
+            yield return Nested(held());
         }
 
+        _pointer.Up();
+        yield return null;
+    }
+
+    /// <summary>Takes the tool and rubs its cleaning zone back and forth over open dirt until the room takes the tool away.</summary>
+    public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen) =>
+        Holding(tool, Look.Centre(cleaner), stillOpen, () => Rubbing(cleaner, stillOpen));
+
+    private IEnumerator Rubbing(Zone2D cleaner, Func<bool> stillOpen)
+    {
         SceneObject? dirt = null;
         float t = 0f;
         for (int f = 0; f < LongestRubFrames && stillOpen(); f++)
@@ -150,33 +145,17 @@ internal sealed partial class Gestures
 
             yield return null;
         }
-
-        _pointer.Up();
-        yield return null;
     }
 
     /// <summary>
     /// Takes the tool and sweeps its working part (a sponge, a nozzle, a blade) row by row across the area,
     /// each pass half a row lower, until <paramref name="stillOpen"/> says the game has taken the tool away.
     /// </summary>
-    public IEnumerator Sweep(SceneObject tool, SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
+    public IEnumerator Sweep(SceneObject tool, SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen) =>
+        Holding(tool, Look.PositionOf(tool), stillOpen, () => Sweeping(part, min, max, rowGap, stillOpen));
+
+    private IEnumerator Sweeping(SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
     {
-        yield return Nested(WaitStill(tool));
-        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.PositionOf(tool)) : null;
-        if (grip is not Vector2 start)
-        {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != tool)
-        {
-            _pointer.Up();
-            yield return null;
-            yield break;
-        }
-
         var offset = Look.PositionOf(part) - _pointer.World;
         int rows = Math.Max(2, (int)MathF.Ceiling((max.Y - min.Y) / rowGap) + 1);
         int frames = 0;
@@ -197,9 +176,6 @@ internal sealed partial class Gestures
                 }
             }
         }
-
-        _pointer.Up();
-        yield return null;
     }
 
     /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
