@@ -18,6 +18,9 @@ public static class MiniGameFrame
     public const float PopUpMoveSeconds = 0.5f;
     public const float PopUpStaySeconds = 3f;
 
+    /// <summary>From the start until the pop-up has gone.</summary>
+    public const float InstructionsSeconds = (PopUpMoveSeconds * 2) + PopUpStaySeconds;
+
     /// <summary>No child is kept in a game they cannot finish: the next button shows this long into play anyway.</summary>
     public const float NextButtonAfterSeconds = 3f;
 

@@ -7,17 +7,19 @@ namespace TidyHouse.Game.Tests.MiniGames;
 
 public sealed class BalloonGameTests : IDisposable
 {
-    private readonly MiniGameScene _game = MiniGameScene.Load(BuildIndex.Balloons);
+    private readonly RealScene _game = RealScene.Load(BuildIndex.Balloons);
 
     public void Dispose() => _game.Dispose();
 
-    private BallonMiniGame Game => _game.One<BallonMiniGame>();
+    private bool NextShown => _game.Object("Canvas/Next").ActiveSelf;
+
+    private BallonMiniGame Game => _game.Scene.FindAll<BallonMiniGame>().Single();
 
     private SpriteRenderer Bar => Game.FillingBar!.GetComponent<SpriteRenderer>()!;
 
     private List<GeneratingBalons> Flying => _game.Scene.FindAll<GeneratingBalons>().Where(b => b.SceneObject.ActiveInHierarchy).ToList();
 
-    private void UntilPlay() => _game.Run(MiniGameScene.PopUpSeconds + BallonMiniGame.FirstBalloonDelay + 1.0 / 60);
+    private void UntilPlay() => _game.Wait(MiniGameFrame.InstructionsSeconds + BallonMiniGame.FirstBalloonDelay + 1.0 / 60);
 
     private SceneObject Balloon(string template, Vector2 at)
     {
@@ -55,26 +57,26 @@ public sealed class BalloonGameTests : IDisposable
     public void ThePopUpDropsInAndLeavesThenBalloonsComeOneASecondAndTheNextButtonAfterThreeSeconds()
     {
         var popUp = Game.PopUp!;
-        _game.Run(MiniGameFrame.PopUpMoveSeconds);
+        _game.Wait(MiniGameFrame.PopUpMoveSeconds);
         Assert.Equal(MiniGameFrame.PopUpShownY, popUp.Transform.LocalPosition.Y, 2);
-        _game.Run(MiniGameFrame.PopUpStaySeconds + MiniGameFrame.PopUpMoveSeconds);
+        _game.Wait(MiniGameFrame.PopUpStaySeconds + MiniGameFrame.PopUpMoveSeconds);
         Assert.Equal(MiniGameFrame.PopUpGoneY, popUp.Transform.LocalPosition.Y, 2);
         Assert.Empty(Flying);
         Assert.False(GameManager.Instance.p1);
 
-        _game.Run(BallonMiniGame.FirstBalloonDelay + 1.0 / 60);
+        _game.Wait(BallonMiniGame.FirstBalloonDelay + 1.0 / 60);
         Assert.False(popUp.ActiveSelf);
         Assert.True(GameManager.Instance.p1);
         Assert.Single(Flying);
         var first = Flying[0];
-        Assert.Equal(Game.point!.Transform.Position.Y, first.Transform.Position.Y, 1);
+        Assert.InRange(first.Transform.Position.Y - Game.point!.Transform.Position.Y, 0f, 0.12f);
         Assert.InRange(first.Transform.Position.X, -BallonMiniGame.SpawnHalfWidth, BallonMiniGame.SpawnHalfWidth);
 
-        _game.Run(2.9);
+        _game.Wait(2.9);
         Assert.Equal(3, Flying.Count);
-        Assert.False(_game.NextShown);
-        _game.Run(0.2);
-        Assert.True(_game.NextShown);
+        Assert.False(NextShown);
+        _game.Wait(0.2);
+        Assert.True(NextShown);
     }
 
     [Fact]
@@ -83,13 +85,13 @@ public sealed class BalloonGameTests : IDisposable
         UntilPlay();
         Balloon("BalloonRed", new Vector2(0f, 0f));
         Balloon("BalloonBlue", new Vector2(0.4f, 0.3f));
-        _game.Run(1.0 / 60);
+        _game.Wait(1.0 / 60);
 
         _game.Tap(new Vector2(0.2f, 0.4f));
 
         Assert.Equal(2 * BallonMiniGame.BarStep, Bar.size.X, 3);
         Assert.DoesNotContain(Flying, b => Math.Abs(b.Transform.Position.Y) < 2f);
-        Assert.Equal(2, _game.Started("pop"));
+        Assert.Equal(2, _game.Started().Count(c => c.StartsWith("pop", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -97,9 +99,9 @@ public sealed class BalloonGameTests : IDisposable
     {
         UntilPlay();
         var balloon = Balloon("BalloonStorm", new Vector2(-5.5f, -4f));
-        _game.Run(GeneratingBalons.RiseSeconds - 0.1);
+        _game.Wait(GeneratingBalons.RiseSeconds - 0.1);
         Assert.False(balloon.IsDestroyed);
-        _game.Run(0.2);
+        _game.Wait(0.2);
 
         Assert.True(balloon.IsDestroyed);
         Assert.Equal(0f, Bar.size.X);
@@ -111,16 +113,16 @@ public sealed class BalloonGameTests : IDisposable
         UntilPlay();
         Bar.size = new Vector2(2.54f, Bar.size.Y);
         Balloon("BalloonYellow", new Vector2(5f, 0f));
-        _game.Run(1.0 / 60);
+        _game.Wait(1.0 / 60);
 
         _game.Tap(new Vector2(5f, 0.3f));
 
         Assert.False(GameManager.Instance.p1);
         Assert.Equal(ProgressBar.FullWidth, Bar.size.X);
-        Assert.True(_game.NextShown);
-        Assert.Equal(1, _game.Started("praise"));
+        Assert.True(NextShown);
+        Assert.Equal(1, _game.Started().Count(c => c.StartsWith("praise", StringComparison.Ordinal)));
         var left = Flying.Select(b => b.SceneObject).ToHashSet();
-        _game.Run(3);
+        _game.Wait(3);
         Assert.All(Flying, b => Assert.Contains(b.SceneObject, left));
 
         // Still poppable, but the bar stays full.

@@ -51,7 +51,7 @@ public sealed class CatchingTests : IDisposable
     public void PlayBringsOneThingASecondInTemplateOrderFromTheSecondAndDecoratesTheBucket()
     {
         GameManager.Instance.Scene_CarSelection = 4;
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
         var seen = new HashSet<SceneObject>();
         foreach (var template in new[] { "Apple", "Pear", "Orange", "Boot", "Apple" })
         {
@@ -71,7 +71,7 @@ public sealed class CatchingTests : IDisposable
     [Fact]
     public void AFullBarWinsOnceStopsTheBucketAndTheSpawningAndShowsTheNextButtonAtOnce()
     {
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
         Bar.size = new Vector2(2.38f, Bar.size.Y);
         DropIn("Apple");
 
@@ -92,7 +92,7 @@ public sealed class CatchingTests : IDisposable
     [Fact]
     public void TheBucketSlidesOnlyAlongItsStripAtTheBottom()
     {
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
         _game.Press("Bucket").MoveTo(new Vector2(5.5f, 3f)).Check("held at the strip's right end", () =>
             _game.Object("Bucket").Transform.Position is { X: 2.85f, Y: -2.32f });
         _game.MoveTo(new Vector2(-5.5f, -3.9f)).Release();

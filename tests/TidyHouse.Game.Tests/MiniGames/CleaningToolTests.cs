@@ -30,7 +30,7 @@ public sealed class CleaningToolTests : IDisposable
     [Fact]
     public void TheSpongeSlidesInWhenPlayBeginsAndOutOnceThePuppyIsCleanWithTheNextButtonAtOnce()
     {
-        _game.Wait(MiniGameScene.PopUpSeconds - 0.1);
+        _game.Wait(MiniGameFrame.InstructionsSeconds - 0.1);
         Assert.Equal(MiniGame7.OutX, SpongeX);
         _game.Wait(0.1 + MiniGame7.SlideSeconds + 0.05);
         Assert.Equal(MiniGame7.InX, SpongeX, 3);
@@ -49,7 +49,7 @@ public sealed class CleaningToolTests : IDisposable
     [Fact]
     public void TheNextButtonShowsThreeSecondsIntoPlayWhileThePuppyIsStillMuddy()
     {
-        _game.Wait(MiniGameScene.PopUpSeconds + MiniGameFrame.NextButtonAfterSeconds + 0.05);
+        _game.Wait(MiniGameFrame.InstructionsSeconds + MiniGameFrame.NextButtonAfterSeconds + 0.05);
         Assert.True(_game.Object("Canvas/Next").ActiveSelf);
         Assert.Equal(0, GameManager.Instance.TaskCounter);
         Assert.True(_game.Get<ToolDrag_Tarsel>("Sponge").AllowToDrag);

@@ -44,7 +44,7 @@ public sealed class ClockTests : IDisposable
         Assert.Equal(clock.TwoValues[1], Numeral(clock.b).Transform.Position);
         Assert.False(Numeral(clock.a).GetComponent<ReplacementOfObjects>()!.AllowToDrag);
 
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
 
         Assert.True(Numeral(clock.a).GetComponent<ReplacementOfObjects>()!.AllowToDrag);
         Assert.True(Numeral(clock.b).GetComponent<ReplacementOfObjects>()!.AllowToDrag);
@@ -55,7 +55,7 @@ public sealed class ClockTests : IDisposable
     public void BothNumeralsBackSweepTheBigHandRoundThenTheSmallOneAndShowTheNextButton()
     {
         var clock = Clock;
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
         CarryBack(clock.a);
         _game.Wait(0.5).Check("one numeral back does not win", () => !clock.chek1 && GameManager.Instance.TaskCounter == 1);
         CarryBack(clock.b);
@@ -77,7 +77,7 @@ public sealed class ClockTests : IDisposable
     [Fact]
     public void TheNextButtonShowsThreeSecondsIntoPlayEvenWithTheNumeralsStillOff()
     {
-        _game.Wait(MiniGameScene.PopUpSeconds + MiniGameFrame.NextButtonAfterSeconds - 0.1).Check("not yet", () => !_game.Object("Canvas/Next").ActiveSelf)
+        _game.Wait(MiniGameFrame.InstructionsSeconds + MiniGameFrame.NextButtonAfterSeconds - 0.1).Check("not yet", () => !_game.Object("Canvas/Next").ActiveSelf)
             .Wait(0.15).Check("shown", () => _game.Object("Canvas/Next").ActiveSelf);
         Assert.False(Clock.chek1);
     }

@@ -26,7 +26,7 @@ public sealed class CountingTests : IDisposable
         Game.RandoMnumner = count;
         Assert.Empty(ShownAnswers());
 
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
 
         Assert.Equal(shown, ShownAnswers());
     }
@@ -37,7 +37,7 @@ public sealed class CountingTests : IDisposable
         int count = Game.RandoMnumner;
         Assert.InRange(count, 2, 10);
         Assert.Equal(count, BerriesShown);
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
         var answers = ShownAnswers();
         int wrong = answers.First(n => n != count);
 

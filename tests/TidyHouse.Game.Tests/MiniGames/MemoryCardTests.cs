@@ -9,11 +9,13 @@ public sealed class MemoryCardTests : IDisposable
 {
     private const double HalfFlip = Check.HalfFlipSeconds;
 
-    private readonly MiniGameScene _game = MiniGameScene.Load(BuildIndex.MemoryCards);
+    private readonly RealScene _game = RealScene.Load(BuildIndex.MemoryCards);
 
-    public MemoryCardTests() => _game.Run(MiniGameScene.PopUpSeconds + 1.0 / 60);
+    public MemoryCardTests() => _game.Wait(MiniGameFrame.InstructionsSeconds + 1.0 / 60);
 
     public void Dispose() => _game.Dispose();
+
+    private bool NextShown => _game.Object("Canvas/Next").ActiveSelf;
 
     private List<SceneObject> Cards => _game.Scene.FindAll<Check>().Select(c => c.SceneObject).ToList();
 
@@ -38,7 +40,7 @@ public sealed class MemoryCardTests : IDisposable
     private void Turn(SceneObject card)
     {
         _game.Tap(Pos(card));
-        _game.Run((2 * HalfFlip) + (2.0 / 60));
+        _game.Wait((2 * HalfFlip) + (2.0 / 60));
     }
 
     private static Vector2 Pos(SceneObject card) => new(card.Transform.Position.X, card.Transform.Position.Y);
@@ -62,14 +64,14 @@ public sealed class MemoryCardTests : IDisposable
 
         // Mid-flip another card is deaf.
         _game.Tap(Pos(b));
-        _game.Run(2 * HalfFlip);
+        _game.Wait(2 * HalfFlip);
         Assert.True(FaceUp(a));
         Assert.False(FaceUp(b));
         Assert.Equal(1, Check.doCheck);
 
         Assert.False(Zone(a)!.Enabled);
         _game.Tap(Pos(a));
-        _game.Run(2 * HalfFlip);
+        _game.Wait(2 * HalfFlip);
         Assert.Equal(1, Check.doCheck);
         Assert.Equal(new[] { a.Name, string.Empty }, Check.gameobjectsNames);
     }
@@ -83,9 +85,9 @@ public sealed class MemoryCardTests : IDisposable
         Assert.True(FaceUp(a) && FaceUp(b));
         Assert.All(Cards, c => Assert.False(Zone(c)!.Enabled));
 
-        _game.Run(Check.MismatchShowSeconds + (2 * HalfFlip) - 0.15);
+        _game.Wait(Check.MismatchShowSeconds + (2 * HalfFlip) - 0.15);
         Assert.False(Zone(a)!.Enabled);
-        _game.Run(0.2);
+        _game.Wait(0.2);
 
         Assert.False(FaceUp(a) || FaceUp(b));
         Assert.All(Cards, c => Assert.True(Zone(c)!.Enabled));
@@ -104,8 +106,8 @@ public sealed class MemoryCardTests : IDisposable
         Assert.Null(Zone(a));
         Assert.Null(Zone(b));
         Assert.Equal(1, Check.numberOfMatches);
-        Assert.Equal(1, _game.Started("fanfare"));
-        _game.Run(1);
+        Assert.Equal(1, _game.Started().Count(c => c.StartsWith("fanfare", StringComparison.Ordinal)));
+        _game.Wait(1);
         Assert.True(FaceUp(a) && FaceUp(b));
         Assert.All(Cards.Where(c => c != a && c != b), c => Assert.True(Zone(c)!.Enabled));
     }
@@ -113,7 +115,7 @@ public sealed class MemoryCardTests : IDisposable
     [Fact]
     public void ThreePairsWinOnceEveryCardHasCountedItselfWithOneGreeting()
     {
-        Assert.False(_game.NextShown);
+        Assert.False(NextShown);
         for (int pair = 0; pair < 3; pair++)
         {
             var (a, b) = APair();
@@ -121,20 +123,20 @@ public sealed class MemoryCardTests : IDisposable
             Turn(b);
         }
 
-        _game.Run(0.1);
-        Assert.True(_game.NextShown);
+        _game.Wait(0.1);
+        Assert.True(NextShown);
         Assert.Equal(6, GameManager.Instance.TaskCounter);
-        Assert.Equal(1, _game.Started("praise"));
+        Assert.Equal(1, _game.Started().Count(c => c.StartsWith("praise", StringComparison.Ordinal)));
         Assert.All(_game.Scene.FindAll<Check>(), c => Assert.True(c.chek));
     }
 
     [Fact]
     public void TheNextButtonShowsThreeSecondsIntoPlayEvenWithoutAPair()
     {
-        _game.Run(MiniGameFrame.NextButtonAfterSeconds - 0.1);
-        Assert.False(_game.NextShown);
-        _game.Run(0.15);
-        Assert.True(_game.NextShown);
+        _game.Wait(MiniGameFrame.NextButtonAfterSeconds - 0.1);
+        Assert.False(NextShown);
+        _game.Wait(0.15);
+        Assert.True(NextShown);
         Assert.Equal(0, GameManager.Instance.TaskCounter);
     }
 }

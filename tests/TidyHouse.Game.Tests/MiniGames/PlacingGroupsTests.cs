@@ -18,7 +18,7 @@ public sealed class PlacingGroupsTests
     {
         using var game = RealScene.Load(BuildIndex.PlacingGroups, seed: seed);
         Assert.All(Groups, g => Assert.False(game.Object(g).ActiveSelf));
-        game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
 
         var controller = game.Get<MiniGame9>("bg");
         Assert.Equal(group, Groups[controller.collectionNumber]);
@@ -35,7 +35,7 @@ public sealed class PlacingGroupsTests
         Assert.Equal(items, GameManager.Instance.TaskCounter);
         Assert.True(controller.Check);
         Assert.True(game.Object("Canvas/Next").ActiveSelf);
-        Assert.True(game.Time < MiniGameScene.PopUpSeconds + MiniGameFrame.NextButtonAfterSeconds, "won, not waited out");
+        Assert.True(game.Time < MiniGameFrame.InstructionsSeconds + MiniGameFrame.NextButtonAfterSeconds, "won, not waited out");
 
         // Each item greets as it lands, and the win once more.
         Assert.Equal(items + 1, Praise(game));

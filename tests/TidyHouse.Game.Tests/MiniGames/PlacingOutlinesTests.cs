@@ -21,14 +21,14 @@ public sealed class PlacingOutlinesTests : IDisposable
         _game.Wait(1).Drag("Fruit/Apple", _game.WorldPointOf("Shapes/AppleShape"));
         Assert.Equal(apple, _game.Object("Fruit/Apple").Transform.Position);
 
-        _game.Wait(MiniGameScene.PopUpSeconds);
+        _game.Wait(MiniGameFrame.InstructionsSeconds);
         Assert.All(Fruit, f => Assert.True(f.AllowToDrag));
     }
 
     [Fact]
     public void EachFruitFillsItsShapeAndTheNinthShowsTheNextButton()
     {
-        _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+        _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
         var fruit = Fruit.Select(f => (f.SceneObject.Path, Shape: f.PositionToMoveObjectSecond!.Path)).ToList();
         Assert.Equal(MiniGame10.Items, fruit.Count);
 

@@ -9,7 +9,7 @@ public sealed class ShapeMatchingTests : IDisposable
 {
     private readonly RealScene _game = RealScene.Load(BuildIndex.ShapeMatching);
 
-    public ShapeMatchingTests() => _game.Wait(MiniGameScene.PopUpSeconds + (1.0 / 60));
+    public ShapeMatchingTests() => _game.Wait(MiniGameFrame.InstructionsSeconds + (1.0 / 60));
 
     public void Dispose() => _game.Dispose();
 
@@ -37,7 +37,7 @@ public sealed class ShapeMatchingTests : IDisposable
         Assert.False(NextShown);
         _game.Drag("items4", OutlinePoint(4));
 
-        Assert.True(_game.Time < MiniGameScene.PopUpSeconds + MiniGameFrame.NextButtonAfterSeconds);
+        Assert.True(_game.Time < MiniGameFrame.InstructionsSeconds + MiniGameFrame.NextButtonAfterSeconds);
         Assert.True(NextShown);
         Assert.Equal(4, _game.Get<MiniGame1>("bg").counter);
         Assert.Equal(4, _game.Started("Click").Count - clicks);

@@ -10,7 +10,7 @@ public sealed class SprayAndWipeTests : IDisposable
 {
     private readonly RealScene _game = RealScene.Load(BuildIndex.SprayAndWipe);
 
-    public SprayAndWipeTests() => _game.Wait(MiniGameScene.PopUpSeconds + MinGame8.BottleSlideSeconds + 0.05);
+    public SprayAndWipeTests() => _game.Wait(MiniGameFrame.InstructionsSeconds + MinGame8.BottleSlideSeconds + 0.05);
 
     public void Dispose() => _game.Dispose();
 
@@ -53,7 +53,7 @@ public sealed class SprayAndWipeTests : IDisposable
         Assert.Single(_game.Started(), c => c.StartsWith("praise", StringComparison.Ordinal));
         _game.Wait(MinGame8.BottleSlideSeconds + 0.05);
         Assert.Equal(MinGame8.InX, _game.Object("Squeegee").Transform.Position.X, 3);
-        Assert.False(_game.Object("Canvas/Next").ActiveSelf && _game.Time < MiniGameScene.PopUpSeconds + 3);
+        Assert.False(_game.Object("Canvas/Next").ActiveSelf && _game.Time < MiniGameFrame.InstructionsSeconds + 3);
     }
 
     [Fact]
