@@ -58,13 +58,7 @@ public class BallonMiniGame : MiniGame
         }
     }
 
-    public void IncrementOFBar()
-    {
-        if (GameManager.Instance.p1)
-        {
-            ProgressBar.Grow(FillingBar, this, BarStep);
-        }
-    }
+    public void IncrementOFBar() => ProgressBar.Grow(FillingBar, this, BarStep);
 
     /// <summary>Below empty the bar stays where it went: only a bar above 0 loses a step.</summary>
     public void DecrementOFBar()
@@ -79,16 +73,11 @@ public class BallonMiniGame : MiniGame
     // The game is played in landscape on every screen here, so there is no orientation to force.
     protected override void Update()
     {
-        var game = GameManager.Instance;
-        if (!game.p1 || !ProgressBar.Full(FillingBar, this))
+        if (ProgressBar.WonNow(FillingBar, this))
         {
-            return;
+            Reward();
+            ShowNext();
         }
-
-        game.p1 = false;
-        Reward();
-        ProgressBar.SetWidth(FillingBar, this, ProgressBar.FullWidth);
-        ShowNext();
     }
 
     private void SpawnBalloon(SceneObject template) =>

@@ -60,13 +60,7 @@ public class MiniGame2 : MiniGame
         }
     }
 
-    public void IncrementOFBar()
-    {
-        if (GameManager.Instance.p1)
-        {
-            ProgressBar.Grow(FillingBar, this, BarStep);
-        }
-    }
+    public void IncrementOFBar() => ProgressBar.Grow(FillingBar, this, BarStep);
 
     /// <summary>A bar already at or below empty is set to exactly empty.</summary>
     public void DecrementOFBar()
@@ -82,14 +76,11 @@ public class MiniGame2 : MiniGame
 
     protected override void Update()
     {
-        var game = GameManager.Instance;
-        if (!game.p1 || !ProgressBar.Full(FillingBar, this))
+        if (!ProgressBar.WonNow(FillingBar, this))
         {
             return;
         }
 
-        game.p1 = false;
-        ProgressBar.SetWidth(FillingBar, this, ProgressBar.FullWidth);
         ShowNext();
         var bucket = Bucket;
         if (bucket.GetComponent<BucketDrag>() is { } drag)

@@ -1,4 +1,5 @@
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.MiniGames;
@@ -27,17 +28,29 @@ internal static class ProgressBar
         sprite.size = new System.Numerics.Vector2(width, sprite.size.Y);
     }
 
-    /// <summary>Grows by <paramref name="step"/> while the bar is short of the win.</summary>
+    /// <summary>Grows by <paramref name="step"/> while the game runs and the bar is short of the win.</summary>
     public static void Grow(SceneObject? bar, Component owner, float step)
     {
         float width = Width(bar, owner);
-        if (width <= WinsAt)
+        if (GameManager.Instance.p1 && width <= WinsAt)
         {
             SetWidth(bar, owner, width + step);
         }
     }
 
-    public static bool Full(SceneObject? bar, Component owner) => Width(bar, owner) >= WinsAt;
+    /// <summary>True once, in the frame the running game's bar reaches the win: the game stops and the bar shows full.</summary>
+    public static bool WonNow(SceneObject? bar, Component owner)
+    {
+        var game = GameManager.Instance;
+        if (!game.p1 || Width(bar, owner) < WinsAt)
+        {
+            return false;
+        }
+
+        game.p1 = false;
+        SetWidth(bar, owner, FullWidth);
+        return true;
+    }
 
     /// <summary>Drops a spawned copy at the spawn point's height, anywhere across the play area.</summary>
     public static SceneObject Spawn(SceneObject template, SceneObject point, float halfSpread)
