@@ -76,4 +76,26 @@ public sealed class ShapeMatchingTests : IDisposable
             Assert.True(_game.Tweening("items2"), "the item wiggles again");
         }
     }
+
+    [Theory]
+    [InlineData(true, BuildIndex.Bedroom)]
+    [InlineData(false, BuildIndex.Lounge1)]
+    public void ItsTwoOtherWaysOutOpenTheirRoomsStraightAway(bool restart, int room)
+    {
+        _game.Shell.Table.Add(room, $"room{room}", Shell.ShellScenes.Room);
+        var game = _game.Get<MiniGame1>("bg");
+
+        if (restart)
+        {
+            game.restart();
+        }
+        else
+        {
+            game.NextSceneLoad();
+        }
+
+        _game.Step();
+        Assert.Equal(room, _game.Host.Scenes.ActiveBuildIndex);
+        Assert.Equal(0, GameManager.Instance.sceneNumber);
+    }
 }
