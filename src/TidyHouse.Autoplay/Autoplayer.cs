@@ -41,6 +41,7 @@ public sealed class Autoplayer
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
     private readonly MiniGameWork _miniGames;
+    private readonly WashWork _wash;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
 
@@ -64,6 +65,7 @@ public sealed class Autoplayer
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
         _miniGames = new MiniGameWork(engine, _gestures);
+        _wash = new WashWork(engine, _pointer, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
         {
@@ -175,9 +177,15 @@ public sealed class Autoplayer
             _pressedLeave = true;
             next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
         }
+        else if (MiniGameWork.IsMiniGame(scene))
+        {
+            next = _miniGames.Next(scene);
+        }
         else
         {
-            next = MiniGameWork.IsMiniGame(scene) ? _miniGames.Next(scene) : _room.Next(scene);
+            // A button that came up during play may be the way out even when code, not the scene, wired it.
+            next = _wash.Next(scene) ?? _room.Next(scene);
+            _pressedLeave |= _wash.ChoseButton;
         }
 
         if (next is { } n)

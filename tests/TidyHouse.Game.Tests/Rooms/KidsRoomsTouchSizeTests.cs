@@ -5,7 +5,7 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Everything a child presses in the kids' rooms is big enough for a small finger, hidden pop-ups included.</summary>
+/// <summary>Everything a child presses in the kids' rooms and the washing scenes is big enough for a small finger, hidden pop-ups included.</summary>
 public sealed class KidsRoomsTouchSizeTests
 {
     private const float SmallestTouch = 1.2f;
@@ -13,6 +13,9 @@ public sealed class KidsRoomsTouchSizeTests
     [Theory]
     [InlineData(5)]
     [InlineData(11)]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(13)]
     public void EveryThingToPressIsAtLeastAFingerWideEachWay(int buildIndex)
     {
         using var room = RealScene.Load(buildIndex);
@@ -24,7 +27,7 @@ public sealed class KidsRoomsTouchSizeTests
             pressed.Add((drag.SceneObject.Path, ZoneSize(drag.SceneObject)));
         }
 
-        foreach (var tapped in TappedByTheController())
+        foreach (var tapped in TappedByTheController().Concat(scene.FindAll<OnPressingDown>(includeInactive: true).Select(t => t.SceneObject)))
         {
             pressed.Add((tapped.Path, ZoneSize(tapped)));
         }
