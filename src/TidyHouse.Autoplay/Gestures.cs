@@ -32,6 +32,9 @@ internal sealed partial class Gestures
         _pointer = pointer;
     }
 
+    /// <summary>The finger these gestures move, for moves written elsewhere.</summary>
+    public Pointer Finger => _pointer;
+
     /// <summary>Waits until the object has stopped moving (a tool flying in, an item still settling).</summary>
     public IEnumerator WaitStill(SceneObject obj)
     {
@@ -78,11 +81,15 @@ internal sealed partial class Gestures
     }
 
     /// <summary>Picks the object up and carries it until <paramref name="stillOpen"/> says it was taken (snapped, binned).</summary>
-    public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal) =>
-        Holding(obj, Look.PositionOf(obj), stillOpen, () => Carrying(obj, stillOpen, goal));
-
-    private IEnumerator Carrying(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
+    public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
     {
+        var hold = new Hold();
+        yield return Nested(TakeHold(obj, Look.PositionOf(obj), stillOpen, hold));
+        if (!hold.Taken)
+        {
+            yield break;
+        }
+
         var offset = Look.PositionOf(obj) - _pointer.World;
         int atGoal = 0;
         for (int f = 0; f < LongestCarryFrames && stillOpen() && atGoal < GiveUpAtGoalFrames; f++)
@@ -93,38 +100,21 @@ internal sealed partial class Gestures
             _pointer.Move(next);
             yield return null;
         }
-    }
-
-    /// <summary>
-    /// Waits until the object is still, presses it where a press reaches it, runs <paramref name="held"/> while
-    /// the finger holds it, and lets go. Nothing happens when the press would not reach it.
-    /// </summary>
-    private IEnumerator Holding(SceneObject obj, Vector2 wanted, Func<bool> stillOpen, Func<IEnumerator> held)
-    {
-        yield return Nested(WaitStill(obj));
-        var grip = stillOpen() ? Look.GripPoint(_engine, obj, wanted) : null;
-        if (grip is not Vector2 start)
-        {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget == obj)
-        {
-            yield return Nested(held());
-        }
 
         _pointer.Up();
         yield return null;
     }
 
     /// <summary>Takes the tool and rubs its cleaning zone back and forth over open dirt until the room takes the tool away.</summary>
-    public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen) =>
-        Holding(tool, Look.Centre(cleaner), stillOpen, () => Rubbing(cleaner, stillOpen));
-
-    private IEnumerator Rubbing(Zone2D cleaner, Func<bool> stillOpen)
+    public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen)
     {
+        var hold = new Hold();
+        yield return Nested(TakeHold(tool, Look.Centre(cleaner), stillOpen, hold));
+        if (!hold.Taken)
+        {
+            yield break;
+        }
+
         SceneObject? dirt = null;
         float t = 0f;
         for (int f = 0; f < LongestRubFrames && stillOpen(); f++)
@@ -145,17 +135,24 @@ internal sealed partial class Gestures
 
             yield return null;
         }
+
+        _pointer.Up();
+        yield return null;
     }
 
     /// <summary>
     /// Takes the tool and sweeps its working part (a sponge, a nozzle, a blade) row by row across the area,
     /// each pass half a row lower, until <paramref name="stillOpen"/> says the game has taken the tool away.
     /// </summary>
-    public IEnumerator Sweep(SceneObject tool, SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen) =>
-        Holding(tool, Look.PositionOf(tool), stillOpen, () => Sweeping(part, min, max, rowGap, stillOpen));
-
-    private IEnumerator Sweeping(SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
+    public IEnumerator Sweep(SceneObject tool, SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
     {
+        var hold = new Hold();
+        yield return Nested(TakeHold(tool, Look.PositionOf(tool), stillOpen, hold));
+        if (!hold.Taken)
+        {
+            yield break;
+        }
+
         var offset = Look.PositionOf(part) - _pointer.World;
         int rows = Math.Max(2, (int)MathF.Ceiling((max.Y - min.Y) / rowGap) + 1);
         int frames = 0;
@@ -176,6 +173,9 @@ internal sealed partial class Gestures
                 }
             }
         }
+
+        _pointer.Up();
+        yield return null;
     }
 
     /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
@@ -222,6 +222,37 @@ internal sealed partial class Gestures
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Waits until the object stands still, then presses it at the grip point nearest <paramref name="near"/>;
+    /// <paramref name="hold"/> says afterwards whether the press took it (the finger stays down) or not (lifted again).
+    /// </summary>
+    public IEnumerator TakeHold(SceneObject obj, Vector2 near, Func<bool> stillOpen, Hold hold)
+    {
+        yield return Nested(WaitStill(obj));
+        var grip = stillOpen() ? Look.GripPoint(_engine, obj, near) : null;
+        if (grip is not Vector2 start)
+        {
+            yield break;
+        }
+
+        _pointer.Down(start);
+        yield return null;
+        if (_engine.Physics.PointerTarget != obj)
+        {
+            _pointer.Up();
+            yield return null;
+            yield break;
+        }
+
+        hold.Taken = true;
+    }
+
+    /// <summary>Whether <see cref="TakeHold"/> got the object.</summary>
+    internal sealed class Hold
+    {
+        public bool Taken;
     }
 
     internal sealed record Nest(IEnumerator Inner);

@@ -5,7 +5,7 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Everything a child presses in the kids' rooms and the washing scenes is big enough for a small finger, hidden pop-ups included.</summary>
+/// <summary>Everything a child presses in the kids' rooms, the washing scenes and the spray-and-wipe rooms is big enough for a small finger, hidden pop-ups included.</summary>
 public sealed class KidsRoomsTouchSizeTests
 {
     private const float SmallestTouch = 1.2f;
@@ -16,6 +16,10 @@ public sealed class KidsRoomsTouchSizeTests
     [InlineData(6)]
     [InlineData(12)]
     [InlineData(13)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(10)]
     public void EveryThingToPressIsAtLeastAFingerWideEachWay(int buildIndex)
     {
         using var room = RealScene.Load(buildIndex);
@@ -53,6 +57,12 @@ public sealed class KidsRoomsTouchSizeTests
         if (KidsRoom2.Instance is { PaintPaper: { } paper })
         {
             yield return paper;
+        }
+
+        if (Kitchen.Instance is { Toaster: { } toaster, BrokenHandle: { } handle })
+        {
+            yield return toaster;
+            yield return handle;
         }
     }
 
