@@ -42,6 +42,9 @@ public sealed class ShapeMatchingTests : IDisposable
         Assert.Equal(4, _game.Get<MiniGame1>("bg").counter);
         Assert.Equal(4, _game.Started("Click").Count - clicks);
         Assert.Equal(4, GameManager.Instance.snd);
+
+        _game.Tap("Canvas/Next").Step();
+        Assert.Equal(BuildIndex.Lounge1, _game.Host.Scenes.ActiveBuildIndex);
     }
 
     [Fact]
