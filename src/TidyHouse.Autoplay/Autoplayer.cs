@@ -172,20 +172,29 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
-        else if ((!MiniGameWork.IsMiniGame(scene) || _miniGames.WonAndTold(scene)) && Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
-        {
-            _pressedLeave = true;
-            next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
-        }
         else if (MiniGameWork.IsMiniGame(scene))
         {
-            next = _miniGames.Next(scene);
+            // The next button also comes a few seconds into play: it is the way out only once the game is won.
+            next = _miniGames.WonAndTold(scene) && Buttons.FindLeaving(scene, _leavingAtStart) is { } leave ? Leave(leave) : _miniGames.Next(scene);
+        }
+        else if (_wash.Next(scene) is { } wash)
+        {
+            // A button that came up during play may be the way out even when code, not the scene, wired it.
+            next = wash;
+            _pressedLeave |= _wash.ChoseButton;
+        }
+        else if (_room.Work(scene) is { } work)
+        {
+            // Work still on offer comes first: the laundry shows its final button before the last clothes are hung.
+            next = work;
+        }
+        else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
+        {
+            next = Leave(final);
         }
         else
         {
-            // A button that came up during play may be the way out even when code, not the scene, wired it.
-            next = _wash.Next(scene) ?? _room.Next(scene);
-            _pressedLeave |= _wash.ChoseButton;
+            next = _room.HintedSpot(scene);
         }
 
         if (next is { } n)
@@ -195,6 +204,12 @@ public sealed class Autoplayer
             _gesture = new Gestures.Runner(n.Gesture);
             _gesture.Step();
         }
+    }
+
+    private (IEnumerator Gesture, string Step) Leave(UIButton final)
+    {
+        _pressedLeave = true;
+        return (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
     }
 
     /// <summary>Anything the player can see moving on to a state not seen before counts: zones switched, hints moved, dirt fading, a new scene.</summary>
