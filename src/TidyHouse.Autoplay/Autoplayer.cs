@@ -42,6 +42,7 @@ public sealed class Autoplayer
     private readonly RoomWork _room;
     private readonly MiniGameWork _miniGames;
     private readonly WashWork _wash;
+    private readonly DecorWork _decor;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
 
@@ -66,6 +67,7 @@ public sealed class Autoplayer
         _room = new RoomWork(engine, _gestures);
         _miniGames = new MiniGameWork(engine, _gestures);
         _wash = new WashWork(engine, _pointer, _gestures);
+        _decor = new DecorWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
         {
@@ -177,6 +179,10 @@ public sealed class Autoplayer
             // The next button also comes a few seconds into play: it is the way out only once the game is won.
             next = _miniGames.WonAndTold(scene) && Buttons.FindLeaving(scene, _leavingAtStart) is { } leave ? Leave(leave) : _miniGames.Next(scene);
         }
+        else if (_decor.Busy(scene))
+        {
+            next = _decor.Next(scene);
+        }
         else if (_wash.Next(scene) is { } wash)
         {
             // A button that came up during play may be the way out even when code, not the scene, wired it.
@@ -217,6 +223,8 @@ public sealed class Autoplayer
     {
         long signature = scene.BuildIndex;
         signature = (signature * 397) ^ _engine.Physics.Zones.Count;
+        signature = (signature * 397) ^ scene.Roots.Count;
+        signature = (signature * 397) ^ _engine.Rendering.RendererCount;
         signature = (signature * 397) ^ Quantised(scene.Find("Indication"));
         signature = (signature * 397) ^ Quantised(scene.Find("Indication2"));
         signature = (signature * 397) ^ (long)(FadingAlpha() * 100f);
