@@ -43,6 +43,7 @@ public sealed class Autoplayer
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
+    private readonly MiniGameWork _miniGames;
     private readonly WashWork _wash;
     private readonly DecorWork _decor;
     private readonly ShellPath? _shell;
@@ -68,6 +69,7 @@ public sealed class Autoplayer
         _pointer = new Pointer(engine);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
+        _miniGames = new MiniGameWork(engine, _gestures);
         _wash = new WashWork(engine, _pointer, _gestures);
         _decor = new DecorWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
@@ -217,6 +219,11 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
+        else if (MiniGameWork.IsMiniGame(scene))
+        {
+            // The next button also comes a few seconds into play: it is the way out only once the game is won.
+            next = _miniGames.WonAndTold(scene) && Buttons.FindLeaving(scene, _leavingAtStart) is { } leave ? Leave(leave) : _miniGames.Next(scene);
+        }
         else if (_decor.Busy(scene))
         {
             next = _decor.Next(scene);
@@ -234,8 +241,7 @@ public sealed class Autoplayer
         }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
-            _pressedLeave = true;
-            next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
+            next = Leave(final);
         }
         else
         {
@@ -249,6 +255,12 @@ public sealed class Autoplayer
             _gesture = new Gestures.Runner(n.Gesture);
             _gesture.Step();
         }
+    }
+
+    private (IEnumerator Gesture, string Step) Leave(UIButton final)
+    {
+        _pressedLeave = true;
+        return (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
     }
 
     /// <summary>Anything the player can see moving on to a state not seen before counts: zones switched, hints moved, dirt fading, a new scene.</summary>

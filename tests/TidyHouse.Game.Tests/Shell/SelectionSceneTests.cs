@@ -14,6 +14,27 @@ public class SelectionSceneTests
         return shell;
     }
 
+    /// <summary>The shipped shell screens and plain rooms at <paramref name="rooms"/>, and no other scene.</summary>
+    private static ShellHost OpenSelectionWithOnly(params int[] rooms)
+    {
+        var shell = ShellHost.Create();
+        var shipped = new SceneTable();
+        ShippedContent.Register(shipped);
+        foreach (int index in new[] { BuildIndex.MainMenu, BuildIndex.RoomSelection, BuildIndex.Loading })
+        {
+            var screen = shipped.Get(index)!;
+            shell.Table.Add(index, screen.Name, screen.Build);
+        }
+
+        foreach (int index in rooms)
+        {
+            shell.Table.Add(index, $"room{index}", ShellScenes.Room);
+        }
+
+        shell.Load(BuildIndex.RoomSelection);
+        return shell;
+    }
+
     private static readonly string[] Cards = { "BathroomCard", "KidsRoomCard", "BedroomCard", "DishWashingCard", "KitchenCard", "LoungeCard" };
 
     private static string ShownPanel(ShellHost shell) =>
@@ -122,7 +143,7 @@ public class SelectionSceneTests
     [Fact]
     public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
-        using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
+        using var shell = OpenSelectionWithOnly(BuildIndex.Lounge2, BuildIndex.MemoryCards);
 
         var entries = shell.Host.FindRequired("Grid").Transform.Children.Select(c => c.SceneObject).ToList();
         var shown = entries.Where(e => e.ActiveSelf).Select(e => (e.Name, e.GetComponent<UIRect>()!.anchoredPosition));
