@@ -60,6 +60,11 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
 
     void IUIPointerDown.OnPointerDown(UIPointerEvent e)
     {
+        // The press answers at once (a click sound, say); the click itself waits for the release.
+        if (IsInteractable)
+        {
+            Engine.Current.UI.RaiseButtonPressed(this);
+        }
     }
 
     void IUIPointerUp.OnPointerUp(UIPointerEvent e)
