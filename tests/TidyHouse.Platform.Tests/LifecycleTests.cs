@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TidyHouse.Platform;
+using TidyHouse.Platform.Tests.UI;
 
 namespace TidyHouse.Platform.Tests;
 
@@ -40,6 +41,107 @@ public sealed class Recorder : Component
         yield return new WaitSeconds(0.5f);
         Events.Add($"{label}.step2");
     }
+}
+
+/// <summary>Writes every phase of the frame it takes part in as "label.phase".</summary>
+public sealed class PhaseProbe : Component
+{
+    public string label = "";
+    public bool destroySelfInUpdate;
+
+    private void Add(string what) => Recorder.Events.Add($"{label}.{what}");
+
+    protected internal override void Start() => Add("start");
+    protected internal override void PhysicsStep() => Add("physicsstep");
+    protected internal override void OnContactEnter(Zone2D other) => Add($"enter({other.Name})");
+    protected internal override void OnContactStay(Zone2D other) => Add($"stay({other.Name})");
+    protected internal override void OnPointerPickUp() => Add("pickup");
+    protected internal override void Update()
+    {
+        Add("update");
+        if (destroySelfInUpdate)
+        {
+            SceneObject.Destroy(SceneObject);
+        }
+    }
+
+    protected internal override void LateUpdate() => Add("lateupdate");
+    protected internal override void OnDisabled() => Add("disable");
+    protected internal override void OnDestroyed() => Add("destroy");
+
+    public void Ping() => Add("ping");
+
+    public IEnumerator NextFrame()
+    {
+        yield return null;
+        Add("routine");
+    }
+}
+
+/// <summary>Brings up an object with a <see cref="Recorder"/> "n" from the phase named in <see cref="spawnIn"/>.</summary>
+public sealed class Spawner : Component
+{
+    public string spawnIn = "";
+    private bool _done;
+
+    public void Spawn()
+    {
+        if (!_done)
+        {
+            _done = true;
+            // Built switched off so the label is in place when it comes up.
+            var obj = new SceneObject("Newcomer");
+            obj.SetActive(false);
+            obj.AddComponent<Recorder>().label = "n";
+            obj.SetActive(true);
+        }
+    }
+
+    protected internal override void Update()
+    {
+        if (spawnIn == "update")
+        {
+            Spawn();
+        }
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (spawnIn == "lateupdate")
+        {
+            Spawn();
+        }
+    }
+
+    protected internal override void OnContactEnter(Zone2D other)
+    {
+        if (spawnIn == "contact")
+        {
+            Spawn();
+        }
+    }
+}
+
+/// <summary>In its first update destroys <see cref="victim"/>, asks for its own scene and then another, and asks to quit.</summary>
+public sealed class LoadRequester : Component
+{
+    public SceneObject? victim;
+    public int nextScene;
+
+    protected internal override void Update()
+    {
+        if (victim is not null)
+        {
+            var engine = Engine.Current;
+            SceneObject.Destroy(victim);
+            victim = null;
+            engine.Scenes.Load(engine.Scenes.ActiveBuildIndex);
+            engine.Scenes.Load(nextScene);
+            engine.App.Quit();
+        }
+    }
+
+    protected internal override void OnApplicationQuit() => Recorder.Events.Add("quit");
 }
 
 [Collection("engine")]
@@ -274,5 +376,186 @@ public class LifecycleTests
         Assert.Equal(0, host.Scenes.ActiveBuildIndex);
         Assert.NotNull(host.Find("Menu"));
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("build index 5") && e.Message.Contains("bad data"));
+    }
+
+    /// <summary>A camera, a UI dispatcher and canvas with a "Play" button at screen (100, 100), and one physics step per frame.</summary>
+    private static GameHost FrameHost(Action build)
+    {
+        var host = SceneFixture.Host(() =>
+        {
+            new SceneObject(UIDispatcher.ObjectName).AddComponent<UIDispatcher>();
+            var canvas = new SceneObject("Canvas").AddComponent<UICanvas>();
+            UiScene.Button("Play", canvas.Transform, 100f, 100f);
+            build();
+        });
+        Recorder.Events.Clear();
+        return host;
+    }
+
+    private static void PressPlayWithAFinger(GameHost host)
+    {
+        host.Input.TouchScreen(0, 100f, 100f);
+        host.Step();
+        host.Input.TouchEnd(0);
+    }
+
+    [Fact]
+    public void OneFrameRunsItsPhasesInTheDocumentedOrder()
+    {
+        var host = FrameHost(() =>
+        {
+            var mop = SceneFixture.Box("Mop", 0f, 0f);
+            mop.AddComponent<Body2D>();
+            mop.With<PhaseProbe>(p => p.label = "mop");
+            SceneFixture.Box("Spill", 5f, 4f);
+        });
+        var mop = host.FindRequired("Mop").GetComponent<PhaseProbe>()!;
+        host.FindRequired("Play").GetComponent<UIButton>()!.AddListener(() => Recorder.Events.Add("ui.click"));
+        PressPlayWithAFinger(host);
+
+        // Everything below lands in the next frame; the button is released by the finger, the mop picked up by the mouse.
+        new SceneObject("Newcomer").AddComponent<Recorder>().label = "new";
+        mop.CallLater(nameof(PhaseProbe.Ping), 0f);
+        mop.StartRoutine(mop.NextFrame());
+        float value = 0f;
+        host.Engine.Tweens.To(mop, mop.SceneObject, () => value, v => value = v, 1f, 0f).OnComplete(() => Recorder.Events.Add("mop.tweencomplete"));
+        host.FindRequired("Spill").Transform.Position = new Vector3(0f, 0.8f, 0f);
+        host.Input.PointerDownWorld(0f, -0.3f);
+        mop.destroySelfInUpdate = true;
+        Recorder.Events.Clear();
+
+        host.Step();
+
+        Assert.Equal(
+            new[]
+            {
+                "ui.click",
+                "new.start",
+                "mop.physicsstep", "mop.enter(Spill)", "mop.stay(Spill)",
+                "mop.pickup",
+                "mop.update", "new.update",
+                "mop.ping", "mop.routine",
+                "mop.tweencomplete",
+                "mop.lateupdate",
+                "mop.disable", "mop.destroy",
+            },
+            Recorder.Events);
+    }
+
+    [Theory]
+    [InlineData("click", "n.setup n.enable n.start n.update | n.update")]
+    [InlineData("contact", "n.setup n.enable | n.start n.update")]
+    [InlineData("update", "n.setup n.enable | n.start n.update")]
+    [InlineData("call", "n.setup n.enable | n.start n.update")]
+    [InlineData("tween", "n.setup n.enable | n.start n.update")]
+    [InlineData("lateupdate", "n.setup n.enable | n.start n.update")]
+    public void ObjectBroughtUpMidFrameIsSetUpAtOnceAndStartedAtTheNextStartPhase(string spawnIn, string expected)
+    {
+        var host = FrameHost(() =>
+        {
+            var mop = SceneFixture.Box("Mop", 0f, 0f);
+            mop.AddComponent<Body2D>();
+            mop.With<Spawner>(s => s.spawnIn = spawnIn);
+            SceneFixture.Box("Spill", 0.5f, 0f);
+        });
+        var spawner = host.FindRequired("Mop").GetComponent<Spawner>()!;
+        switch (spawnIn)
+        {
+            case "click":
+                host.FindRequired("Play").GetComponent<UIButton>()!.AddListener(spawner.Spawn);
+                PressPlayWithAFinger(host);
+                break;
+            case "call":
+                spawner.CallLater(nameof(Spawner.Spawn), 0f);
+                break;
+            case "tween":
+                float value = 0f;
+                host.Engine.Tweens.To(spawner, spawner.SceneObject, () => value, v => value = v, 1f, 0f).OnComplete(spawner.Spawn);
+                break;
+        }
+
+        Recorder.Events.Clear();
+        host.Step();
+        Recorder.Events.Add("|");
+        host.Step();
+
+        Assert.Equal(expected, string.Join(" ", Recorder.Events));
+    }
+
+    [Theory]
+    [InlineData("call", "destroy", false)]
+    [InlineData("call", "unload", false)]
+    [InlineData("call", "survive", true)]
+    [InlineData("call", "deactivate", true)]
+    [InlineData("call", "disable", true)]
+    [InlineData("routine", "destroy", false)]
+    [InlineData("routine", "unload", false)]
+    [InlineData("routine", "survive", true)]
+    [InlineData("routine", "deactivate", false)]
+    [InlineData("routine", "reactivate", false)]
+    [InlineData("routine", "disable", true)]
+    [InlineData("tween", "deactivate", true)]
+    public void PendingWorkOfAnObjectThatGoesAway(string kind, string ending, bool runs)
+    {
+        var host = Host(_ => new SceneObject("A").AddComponent<Recorder>().label = "a");
+        host.Scenes.Table.Add(1000, "other", _ => { });
+        var obj = host.FindRequired("A");
+        var r = obj.GetComponent<Recorder>()!;
+        string mark = kind switch { "call" => "a.ping", "routine" => "a.step1", _ => "a.tween" };
+        switch (kind)
+        {
+            case "call": r.CallLater(nameof(Recorder.Ping), 0.5f); break;
+            case "routine": r.StartRoutine(r.Steps()); break;
+            default:
+                obj.Transform.TweenMoveX(3f, 0.5f).OnComplete(() => Recorder.Events.Add(mark));
+                break;
+        }
+
+        switch (ending)
+        {
+            case "destroy": SceneObject.Destroy(obj); break;
+            case "deactivate": obj.SetActive(false); break;
+            case "reactivate":
+                obj.SetActive(false);
+                obj.SetActive(true);
+                break;
+            case "disable": r.Enabled = false; break;
+            case "survive":
+                obj.KeepAcrossLoads();
+                host.Scenes.Load(1000);
+                break;
+            default: host.Scenes.Load(1000); break;
+        }
+
+        host.RunSeconds(1);
+        Assert.Equal(runs, Recorder.Events.Contains(mark));
+        Assert.Equal(0, host.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void EndOfFrameLandsDestroysThenQuitThenTheLastRequestedLoadWhichStartsBeforeTheNextFrame()
+    {
+        var host = Host(_ =>
+        {
+            var a = new SceneObject("A");
+            a.AddComponent<Recorder>().label = "a";
+            var b = new SceneObject("B");
+            b.AddComponent<Recorder>().label = "b";
+            var requester = a.AddComponent<LoadRequester>();
+            requester.victim = b;
+            requester.nextScene = 1000;
+        });
+        host.Scenes.Table.Add(1000, "next", _ => new SceneObject("N").AddComponent<Recorder>().label = "n");
+        host.Scenes.Loaded += _ => Recorder.Events.Add("loaded");
+        host.Engine.App.Quitting += () => Recorder.Events.Add("quitting");
+        Recorder.Events.Clear();
+
+        host.Step();
+        Recorder.Events.Add("|");
+        host.Step();
+
+        Assert.Equal(
+            "a.update b.update b.disable b.destroy quit quitting a.disable a.destroy n.setup n.enable n.start loaded | n.update",
+            string.Join(" ", Recorder.Events));
     }
 }

@@ -19,16 +19,19 @@ public sealed class Animation2D : DrawOffset
     /// <summary>Vertical travel in world units either way.</summary>
     public float bobHeight;
 
+    /// <summary>Bob cycles per second.</summary>
     public float bobSpeed = 1f;
 
     /// <summary>Scale swing as a fraction: 0.1 swings between 0.9 and 1.1.</summary>
     public float pulseAmount;
 
+    /// <summary>Pulse cycles per second.</summary>
     public float pulseSpeed = 1f;
 
     /// <summary>Jitter in world units either way, on both axes.</summary>
     public float shakeDistance;
 
+    /// <summary>How fast the jitter moves; higher is more nervous.</summary>
     public float shakeSpeed = 8f;
 
     /// <summary>Seconds added to the motion clock, so copies of one object need not move in step.</summary>
@@ -37,6 +40,7 @@ public sealed class Animation2D : DrawOffset
     /// <summary>Sprites shown in turn on this object's sprite renderer; empty for no frame cycle.</summary>
     public List<Sprite> frames = new();
 
+    /// <summary>Frame cycle rate, in frames per second; 0 or less holds the current frame.</summary>
     public float framesPerSecond = 12f;
 
     /// <summary>Past the last frame, start again; otherwise hold the last one.</summary>
@@ -51,6 +55,7 @@ public sealed class Animation2D : DrawOffset
     /// <summary>Seconds of motion since the component was enabled.</summary>
     public float Elapsed => (float)(Engine.Current.Clock.Time - _enabledAt);
 
+    /// <summary>Restarts the motion clock, so the motion starts at rest.</summary>
     protected internal override void OnEnabled()
     {
         _enabledAt = Engine.Current.Clock.Time;
@@ -58,6 +63,7 @@ public sealed class Animation2D : DrawOffset
         ResetOffset();
     }
 
+    /// <summary>Warns when there are frames to show but no sprite renderer to show them on.</summary>
     protected internal override void Start()
     {
         if (frames.Count > 0 && SceneObject.GetComponent<SpriteRenderer>() is null)
@@ -66,6 +72,7 @@ public sealed class Animation2D : DrawOffset
         }
     }
 
+    /// <summary>Works out this frame's drawing offsets and the sprite frame from the motion clock.</summary>
     protected internal override void Update()
     {
         float t = Elapsed + phase;
@@ -95,6 +102,7 @@ public sealed class Animation2D : DrawOffset
     /// <summary>Leaves the current frame on the sprite renderer; only the motion stops.</summary>
     protected internal override void OnDisabled() => ResetOffset();
 
+    /// <summary>A copy starts at rest, with no frame shown yet.</summary>
     protected internal override void OnCopiedFrom(Component source)
     {
         _frame = -1;

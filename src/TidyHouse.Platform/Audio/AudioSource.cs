@@ -8,9 +8,13 @@ public sealed class AudioSource : Component
 {
     /// <summary>What <see cref="Play"/> plays; changing it affects the next Play, not a voice already playing.</summary>
     public AudioClip? clip;
+    /// <summary>Loudness of this source's voices, 0..1, before the master volume.</summary>
     public float volume = 1f;
+    /// <summary>Whether the main voice starts again when its clip ends.</summary>
     public bool loop;
+    /// <summary>Plays <see cref="clip"/> as soon as the source is enabled.</summary>
     public bool playOnAwake = true;
+    /// <summary>Silences the source without stopping its voices, so unmuting carries on where they are.</summary>
     public bool mute;
 
     /// <summary>Playback rate; read when a voice starts.</summary>
@@ -89,18 +93,21 @@ public sealed class AudioSource : Component
         _paused = false;
     }
 
+    /// <summary>Holds the main voice and every one-shot where they are, until <see cref="UnPause"/> or <see cref="Play"/>.</summary>
     public void Pause()
     {
         _paused = true;
         ApplyPause();
     }
 
+    /// <summary>Lets voices held by <see cref="Pause"/> go on.</summary>
     public void UnPause()
     {
         _paused = false;
         ApplyPause();
     }
 
+    /// <summary>Joins the audio system (master volume and pause) and plays its clip when <see cref="playOnAwake"/>.</summary>
     protected internal override void OnEnabled()
     {
         System.Register(this);
@@ -110,12 +117,14 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Stops every voice and leaves the audio system.</summary>
     protected internal override void OnDisabled()
     {
         Stop();
         System.Unregister(this);
     }
 
+    /// <summary>A copy owns no voices; it starts its own when it comes up.</summary>
     protected internal override void OnCopiedFrom(Component source)
     {
         // The copy must never steer the original's voices.

@@ -15,6 +15,7 @@ public sealed class AudioSystem
 
     internal Engine Engine { get; }
 
+    /// <summary>The sound output the host handed in; the headless one when there is none.</summary>
     public IAudioDevice Device { get; }
 
     /// <summary>Master volume 0..1.</summary>
@@ -44,6 +45,7 @@ public sealed class AudioSystem
 
     internal float MasterGain => _muted ? 0f : _volume;
 
+    /// <summary>Holds every voice where it is (the window is minimized) until <see cref="ResumeAll"/>.</summary>
     public void PauseAll()
     {
         IsPaused = true;

@@ -1,12 +1,19 @@
 namespace TidyHouse.Platform;
 
+/// <summary>What happened to a voice of the headless device.</summary>
 public enum AudioEventKind
 {
+    /// <summary>The voice began playing.</summary>
     Started,
+    /// <summary>The voice was stopped before its end.</summary>
     Stopped,
+    /// <summary>The voice was held where it was.</summary>
     Paused,
+    /// <summary>A held voice went on.</summary>
     Resumed,
+    /// <summary>A voice that does not loop reached the end of its clip.</summary>
     Ended,
+    /// <summary>The voice's final gain changed.</summary>
     VolumeChanged,
 }
 
@@ -26,18 +33,25 @@ public sealed class HeadlessVoice
         Loop = loop;
     }
 
+    /// <summary>Id the device handed out for this voice.</summary>
     public int Id { get; }
 
+    /// <summary>The clip the voice plays.</summary>
     public AudioClip Clip { get; }
 
+    /// <summary>Path of the audio source that started the voice.</summary>
     public string Owner { get; }
 
+    /// <summary>Final gain 0..1, master volume and mutes applied.</summary>
     public float Volume { get; internal set; }
 
+    /// <summary>Playback rate the voice started with.</summary>
     public float Pitch { get; }
 
+    /// <summary>Whether the voice starts its clip again when it ends.</summary>
     public bool Loop { get; }
 
+    /// <summary>Held by a pause of its source or of everything.</summary>
     public bool Paused { get; internal set; }
 
     /// <summary>Seconds into the clip.</summary>
@@ -54,6 +68,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     /// <summary>Sum of the deltas passed to <see cref="Update"/>: the engine's game time.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Everything that happened to voices, in order, until <see cref="ClearEvents"/>.</summary>
     public IReadOnlyList<AudioEvent> Events => _events;
 
     /// <summary>Voices started and not yet stopped or ended.</summary>
@@ -74,8 +89,10 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         return n;
     }
 
+    /// <summary>Forgets the recorded events, so a test can look at what happens next only.</summary>
     public void ClearEvents() => _events.Clear();
 
+    /// <inheritdoc/>
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop, string owner)
     {
         var v = new HeadlessVoice(_nextId++, clip, owner, volume, pitch, loop);
@@ -84,6 +101,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         return v.Id;
     }
 
+    /// <inheritdoc/>
     public void StopVoice(int voice)
     {
         var v = Find(voice);
@@ -94,6 +112,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         }
     }
 
+    /// <inheritdoc/>
     public void PauseVoice(int voice)
     {
         if (Find(voice) is { Paused: false } v)
@@ -103,6 +122,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         }
     }
 
+    /// <inheritdoc/>
     public void ResumeVoice(int voice)
     {
         if (Find(voice) is { Paused: true } v)
@@ -112,6 +132,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         }
     }
 
+    /// <inheritdoc/>
     public void SetVoiceVolume(int voice, float volume)
     {
         if (Find(voice) is { } v && v.Volume != volume)
@@ -121,10 +142,13 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         }
     }
 
+    /// <inheritdoc/>
     public bool IsVoicePlaying(int voice) => Find(voice) is not null;
 
+    /// <inheritdoc/>
     public float GetVoiceTime(int voice) => Find(voice)?.Time ?? 0f;
 
+    /// <inheritdoc/>
     public void Update(float deltaSeconds)
     {
         Time += deltaSeconds;

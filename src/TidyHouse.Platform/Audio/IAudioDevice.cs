@@ -10,10 +10,13 @@ public interface IAudioDevice
     /// <summary>Starts <paramref name="clip"/> from its beginning. <paramref name="owner"/> names the source, for diagnostics.</summary>
     int StartVoice(AudioClip clip, float volume, float pitch, bool loop, string owner);
 
+    /// <summary>Ends the voice for good.</summary>
     void StopVoice(int voice);
 
+    /// <summary>Holds the voice where it is.</summary>
     void PauseVoice(int voice);
 
+    /// <summary>Lets a held voice go on from where it was.</summary>
     void ResumeVoice(int voice);
 
     /// <summary>Final gain 0..1, master volume and mutes already applied.</summary>

@@ -11,14 +11,19 @@ public abstract class Component
 {
     private bool _enabled = true;
 
+    /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
+    /// <summary>The object's transform.</summary>
     public Transform Transform => SceneObject.Transform;
 
+    /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
 
+    /// <summary>The object's tag.</summary>
     public string Tag => SceneObject.Tag;
 
+    /// <summary>Switches this component alone on or off; the change calls <see cref="OnEnabled"/> or <see cref="OnDisabled"/> at once.</summary>
     public bool Enabled
     {
         get => _enabled;
@@ -37,6 +42,7 @@ public abstract class Component
     /// <summary>Enabled, on an active object, and set up.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && SceneObject.ActiveInHierarchy && SetUpDone;
 
+    /// <summary>The destroy has landed (at the end of the frame it was asked for); nothing is called any more.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyPending { get; set; }
@@ -52,22 +58,27 @@ public abstract class Component
 
     internal CallbackMask Callbacks => CallbackMasks.For(GetType());
 
+    /// <summary>Runs once, when the component first comes up on an active object in a live scene, even while disabled; look up other components here.</summary>
     protected internal virtual void SetUp()
     {
     }
 
+    /// <summary>Runs each time the component goes live (enabled, on an active object), right after set-up the first time.</summary>
     protected internal virtual void OnEnabled()
     {
     }
 
+    /// <summary>Runs once, before the component's first update: at the next start phase after it first went live.</summary>
     protected internal virtual void Start()
     {
     }
 
+    /// <summary>Runs every frame while live, after physics and the pointer and before delayed calls, routines and tweens.</summary>
     protected internal virtual void Update()
     {
     }
 
+    /// <summary>Runs every frame while live, after tweens; for work that must see everything else of the frame.</summary>
     protected internal virtual void LateUpdate()
     {
     }
@@ -77,14 +88,17 @@ public abstract class Component
     {
     }
 
+    /// <summary>Runs when the component stops being live: disabled, its object deactivated, or before <see cref="OnDestroyed"/>.</summary>
     protected internal virtual void OnDisabled()
     {
     }
 
+    /// <summary>Runs once when the destroy lands (end of frame or scene unload); clear what this component published here.</summary>
     protected internal virtual void OnDestroyed()
     {
     }
 
+    /// <summary>Runs once when the game quits, at the end of the frame the quit was asked in.</summary>
     protected internal virtual void OnApplicationQuit()
     {
     }
@@ -135,12 +149,15 @@ public abstract class Component
         DestroyPending = false;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>()
         where T : class => SceneObject.GetComponent<T>();
 
+    /// <summary>The first component of type <typeparamref name="T"/> on this object or below it, depth-first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Every component of type <typeparamref name="T"/> on this object and below it, depth-first.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
 
@@ -153,20 +170,30 @@ public abstract class Component
     public void CallRepeating(string operation, float delaySeconds, float repeatSeconds) =>
         Engine.Current.Scheduler.CallLater(this, operation, delaySeconds, Math.Max(repeatSeconds, 0.0001f));
 
+    /// <summary>Cancels this component's pending calls of <paramref name="operation"/>, repeating ones included.</summary>
     public void CancelCall(string operation) => Engine.Current.Scheduler.Cancel(this, operation);
 
+    /// <summary>Cancels every pending call of this component.</summary>
     public void CancelAllCalls() => Engine.Current.Scheduler.Cancel(this, null);
 
+    /// <summary>Whether a call of <paramref name="operation"/> is still waiting to run.</summary>
     public bool IsCallPending(string operation) => Engine.Current.Scheduler.IsPending(this, operation);
 
-    /// <summary>Starts a stepped routine owned by this component. Yield null for the next frame, or a <see cref="WaitSeconds"/>.</summary>
+    /// <summary>
+    /// Starts a stepped routine owned by this component and runs it to its first yield. Yield null to resume
+    /// at the next routine phase (this frame's when started before it), a <see cref="WaitSeconds"/> or a <see cref="WaitUntil"/>.
+    /// </summary>
     public Routine StartRoutine(IEnumerator routine) => Engine.Current.Scheduler.StartRoutine(this, routine);
 
+    /// <summary>Stops a routine at its current yield; null is ignored.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines() => Engine.Current.Scheduler.StopRoutines(this);
 
+    /// <summary>The object's path and the component type, for messages.</summary>
     public override string ToString() => $"{SceneObject?.Path}:{GetType().Name}";
 
+    /// <summary>Shorthand for building positions in code.</summary>
     protected static Vector3 V3(float x, float y, float z = 0f) => new(x, y, z);
 }

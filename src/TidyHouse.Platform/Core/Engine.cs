@@ -3,6 +3,7 @@ namespace TidyHouse.Platform;
 /// <summary>
 /// The running game: one frame loop over one scene, and the services its components reach.
 /// A thread holds at most one current engine; components reach it through <see cref="Current"/>.
+/// The order of a frame's phases and of a component's life is told in Core/LIFECYCLE.md.
 /// </summary>
 public sealed partial class Engine
 {
@@ -19,6 +20,7 @@ public sealed partial class Engine
     private bool _listsDirty;
     private int _lifecycleSuspended;
 
+    /// <summary>Builds every service from <paramref name="options"/> and makes this the thread's current engine; no scene is loaded yet.</summary>
     public Engine(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -46,42 +48,61 @@ public sealed partial class Engine
     /// <summary>The engine of this thread; throws when there is none.</summary>
     public static Engine Current => _current ?? throw new InvalidOperationException("No engine is running on this thread.");
 
+    /// <summary>The engine of this thread, or null outside a running game (plain unit tests, tools).</summary>
     public static Engine? CurrentOrNull => _current;
 
+    /// <summary>What the engine was built with.</summary>
     public EngineOptions Options { get; }
 
+    /// <summary>Errors, warnings and info of the session, in memory and optionally on file.</summary>
     public GameLog Log { get; }
 
+    /// <summary>Game time: frame length, time since start, frame count.</summary>
     public FrameClock Clock { get; }
 
+    /// <summary>Size of the drawing surface, in pixels.</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>This frame's pointer, touches and keys.</summary>
     public InputState Input { get; }
 
+    /// <summary>The current scene and the loading of others.</summary>
     public SceneManager Scenes { get; }
 
+    /// <summary>Delayed calls and stepped routines.</summary>
     public Scheduler Scheduler { get; }
 
+    /// <summary>The game's one random source; seeded for tests.</summary>
     public GameRandom Random { get; }
 
+    /// <summary>Trigger zones, bodies, contacts, queries and pointer routing to scene objects.</summary>
     public PhysicsWorld Physics { get; }
 
+    /// <summary>Running tweens.</summary>
     public TweenRunner Tweens { get; }
 
+    /// <summary>UI canvases, hit tests and the button dispatcher.</summary>
     public UiSystem UI { get; }
 
+    /// <summary>Voices, master volume, mute and pause.</summary>
     public AudioSystem Audio { get; }
 
+    /// <summary>Named sorting layers and their order, for drawing.</summary>
     public SortingLayers Sorting { get; }
 
+    /// <summary>Saved settings and progress.</summary>
     public Preferences Prefs { get; }
 
+    /// <summary>Quit, start-up hooks, web addresses, reachability and the clock of the host.</summary>
     public AppServices App { get; }
 
+    /// <summary>Analytics events and their sink.</summary>
     public AnalyticsService Analytics { get; }
 
+    /// <summary>What a backend draws this frame, in order.</summary>
     public RenderQuery Rendering { get; }
 
+    /// <summary>A quit was asked for and has run; the host should close.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Makes this engine the current one of the calling thread.</summary>

@@ -1,25 +1,33 @@
 namespace TidyHouse.Platform;
 
+/// <summary>What an engine is built with: screen size, seed, files and the host's devices and services.</summary>
 public sealed class EngineOptions
 {
+    /// <summary>Screen width in pixels at start; the host resizes it later.</summary>
     public int ScreenWidth { get; set; } = 1280;
 
+    /// <summary>Screen height in pixels at start.</summary>
     public int ScreenHeight { get; set; } = 720;
 
+    /// <summary>Seed of the game's random source; null seeds it from the system.</summary>
     public int? Seed { get; set; }
 
     /// <summary>Null keeps the log in memory only.</summary>
     public string? LogFilePath { get; set; }
 
+    /// <summary>Also writes every log line to the console.</summary>
     public bool EchoLogToConsole { get; set; }
 
     /// <summary>Null keeps preferences in memory only (tests).</summary>
     public string? PreferencesPath { get; set; }
 
+    /// <summary>Sound output; null uses the headless device, which plays nothing.</summary>
     public IAudioDevice? AudioDevice { get; set; }
 
+    /// <summary>Where analytics events go; null keeps them in memory.</summary>
     public IAnalyticsSink? AnalyticsSink { get; set; }
 
+    /// <summary>The application's identifier, as store pages know it.</summary>
     public string ApplicationIdentifier { get; set; } = "com.tidyhouse.game";
 
     /// <summary>Opens web addresses; null records them only (tests, headless).</summary>

@@ -5,6 +5,7 @@ namespace TidyHouse.Platform;
 /// <summary>An entity of a scene: name, tag, layer, active flag, transform and components.</summary>
 public sealed class SceneObject
 {
+    /// <summary>The tag of an object that was given none.</summary>
     public const string Untagged = "Untagged";
 
     internal readonly List<Component> _components = new();
@@ -29,8 +30,10 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's name: how scenes, lookups and messages refer to it.</summary>
     public string Name { get; set; }
 
+    /// <summary>A label shared by objects of one kind, for <see cref="FindWithTag"/> and <see cref="CompareTag"/>.</summary>
     public string Tag { get; set; } = Untagged;
 
     /// <summary>Physics and ray layer, 0..31.</summary>
@@ -48,14 +51,19 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Where the object sits; also its place among parent and children.</summary>
     public Transform Transform { get; }
 
+    /// <summary>The scene the object belongs to; null when made with no engine running.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The object's own active flag, whatever its parents say.</summary>
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Active itself and every ancestor active: only then do its components run.</summary>
     public bool ActiveInHierarchy => _activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true);
 
+    /// <summary>The destroy has landed; the object is out of its scene.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool DestroyPending { get; set; }
@@ -63,13 +71,16 @@ public sealed class SceneObject
     /// <summary>Survives scene loads.</summary>
     public bool KeptAcrossLoads { get; private set; }
 
+    /// <summary>The object's components in the order they were added, including ones waiting to be destroyed.</summary>
     public IReadOnlyList<Component> Components => _components;
 
     /// <summary>"Root/Child/Leaf", for messages.</summary>
     public string Path => Transform.Parent is null ? Name : Transform.Parent.SceneObject.Path + "/" + Name;
 
+    /// <summary>Whether the object carries <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Switches the object on or off; its subtree's components are enabled or disabled at once.</summary>
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -82,6 +93,7 @@ public sealed class SceneObject
         OnHierarchyActiveMaybeChanged(was);
     }
 
+    /// <summary>Adds a new <typeparamref name="T"/>; on an active object in a live scene it is set up and enabled at once.</summary>
     public T AddComponent<T>()
         where T : Component, new()
     {
@@ -90,6 +102,7 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>Adds a component by type, as scene files do; fails for a type that is not a concrete component.</summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -116,6 +129,7 @@ public sealed class SceneObject
     /// <summary>A component was added, marked for destruction or removed.</summary>
     internal void ComponentsChanged() => _renderParts = null;
 
+    /// <summary>The first component of type <typeparamref name="T"/>, skipping ones waiting to be destroyed; null when none.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -130,6 +144,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>The first component of <paramref name="type"/>, skipping ones waiting to be destroyed; null when none.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (var c in _components)
@@ -143,6 +158,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Whether the object has a <typeparamref name="T"/>, and which.</summary>
     public bool TryGetComponent<T>(out T component)
         where T : class
     {
@@ -150,6 +166,7 @@ public sealed class SceneObject
         return component is not null;
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> to <paramref name="into"/>; allocates nothing.</summary>
     public void GetComponents<T>(List<T> into)
         where T : class
     {
@@ -162,6 +179,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/>.</summary>
     public T[] GetComponents<T>()
         where T : class
     {
@@ -213,6 +231,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Components of this object and its descendants, in depth-first order.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
@@ -221,6 +240,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>The first <typeparamref name="T"/> on this object or its nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>()
         where T : class
     {
@@ -257,6 +277,7 @@ public sealed class SceneObject
     public static SceneObject Copy(SceneObject template, Transform? parent = null, bool keepWorldPose = true) =>
         ObjectCopier.Copy(template, parent, keepWorldPose);
 
+    /// <summary>A copy of <paramref name="template"/> placed at a world position and rotation.</summary>
     public static SceneObject Copy(SceneObject template, Vector3 position, Vector3 eulerAngles, Transform? parent = null)
     {
         var copy = ObjectCopier.Copy(template, parent, keepWorldPose: true);
@@ -290,6 +311,7 @@ public sealed class SceneObject
         Engine.Current.QueueDestroy(component);
     }
 
+    /// <summary>The object's path, for messages.</summary>
     public override string ToString() => Path;
 
     internal int RootIndex() => Scene?.RootIndexOf(this) ?? -1;
@@ -322,5 +344,6 @@ public sealed class SceneObject
 /// <summary>A value that is an asset shared by reference: copies of objects keep pointing at the same one.</summary>
 public interface IAsset
 {
+    /// <summary>The asset's name, for messages and content references.</summary>
     string Name { get; }
 }

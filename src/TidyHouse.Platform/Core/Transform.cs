@@ -18,17 +18,22 @@ public sealed class Transform
         SceneObject = owner;
     }
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform; null for a root of the scene.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Direct children in sibling order, which is also their drawing and lookup order.</summary>
     public IReadOnlyList<Transform> Children => _children;
 
     /// <summary>Bumped on every change of this transform or an ancestor's; lets caches skip work.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>Position in the parent's space (world space for a root), in world units.</summary>
     public Vector3 LocalPosition
     {
         get => _localPosition;
@@ -39,6 +44,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation in degrees about each axis, relative to the parent; only z turns things in 2D.</summary>
     public Vector3 LocalEulerAngles
     {
         get => _localEuler;
@@ -49,6 +55,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale relative to the parent; 1 is natural size.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
@@ -59,12 +66,14 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World position; setting it works out the local position under the current parent.</summary>
     public Vector3 Position
     {
         get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
+    /// <summary>World rotation in degrees: the local angles summed up the hierarchy.</summary>
     public Vector3 EulerAngles
     {
         get => Parent is null ? _localEuler : Parent.EulerAngles + _localEuler;
@@ -74,6 +83,7 @@ public sealed class Transform
     /// <summary>World scale: the product of the local scales up the hierarchy.</summary>
     public Vector3 LossyScale => Parent is null ? _localScale : Parent.LossyScale * _localScale;
 
+    /// <summary>Place among the siblings (or among the scene's roots); setting it moves the object there.</summary>
     public int SiblingIndex
     {
         get => Parent is null ? SceneObject.RootIndex() : Parent._children.IndexOf(this);
@@ -100,6 +110,7 @@ public sealed class Transform
 
     private static float SafeDiv(float v, float s) => s == 0f ? 0f : v / s;
 
+    /// <summary>The direct child at <paramref name="index"/> in sibling order.</summary>
     public Transform GetChild(int index) => _children[index];
 
     /// <summary>Finds a descendant by name or slash-separated path; inactive children included.</summary>
@@ -129,6 +140,7 @@ public sealed class Transform
         return current;
     }
 
+    /// <summary>Whether this transform is <paramref name="other"/> or lies below it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t is not null; t = t.Parent)
@@ -195,6 +207,7 @@ public sealed class Transform
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    /// <summary>Moves every direct child to the scene's roots, keeping their world pose.</summary>
     public void DetachChildren()
     {
         while (_children.Count > 0)
@@ -203,6 +216,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves the object to <paramref name="index"/> among its siblings (clamped), or among the roots.</summary>
     public void SetSiblingIndex(int index)
     {
         if (Parent is null)
@@ -217,10 +231,13 @@ public sealed class Transform
         Parent.Touch();
     }
 
+    /// <summary>Moves the object after all its siblings: drawn and found last.</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
+    /// <summary>Moves the object before all its siblings.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves the object by <paramref name="delta"/> in world units.</summary>
     public void Translate(Vector3 delta) => Position += delta;
 
     internal void Touch()

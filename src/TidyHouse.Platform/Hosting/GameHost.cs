@@ -6,6 +6,7 @@ namespace TidyHouse.Platform;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
+    /// <summary>Length of every stepped frame: 60 frames per second.</summary>
     public const float FrameSeconds = 1f / 60f;
 
     private GameHost(Engine engine)
@@ -14,19 +15,25 @@ public sealed class GameHost : IDisposable
         Input = new HostInput(this);
     }
 
+    /// <summary>The engine the host steps.</summary>
     public Engine Engine { get; }
 
+    /// <summary>Scripted pointer, touch and key input, fed between frames.</summary>
     public HostInput Input { get; }
 
+    /// <summary>The engine's log, for asserting on errors and warnings.</summary>
     public GameLog Log => Engine.Log;
 
+    /// <summary>The scene table and loader.</summary>
     public SceneManager Scenes => Engine.Scenes;
 
+    /// <summary>The scene loaded now, if any.</summary>
     public Scene? Scene => Engine.Scenes.Active;
 
     /// <summary>Game time in seconds.</summary>
     public double Time => Engine.Clock.Time;
 
+    /// <summary>A headless host over a new engine; the random source is seeded (12345) unless the options give a seed.</summary>
     public static GameHost CreateHeadless(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
@@ -41,6 +48,7 @@ public sealed class GameHost : IDisposable
         Engine.Scenes.LoadNow(buildIndex);
     }
 
+    /// <summary>Unloads the current scene and loads the one named <paramref name="name"/> right away.</summary>
     public void LoadScene(string name)
     {
         Engine.MakeCurrent();
@@ -56,6 +64,7 @@ public sealed class GameHost : IDisposable
         return Scene!;
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames of <see cref="FrameSeconds"/>.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
@@ -64,6 +73,7 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of game time have passed.</summary>
     public void RunSeconds(double seconds)
     {
         int frames = (int)Math.Ceiling(seconds / FrameSeconds - 1e-6);
@@ -85,8 +95,10 @@ public sealed class GameHost : IDisposable
         }
     }
 
+    /// <summary>The first active object named <paramref name="name"/>, or null.</summary>
     public SceneObject? Find(string name) => Scene?.Find(name);
 
+    /// <summary>The object named <paramref name="name"/>, active or not; throws, naming the scene, when there is none.</summary>
     public SceneObject FindRequired(string name) =>
         Scene?.Find(name) ?? Scene?.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object named '{name}' in scene '{Engine.Scenes.ActiveName}'.");
 

@@ -2,15 +2,26 @@ using System.Numerics;
 
 namespace TidyHouse.Platform;
 
+/// <summary>What a finger did since the last frame.</summary>
 public enum TouchPhase
 {
+    /// <summary>Went down this frame.</summary>
     Began,
+    /// <summary>Stayed down and moved.</summary>
     Moved,
+    /// <summary>Stayed down without moving.</summary>
     Stationary,
+    /// <summary>Was lifted; this is its last frame.</summary>
     Ended,
+    /// <summary>Taken away by the system rather than lifted; handled as lifted.</summary>
     Canceled,
 }
 
+/// <summary>One finger as this frame sees it.</summary>
+/// <param name="FingerId">The host's id of the finger, stable while it stays down.</param>
+/// <param name="Phase">What the finger did since the last frame.</param>
+/// <param name="Position">Where it is, in screen pixels from the bottom-left.</param>
+/// <param name="DeltaPosition">How far it moved since the last frame, in pixels.</param>
 public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Position, Vector2 DeltaPosition);
 
 /// <summary>
@@ -19,6 +30,7 @@ public readonly record struct Touch(int FingerId, TouchPhase Phase, Vector2 Posi
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Fingers tracked at once; more are ignored until one lifts.</summary>
     public const int MaxTouches = 20;
 
     private readonly Engine _engine;
@@ -47,22 +59,31 @@ public sealed class InputState
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
+    /// <summary>How far the pointer moved since the last frame, in pixels.</summary>
     public Vector2 PointerDelta { get; private set; }
 
+    /// <summary>The pointer went down since the last frame (this frame only).</summary>
     public bool PointerWentDown { get; private set; }
 
+    /// <summary>The pointer is down now.</summary>
     public bool PointerHeld { get; private set; }
 
+    /// <summary>The pointer was released since the last frame (this frame only).</summary>
     public bool PointerReleased { get; private set; }
 
+    /// <summary>Wheel notches turned since the last frame.</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>The back key was pressed since the last frame.</summary>
     public bool BackPressed { get; private set; }
 
+    /// <summary>Fingers of this frame, lifted ones last seen included.</summary>
     public IReadOnlyList<Touch> Touches => _touches;
 
+    /// <summary>Number of <see cref="Touches"/>.</summary>
     public int TouchCount => _touches.Count;
 
+    /// <summary>The finger at <paramref name="index"/> in <see cref="Touches"/>.</summary>
     public Touch GetTouch(int index) => _touches[index];
 
     /// <summary>Whether the pointer is over a UI element that catches it.</summary>
@@ -96,8 +117,10 @@ public sealed class InputState
     }
 
     // Raw feed, from a host between frames.
+    /// <summary>Host: the pointer moved to a screen point.</summary>
     public void FeedPointerMove(Vector2 screen) => _rawPointer = screen;
 
+    /// <summary>Host: the pointer went down at a screen point; counted even if it is up again before the frame.</summary>
     public void FeedPointerDown(Vector2 screen)
     {
         _rawPointer = screen;
@@ -108,6 +131,7 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Host: the pointer was released at a screen point.</summary>
     public void FeedPointerUp(Vector2 screen)
     {
         _rawPointer = screen;
@@ -118,10 +142,13 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Host: the pointer was released where it is.</summary>
     public void FeedPointerUp() => FeedPointerUp(_rawPointer);
 
+    /// <summary>Host: the wheel turned by <paramref name="delta"/> notches.</summary>
     public void FeedWheel(float delta) => _rawWheel += delta;
 
+    /// <summary>Host: the back key was pressed.</summary>
     public void FeedBack() => _backPresses++;
 
     /// <summary>A key press between frames, by key name ("U").</summary>
@@ -140,6 +167,7 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Host: a finger was lifted; a finger lifted before any frame saw it still begins and ends.</summary>
     public void FeedTouchEnd(int fingerId)
     {
         if (_rawTouches.Remove(fingerId, out var at) && !_lastTouches.ContainsKey(fingerId))
@@ -148,6 +176,7 @@ public sealed class InputState
         }
     }
 
+    /// <summary>Host: every finger is gone at once.</summary>
     public void FeedAllTouchesEnded()
     {
         foreach (var (id, at) in _rawTouches)

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TidyHouse.Platform;
 
+/// <summary>Where an effect's particles live once emitted.</summary>
 public enum ParticleSimulationSpace
 {
     /// <summary>Particles ride along with the effect's object.</summary>
@@ -14,11 +15,17 @@ public enum ParticleSimulationSpace
 /// <summary>One live particle; its position is in the effect's simulation space.</summary>
 public struct Particle
 {
+    /// <summary>Where the particle is, in world units of the simulation space.</summary>
     public Vector3 position;
+    /// <summary>World units per second.</summary>
     public Vector2 velocity;
+    /// <summary>Seconds since it was born.</summary>
     public float age;
+    /// <summary>Seconds it lives in all.</summary>
     public float lifetime;
+    /// <summary>Width and height, in world units.</summary>
     public float size;
+    /// <summary>Tint of the particle's sprite now.</summary>
     public Color color;
 
     /// <summary>0 when born, 1 when it dies.</summary>

@@ -11,7 +11,9 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Settings shared through scene data; copied over this effect's fields at set-up.</summary>
     public ParticlePreset? preset;
 
+    /// <summary>Most particles alive at once, up to <see cref="MaxParticlesLimit"/>; more are not emitted.</summary>
     public int maxParticles = 100;
+    /// <summary>Particles sent out at once when a cycle starts.</summary>
     public int burstCount = 10;
 
     /// <summary>Particles per second during a cycle.</summary>
@@ -19,6 +21,7 @@ public sealed class ParticleEffect : Renderer
 
     /// <summary>Seconds of one emission cycle.</summary>
     public float duration = 1f;
+    /// <summary>Starts a new cycle, burst included, when one ends; otherwise the effect emits one cycle.</summary>
     public bool looping;
 
     /// <summary>Seconds each particle lives.</summary>
@@ -32,16 +35,24 @@ public sealed class ParticleEffect : Renderer
 
     /// <summary>Width in degrees of the cone around <see cref="direction"/>; 360 sprays every way.</summary>
     public float spreadAngle = 360f;
+    /// <summary>Centre of the spray cone, in the simulation space.</summary>
     public Vector2 direction = Vector2.UnitY;
 
     /// <summary>Pull towards -y, in world units per second squared.</summary>
     public float gravity;
+    /// <summary>Particle width and height when born, in world units.</summary>
     public float startSize = 0.2f;
+    /// <summary>Particle size when it dies; sizes in between follow its age.</summary>
     public float endSize;
+    /// <summary>Particle colour when born.</summary>
     public Color startColor = Color.White;
+    /// <summary>Particle colour when it dies; by default the start colour faded out.</summary>
     public Color endColor = new(1f, 1f, 1f, 0f);
+    /// <summary>Picture of each particle; none draws plain round dots.</summary>
     public Sprite? sprite;
+    /// <summary>Plays as soon as the effect is enabled.</summary>
     public bool playOnAwake = true;
+    /// <summary>Whether particles move with the object or stay where they were emitted.</summary>
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
 
     /// <summary>No effect needs more; a typo in scene data must not eat memory.</summary>
@@ -61,6 +72,7 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Still inside an emission cycle.</summary>
     public bool IsEmitting => _emitting;
 
+    /// <summary>Live particles now.</summary>
     public int ParticleCount => _count;
 
     /// <summary>The live particles, for drawing.</summary>
@@ -109,6 +121,7 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Removes every particle without changing whether the effect plays.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>Takes the preset's settings, corrects bad values with a warning naming the field, and sizes the particle buffer.</summary>
     protected internal override void SetUp()
     {
         preset?.ApplyTo(this);
@@ -116,6 +129,7 @@ public sealed class ParticleEffect : Renderer
         EnsureBuffer();
     }
 
+    /// <summary>Plays at once when <see cref="playOnAwake"/>.</summary>
     protected override void OnRendererEnabled()
     {
         if (playOnAwake)
@@ -124,8 +138,10 @@ public sealed class ParticleEffect : Renderer
         }
     }
 
+    /// <summary>Stops and drops every particle.</summary>
     protected override void OnRendererDisabled() => Stop(clear: true);
 
+    /// <summary>A copy starts with no particles and not playing.</summary>
     protected internal override void OnCopiedFrom(Component source)
     {
         _particles = new Particle[_particles.Length];
@@ -135,6 +151,7 @@ public sealed class ParticleEffect : Renderer
         _burstPending = false;
     }
 
+    /// <summary>Ages, moves and retires particles, then emits what this frame's share of the cycle is due.</summary>
     protected internal override void Update()
     {
         float dt = Engine.Current.Clock.Delta;

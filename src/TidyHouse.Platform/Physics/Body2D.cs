@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TidyHouse.Platform;
 
+/// <summary>How a body moves in the fixed physics steps.</summary>
 public enum BodyType
 {
     /// <summary>Falls with gravity and moves by its velocity.</summary>
@@ -21,12 +22,15 @@ public enum BodyType
 /// </summary>
 public sealed class Body2D : Component
 {
+    /// <summary>How the body moves: kinematic by default, so a body added only for contacts stays where code puts it.</summary>
     public BodyType bodyType = BodyType.Kinematic;
+    /// <summary>Multiplies the world's gravity for a dynamic body; 0 floats.</summary>
     public float gravityScale = 1f;
 
     /// <summary>World units per second.</summary>
     public Vector2 velocity;
 
+    /// <summary>Off: the body neither moves nor lets its zones touch anything.</summary>
     public bool simulated = true;
 
     internal bool Registered { get; set; }
@@ -71,9 +75,12 @@ public sealed class Body2D : Component
         Transform.Position = new Vector3(p.X + velocity.X * dt, p.Y + velocity.Y * dt, p.Z);
     }
 
+    /// <summary>Joins the physics world: moves each step and lends its zones contacts.</summary>
     protected internal override void OnEnabled() => Engine.Current.Physics.Register(this);
 
+    /// <summary>Leaves the physics world; its zones count as having no body.</summary>
     protected internal override void OnDisabled() => Engine.Current.Physics.Unregister(this);
 
+    /// <inheritdoc/>
     protected internal override void OnCopiedFrom(Component source) => Registered = false;
 }

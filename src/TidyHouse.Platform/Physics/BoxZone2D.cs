@@ -5,6 +5,7 @@ namespace TidyHouse.Platform;
 /// <summary>Box zone; <see cref="size"/> in local units, turned with the object's z rotation.</summary>
 public sealed class BoxZone2D : Zone2D
 {
+    /// <summary>Width and height of the box in local units, centred on <see cref="Zone2D.offset"/>.</summary>
     public Vector2 size = Vector2.One;
 
     internal override int CornerCount => 4;

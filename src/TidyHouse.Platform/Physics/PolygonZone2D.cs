@@ -5,6 +5,7 @@ namespace TidyHouse.Platform;
 /// <summary>Polygon zone; <see cref="points"/> in local units, in order around the outline (concave allowed).</summary>
 public sealed class PolygonZone2D : Zone2D
 {
+    /// <summary>Corners in local units, offset by <see cref="Zone2D.offset"/>; empty covers nothing.</summary>
     public Vector2[] points = Array.Empty<Vector2>();
 
     // Scenes may leave the array null; such a zone covers nothing.

@@ -101,11 +101,14 @@ public abstract class Zone2D : Component
     /// <summary>The world shape; polygon corners are written into <paramref name="buffer"/>.</summary>
     internal abstract WorldShape BuildShape(ZonePose pose, Span<Vector2> buffer);
 
+    /// <summary>Joins the contact world and becomes hittable by the pointer and queries.</summary>
     protected internal override void OnEnabled() => Engine.Current.Physics.Register(this);
 
+    /// <summary>Leaves the contact world; a partner it touched gets its exit on the next step.</summary>
     protected internal override void OnDisabled() => Engine.Current.Physics.Unregister(this);
 
     // A copy starts unregistered; it registers itself when it goes live.
+    /// <inheritdoc/>
     protected internal override void OnCopiedFrom(Component source)
     {
         Registered = false;

@@ -5,23 +5,29 @@ namespace TidyHouse.Platform;
 /// <summary>Rectangle in screen pixels, origin bottom-left.</summary>
 public readonly record struct ScreenRect(float X, float Y, float Width, float Height)
 {
+    /// <summary>Whether <paramref name="p"/> lies inside, edges included.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 }
 
 /// <summary>Window size in pixels; set by the host.</summary>
 public sealed class ScreenInfo
 {
+    /// <summary>A screen of the given size; sizes below 1 pixel count as 1.</summary>
     public ScreenInfo(int width, int height)
     {
         Resize(width, height);
     }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
+    /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
+    /// <summary>The window changed size; sizes below 1 pixel count as 1.</summary>
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);
@@ -32,8 +38,10 @@ public sealed class ScreenInfo
 /// <summary>Shortcuts to the current engine's screen.</summary>
 public static class Screen
 {
+    /// <summary>Width of the window in pixels.</summary>
     public static int width => Engine.Current.Screen.Width;
 
+    /// <summary>Height of the window in pixels.</summary>
     public static int height => Engine.Current.Screen.Height;
 }
 
@@ -43,13 +51,16 @@ public static class Screen
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag that makes a camera the main one.</summary>
     public const string MainCameraTag = "MainCamera";
 
     /// <summary>Half the visible height in world units.</summary>
     public float orthographicSize = 5f;
 
+    /// <summary>Colour the window is cleared to behind the scene.</summary>
     public Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
 
+    /// <summary>Kept for scene data; the scene is drawn through <see cref="Main"/> alone.</summary>
     public int depth;
 
     private float? _fixedAspect;
@@ -80,6 +91,7 @@ public sealed class Camera : Component
         return any;
     }
 
+    /// <summary>Half the visible height in world units (the same as <see cref="orthographicSize"/>).</summary>
     public float OrthographicSize
     {
         get => orthographicSize;
@@ -93,8 +105,10 @@ public sealed class Camera : Component
         set => _fixedAspect = value > 0f ? value : null;
     }
 
+    /// <summary>Whether code fixed the aspect (the view is letterboxed).</summary>
     public bool IsAspectFixed => _fixedAspect.HasValue;
 
+    /// <summary>Lets the aspect follow the window again.</summary>
     public void ResetAspect() => _fixedAspect = null;
 
     /// <summary>Visible world size (width, height).</summary>
@@ -134,6 +148,7 @@ public sealed class Camera : Component
         return new Vector3(cam.X + nx * orthographicSize * Aspect, cam.Y + ny * orthographicSize, cam.Z + screen.Z);
     }
 
+    /// <summary>Screen pixel to the world point at the camera's depth.</summary>
     public Vector3 ScreenToWorld(Vector2 screen) => ScreenToWorld(new Vector3(screen, 0f));
 
     /// <summary>World point to screen pixels; z is the depth in front of the camera.</summary>
@@ -154,12 +169,18 @@ public sealed class Camera : Component
         return new Ray(origin, Vector3.UnitZ);
     }
 
+    /// <summary>Joins the render query's cameras.</summary>
     protected internal override void OnEnabled() => Engine.Current.Rendering.AddCamera(this);
 
+    /// <summary>Leaves the render query's cameras.</summary>
     protected internal override void OnDisabled() => Engine.Current.Rendering.RemoveCamera(this);
 }
 
+/// <summary>A half-line through the world, for ray queries.</summary>
+/// <param name="Origin">Where the ray starts, in world units.</param>
+/// <param name="Direction">Which way it goes; a unit vector for distances in world units.</param>
 public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 {
+    /// <summary>The point <paramref name="distance"/> world units along the ray.</summary>
     public Vector3 GetPoint(float distance) => Origin + Direction * distance;
 }

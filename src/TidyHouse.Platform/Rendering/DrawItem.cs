@@ -2,11 +2,16 @@ using System.Numerics;
 
 namespace TidyHouse.Platform;
 
+/// <summary>Which kind of renderer made a draw item, so a backend knows which fields to read.</summary>
 public enum DrawKind
 {
+    /// <summary>A sprite renderer: <see cref="DrawItem.Sprite"/> in <see cref="DrawItem.DrawMode"/>.</summary>
     Sprite,
+    /// <summary>A mesh renderer: <see cref="DrawItem.Mesh"/> with <see cref="DrawItem.Material"/>.</summary>
     Mesh,
+    /// <summary>A line renderer: <see cref="DrawItem.Line"/>.</summary>
     Line,
+    /// <summary>A particle effect: <see cref="DrawItem.Particles"/>.</summary>
     Particles,
 }
 
@@ -16,8 +21,10 @@ public enum DrawKind
 /// </summary>
 public readonly struct DrawItem
 {
+    /// <summary>Which fields below apply.</summary>
     public DrawKind Kind { get; init; }
 
+    /// <summary>The renderer this item came from.</summary>
     public Renderer Renderer { get; init; }
 
     /// <summary>Maps local x, y to world x, y (row vectors, as <see cref="Vector2.Transform(Vector2, Matrix3x2)"/>).</summary>
@@ -38,10 +45,13 @@ public readonly struct DrawItem
     /// <summary>Sprite pivot, 0..1 in the sprite's rectangle.</summary>
     public Vector2 Pivot { get; init; }
 
+    /// <summary>The sprite to draw, for sprite items.</summary>
     public Sprite? Sprite { get; init; }
 
+    /// <summary>The mesh to draw, for mesh items.</summary>
     public Mesh? Mesh { get; init; }
 
+    /// <summary>The mesh's material, for mesh items.</summary>
     public Material? Material { get; init; }
 
     /// <summary>The material's "_MainTex".</summary>
@@ -50,13 +60,16 @@ public readonly struct DrawItem
     /// <summary>The material's "_MaskTex", where set.</summary>
     public Texture2D? MaskTexture { get; init; }
 
+    /// <summary>The line, for line items.</summary>
     public LineRenderer? Line { get; init; }
 
+    /// <summary>The effect whose particles to draw, for particle items.</summary>
     public ParticleEffect? Particles { get; init; }
 
     /// <summary>Tint: the sprite's colour, the material's colour, white for lines and particles.</summary>
     public Color Color { get; init; }
 
+    /// <summary>How a sprite fills <see cref="Size"/>.</summary>
     public SpriteDrawMode DrawMode { get; init; }
 
     /// <summary>Size in local units before scale: the sprite's own size when simple, the renderer's size when sliced or tiled.</summary>
@@ -65,12 +78,16 @@ public readonly struct DrawItem
     /// <summary>Slice borders in texture pixels (see <see cref="Sprite.PixelsPerUnit"/>).</summary>
     public SpriteBorder Border { get; init; }
 
+    /// <summary>Mirrors the sprite left to right.</summary>
     public bool FlipX { get; init; }
 
+    /// <summary>Mirrors the sprite top to bottom.</summary>
     public bool FlipY { get; init; }
 
+    /// <summary>Place of the renderer's sorting layer in <see cref="SortingLayers.Order"/>; higher draws later.</summary>
     public int SortingLayer { get; init; }
 
+    /// <summary>Order inside the sorting layer; higher draws later.</summary>
     public int SortingOrder { get; init; }
 
     /// <summary>Depth-first position in the scene; breaks every remaining tie.</summary>

@@ -5,11 +5,16 @@ namespace TidyHouse.Platform;
 /// <summary>Triangles with texture coordinates, in the object's local space.</summary>
 public sealed class Mesh : IAsset
 {
+    /// <summary>The mesh's name, for messages.</summary>
     public string Name { get; set; } = "mesh";
 
+    /// <summary>Corner positions in local units.</summary>
     public Vector3[] vertices = Array.Empty<Vector3>();
+    /// <summary>Texture coordinate of each vertex, 0..1 from the bottom-left.</summary>
     public Vector2[] uv = Array.Empty<Vector2>();
+    /// <summary>Vertex indices, three per triangle.</summary>
     public int[] triangles = Array.Empty<int>();
+    /// <summary>Normal of each vertex; flat meshes face the camera (−z).</summary>
     public Vector3[] normals = Array.Empty<Vector3>();
 
     /// <summary>A quad of the given size centred on the origin, texture coordinates 0..1 from the bottom-left.</summary>
@@ -27,6 +32,7 @@ public sealed class Mesh : IAsset
         };
     }
 
+    /// <summary>Sets every normal to face the camera (−z): the meshes here are flat.</summary>
     public void RecalculateNormals()
     {
         normals = new Vector3[vertices.Length];
@@ -36,8 +42,10 @@ public sealed class Mesh : IAsset
         }
     }
 
+    /// <summary>Local-space box around the vertices, as of the last <see cref="RecalculateBounds"/>.</summary>
     public (Vector3 Min, Vector3 Max) Bounds { get; private set; }
 
+    /// <summary>Works out <see cref="Bounds"/> again after the vertices changed.</summary>
     public void RecalculateBounds()
     {
         if (vertices.Length == 0)
@@ -61,7 +69,9 @@ public sealed class Mesh : IAsset
 /// <summary>A material: a name, a tint and named texture slots such as "_MainTex" and "_MaskTex".</summary>
 public sealed class Material : IAsset
 {
+    /// <summary>Slot of the picture the mesh shows.</summary>
     public const string MainTex = "_MainTex";
+    /// <summary>Slot of a picture drawn over the main one (paint, a revealed area).</summary>
     public const string MaskTex = "_MaskTex";
 
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
@@ -70,21 +80,27 @@ public sealed class Material : IAsset
     private Texture2D? _main;
     private Texture2D? _mask;
 
+    /// <summary>An empty material: white tint, no textures.</summary>
     public Material(string name = "material")
     {
         Name = name;
     }
 
+    /// <summary>The material's name, for messages.</summary>
     public string Name { get; set; }
 
+    /// <summary>Tint multiplied over the textures.</summary>
     public Color color = Color.White;
 
     /// <summary>Pixel size that a picture rasterized into this material should have (set by scene data).</summary>
     public int textureWidth;
+    /// <summary>Pixel height for a rasterized picture; see <see cref="textureWidth"/>.</summary>
     public int textureHeight;
 
+    /// <summary>Every slot set so far, empty ones included.</summary>
     public IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
 
+    /// <summary>The texture in the <see cref="MainTex"/> slot.</summary>
     public Texture2D? mainTexture
     {
         get => _main;
@@ -94,10 +110,13 @@ public sealed class Material : IAsset
     /// <summary>The "_MaskTex" slot, where set.</summary>
     public Texture2D? maskTexture => _mask;
 
+    /// <summary>Whether the slot was ever set, even to nothing.</summary>
     public bool HasProperty(string slot) => _textures.ContainsKey(slot);
 
+    /// <summary>The texture in a slot, or null.</summary>
     public Texture2D? GetTexture(string slot) => _textures.GetValueOrDefault(slot);
 
+    /// <summary>Puts a texture in a slot (null empties it, the slot stays).</summary>
     public void SetTexture(string slot, Texture2D? texture)
     {
         _textures[slot] = texture;
@@ -127,11 +146,13 @@ public sealed class Material : IAsset
 /// <summary>Holds the mesh drawn by the object's mesh renderer.</summary>
 public sealed class MeshFilter : Component
 {
+    /// <summary>The mesh to draw; shared, so copies of the object draw the same one.</summary>
     public Mesh? mesh;
 }
 
 /// <summary>Draws the mesh of the object's mesh filter with a material.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>How the mesh is drawn: tint and textures.</summary>
     public Material? material;
 }

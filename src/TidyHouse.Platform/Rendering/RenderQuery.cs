@@ -18,6 +18,7 @@ public sealed class RenderQuery
         _engine = engine;
     }
 
+    /// <summary>Live cameras, in the order they came up.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Renderers that are live now, drawable or not.</summary>

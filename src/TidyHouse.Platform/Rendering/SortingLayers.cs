@@ -7,11 +7,13 @@ public sealed class SortingLayers
     private static int _lastStamp;
     private readonly List<string> _order = new() { "Default", "Drag_Layer", "UI_Layer" };
 
+    /// <summary>The standard layers: "Default", "Drag_Layer", "UI_Layer", back to front.</summary>
     public SortingLayers()
     {
         Stamp = Interlocked.Increment(ref _lastStamp);
     }
 
+    /// <summary>Layer names, back to front.</summary>
     public IReadOnlyList<string> Order => _order;
 
     /// <summary>Changes whenever the order does; a renderer's cached layer index is good while this holds.</summary>
@@ -24,6 +26,7 @@ public sealed class SortingLayers
         return i < 0 ? 0 : i;
     }
 
+    /// <summary>Replaces the layer list with <paramref name="names"/>, back to front (from the game's settings).</summary>
     public void SetOrder(IEnumerable<string> names)
     {
         _order.Clear();
@@ -32,7 +35,7 @@ public sealed class SortingLayers
     }
 
     /// <summary>
-    /// <see cref="IndexOf"/> for a renderer, remembered on it: recomputed only when its layer name is
+    /// <see cref="IndexOf(string)"/> for a renderer, remembered on it: recomputed only when its layer name is
     /// another string or the order changed, so a frame compares references, not text.
     /// </summary>
     internal int IndexOf(Renderer renderer)

@@ -5,12 +5,14 @@ namespace TidyHouse.Platform;
 /// <summary>Slice borders of a 9-sliced sprite, in texture pixels.</summary>
 public readonly record struct SpriteBorder(float Left, float Bottom, float Right, float Top)
 {
+    /// <summary>No borders: the sprite cannot be sliced.</summary>
     public bool IsZero => Left == 0 && Bottom == 0 && Right == 0 && Top == 0;
 }
 
 /// <summary>An image (a rectangle of a texture) with its pixels per world unit, pivot and slice borders.</summary>
 public sealed class Sprite : IAsset
 {
+    /// <summary>A sprite over <paramref name="rect"/> of the texture (all of it by default), centred unless a pivot is given; pixels per unit of 0 or less count as 100.</summary>
     public Sprite(Texture2D texture, string name, float pixelsPerUnit = 100f, Vector2? pivot = null, SpriteBorder border = default, ScreenRect? rect = null)
     {
         Texture = texture;
@@ -21,8 +23,10 @@ public sealed class Sprite : IAsset
         Rect = rect ?? new ScreenRect(0, 0, texture.Width, texture.Height);
     }
 
+    /// <summary>The sprite's name, for messages and content references.</summary>
     public string Name { get; }
 
+    /// <summary>The texture the sprite's rectangle lies in.</summary>
     public Texture2D Texture { get; private set; }
 
     /// <summary>Pixels of the source image per world unit; fixes the sprite's world size independent of raster resolution.</summary>
@@ -31,6 +35,7 @@ public sealed class Sprite : IAsset
     /// <summary>0..1 in the sprite's rectangle; (0.5, 0.5) is the centre.</summary>
     public Vector2 Pivot { get; }
 
+    /// <summary>Slice borders for the sliced draw mode, in texture pixels.</summary>
     public SpriteBorder Border { get; }
 
     /// <summary>The sprite's rectangle in texture pixels.</summary>
@@ -50,5 +55,6 @@ public sealed class Sprite : IAsset
         Rect = new ScreenRect(0, 0, texture.Width / rasterScale, texture.Height / rasterScale);
     }
 
+    /// <summary>The sprite's name, for messages.</summary>
     public override string ToString() => Name;
 }

@@ -1,14 +1,20 @@
 namespace TidyHouse.Platform;
 
+/// <summary>How a texture is sampled between pixel centres.</summary>
 public enum FilterMode
 {
+    /// <summary>The nearest pixel: hard pixel edges.</summary>
     Point,
+    /// <summary>A blend of the four nearest pixels: smooth when scaled.</summary>
     Bilinear,
 }
 
+/// <summary>How a texture is read beyond its edges.</summary>
 public enum WrapMode
 {
+    /// <summary>The edge pixel repeats outwards.</summary>
     Clamp,
+    /// <summary>The picture tiles.</summary>
     Repeat,
 }
 
@@ -20,6 +26,7 @@ public sealed class Texture2D : IAsset
 {
     private byte[] _data;
 
+    /// <summary>Transparent black pixels of a positive size; the name shows in messages.</summary>
     public Texture2D(int width, int height, string name = "texture")
     {
         if (width <= 0 || height <= 0)
@@ -33,14 +40,19 @@ public sealed class Texture2D : IAsset
         _data = new byte[width * height * 4];
     }
 
+    /// <summary>The texture's name, for messages and content references.</summary>
     public string Name { get; set; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
+    /// <summary>How the backend and <see cref="Sample"/> read between pixels.</summary>
     public FilterMode filterMode = FilterMode.Bilinear;
 
+    /// <summary>How the backend and <see cref="Sample"/> read beyond the edges.</summary>
     public WrapMode wrapMode = WrapMode.Clamp;
 
     /// <summary>Bumped by every upload; a backend re-uploads when it differs from what it holds.</summary>
@@ -49,6 +61,7 @@ public sealed class Texture2D : IAsset
     /// <summary>The live pixel bytes (not a copy).</summary>
     public byte[] RawData => _data;
 
+    /// <summary>How many times <see cref="Apply"/> ran, to check that work uploads only when it must.</summary>
     public int UploadCount { get; private set; }
 
     /// <summary>Replaces the pixels with a copy of <paramref name="bytes"/>, which must hold W × H × 4 bytes.</summary>
@@ -74,8 +87,10 @@ public sealed class Texture2D : IAsset
         return new Color32(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
     }
 
+    /// <summary>The pixel at (x, y) in 0..1 colour; outside points are read by the wrap mode.</summary>
     public Color GetPixel(int x, int y) => GetPixel32(x, y).ToColor();
 
+    /// <summary>Writes one pixel; a point outside the texture is ignored. Call <see cref="Apply"/> to show it.</summary>
     public void SetPixel32(int x, int y, Color32 c)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
@@ -90,6 +105,7 @@ public sealed class Texture2D : IAsset
         _data[i + 3] = c.a;
     }
 
+    /// <summary>Writes one pixel from a 0..1 colour; a point outside is ignored.</summary>
     public void SetPixel(int x, int y, Color c) => SetPixel32(x, y, c.ToColor32());
 
     /// <summary>Every pixel, row by row from the bottom.</summary>
@@ -104,6 +120,7 @@ public sealed class Texture2D : IAsset
         return result;
     }
 
+    /// <summary>Replaces every pixel, row by row from the bottom; the count must be W × H.</summary>
     public void SetPixels32(Color32[] pixels)
     {
         if (pixels.Length != Width * Height)
@@ -148,6 +165,7 @@ public sealed class Texture2D : IAsset
         UploadCount++;
     }
 
+    /// <summary>New size with transparent black pixels; the old picture is dropped.</summary>
     public void Resize(int width, int height)
     {
         Width = width;
@@ -164,5 +182,6 @@ public sealed class Texture2D : IAsset
         return m < 0 ? m + size : m;
     }
 
+    /// <summary>Name and size, for messages.</summary>
     public override string ToString() => $"{Name} ({Width}×{Height})";
 }

@@ -11,15 +11,19 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's name in the build-index table.</summary>
     public string Name { get; }
 
+    /// <summary>The scene's build index.</summary>
     public int BuildIndex { get; }
 
     /// <summary>Set-up and start have run; objects added now are set up at once.</summary>
     public bool IsLive { get; internal set; }
 
+    /// <summary>The scene was replaced by another load; its objects are gone.</summary>
     public bool IsUnloaded { get; internal set; }
 
+    /// <summary>The top-level objects in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal void AddRoot(SceneObject obj)
@@ -57,6 +61,7 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>First active object with this tag, depth-first.</summary>
     public SceneObject? FindWithTag(string tag)
     {
         foreach (var root in _roots)
@@ -171,5 +176,6 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>Build index and name, for messages.</summary>
     public override string ToString() => $"{BuildIndex}:{Name}";
 }

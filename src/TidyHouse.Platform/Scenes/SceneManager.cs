@@ -11,12 +11,16 @@ public sealed class SceneManager
         _engine = engine;
     }
 
+    /// <summary>Every scene the game can load, by build index.</summary>
     public SceneTable Table { get; } = new();
 
+    /// <summary>The scene running now; null before the first load and after <see cref="UnloadAll"/>.</summary>
     public Scene? Active { get; private set; }
 
+    /// <summary>Build index of the running scene, or -1.</summary>
     public int ActiveBuildIndex => Active?.BuildIndex ?? -1;
 
+    /// <summary>Name of the running scene, or empty.</summary>
     public string ActiveName => Active?.Name ?? string.Empty;
 
     /// <summary>Raised after a scene has loaded and every start has run.</summary>
@@ -27,6 +31,7 @@ public sealed class SceneManager
 
     private Scene? _building;
 
+    /// <summary>A load was asked for and lands at the end of this frame.</summary>
     public bool IsLoadPending => _pendingIndex.HasValue;
 
     /// <summary>Loads <paramref name="buildIndex"/> at the end of the current frame.</summary>
@@ -41,6 +46,7 @@ public sealed class SceneManager
         _pendingIndex = buildIndex;
     }
 
+    /// <summary>Loads the scene named <paramref name="name"/> at the end of the current frame; an unknown name is logged and ignored.</summary>
     public void Load(string name)
     {
         var def = Table.Get(name);

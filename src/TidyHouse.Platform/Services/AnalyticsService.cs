@@ -11,8 +11,10 @@ public sealed class AnalyticsService
     /// <summary>Name of the predefined level-end event; its one parameter is <see cref="LevelNameParameter"/>.</summary>
     public const string LevelEndEvent = "level_end";
 
+    /// <summary>Parameter of the level-start event: the level's name.</summary>
     public const string LevelParameter = "level";
 
+    /// <summary>Parameter of the level-end event: the level's name.</summary>
     public const string LevelNameParameter = "level_name";
 
     private static readonly IReadOnlyDictionary<string, object> NoParameters = new Dictionary<string, object>();
@@ -26,14 +28,17 @@ public sealed class AnalyticsService
         Sink = sink;
     }
 
+    /// <summary>Where events go.</summary>
     public IAnalyticsSink Sink { get; }
 
     /// <summary>While false nothing is recorded.</summary>
     public bool Enabled { get; set; } = true;
 
+    /// <summary>Records that the level <paramref name="levelName"/> began.</summary>
     public void LogLevelStart(string levelName) =>
         LogEvent(LevelStartEvent, new Dictionary<string, object> { [LevelParameter] = levelName ?? string.Empty });
 
+    /// <summary>Records that the level <paramref name="levelName"/> ended.</summary>
     public void LogLevelEnd(string levelName) =>
         LogEvent(LevelEndEvent, new Dictionary<string, object> { [LevelNameParameter] = levelName ?? string.Empty });
 

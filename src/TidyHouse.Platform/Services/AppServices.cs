@@ -38,6 +38,7 @@ public sealed class AppServices
     /// <summary>The wall clock: the host's, or a fixed start moved on by game time.</summary>
     public DateTime Now => _clock.Now;
 
+    /// <summary>Raised once when the game quits, after every component's <see cref="Component.OnApplicationQuit"/>.</summary>
     public event Action? Quitting;
 
     /// <summary>Asks the application to quit at the end of the frame; quit listeners run first.</summary>

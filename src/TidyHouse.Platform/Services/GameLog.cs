@@ -2,15 +2,24 @@ using System.Globalization;
 
 namespace TidyHouse.Platform;
 
+/// <summary>How bad a log line is.</summary>
 public enum LogLevel
 {
+    /// <summary>For whoever reads the log later: what happened.</summary>
     Info,
+    /// <summary>Something looks wrong in data or use, and the game worked around it.</summary>
     Warning,
+    /// <summary>Something failed; headless runs exit 1 when any was logged.</summary>
     Error,
 }
 
+/// <summary>One line of the log.</summary>
+/// <param name="Level">How bad it is.</param>
+/// <param name="Message">The text, naming the object, file or field concerned.</param>
+/// <param name="Frame">The frame count when it was written.</param>
 public readonly record struct LogEntry(LogLevel Level, string Message, long Frame)
 {
+    /// <summary>The level and message, as the console and the log file show them.</summary>
     public override string ToString() => $"[{Level.ToString().ToUpperInvariant()}] {Message}";
 }
 
@@ -49,24 +58,34 @@ public sealed class GameLog
         }
     }
 
+    /// <summary>The kept lines, oldest first; past 5000 the older half is dropped.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
 
+    /// <summary>Errors written since the start or the last <see cref="Clear"/>.</summary>
     public int ErrorCount { get; private set; }
 
+    /// <summary>Warnings written since the start or the last <see cref="Clear"/>.</summary>
     public int WarningCount { get; private set; }
 
+    /// <summary>Raised after every line is written.</summary>
     public event Action<LogEntry>? Written;
 
+    /// <summary>Writes an info line.</summary>
     public void Info(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Writes a warning line.</summary>
     public void Warning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Whether a kept line of <paramref name="level"/> contains <paramref name="text"/>.</summary>
     public bool Contains(LogLevel level, string text) => _entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>The kept error lines.</summary>
     public IEnumerable<LogEntry> Errors => _entries.Where(e => e.Level == LogLevel.Error);
 
+    /// <summary>Writes a line at <paramref name="level"/>, stamped with the frame count.</summary>
     public void Write(LogLevel level, string message)
     {
         var frame = Engine.CurrentOrNull?.Clock.FrameCount ?? 0;
@@ -108,6 +127,7 @@ public sealed class GameLog
         Written?.Invoke(entry);
     }
 
+    /// <summary>Forgets the kept lines and the counts (the file stays as it is).</summary>
     public void Clear()
     {
         _entries.Clear();
@@ -119,9 +139,12 @@ public sealed class GameLog
 /// <summary>Shortcuts to the current engine's log.</summary>
 public static class Log
 {
+    /// <summary>Writes an info line to the current engine's log.</summary>
     public static void Info(string message) => Engine.Current.Log.Info(message);
 
+    /// <summary>Writes a warning line to the current engine's log.</summary>
     public static void Warning(string message) => Engine.Current.Log.Warning(message);
 
+    /// <summary>Writes an error line to the current engine's log.</summary>
     public static void Error(string message) => Engine.Current.Log.Error(message);
 }

@@ -8,6 +8,7 @@ public sealed class GameRandom
 
     private Random _random;
 
+    /// <summary>A source seeded with <paramref name="seed"/> for repeatable runs, or from the system when null.</summary>
     public GameRandom(int? seed)
     {
         _random = seed is int s ? new Random(s) : new Random();
@@ -19,6 +20,7 @@ public sealed class GameRandom
         _random = source;
     }
 
+    /// <summary>Starts the sequence again from <paramref name="seed"/>.</summary>
     public void Reseed(int seed) => _random = new Random(seed);
 
     /// <summary>Integer in [min, max); min when the range is empty.</summary>

@@ -11,14 +11,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     private static readonly byte[] NewLine = "\n"u8.ToArray();
 
+    /// <summary>A sink that appends to <paramref name="path"/>, creating its folder when the first event comes.</summary>
     public JsonLinesAnalyticsSink(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = path;
     }
 
+    /// <summary>The file events are appended to.</summary>
     public string FilePath { get; }
 
+    /// <summary>Appends the event as one line; a failure to write comes back as an <see cref="IOException"/> naming the file.</summary>
     public void Record(AnalyticsEvent analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);

@@ -5,9 +5,12 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 {
     private readonly List<AnalyticsEvent> _events = new();
 
+    /// <summary>The events recorded so far, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> Events => _events;
 
+    /// <summary>Keeps the event.</summary>
     public void Record(AnalyticsEvent analyticsEvent) => _events.Add(analyticsEvent);
 
+    /// <summary>Forgets every event.</summary>
     public void Clear() => _events.Clear();
 }

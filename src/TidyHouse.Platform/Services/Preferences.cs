@@ -32,19 +32,25 @@ public sealed class Preferences
     /// <summary>The file the store lives in; null when it is kept in memory only.</summary>
     public string? FilePath { get; }
 
+    /// <summary>Whether anything is stored under <paramref name="key"/>, of any type.</summary>
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
 
+    /// <summary>The int under <paramref name="key"/>; the default when missing or of another type (warned once).</summary>
     public int GetInt(string key, int defaultValue = 0) =>
         TryGet(key, PreferenceKind.Int, out var value) ? value.Int : defaultValue;
 
+    /// <summary>The float under <paramref name="key"/>; the default when missing or of another type (warned once).</summary>
     public float GetFloat(string key, float defaultValue = 0f) =>
         TryGet(key, PreferenceKind.Float, out var value) ? value.Float : defaultValue;
 
+    /// <summary>The string under <paramref name="key"/>; the default when missing or of another type (warned once).</summary>
     public string GetString(string key, string defaultValue = "") =>
         TryGet(key, PreferenceKind.String, out var value) ? value.Text! : defaultValue;
 
+    /// <summary>Stores an int under <paramref name="key"/> and writes the file.</summary>
     public void SetInt(string key, int value) => Store(Checked(key), PreferenceValue.Of(value));
 
+    /// <summary>Stores a float under <paramref name="key"/> and writes the file; a non-finite value is refused with a warning.</summary>
     public void SetFloat(string key, float value)
     {
         Checked(key);
@@ -57,12 +63,14 @@ public sealed class Preferences
         Store(key, PreferenceValue.Of(value));
     }
 
+    /// <summary>Stores a string under <paramref name="key"/> and writes the file.</summary>
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
         Store(Checked(key), PreferenceValue.Of(value));
     }
 
+    /// <summary>Removes <paramref name="key"/> and writes the file.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(Checked(key)))
@@ -72,6 +80,7 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>Removes every key and writes the file.</summary>
     public void DeleteAll()
     {
         if (_values.Count == 0)

@@ -12,9 +12,10 @@ public sealed class FrameClock
     /// <summary>Seconds of the current frame.</summary>
     public float Delta { get; private set; }
 
-    /// <summary>Seconds since the engine started, at the start of this frame.</summary>
+    /// <summary>Seconds of game time since the engine started, this frame's own delta included.</summary>
     public double Time { get; private set; }
 
+    /// <summary>Frames run since the engine started; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
     internal void BeginFrame(float delta)
@@ -33,11 +34,15 @@ public sealed class FrameClock
 /// <summary>Shortcuts to the current engine's clock.</summary>
 public static class Time
 {
+    /// <summary>Seconds of the current frame, capped.</summary>
     public static float deltaTime => Engine.Current.Clock.Delta;
 
+    /// <summary>Seconds of game time so far.</summary>
     public static float time => (float)Engine.Current.Clock.Time;
 
+    /// <summary>Seconds of one physics step.</summary>
     public static float fixedDeltaTime => Engine.Current.Clock.FixedDelta;
 
+    /// <summary>Frames run since the engine started.</summary>
     public static long frameCount => Engine.Current.Clock.FrameCount;
 }

@@ -7,22 +7,26 @@ namespace TidyHouse.Platform;
 /// <summary>Waits a number of seconds of game time inside a stepped routine.</summary>
 public sealed class WaitSeconds
 {
+    /// <summary>Waits <paramref name="seconds"/> of game time.</summary>
     public WaitSeconds(float seconds)
     {
         Seconds = seconds;
     }
 
+    /// <summary>Seconds of game time to wait.</summary>
     public float Seconds { get; }
 }
 
 /// <summary>Waits inside a stepped routine until the condition holds, checked once a frame.</summary>
 public sealed class WaitUntil
 {
+    /// <summary>Waits until <paramref name="condition"/> returns true.</summary>
     public WaitUntil(Func<bool> condition)
     {
         Condition = condition;
     }
 
+    /// <summary>Checked once a frame in the routine phase; the routine goes on the first time it holds.</summary>
     public Func<bool> Condition { get; }
 }
 
@@ -37,14 +41,17 @@ public sealed class Routine
         Frames.Push(body);
     }
 
+    /// <summary>The component whose destroy or deactivation ends the routine.</summary>
     public Component Owner { get; }
 
+    /// <summary>Neither finished, stopped, nor ended with its owner.</summary>
     public bool IsRunning { get; internal set; } = true;
 
     internal double ResumeAt { get; set; }
 
     internal Func<bool>? WaitCondition { get; set; }
 
+    /// <summary>Stops the routine at its current yield; it never resumes.</summary>
     public void Stop() => IsRunning = false;
 }
 
@@ -63,8 +70,10 @@ public sealed class Scheduler
         _engine = engine;
     }
 
+    /// <summary>Delayed calls waiting to run, repeating ones included.</summary>
     public int PendingCallCount => _calls.Count;
 
+    /// <summary>Routines still running.</summary>
     public int RunningRoutineCount => _routines.Count(r => r.IsRunning);
 
     internal void CallLater(Component owner, string operation, float delay, float repeatSeconds)

@@ -8,8 +8,10 @@ public static class EaseCurves
     private const float ElasticPeriod = 2f * MathF.PI / 3f;
     private const float ElasticPeriodInOut = 2f * MathF.PI / 4.5f;
 
+    /// <summary>The curve an ease stands for: <see cref="Ease.Default"/> is <see cref="Ease.OutQuad"/>.</summary>
     public static Ease Resolve(Ease ease) => ease == Ease.Default ? Ease.OutQuad : ease;
 
+    /// <summary>Eased progress of <paramref name="ease"/> at <paramref name="t"/>; 0 at or below 0, 1 at or above 1.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         // Clamping here makes every curve land exactly on its end points.

@@ -40,22 +40,28 @@ public abstract class Tween
     /// <summary>The scene object whose tweens this one counts among; its destruction ends the tween.</summary>
     public SceneObject? Owner { get; }
 
+    /// <summary>The key given with <see cref="SetId"/>, if any.</summary>
     public object? Id { get; private set; }
 
+    /// <summary>Seconds one cycle lasts, after the delay.</summary>
     public float Duration => _duration;
 
+    /// <summary>Seconds waited before the value starts changing.</summary>
     public float Delay => _delay;
 
+    /// <summary>The curve the value follows.</summary>
     public Ease Ease { get; private set; } = Ease.Default;
 
     /// <summary>Number of cycles; −1 loops forever.</summary>
     public int Loops => _loops;
 
+    /// <summary>What a cycle does when it ends and another follows.</summary>
     public LoopType LoopType { get; private set; } = LoopType.Restart;
 
     /// <summary>Neither finished nor killed.</summary>
     public bool IsActive => _active;
 
+    /// <summary>Active and not paused.</summary>
     public bool IsPlaying => _active && _playing;
 
     /// <summary>Seconds played after the delay, over all finished cycles and the current one.</summary>
@@ -71,6 +77,7 @@ public abstract class Tween
     /// <summary>For messages: the owner's path, or the target.</summary>
     internal string Describe() => Owner?.Path ?? Target.ToString() ?? Target.GetType().Name;
 
+    /// <summary>Sets the curve the value follows (default: out-quad).</summary>
     public Tween SetEase(Ease ease)
     {
         Ease = ease;
@@ -142,8 +149,10 @@ public abstract class Tween
         Finish();
     }
 
+    /// <summary>Holds the tween where it is; time does not count until <see cref="Play"/>.</summary>
     public void Pause() => _playing = false;
 
+    /// <summary>Lets a paused tween go on from where it was.</summary>
     public void Play() => _playing = true;
 
     /// <summary>Back to the start value (once known), then the whole delay and every cycle again, playing.</summary>

@@ -17,12 +17,15 @@ public static class TweenExtensions
     public static Tween TweenMoveY(this Transform transform, float y, float duration) =>
         Make(transform, TransformChannel.PositionY, new Vector3(0f, y, 0f), duration);
 
+    /// <summary>Position in the parent's space.</summary>
     public static Tween TweenLocalMove(this Transform transform, Vector3 end, float duration) =>
         Make(transform, TransformChannel.LocalPosition, end, duration);
 
+    /// <summary>Local x only.</summary>
     public static Tween TweenLocalMoveX(this Transform transform, float x, float duration) =>
         Make(transform, TransformChannel.LocalPositionX, new Vector3(x, 0f, 0f), duration);
 
+    /// <summary>Local y only.</summary>
     public static Tween TweenLocalMoveY(this Transform transform, float y, float duration) =>
         Make(transform, TransformChannel.LocalPositionY, new Vector3(0f, y, 0f), duration);
 
@@ -30,6 +33,7 @@ public static class TweenExtensions
     public static Tween TweenRotate(this Transform transform, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Fast) =>
         Make(transform, TransformChannel.EulerAngles, eulerAngles, duration, mode);
 
+    /// <summary>Euler angles in degrees, relative to the parent.</summary>
     public static Tween TweenLocalRotate(this Transform transform, Vector3 eulerAngles, float duration, RotateMode mode = RotateMode.Fast) =>
         Make(transform, TransformChannel.LocalEulerAngles, eulerAngles, duration, mode);
 
@@ -57,6 +61,7 @@ public static class TweenExtensions
         return runner.Track(new SpriteColorTween(runner, renderer, alphaOnly: true, new Color(0f, 0f, 0f, alpha), duration));
     }
 
+    /// <summary>Every colour channel, alpha included.</summary>
     public static Tween TweenColor(this SpriteRenderer renderer, Color color, float duration)
     {
         ArgumentNullException.ThrowIfNull(renderer);

@@ -39,15 +39,19 @@ public sealed class TweenRunner
 
     internal long CurrentFrame => _engine.Clock.FrameCount;
 
+    /// <summary>A tween of a float from its value when the delay ends to <paramref name="end"/>, read and written through <paramref name="get"/> and <paramref name="set"/>; it dies with <paramref name="owner"/>.</summary>
     public Tween To(object target, SceneObject? owner, Func<float> get, Action<float> set, float end, float duration) =>
         Track(new ValueTween<float, FloatMath>(this, target, owner, get, set, end, duration));
 
+    /// <summary>As the float form, for a <see cref="Vector2"/>.</summary>
     public Tween To(object target, SceneObject? owner, Func<Vector2> get, Action<Vector2> set, Vector2 end, float duration) =>
         Track(new ValueTween<Vector2, Vector2Math>(this, target, owner, get, set, end, duration));
 
+    /// <summary>As the float form, for a <see cref="Vector3"/>.</summary>
     public Tween To(object target, SceneObject? owner, Func<Vector3> get, Action<Vector3> set, Vector3 end, float duration) =>
         Track(new ValueTween<Vector3, Vector3Math>(this, target, owner, get, set, end, duration));
 
+    /// <summary>As the float form, for a <see cref="Color"/>, channel by channel.</summary>
     public Tween To(object target, SceneObject? owner, Func<Color> get, Action<Color> set, Color end, float duration) =>
         Track(new ValueTween<Color, ColorMath>(this, target, owner, get, set, end, duration));
 
@@ -71,6 +75,7 @@ public sealed class TweenRunner
         return n;
     }
 
+    /// <summary>Holds every matching tween where it is.</summary>
     public void Pause(object key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -84,6 +89,7 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Lets every matching paused tween go on.</summary>
     public void Play(object key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -111,6 +117,7 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Whether any live tween matches <paramref name="key"/>.</summary>
     public bool IsTweening(object key)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -126,6 +133,7 @@ public sealed class TweenRunner
         return false;
     }
 
+    /// <summary>Stops every tween; with <paramref name="complete"/> each lands on its end value and runs its completion.</summary>
     public void KillAll(bool complete = false)
     {
         int count = _tweens.Count;

@@ -6,8 +6,12 @@ namespace TidyHouse.Platform;
 /// </summary>
 public sealed class ButtonListener
 {
+    /// <summary>The object whose component carries the operation.</summary>
     public SceneObject? target;
+    /// <summary>Name of the public operation to run.</summary>
     public string operation = "";
+    /// <summary>Whether the operation takes <see cref="argument"/>.</summary>
     public bool hasArgument;
+    /// <summary>The one int the operation gets when <see cref="hasArgument"/> is set.</summary>
     public int argument;
 }

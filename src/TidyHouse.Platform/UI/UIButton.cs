@@ -6,22 +6,29 @@ namespace TidyHouse.Platform;
 /// </summary>
 public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPointerClick
 {
+    /// <summary>Off: the button shows its disabled colour and ignores presses, but still catches the pointer.</summary>
     public bool interactable = true;
 
     /// <summary>The image tinted to show the button's state; may be empty.</summary>
     public UIImage? targetGraphic;
 
+    /// <summary>Tint of the target graphic at rest.</summary>
     public Color normalColor = Color.White;
+    /// <summary>Tint while a pointer pressed on the button stays down over it.</summary>
     public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+    /// <summary>Tint while not <see cref="interactable"/>.</summary>
     public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Calls wired by the scene, run in order on every click.</summary>
     public List<ButtonListener> onClick = new();
 
     private readonly List<Action> _codeListeners = new();
     private UIImage? _tinted;
 
+    /// <summary>Adds a call run after the scene-wired ones on every click.</summary>
     public void AddListener(Action listener) => _codeListeners.Add(listener);
 
+    /// <summary>Removes a call added by <see cref="AddListener"/>.</summary>
     public void RemoveListener(Action listener) => _codeListeners.Remove(listener);
 
     /// <summary>Removes the listeners added by code; the scene-wired ones stay.</summary>
@@ -105,8 +112,10 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
         }
     }
 
+    /// <summary>Joins the UI system, which keeps its tint in step with presses.</summary>
     protected internal override void OnEnabled() => Engine.Current.UI.AddButton(this);
 
+    /// <summary>Leaves the UI system and shows the normal tint.</summary>
     protected internal override void OnDisabled()
     {
         Engine.Current.UI.RemoveButton(this);

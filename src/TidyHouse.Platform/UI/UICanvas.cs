@@ -12,6 +12,7 @@ public sealed class UICanvas : Component
     /// <summary>Canvas units per sprite world unit at native size.</summary>
     public const float ReferencePixelsPerUnit = 100f;
 
+    /// <summary>Screen size the layout was made for, in canvas units.</summary>
     public Vector2 referenceResolution = new(1280f, 720f);
 
     /// <summary>0 follows the width ratio, 1 the height ratio, in between a log-blend of both.</summary>
@@ -41,6 +42,7 @@ public sealed class UICanvas : Component
         }
     }
 
+    /// <summary>Screen pixels per canvas unit for a screen of this size: the width and height ratios to <paramref name="reference"/>, log-blended by <paramref name="match"/> (0 width, 1 height).</summary>
     public static float ComputeScaleFactor(float screenWidth, float screenHeight, Vector2 reference, float match)
     {
         // A zero or negative reference would divide by zero; fall back to pixel-for-pixel.
@@ -102,7 +104,9 @@ public sealed class UICanvas : Component
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;
 
+    /// <summary>Joins the UI system's canvases: drawn, laid out and hit-tested.</summary>
     protected internal override void OnEnabled() => Engine.Current.UI.AddCanvas(this);
 
+    /// <summary>Leaves the UI system's canvases.</summary>
     protected internal override void OnDisabled() => Engine.Current.UI.RemoveCanvas(this);
 }

@@ -8,6 +8,7 @@ namespace TidyHouse.Platform;
 /// </summary>
 public sealed class UIDispatcher : Component
 {
+    /// <summary>Name of the object scenes put the dispatcher on.</summary>
     public const string ObjectName = "EventSystem";
 
     /// <summary>Screen pixels a pressed pointer must travel before a drag begins.</summary>
@@ -232,6 +233,7 @@ public sealed class UIDispatcher : Component
         return -1;
     }
 
+    /// <summary>Becomes the UI system's dispatcher, unless another live one already is.</summary>
     protected internal override void OnEnabled() => Engine.Current.UI.SetDispatcher(this);
 
     /// <summary>Presses in progress end silently: their objects may be gone with the scene.</summary>
@@ -241,6 +243,7 @@ public sealed class UIDispatcher : Component
         Engine.Current.UI.ClearDispatcher(this);
     }
 
+    /// <summary>A copy starts with no pointer pressed.</summary>
     protected internal override void OnCopiedFrom(Component source)
     {
         Array.Clear(_tracks);

@@ -3,6 +3,7 @@ namespace TidyHouse.Platform;
 /// <summary>A drawn UI element: a colour, and whether it catches the pointer.</summary>
 public abstract class UIGraphic : Component
 {
+    /// <summary>Colour of the element (multiplies the sprite); its alpha fades it.</summary>
     public Color color = Color.White;
 
     /// <summary>Catches the pointer: presses on it go to the UI and not to the scene behind.</summary>
