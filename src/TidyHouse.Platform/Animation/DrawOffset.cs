@@ -17,6 +17,7 @@ public abstract class DrawOffset : Component
     /// <summary>Drawing multiplier of the x, y scale.</summary>
     public Vector2 ScaleOffset { get; protected set; } = Vector2.One;
 
+    /// <summary>Back to rest: nothing added to the drawing.</summary>
     protected void ResetOffset()
     {
         PositionOffset = Vector3.Zero;

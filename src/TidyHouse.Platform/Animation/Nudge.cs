@@ -33,6 +33,7 @@ public sealed class Nudge : DrawOffset
         _hop = hop;
     }
 
+    /// <summary>Works out this frame's offsets; at rest once the motion is over.</summary>
     protected internal override void Update()
     {
         float t = (float)(Engine.Current.Clock.Time - _startedAt) / _seconds;
@@ -50,5 +51,6 @@ public sealed class Nudge : DrawOffset
         ScaleOffset = new Vector2(squash, 2f - squash);
     }
 
+    /// <summary>A hidden object comes back at rest.</summary>
     protected internal override void OnDisabled() => ResetOffset();
 }
