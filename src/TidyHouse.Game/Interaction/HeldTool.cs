@@ -19,6 +19,62 @@ public abstract class HeldTool<TTarget> : Draggable
     /// <summary>Where the hint goes at pick-up; read only when there is a hint.</summary>
     protected abstract Vector3 HintPoint { get; }
 
+    private bool _wasOpen;
+    private bool _greeting;
+    private bool _held;
+    private Vector3 _hintSetTo;
+
+    /// <summary>
+    /// The hint greets the tool when it is opened while nothing else is shown, and follows it in; while the
+    /// tool is held it moves on from a place that is already clean.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (Indication is null)
+        {
+            return;
+        }
+
+        var hint = Indication.Transform;
+        if (AllowToDrag && !_wasOpen && !_held && !InView(hint.Position))
+        {
+            _greeting = true;
+        }
+
+        _wasOpen = AllowToDrag;
+        if (_greeting && (!AllowToDrag || _held || hint.Position != _hintSetTo))
+        {
+            _greeting = false;
+        }
+
+        if (_greeting)
+        {
+            PointHint(Transform.Position);
+        }
+        else if (_held && AllowToDrag && hint.Position == _hintSetTo && HintPoint != _hintSetTo)
+        {
+            PointHint(HintPoint);
+        }
+    }
+
+    private void PointHint(Vector3 at)
+    {
+        _hintSetTo = new Vector3(at.X, at.Y, 0f);
+        Indication!.Transform.Position = _hintSetTo;
+    }
+
+    private static bool InView(Vector3 p)
+    {
+        if (Camera.Main is not { } cam)
+        {
+            return false;
+        }
+
+        var c = cam.Transform.Position;
+        var half = cam.ViewSize * 0.5f;
+        return MathF.Abs(p.X - c.X) <= half.X && MathF.Abs(p.Y - c.Y) <= half.Y;
+    }
+
     /// <summary>The shared pick-up; <paramref name="animateWhileHeld"/> is whether the tool's idle motion runs in the hand.</summary>
     protected void PickUp(bool animateWhileHeld)
     {
@@ -26,9 +82,11 @@ public abstract class HeldTool<TTarget> : Draggable
         Renderers.SetSortingLayer(SceneObject, Renderers.DragLayer);
         Sound.Click(this);
         SceneParts.SetAnimation(SceneObject, animateWhileHeld);
+        _held = true;
         if (Indication is not null)
         {
             Indication.Transform.Position = HintPoint;
+            _hintSetTo = Indication.Transform.Position;
         }
 
         REqPArticle?.Play();
@@ -41,6 +99,7 @@ public abstract class HeldTool<TTarget> : Draggable
     /// <summary>Let go while still allowed: idle motion off, back where it was, lowered, particles off, hint on the tool.</summary>
     protected void PutBack()
     {
+        _held = false;
         SceneParts.SetAnimation(SceneObject, false);
         Transform.Position = pos;
         Renderers.SetSortingLayer(SceneObject, Renderers.DefaultLayer);
@@ -53,6 +112,7 @@ public abstract class HeldTool<TTarget> : Draggable
 
     protected void StopLoop()
     {
+        _held = false;
         if (ToolSound is not null)
         {
             Sound.Manager(this).StopLoop();
@@ -67,8 +127,32 @@ public abstract class HeldTool : HeldTool<SceneObject?>
     {
         get
         {
-            var target = SceneParts.Require(otherGameObject, this, nameof(otherGameObject)).Transform.Position;
+            var target = OpenPlace(SceneParts.Require(otherGameObject, this, nameof(otherGameObject))).Transform.Position;
             return new Vector3(target.X, target.Y, 0f);
         }
     }
+
+    /// <summary>The place itself, or once it is clean the first of its kind beside it still to do.</summary>
+    private static SceneObject OpenPlace(SceneObject place)
+    {
+        if (!Done(place) || place.Transform.Parent is not { } parent)
+        {
+            return place;
+        }
+
+        var siblings = parent.Children;
+        for (int i = 0; i < siblings.Count; i++)
+        {
+            var other = siblings[i].SceneObject;
+            if (other.Tag == place.Tag && !Done(other))
+            {
+                return other;
+            }
+        }
+
+        return place;
+    }
+
+    private static bool Done(SceneObject place) =>
+        !place.ActiveInHierarchy || (Dirt.IsDirt(place) && place.GetComponent<Zone2D>() is { Enabled: false });
 }
