@@ -22,11 +22,11 @@ public abstract class HeldTool<TTarget> : Draggable
     private bool _wasOpen;
     private bool _greeting;
     private bool _held;
-    private Vector3 _hintSetTo;
+    private Vector3 _hintSeen;
 
     /// <summary>
-    /// The hint greets the tool when it is opened while nothing else is shown, and follows it in; while the
-    /// tool is held it moves on from a place that is already clean.
+    /// The hint greets the tool when it is opened and nobody pointed the hint elsewhere that frame, and
+    /// follows it in; while the tool is held it moves on from a place that is already clean.
     /// </summary>
     protected override void LateUpdate()
     {
@@ -36,43 +36,28 @@ public abstract class HeldTool<TTarget> : Draggable
         }
 
         var hint = Indication.Transform;
-        if (AllowToDrag && !_wasOpen && !_held && !InView(hint.Position))
+        bool movedByOthers = hint.Position != _hintSeen;
+        if (AllowToDrag && !_wasOpen && !_held && !movedByOthers)
         {
             _greeting = true;
         }
 
         _wasOpen = AllowToDrag;
-        if (_greeting && (!AllowToDrag || _held || hint.Position != _hintSetTo))
+        if (_greeting && (!AllowToDrag || _held || movedByOthers))
         {
             _greeting = false;
         }
 
         if (_greeting)
         {
-            PointHint(Transform.Position);
+            hint.Position = new Vector3(Transform.Position.X, Transform.Position.Y, 0f);
         }
-        else if (_held && AllowToDrag && hint.Position == _hintSetTo && HintPoint != _hintSetTo)
+        else if (_held && AllowToDrag && !movedByOthers && HintPoint != hint.Position)
         {
-            PointHint(HintPoint);
-        }
-    }
-
-    private void PointHint(Vector3 at)
-    {
-        _hintSetTo = new Vector3(at.X, at.Y, 0f);
-        Indication!.Transform.Position = _hintSetTo;
-    }
-
-    private static bool InView(Vector3 p)
-    {
-        if (Camera.Main is not { } cam)
-        {
-            return false;
+            hint.Position = HintPoint;
         }
 
-        var c = cam.Transform.Position;
-        var half = cam.ViewSize * 0.5f;
-        return MathF.Abs(p.X - c.X) <= half.X && MathF.Abs(p.Y - c.Y) <= half.Y;
+        _hintSeen = hint.Position;
     }
 
     /// <summary>The shared pick-up; <paramref name="animateWhileHeld"/> is whether the tool's idle motion runs in the hand.</summary>
@@ -86,7 +71,6 @@ public abstract class HeldTool<TTarget> : Draggable
         if (Indication is not null)
         {
             Indication.Transform.Position = HintPoint;
-            _hintSetTo = Indication.Transform.Position;
         }
 
         REqPArticle?.Play();

@@ -118,8 +118,10 @@ public sealed class HintHand : DrawOffset
         double now = Engine.Current.Clock.Time;
         float tap = tapDistance * 0.5f * (1f - MathF.Cos(2f * MathF.PI * tapsPerSecond * (float)now));
         float since = (float)(now - _pokedAt);
-        float hop = since is >= 0f and < 0.4f ? 0.35f * MathF.Sin(MathF.PI * since / 0.4f) : 0f;
-        return MathF.Min(tap + hop, gap + 0.2f);
+        float hop = since is >= 0f and < 0.4f ? 0.3f * MathF.Sin(MathF.PI * since / 0.4f) : 0f;
+
+        // Up to the point, never over it.
+        return MathF.Min(tap + hop, gap * 0.9f);
     }
 
     /// <summary>Where the finger points for a turn of <paramref name="degrees"/> (counter-clockwise from up).</summary>
