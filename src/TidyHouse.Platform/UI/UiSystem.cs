@@ -197,6 +197,7 @@ public sealed class UiSystem
             Text = text.text,
             FontSize = text.fontSize * MathF.Abs(frame.Scale.Y),
             Alignment = text.alignment,
+            Wrap = text.wrap,
             SortingOrder = sortingOrder,
             Source = graphic,
         };

@@ -102,7 +102,7 @@ public class PressAnswerFlowTests
     [Theory]
     [InlineData(0, "Canvas/PermissionCanvas/Allow")]
     [InlineData(17, "Canvas/RightArrow")]
-    [InlineData(18, "Canvas/TapArea")]
+    [InlineData(903, "Canvas/TapArea")]
     public void InterfaceButtonsClickWhenPressed(int scene, string button)
     {
         using var s = RealScene.Load(scene);

@@ -98,7 +98,6 @@ public class SelectionSceneTests
         Assert.Equal(18, shell.ActiveIndex);
         Assert.Equal(room, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(room, shell.ActiveIndex);
     }
 
@@ -115,7 +114,6 @@ public class SelectionSceneTests
         Assert.Equal(18, shell.ActiveIndex);
 
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(9, shell.ActiveIndex);
     }
 
