@@ -5,8 +5,8 @@ using static TidyHouse.Game.Tests.Rooms.BathRoom1Play;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Where the first bathroom's hint hand is while a child plays it through.</summary>
-public class BathRoom1HintTests
+/// <summary>What guides a child through the first bathroom: the hint hand all through the play, and the basin pop-up.</summary>
+public class BathRoom1GuidanceTests
 {
     [Theory]
     [InlineData(1280, 720)]
@@ -102,5 +102,24 @@ public class BathRoom1HintTests
         var shown = new Vector2(hand.ShownPoint.X, hand.ShownPoint.Y);
         Assert.True(Vector2.Distance((web.Min + web.Max) / 2f, shown) < 0.01f, $"shows {shown}, the web's middle is {(web.Min + web.Max) / 2f}");
         Assert.True(hand.Showing);
+    }
+
+    [Fact]
+    public void TheOpenPopUpDimsTheWholeRoomAndEachPartLandsOnItsOutline()
+    {
+        using var s = Load();
+        s.UpToBasinTap().OpenBasin();
+
+        var dim = s.Object("PopUp/Dim").GetComponent<SpriteRenderer>()!.Bounds;
+        var view = Camera.Main!.ViewSize;
+        Assert.True(dim.Size.X >= view.X && dim.Size.Y >= view.Y, $"the dim covers {dim.Size}, the view is {view}");
+
+        s.FitParts();
+        foreach (var part in Parts)
+        {
+            var outline = s.Object("PopUp/" + part.Split('/')[1] + "Outline").Transform;
+            Assert.Equal(outline.Position, s.At(part));
+            Assert.Equal(outline.LocalScale, s.Object(part).Transform.LocalScale);
+        }
     }
 }
