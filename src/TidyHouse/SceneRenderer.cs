@@ -204,7 +204,22 @@ internal sealed class SceneRenderer : IDisposable
 
             // Screen y grows downwards: the quad's corners go bottom-left, bottom-right, top-right, top-left.
             var h = shape * half;
-            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
+            if (effect.flutter != 0f)
+            {
+                // A fluttering scrap shows its edge now and then, like paper turning over in the air.
+                h.X *= MathF.Max(0.2f, MathF.Abs(MathF.Cos((p.age * 9f) + p.phase)));
+            }
+
+            if (p.rotation == 0f)
+            {
+                _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
+                continue;
+            }
+
+            float r = -p.rotation * MathUtil.Deg2Rad;
+            var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * h.X;
+            var ay = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * h.Y;
+            _quads.Quad(sprite.Texture, colour, centre - ax + ay, centre + ax + ay, centre + ax - ay, centre - ax - ay, uv);
         }
     }
 
