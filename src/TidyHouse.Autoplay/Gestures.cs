@@ -8,7 +8,7 @@ namespace TidyHouse.Autoplay;
 /// What a child's finger does, one frame at a time: each iterator feeds this frame's pointer input and
 /// yields once per frame. Paced like a small child playing, so the window run is a watchable demo.
 /// </summary>
-internal sealed class Gestures
+internal sealed partial class Gestures
 {
     /// <summary>World units the finger travels per frame while carrying something.</summary>
     public const float CarryStep = 0.2f;

@@ -14,11 +14,13 @@ internal sealed class RoomWork
 {
     private readonly Engine _engine;
     private readonly Gestures _gestures;
+    private readonly ColouringWork _colouring;
 
     public RoomWork(Engine engine, Gestures gestures)
     {
         _engine = engine;
         _gestures = gestures;
+        _colouring = new ColouringWork(gestures);
     }
 
     /// <summary>The next gesture and what it does, or null when the room is busy (tweens, a bin landing...).</summary>
@@ -62,6 +64,16 @@ internal sealed class RoomWork
             {
                 return work;
             }
+        }
+
+        if (MultiToolWork.Next(scene, ToolWork) is { } spots)
+        {
+            return spots;
+        }
+
+        if (_colouring.Next(scene) is { } colouring)
+        {
+            return colouring;
         }
 
         foreach (var tilted in scene.FindAll<ObjectToRotate>())
@@ -169,7 +181,7 @@ internal sealed class RoomWork
         obj.GetComponent<indiDrag>() is not null || obj.GetComponent<IndividualDrag>() is not null
         || obj.GetComponent<SingleObjectDrag>() is not null || obj.GetComponent<ToolDrag>() is not null
         || obj.GetComponent<ToolDrag2>() is not null || obj.GetComponent<ObjectToRotate>() is not null
-        || obj.GetComponent<ObjectToBeActive>() is not null;
+        || obj.GetComponent<ObjectToBeActive>() is not null || obj.GetComponent<MultiToolDrag>() is not null;
 
     private static Vector2 ScreenOf(Vector2 world)
     {

@@ -22,4 +22,10 @@ public sealed class ContentOptions
     /// then gets its art drawn for its own camera straight away, not redrawn once it is shown.
     /// </summary>
     public Func<int>? ViewHeight { get; init; }
+
+    /// <summary>Bytes of drawn pictures kept in memory at most; those beyond come back from the disk cache.</summary>
+    public long PictureMemoryBudget { get; init; } = RasterCache.DefaultMemoryBudget;
+
+    /// <summary>Where warnings about content go (parts of a picture left out, a redraw that failed): the game's log; null drops them.</summary>
+    public Action<string>? Warn { get; init; }
 }

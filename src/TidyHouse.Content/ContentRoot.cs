@@ -1,3 +1,5 @@
+using TidyHouse.Platform;
+
 namespace TidyHouse.Content;
 
 /// <summary>
@@ -6,9 +8,15 @@ namespace TidyHouse.Content;
 /// </summary>
 public sealed class ContentRoot
 {
+    /// <summary>Scene, prefab and settings files larger than this are refused: ours are a few hundred kilobytes.</summary>
+    public const int MaxTextBytes = 16 * 1024 * 1024;
+
+    private readonly string _realFolder;
+
     public ContentRoot(string folder)
     {
         Folder = Path.GetFullPath(folder);
+        _realFolder = RealPath(Folder);
     }
 
     public string Folder { get; }
@@ -48,12 +56,81 @@ public sealed class ContentRoot
             return null;
         }
 
+        // The words of a path can stay inside while a link in it points elsewhere.
+        if (!RealPath(full).StartsWith(_realFolder + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+        {
+            reason = $"'{relativePath}' leads outside content/ through a link";
+            return null;
+        }
+
         return full;
+    }
+
+    /// <summary>The path with every link along it followed, as far as the parts exist.</summary>
+    internal static string RealPath(string fullPath)
+    {
+        string? root = Path.GetPathRoot(fullPath);
+        if (string.IsNullOrEmpty(root))
+        {
+            return fullPath;
+        }
+
+        string current = root;
+        var parts = fullPath[root.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            string next = Path.Combine(current, parts[i]);
+            FileSystemInfo info = Directory.Exists(next) ? new DirectoryInfo(next) : new FileInfo(next);
+            if (!info.Exists && info is FileInfo && info.LinkTarget is null)
+            {
+                // The rest does not exist yet: nothing more to follow.
+                return Path.Combine(new[] { next }.Concat(parts[(i + 1)..]).ToArray());
+            }
+
+            if (info.LinkTarget is not null)
+            {
+                var target = info.ResolveLinkTarget(returnFinalTarget: true);
+                next = target is null ? next : RealPath(Path.GetFullPath(target.FullName));
+            }
+
+            current = next;
+        }
+
+        return current;
+    }
+
+    /// <summary>A file's bytes, refusing what is empty (a pipe or device reads as empty too) or larger than <paramref name="maxBytes"/>.</summary>
+    /// <exception cref="InvalidDataException">The file is empty or too large.</exception>
+    public static byte[] ReadAllBytes(string fullPath, long maxBytes)
+    {
+        long length = PlainFile.LengthOf(fullPath);
+        if (length == 0)
+        {
+            throw new InvalidDataException("an empty file");
+        }
+
+        if (length > maxBytes)
+        {
+            throw new InvalidDataException($"a file of {length} bytes, more than the {maxBytes} allowed");
+        }
+
+        return File.ReadAllBytes(fullPath);
     }
 
     public bool Exists(string relativePath) => TryResolve(relativePath, out _) is { } full && File.Exists(full);
 
-    public string ReadText(string relativePath) => File.ReadAllText(TryResolve(relativePath, out var reason) ?? throw new ContentException(reason));
+    /// <summary>A text file of the folder; a file over <see cref="MaxTextBytes"/> is refused.</summary>
+    public string ReadText(string relativePath)
+    {
+        string full = TryResolve(relativePath, out var reason) ?? throw new ContentException(reason);
+        long length = PlainFile.LengthOf(full);
+        if (length > MaxTextBytes)
+        {
+            throw new ContentException(new[] { new ContentProblem(DisplayName(relativePath), 0, string.Empty, string.Empty, $"a file of {length} bytes, more than the {MaxTextBytes} a content file may have") });
+        }
+
+        return File.ReadAllText(full);
+    }
 
     public byte[] ReadBytes(string relativePath) => File.ReadAllBytes(TryResolve(relativePath, out var reason) ?? throw new ContentException(reason));
 

@@ -21,11 +21,12 @@ public static class CommandLine
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen)." };
+        var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, window, writeIcons,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, window, writeIcons, soak,
         };
 
         root.SetAction(result =>
@@ -43,14 +44,14 @@ public static class CommandLine
                 Folders = folders,
             };
 
-            if (result.GetValue(window) is { } size)
-            {
-                options.WindowSize = WindowFit.Parse(size)
-                    ?? throw new StartupException($"--window {size}: give the size as WIDTHxHEIGHT, at least 320x180.");
-            }
-
             try
             {
+                if (result.GetValue(window) is { } size)
+                {
+                    options.WindowSize = WindowFit.Parse(size)
+                        ?? throw new StartupException($"--window {size}: give the size as WIDTHxHEIGHT, at least 320x180.");
+                }
+
                 if (result.GetValue(listScenes))
                 {
                     return ListScenes(options);
@@ -65,6 +66,13 @@ public static class CommandLine
                 if (options.ScreenshotPath is not null && options.Seconds is null)
                 {
                     options.Seconds = 1;
+                }
+
+                if (result.GetValue(soak) is int loads)
+                {
+                    return loads > 0 && options.Headless
+                        ? SoakRunner.Run(options, loads)
+                        : throw new StartupException("--soak takes a positive number of loads and goes with --headless.");
                 }
 
                 return options.Headless ? HeadlessRunner.Run(options) : DesktopHost.Run(options);

@@ -76,6 +76,8 @@ public static class GameBootstrap
             ComponentAssemblies = new[] { GameAssembly.Assembly },
             PixelsPerWorldUnit = SpriteLibrary.PixelsPerWorldUnitFor(5f, windowHeight),
             ViewHeight = viewHeight,
+            Warn = message => Engine.CurrentOrNull?.Log.Warning(message),
+            PictureMemoryBudget = RasterCache.BudgetForWindow(windowHeight * 16 / 9, windowHeight),
         });
     }
 

@@ -28,7 +28,16 @@ public sealed class BrokenContentTests : IDisposable
         .With("art/box.svg.yaml", "pixelsPerUnit: 100\npivot: [0.5]\n")
         .With("audio/bad.yaml", "parts:\n  - tone: { note: H9, length: 0.1 }\n")
         .With("audio/odd.yaml", "parts:\n  - noise: { length: 0.1, note: C5 }\n")
-        .With("prefabs/lid.yaml", "name: Lid\ncomponents:\n  - Probe: { speed: quick }\n");
+        .With("prefabs/lid.yaml", "name: Lid\ncomponents:\n  - Probe: { speed: quick }\n")
+        .With("art/garbage.svg", "x\n")
+        .With("art/empty.svg", string.Empty)
+        .With("art/huge.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="1e9" height="600" viewBox="0 0 1e9 600"><rect width="1e9" height="600"/></svg>""")
+        .With("art/wide.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="9000" height="100" viewBox="0 0 9000 100"><rect width="9000" height="100"/></svg>""")
+        .With("art/entity.svg", """
+            <?xml version="1.0"?>
+            <!DOCTYPE svg [ <!ENTITY secret SYSTEM "file:///etc/passwd"> ]>
+            <svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><text>&secret;</text></svg>
+            """);
 
     public BrokenContentTests() => Probe.Starts = 0;
 
@@ -71,6 +80,17 @@ public sealed class BrokenContentTests : IDisposable
         { "override of a missing child", "#OBJECT", "- prefab: prefabs/lid.yaml\n  overrides:\n    Hinge: { active: false }", ":14 Room/Lid › overrides: the prefab has no child 'Hinge'" },
         { "layer out of range", "#OBJECT", "- name: Mop\n  layer: 40", ":13 Room/Mop › layer: must be a whole number 0..31" },
         { "not valid YAML", "#FIELD", "speed: [1, 2", "content/scenes/broken.yaml:" },
+        { "number too large for a field", "#FIELD", "speed: 1e39", ":11 Room/Trash › Probe.speed: must be a finite number, got '1e39'" },
+        { "not a number", "#FIELD", "speed: .nan", ":11 Room/Trash › Probe.speed: must be a finite number, got '.nan'" },
+        { "infinite vector part", "#FIELD", "where: [1, .inf]", ":11 Room/Trash › Probe.where: must be a finite number, got '.inf'" },
+        { "position too far", "#OBJECT", "- name: Mop\n  position: [1e39, 0]", ":13 Room/Mop › position: must be a finite number, got '1e39'" },
+        { "scale too large", "#OBJECT", "- name: Mop\n  scale: 1e308", ":13 Room/Mop › scale: must be a finite number, got '1e308'" },
+        { "nesting without end", "#FIELD", "where: " + new string('[', 70) + "1" + new string(']', 70), "content/scenes/broken.yaml:11: this value is nested deeper than 64 levels" },
+        { "picture that is not SVG", "#FIELD", "sprite: art/garbage.svg", "Probe.sprite: 'content/art/garbage.svg' is not well-formed SVG" },
+        { "empty picture file", "#FIELD", "sprite: art/empty.svg", "Probe.sprite: 'content/art/empty.svg' is an empty file" },
+        { "picture a billion units wide", "#FIELD", "sprite: art/huge.svg", "Probe.sprite: 'content/art/huge.svg' is a picture of 1000000000 × 600 units, too large to draw" },
+        { "picture too many pixels wide", "#FIELD", "sprite: art/wide.svg", "Probe.sprite: 'content/art/wide.svg' is a picture too large to draw at 9000 × 100 pixels" },
+        { "picture with an external entity", "#FIELD", "sprite: art/entity.svg", "Probe.sprite: 'content/art/entity.svg' is not well-formed SVG" },
     };
 
     [Theory]

@@ -96,9 +96,8 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     /// <summary>Each printed step as a kind (what sort of thing the child did) and the object it was done to.</summary>
     private static IEnumerable<(string Kind, string Target)> Steps(string output)
     {
-        foreach (Match line in StepLine().Matches(output))
+        foreach (string text in PrintedSteps.Of(output))
         {
-            string text = line.Groups[1].Value;
             (string, string)? step = text switch
             {
                 _ when Match(text, "^put (.+) in the bin$") is { } t => ("bin", t),
@@ -124,9 +123,6 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
         var m = Regex.Match(text, pattern);
         return m.Success ? m.Groups[1].Value : null;
     }
-
-    [GeneratedRegex(@"^\[\s*\d+\.\d s\] (.+?)\r?$", RegexOptions.Multiline)]
-    private static partial Regex StepLine();
 }
 
 /// <summary>The autoplayer driven frame by frame on small scenes built here, where it cannot finish.</summary>

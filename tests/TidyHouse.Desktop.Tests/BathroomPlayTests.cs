@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Autoplay;
 using TidyHouse.Platform;
 
@@ -6,9 +5,7 @@ namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
 /// Whole plays of the first bathroom through the real start-up: every finished step rewarded, and a
-/// restless child — the room played as it should be, but every few seconds poked at random: tools
-/// grabbed early, the basin tapped while its parts fly, things let go off screen. The room must take
-/// all of it without an error and still be finished.
+/// restless child poking at random between the steps (the basin tapped while its parts fly, say).
 /// </summary>
 public sealed class BathroomPlayTests : CliTestBase
 {
@@ -17,34 +14,7 @@ public sealed class BathroomPlayTests : CliTestBase
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed)
-    {
-        var options = new RunOptions { Headless = true, Scene = "1", Seed = seed, Autoplay = true, Folders = Folders };
-        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
-        GameBootstrap.LoadStartScene(engine, options);
-        var steps = new List<string>();
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
-        var random = new Random(seed);
-
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 300)
-        {
-            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
-            {
-                player.BeforeFrame();
-                engine.Step(1f / 60f);
-            }
-
-            // Only between the player's own touches, as one child has one pair of hands.
-            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
-            {
-                Poke(engine, random);
-            }
-
-            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
-        }
-
-        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
-    }
+    public void TheBathroomTakesRandomPokesBetweenStepsAndIsStillFinished(int seed) => RestlessChild.Plays("1", seed, Folders);
 
     [Fact]
     public void EveryFinishedStepOfTheBathroomIsRewardedWithATaskSoundAndAPraise()
@@ -69,35 +39,4 @@ public sealed class BathroomPlayTests : CliTestBase
         Assert.Equal(26, tasks);
         Assert.Equal(25, praises);
     }
-
-    private static void Poke(Engine engine, Random random)
-    {
-        var input = engine.Input;
-        int pokes = random.Next(1, 4);
-        for (int i = 0; i < pokes; i++)
-        {
-            var at = Point(engine, random);
-            input.FeedPointerDown(at);
-            engine.Step(1f / 60f);
-            int legs = random.Next(0, 3);
-            for (int leg = 0; leg < legs; leg++)
-            {
-                var to = Point(engine, random);
-                int frames = random.Next(5, 30);
-                for (int f = 1; f <= frames; f++)
-                {
-                    input.FeedPointerMove(Vector2.Lerp(at, to, f / (float)frames));
-                    engine.Step(1f / 60f);
-                }
-
-                at = to;
-            }
-
-            input.FeedPointerUp(random.Next(5) == 0 ? new Vector2(-40f, at.Y) : at);
-            engine.Step(1f / 60f);
-        }
-    }
-
-    private static Vector2 Point(Engine engine, Random random) =>
-        new(random.Next(engine.Screen.Width), random.Next(engine.Screen.Height));
 }

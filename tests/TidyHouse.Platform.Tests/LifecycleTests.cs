@@ -378,6 +378,23 @@ public class LifecycleTests
         Assert.Contains(host.Log.Errors, e => e.Message.Contains("build index 5") && e.Message.Contains("bad data"));
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(0)]
+    public void WhenNotEvenTheMenuCanBeBuiltThePlayGoesOnOnAPlainScreen(int requested)
+    {
+        var host = Host(_ => new SceneObject("Menu"));
+        host.Scenes.Table.Add(0, "menu", _ => throw new InvalidOperationException("menu data broken"));
+        host.Scenes.Table.Add(5, "broken", _ => throw new InvalidOperationException("bad data"));
+
+        host.Scenes.Load(requested);
+        host.Step(3);
+
+        Assert.Equal(SceneManager.FallbackBuildIndex, host.Scenes.ActiveBuildIndex);
+        Assert.NotNull(Camera.Main);
+        Assert.Contains(host.Log.Errors, e => e.Message.Contains("menu data broken") && e.Message.Contains("plain screen"));
+    }
+
     /// <summary>A camera, a UI dispatcher and canvas with a "Play" button at screen (100, 100), and one physics step per frame.</summary>
     private static GameHost FrameHost(Action build)
     {

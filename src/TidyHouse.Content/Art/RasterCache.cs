@@ -14,6 +14,13 @@ public sealed class RasterCache
     /// <summary>Bytes of pictures kept in memory at most; the least recently used go first (the disk still has them).</summary>
     public const long DefaultMemoryBudget = 192L * 1024 * 1024;
 
+    /// <summary>
+    /// A budget that fits the window: about eight screens of pictures (a scene and the ones around it),
+    /// never below 48 MB nor above 256 MB.
+    /// </summary>
+    public static long BudgetForWindow(int width, int height) =>
+        Math.Clamp(8L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 48L * 1024 * 1024, 256L * 1024 * 1024);
+
     private const int Magic = 0x54485258; // "THRX"
     private readonly Dictionary<string, LinkedListNode<(string Key, RasterImage Image)>> _memory = new(StringComparer.Ordinal);
     private readonly LinkedList<(string Key, RasterImage Image)> _byUse = new();

@@ -14,11 +14,16 @@ public sealed class SpriteLibrary
     private readonly ContentRoot _root;
     private readonly Dictionary<string, Loaded> _sprites = new(StringComparer.Ordinal);
 
-    public SpriteLibrary(ContentRoot root, RasterCache cache, float pixelsPerWorldUnit = 100f)
+    private readonly Action<string>? _warn;
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+
+    /// <param name="warn">Where warnings about pictures go (references dropped, a redraw that failed); null drops them.</param>
+    public SpriteLibrary(ContentRoot root, RasterCache cache, float pixelsPerWorldUnit = 100f, Action<string>? warn = null)
     {
         _root = root;
         Cache = cache;
         PixelsPerWorldUnit = pixelsPerWorldUnit;
+        _warn = warn;
     }
 
     public RasterCache Cache { get; }
@@ -52,9 +57,19 @@ public sealed class SpriteLibrary
     private void Sharpen(string path, Loaded loaded)
     {
         float scale = RasterScaleFor(PixelsPerWorldUnit, loaded.Sidecar.PixelsPerUnit);
-        if (scale != loaded.Sprite.RasterScale)
+        if (scale == loaded.Sprite.RasterScale)
+        {
+            return;
+        }
+
+        try
         {
             loaded.Sprite.ReplaceTexture(Draw(path, loaded.Svg, loaded.Size, scale), scale);
+        }
+        catch (InvalidDataException ex)
+        {
+            // Mid-game (a resize, a new view): the picture keeps the pixels it has.
+            _warn?.Invoke($"{ContentRoot.DisplayName(path)}: could not be drawn again for this view; it stays as it was: it is {ex.Message}");
         }
     }
 
@@ -80,9 +95,12 @@ public sealed class SpriteLibrary
         var sidecar = SpriteSidecar.Read(_root, relativePath, sidecarProblems);
         problems.AddRange(sidecarProblems.Problems);
         (float, float) size;
+        Texture2D texture;
+        float scale = RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit);
         try
         {
             size = SvgRasterizer.SizeOf(svg);
+            texture = Draw(relativePath, svg, size, scale);
         }
         catch (InvalidDataException ex)
         {
@@ -90,8 +108,6 @@ public sealed class SpriteLibrary
             return null;
         }
 
-        float scale = RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit);
-        var texture = Draw(relativePath, svg, size, scale);
         var sprite = new Sprite(texture, Path.GetFileNameWithoutExtension(relativePath), sidecar.PixelsPerUnit, sidecar.Pivot, sidecar.Border);
         sprite.ReplaceTexture(texture, scale);
         _sprites[relativePath] = new Loaded(sprite, svg, size, sidecar, sidecarProblems.Problems.ToArray());
@@ -160,13 +176,43 @@ public sealed class SpriteLibrary
             return null;
         }
 
-        return File.ReadAllBytes(full);
+        try
+        {
+            var dropped = new List<string>();
+            var svg = SvgSanitizer.Clean(ContentRoot.ReadAllBytes(full, MaxSvgBytes), dropped);
+            if (dropped.Count > 0 && _warned.Add(relativePath))
+            {
+                _warn?.Invoke($"{ContentRoot.DisplayName(relativePath)}: left out what lies outside the picture: {string.Join(", ", dropped.Select(Shorten))}");
+            }
+
+            return svg;
+        }
+        catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            reason = $"'{ContentRoot.DisplayName(relativePath)}' is {ex.Message}";
+            return null;
+        }
     }
+
+    /// <summary>Hand-written art is a few kilobytes; anything this large is not a picture of ours.</summary>
+    public const int MaxSvgBytes = 4 * 1024 * 1024;
+
+    private static string Shorten(string reference) => reference.Length <= 80 ? $"'{reference}'" : $"'{reference[..77]}...'";
 
     private Texture2D Draw(string relativePath, byte[] svg, (float Width, float Height) size, float scale)
     {
-        int w = Math.Max(1, (int)MathF.Ceiling(size.Width * scale - 1e-3f));
-        int h = Math.Max(1, (int)MathF.Ceiling(size.Height * scale - 1e-3f));
+        long w = Math.Max(1L, (long)MathF.Ceiling(size.Width * scale - 1e-3f));
+        long h = Math.Max(1L, (long)MathF.Ceiling(size.Height * scale - 1e-3f));
+        if (SvgRasterizer.TooLarge(w, h) is { } why)
+        {
+            throw new InvalidDataException("a picture " + why);
+        }
+
+        return DrawAt(relativePath, svg, (int)w, (int)h);
+    }
+
+    private Texture2D DrawAt(string relativePath, byte[] svg, int w, int h)
+    {
         var image = Cache.Get(svg, w, h);
         var texture = new Texture2D(w, h, Path.GetFileNameWithoutExtension(relativePath));
         texture.LoadRawTextureData(image.Rgba);

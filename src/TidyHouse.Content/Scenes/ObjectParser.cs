@@ -304,12 +304,11 @@ internal sealed class ObjectParser
         }
 
         string shape = singleIsZ ? "a z angle or [x, y, z]" : singleIsUniform ? "a number or [x, y] or [x, y, z]" : "[x, y] or [x, y, z]";
-        _problems.Add(file, YamlFile.LineOf(value), path, key, $"must be {shape}, got {YamlNodes.Describe(value)}");
+        _problems.Add(file, YamlFile.LineOf(value), path, key, YamlNumbers.NotFinite(value) ?? $"must be {shape}, got {YamlNodes.Describe(value)}");
         return null;
     }
 
-    internal static float? ReadFloat(YamlNode node) =>
-        node is YamlScalarNode { Value: { } v } && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float f) ? f : null;
+    internal static float? ReadFloat(YamlNode node) => YamlNumbers.Float(node);
 
     internal static int? ReadInt(YamlNode node) =>
         node is YamlScalarNode { Value: { } v } && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int i) ? i : null;

@@ -69,7 +69,7 @@ internal sealed class PrefabLibrary
     {
         var problems = new ProblemSink();
         string display = ContentRoot.DisplayName(relativePath);
-        var yaml = YamlFile.Parse(display, File.ReadAllText(full), problems);
+        var yaml = YamlFile.Parse(display, _root.ReadText(relativePath), problems);
         BlueprintNode? template = null;
         if (yaml.Root is not null)
         {

@@ -10,6 +10,11 @@ namespace TidyHouse.Content;
 internal sealed class SceneCompiler
 {
     private static readonly HashSet<string> SceneKeys = new(StringComparer.Ordinal) { "name", "buildIndex", "camera", "objects" };
+    /// <summary>Half the view's height in world units: our rooms use 5 to 7; outside this no scene can be seen.</summary>
+    internal const float MinCameraSize = 0.1f;
+
+    internal const float MaxCameraSize = 1000f;
+
     private static readonly HashSet<string> CameraKeys = new(StringComparer.Ordinal) { "orthographicSize", "position", "backgroundColor", "components" };
 
     private readonly ContentRoot _root;
@@ -211,8 +216,12 @@ internal sealed class SceneCompiler
                 }
                 else
                 {
-                    problems.Add(file, YamlFile.LineOf(value), "Main Camera", key, $"must be [x, y] or [x, y, z], got {YamlNodes.Describe(value)}");
+                    problems.Add(file, YamlFile.LineOf(value), "Main Camera", key, YamlNumbers.NotFinite(value) ?? $"must be [x, y] or [x, y, z], got {YamlNodes.Describe(value)}");
                 }
+            }
+            else if (key == "orthographicSize" && ObjectParser.ReadFloat(value) is float size && size is < MinCameraSize or > MaxCameraSize)
+            {
+                problems.Add(file, YamlFile.LineOf(value), "Main Camera", key, $"camera size must be between {MinCameraSize} and {MaxCameraSize}, got {size}");
             }
             else
             {

@@ -43,7 +43,15 @@ public sealed class SoundLibrary
 
         if (!_byPath.TryGetValue(relativePath, out var entry))
         {
-            entry = Load(relativePath, File.ReadAllBytes(full));
+            try
+            {
+                entry = Load(relativePath, ContentRoot.ReadAllBytes(full, MaxRecipeBytes));
+            }
+            catch (Exception ex) when (ex is InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                entry = (null, new[] { new ContentProblem(ContentRoot.DisplayName(relativePath), 0, string.Empty, string.Empty, $"cannot be read: it is {ex.Message}") });
+            }
+
             _byPath[relativePath] = entry;
         }
 
@@ -55,6 +63,9 @@ public sealed class SoundLibrary
 
         return entry.Clip;
     }
+
+    /// <summary>A recipe is a few lines of notes; anything this large is not one of ours.</summary>
+    public const int MaxRecipeBytes = 256 * 1024;
 
     private (AudioClip?, IReadOnlyList<ContentProblem>) Load(string relativePath, byte[] bytes)
     {

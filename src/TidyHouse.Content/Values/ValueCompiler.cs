@@ -136,6 +136,11 @@ internal sealed partial class ValueCompiler
         {
             value = ObjectParser.ReadBool(node);
         }
+        else if ((type == typeof(float) || type == typeof(double)) && YamlNumbers.NotFinite(node) is { } notFinite)
+        {
+            ctx.Report(node, notFinite);
+            return true;
+        }
         else if (type == typeof(float) && float.TryParse(text, NumberStyles.Float, inv, out float f))
         {
             value = f;
@@ -183,7 +188,7 @@ internal sealed partial class ValueCompiler
         if (parts is null || parts.Length > need || parts.Length < Math.Min(need, 2))
         {
             string shape = need switch { 2 => "[x, y]", 3 => "[x, y] or [x, y, z]", _ => "[x, y, z, w]" };
-            ctx.Report(node, $"must be {shape}, got {YamlNodes.Describe(node)}");
+            ctx.Report(node, YamlNumbers.NotFinite(node) ?? $"must be {shape}, got {YamlNodes.Describe(node)}");
             return null;
         }
 

@@ -17,10 +17,20 @@ internal sealed class YamlFile
     /// <summary>The document's root node; null for an empty file or one that failed to parse.</summary>
     public YamlNode? Root { get; }
 
+    /// <summary>How deep maps and lists may nest: our deepest scene uses about ten levels.</summary>
+    public const int MaxDepth = 64;
+
     public static YamlFile Parse(string displayName, string text, ProblemSink problems)
     {
         try
         {
+            // The node reader recurses once per level; a pathological file would overflow the stack.
+            if (TooDeep(text) is { } deep)
+            {
+                problems.Add(displayName, (int)deep.Line, string.Empty, string.Empty, $"this value is nested deeper than {MaxDepth} levels");
+                return new YamlFile(displayName, null);
+            }
+
             var stream = new YamlStream();
             stream.Load(new StringReader(text));
             return new YamlFile(displayName, stream.Documents.Count == 0 ? null : stream.Documents[0].RootNode);
@@ -40,4 +50,28 @@ internal sealed class YamlFile
     }
 
     public static int LineOf(YamlNode node) => (int)node.Start.Line;
+
+    private static Mark? TooDeep(string text)
+    {
+        var parser = new Parser(new StringReader(text));
+        int depth = 0;
+        while (parser.MoveNext())
+        {
+            switch (parser.Current)
+            {
+                case YamlDotNet.Core.Events.MappingStart or YamlDotNet.Core.Events.SequenceStart:
+                    if (++depth > MaxDepth)
+                    {
+                        return parser.Current.Start;
+                    }
+
+                    break;
+                case YamlDotNet.Core.Events.MappingEnd or YamlDotNet.Core.Events.SequenceEnd:
+                    depth--;
+                    break;
+            }
+        }
+
+        return null;
+    }
 }

@@ -5,6 +5,9 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _roots = new();
 
+    // Membership beside the ordered list, so adding a root does not scan every other root.
+    private readonly HashSet<SceneObject> _rootSet = new(ReferenceEqualityComparer.Instance);
+
     internal Scene(string name, int buildIndex)
     {
         Name = name;
@@ -28,13 +31,27 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject obj)
     {
-        if (!_roots.Contains(obj))
+        if (_rootSet.Add(obj))
         {
             _roots.Add(obj);
         }
     }
 
-    internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
+    /// <summary>Every root is about to go: removals one by one would shift the whole list each time.</summary>
+    internal bool TearingDown { get; set; }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (TearingDown)
+        {
+            return;
+        }
+
+        if (_rootSet.Remove(obj))
+        {
+            _roots.Remove(obj);
+        }
+    }
 
     internal int RootIndexOf(SceneObject obj) => _roots.IndexOf(obj);
 
@@ -44,7 +61,11 @@ public sealed class Scene
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), obj);
     }
 
-    internal void ClearRoots() => _roots.Clear();
+    internal void ClearRoots()
+    {
+        _roots.Clear();
+        _rootSet.Clear();
+    }
 
     /// <summary>First active object with this name, depth-first.</summary>
     public SceneObject? Find(string name)

@@ -75,7 +75,18 @@ public sealed class SceneManager
         {
             // A scene that cannot be built must not leave the child on a blank screen.
             _engine.Log.Error($"Scene at build index {index} could not be loaded ({ex.Message}); going back to the main menu.");
-            LoadNow(0);
+            try
+            {
+                LoadNow(0);
+            }
+            catch (Exception menuFailure)
+            {
+                FallBack(0, menuFailure);
+            }
+        }
+        catch (Exception ex)
+        {
+            FallBack(index, ex);
         }
 
         return true;
@@ -93,6 +104,7 @@ public sealed class SceneManager
             return;
         }
 
+        Active.TearingDown = true;
         foreach (var root in Active.Roots.ToArray())
         {
             _engine.DestroyImmediate(root);
@@ -104,6 +116,26 @@ public sealed class SceneManager
         _engine.OnSceneUnloaded();
     }
 
+    /// <summary>Build index of the plain screen shown when not even the main menu can be built.</summary>
+    public const int FallbackBuildIndex = -1;
+
+    // With no scene left to go to, the game stays up on a plain screen rather than ending mid-play.
+    private void FallBack(int index, Exception ex)
+    {
+        _engine.Log.Error($"Scene at build index {index} could not be loaded ({ex.Message}); showing a plain screen.");
+        if (!Table.Contains(FallbackBuildIndex))
+        {
+            Table.Add(FallbackBuildIndex, "Fallback", _ =>
+            {
+                var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+                camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+                camera.AddComponent<Camera>();
+            });
+        }
+
+        LoadNow(FallbackBuildIndex);
+    }
+
     /// <summary>Unloads the current scene and builds, sets up and starts <paramref name="buildIndex"/> right away.</summary>
     public void LoadNow(int buildIndex)
     {
@@ -111,6 +143,7 @@ public sealed class SceneManager
         var survivors = new List<SceneObject>();
         if (Active is not null)
         {
+            Active.TearingDown = true;
             foreach (var root in Active.Roots.ToArray())
             {
                 if (root.KeptAcrossLoads && !root.IsDestroyed && !root.DestroyPending)

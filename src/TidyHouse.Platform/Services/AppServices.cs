@@ -102,7 +102,7 @@ public sealed class AppServices
         }
         catch (Exception ex)
         {
-            _engine.Log.Warning($"Could not open address '{normalized}': {ex.GetType().Name}: {ex.Message}");
+            _engine.Log.Warning($"Could not open address '{WebAddress.ForLog(normalized)}': {ex.GetType().Name}: {WebAddress.ForLog(ex.Message)}");
             return false;
         }
     }

@@ -47,11 +47,7 @@ public sealed class GameLog
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
                 File.WriteAllText(_filePath, string.Empty);
             }
-            catch (IOException)
-            {
-                _filePath = null;
-            }
-            catch (UnauthorizedAccessException)
+            catch (Exception ex) when (IsFileTrouble(ex))
             {
                 _filePath = null;
             }
@@ -108,7 +104,14 @@ public sealed class GameLog
         string line = entry.ToString();
         if (_echo)
         {
-            (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+            try
+            {
+                (level == LogLevel.Error ? Console.Error : Console.Out).WriteLine(line);
+            }
+            catch (IOException)
+            {
+                // A closed console (the terminal went away) must not stop the game.
+            }
         }
 
         if (_filePath is not null)
@@ -118,14 +121,18 @@ public sealed class GameLog
                 string stamped = _utcNow is null ? line : string.Create(CultureInfo.InvariantCulture, $"{_utcNow():O} {line}");
                 File.AppendAllText(_filePath, stamped + Environment.NewLine);
             }
-            catch (IOException)
+            catch (Exception ex) when (IsFileTrouble(ex))
             {
-                // The console still has the line; a full disk must not stop the game.
+                // The memory log still has the line; a full disk or a file taken away must not stop the game.
             }
         }
 
         Written?.Invoke(entry);
     }
+
+    // Whatever the file system says about the log file: the log is the last place a failure may escape from.
+    private static bool IsFileTrouble(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException;
 
     /// <summary>Forgets the kept lines and the counts (the file stays as it is).</summary>
     public void Clear()

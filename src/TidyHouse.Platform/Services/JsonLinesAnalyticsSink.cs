@@ -6,10 +6,14 @@ namespace TidyHouse.Platform;
 /// <summary>
 /// Appends each event to a local file as one JSON object per line (UTF-8):
 /// {"name":…,"parameters":{…},"gameTime":…,"wallTime":…}.
+/// A line is written whole or not at all, and two games writing at once take turns.
 /// </summary>
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
-    private static readonly byte[] NewLine = "\n"u8.ToArray();
+    // Another game holding the file gets this many turns of a millisecond before the event is given up.
+    private const int LockAttempts = 200;
+
+    private readonly MemoryStream _line = new();
 
     /// <summary>A sink that appends to <paramref name="path"/>, creating its folder when the first event comes.</summary>
     public JsonLinesAnalyticsSink(string path)
@@ -18,29 +22,112 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         FilePath = path;
     }
 
-    /// <summary>The file events are appended to.</summary>
+    /// <summary>The file the events go to.</summary>
     public string FilePath { get; }
 
-    /// <summary>Appends the event as one line; a failure to write comes back as an <see cref="IOException"/> naming the file.</summary>
+    /// <summary>Appends one event as one line.</summary>
+    /// <exception cref="IOException">The file cannot be written; nothing of the line is left in it.</exception>
     public void Record(AnalyticsEvent analyticsEvent)
     {
         ArgumentNullException.ThrowIfNull(analyticsEvent);
+        _line.SetLength(0);
+        using (var writer = new Utf8JsonWriter(_line))
+        {
+            Write(writer, analyticsEvent);
+        }
+
+        _line.WriteByte((byte)'\n');
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-
-            // Open, append, close: events are rare, and a crash then loses at most the line being written.
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            using (var writer = new Utf8JsonWriter(stream))
-            {
-                Write(writer, analyticsEvent);
-            }
-
-            stream.Write(NewLine);
+            using var stream = OpenAlone();
+            Append(stream, _line.GetBuffer().AsSpan(0, (int)_line.Length));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new IOException($"Could not append to analytics file '{FilePath}': {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>The events of a file, one per whole line; a last line cut off by a crash or a full disk is left out.</summary>
+    public static IReadOnlyList<JsonElement> ReadAll(string path)
+    {
+        var events = new List<JsonElement>();
+        if (!File.Exists(path))
+        {
+            return events;
+        }
+
+        string text = File.ReadAllText(path);
+        int end = text.LastIndexOf('\n');
+        foreach (var line in text[..(end + 1)].Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(line);
+                events.Add(doc.RootElement.Clone());
+            }
+            catch (JsonException)
+            {
+                // A line glued to the cut-off end of an older one: skipped, the rest still counts.
+            }
+        }
+
+        return events;
+    }
+
+    // An exclusive open is a lock between processes too, so two games never write into one another's line.
+    private FileStream OpenAlone()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (attempt < LockAttempts && File.Exists(FilePath))
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+
+    private static void Append(FileStream stream, ReadOnlySpan<byte> line)
+    {
+        long start = stream.Length;
+        try
+        {
+            // An earlier run cut off mid-line: start afresh on a line of our own.
+            if (start > 0)
+            {
+                stream.Seek(-1, SeekOrigin.End);
+                if (stream.ReadByte() != '\n')
+                {
+                    stream.WriteByte((byte)'\n');
+                }
+            }
+
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(line);
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+            // A full disk: take back what was written, so the file never ends in half a line.
+            TryCut(stream, start);
+            throw;
+        }
+    }
+
+    private static void TryCut(FileStream stream, long length)
+    {
+        try
+        {
+            stream.SetLength(length);
+        }
+        catch (IOException)
+        {
+            // Reading skips a cut-off last line anyway.
         }
     }
 

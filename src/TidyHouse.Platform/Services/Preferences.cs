@@ -175,6 +175,9 @@ public sealed class Preferences
         }
     }
 
+    /// <summary>A few hundred keys at most; a larger file is not ours.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
     private void Load(string path)
     {
         byte[] bytes;
@@ -182,6 +185,14 @@ public sealed class Preferences
         {
             if (!File.Exists(path))
             {
+                return;
+            }
+
+            // Opening a pipe or a device would hang the start or read without end; they show a length of 0.
+            long length = PlainFile.LengthOf(path);
+            if (length == 0 || length > MaxFileBytes)
+            {
+                KeepDamagedFile(path, length == 0 ? "it is empty or not a plain file" : $"it holds {length} bytes, more than the {MaxFileBytes} preferences can need");
                 return;
             }
 

@@ -5,6 +5,9 @@ namespace TidyHouse.Platform;
 /// <summary>Decides which addresses the game may hand to a browser.</summary>
 public static class WebAddress
 {
+    /// <summary>The longest address handed on; store and privacy pages need a fraction of it.</summary>
+    public const int MaxLength = 2048;
+
     /// <summary>
     /// True for an absolute http or https address with a host and nothing a command line could read differently
     /// (no spaces, quotes, angle brackets, backslashes or control characters). <paramref name="normalized"/> is the escaped form to open.
@@ -15,6 +18,12 @@ public static class WebAddress
         if (string.IsNullOrEmpty(address))
         {
             reason = "it is empty";
+            return false;
+        }
+
+        if (address.Length > MaxLength)
+        {
+            reason = $"it is {address.Length} characters long, more than the {MaxLength} a link of ours needs";
             return false;
         }
 

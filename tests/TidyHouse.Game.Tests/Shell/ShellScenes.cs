@@ -10,10 +10,18 @@ internal static class ShellScenes
     public const string SelectionName = "RoomSelection";
     public const string LoadingName = "Loading";
 
-    /// <summary>Registers the shipped scenes and plain rooms (camera and scene-start hook) at <paramref name="rooms"/>.</summary>
+    /// <summary>
+    /// Registers the shipped menu, selection and loading screens and plain rooms (camera and scene-start hook) at
+    /// <paramref name="rooms"/>; no shipped room, so what the screens offer does not change as rooms are added.
+    /// </summary>
     public static void Register(SceneTable table, params int[] rooms)
     {
-        ShippedContent.Register(table);
+        var catalog = ShippedContent.Catalog;
+        foreach (var entry in catalog.Entries.Where(e => e.BuildIndex is BuildIndex.MainMenu or BuildIndex.RoomSelection or BuildIndex.Loading))
+        {
+            table.Add(entry.BuildIndex, entry.Name, _ => catalog.LoadEntry(entry).Instantiate());
+        }
+
         foreach (int index in rooms)
         {
             table.Add(index, $"room{index}", Room);

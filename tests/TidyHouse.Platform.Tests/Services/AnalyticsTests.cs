@@ -127,4 +127,48 @@ public class AnalyticsTests
         Assert.Contains(path, warning.Message, StringComparison.Ordinal);
         Assert.Equal("a file where the folder should be", File.ReadAllText(blocker));
     }
+
+    [Fact]
+    public void Two_games_appending_at_once_keep_every_line_whole()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "analytics.jsonl");
+        const int perWriter = 300;
+
+        // Two sinks on one file stand for two game processes: each has its own handle on it.
+        var writers = Enumerable.Range(0, 2).Select(w => new Thread(() =>
+        {
+            var sink = new JsonLinesAnalyticsSink(path);
+            for (int i = 0; i < perWriter; i++)
+            {
+                sink.Record(new AnalyticsEvent("tap", new Dictionary<string, object> { ["writer"] = (double)w, ["n"] = (double)i }, i, FixedNow));
+            }
+        })).ToList();
+        writers.ForEach(t => t.Start());
+        writers.ForEach(t => t.Join());
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2 * perWriter, lines.Length);
+        var seen = lines.Select(l =>
+        {
+            using var doc = JsonDocument.Parse(l);
+            var p = doc.RootElement.GetProperty("parameters");
+            return (p.GetProperty("writer").GetDouble(), p.GetProperty("n").GetDouble());
+        }).ToHashSet();
+        Assert.Equal(2 * perWriter, seen.Count);
+    }
+
+    [Fact]
+    public void A_line_cut_off_by_an_earlier_crash_is_skipped_and_does_not_spoil_the_next()
+    {
+        using var folder = new TempFolder();
+        string path = Path.Combine(folder.Path, "analytics.jsonl");
+        File.WriteAllText(path, "{\"name\":\"first\",\"parameters\":{},\"gameTime\":0,\"wallTime\":\"2026-03-14T09:26:53Z\"}\n{\"name\":\"cut");
+
+        Assert.Equal(new[] { "first" }, JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString()));
+
+        new JsonLinesAnalyticsSink(path).Record(new AnalyticsEvent("after", new Dictionary<string, object>(), 1, FixedNow));
+
+        Assert.Equal(new[] { "first", "after" }, JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString()));
+    }
 }

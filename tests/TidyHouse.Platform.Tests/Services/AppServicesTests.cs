@@ -51,6 +51,20 @@ public class AppServicesTests
     }
 
     [Fact]
+    public void A_ten_megabyte_address_is_refused_and_logged_in_a_short_form()
+    {
+        using var host = Host(address => throw new InvalidOperationException("cannot open " + address));
+        string huge = "https://example.com/" + new string('a', 10_000_000);
+
+        Assert.False(host.Engine.App.OpenUrl(huge));
+
+        Assert.Empty(host.Engine.App.OpenedUrls);
+        var warning = Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.True(warning.Message.Length < 1000, $"{warning.Message.Length} characters logged");
+        Assert.Contains("10000020 characters long", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_failing_opener_costs_a_warning_and_the_game_goes_on()
     {
         using var host = Host(_ => throw new System.ComponentModel.Win32Exception("no browser"));

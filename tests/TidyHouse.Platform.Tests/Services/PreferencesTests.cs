@@ -51,7 +51,7 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "not valid JSON")]
+    [InlineData("", "empty or not a plain file")]
     [InlineData("{\"floats\": {\"CameraSize\": 5.0", "not valid JSON")]
     [InlineData("[1, 2]", "top level")]
     [InlineData("{\"floats\": {\"CameraSize\": \"big\"}}", "floats.CameraSize")]
@@ -151,6 +151,47 @@ public sealed class PreferencesTests : IDisposable
         var reopened = new Preferences(_log, path);
         Assert.Equal((1, 2), (reopened.GetInt("A"), reopened.GetInt("B")));
     }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("huge file")]
+    public void A_path_that_is_no_plain_preferences_file_is_set_aside_and_the_game_starts_with_defaults(string kind)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return;
+        }
+
+        switch (kind)
+        {
+            case "pipe":
+                Assert.Equal(0, MakeFifo(PrefsPath, Convert.ToUInt32("600", 8)));
+                break;
+            case "link to an endless device":
+                File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            default:
+                using (var huge = File.Create(PrefsPath))
+                {
+                    huge.SetLength(64L * 1024 * 1024);
+                }
+
+                break;
+        }
+
+        // Reading a pipe would wait for a writer forever, the device would fill memory.
+        var prefs = Open();
+
+        Assert.Equal(7, prefs.GetInt("Lives", 7));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+        prefs.SetInt("Lives", 3);
+        Assert.Equal(3, Open().GetInt("Lives"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string path, uint mode);
 }
 
 [Collection("engine")]

@@ -1,0 +1,74 @@
+using System.Numerics;
+using TidyHouse.Autoplay;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop.Tests;
+
+/// <summary>
+/// A restless child: a room played as it should be through the real start-up, but every few seconds poked
+/// at random: tools grabbed early, pop-ups tapped while they open, things let go off screen. The room
+/// must take all of it without an error and still be finished.
+/// </summary>
+internal static class RestlessChild
+{
+    /// <summary>Plays <paramref name="scene"/> to its end with pokes between the player's own touches; fails on any logged error.</summary>
+    public static void Plays(string scene, int seed, UserFolders folders, double limitSeconds = 300)
+    {
+        var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = folders };
+        var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
+        GameBootstrap.LoadStartScene(engine, options);
+        var steps = new List<string>();
+        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
+        var random = new Random(seed);
+
+        while (player.State == AutoplayState.Running && engine.Clock.Time < limitSeconds)
+        {
+            for (int f = 0; f < 180 && player.State == AutoplayState.Running; f++)
+            {
+                player.BeforeFrame();
+                engine.Step(1f / 60f);
+            }
+
+            // Only between the player's own touches, as one child has one pair of hands.
+            if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
+            {
+                Poke(engine, random);
+            }
+
+            Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
+        }
+
+        Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
+    }
+
+    private static void Poke(Engine engine, Random random)
+    {
+        var input = engine.Input;
+        int pokes = random.Next(1, 4);
+        for (int i = 0; i < pokes; i++)
+        {
+            var at = Point(engine, random);
+            input.FeedPointerDown(at);
+            engine.Step(1f / 60f);
+            int legs = random.Next(0, 3);
+            for (int leg = 0; leg < legs; leg++)
+            {
+                var to = Point(engine, random);
+                int frames = random.Next(5, 30);
+                for (int f = 1; f <= frames; f++)
+                {
+                    input.FeedPointerMove(Vector2.Lerp(at, to, f / (float)frames));
+                    engine.Step(1f / 60f);
+                }
+
+                at = to;
+            }
+
+            input.FeedPointerUp(random.Next(5) == 0 ? new Vector2(-40f, at.Y) : at);
+            engine.Step(1f / 60f);
+        }
+    }
+
+    private static Vector2 Point(Engine engine, Random random) =>
+        new(random.Next(engine.Screen.Width), random.Next(engine.Screen.Height));
+}
