@@ -53,12 +53,16 @@ public sealed class EveryShippedSceneTests : CliTestBase
         var viewMin = new Vector2(c.X, c.Y) - half;
         var viewMax = new Vector2(c.X, c.Y) + half;
 
+        // Within the play area too, where the scene has one: not over the frame around it.
+        var (shownMin, shownMax) = HintHand.ShownArea(cam);
+        shownMin = Vector2.Max(shownMin, viewMin);
+        shownMax = Vector2.Min(shownMax, viewMax);
         foreach (var hand in scene.FindAll<HintHand>())
         {
             var (min, max) = hand.DrawnBounds;
-            if (hand.Showing && (min.X < viewMin.X || min.Y < viewMin.Y || max.X > viewMax.X || max.Y > viewMax.Y))
+            if (hand.Showing && (min.X < shownMin.X - 1e-3f || min.Y < shownMin.Y - 1e-3f || max.X > shownMax.X + 1e-3f || max.Y > shownMax.Y + 1e-3f))
             {
-                problems.Add($"{hand.SceneObject.Path} is drawn over {Show(min)}..{Show(max)}, past the view {Show(viewMin)}..{Show(viewMax)}");
+                problems.Add($"{hand.SceneObject.Path} is drawn over {Show(min)}..{Show(max)}, past {Show(shownMin)}..{Show(shownMax)}");
             }
         }
 

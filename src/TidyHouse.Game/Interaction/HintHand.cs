@@ -150,10 +150,19 @@ public sealed class HintHand : DrawOffset
         return (min, max);
     }
 
+    /// <summary>Where a hand may be drawn: the camera's view, within the scene's play area when it has one (not over the frame around it).</summary>
+    public static (Vector2 Min, Vector2 Max) ShownArea(Camera cam) => View(cam, 0f);
+
     internal static (Vector2 Min, Vector2 Max) View(Camera cam, float inset)
     {
         var c = cam.Transform.Position;
-        var half = cam.ViewSize * 0.5f - new Vector2(inset);
+        var half = cam.ViewSize * 0.5f;
+        if (cam.PlayArea is { X: > 0f, Y: > 0f } area)
+        {
+            half = Vector2.Min(half, area * 0.5f);
+        }
+
+        half -= new Vector2(inset);
         return (new Vector2(c.X, c.Y) - half, new Vector2(c.X, c.Y) + half);
     }
 

@@ -11,6 +11,7 @@ public class BathRoom1GuidanceTests
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]
+    [InlineData(800, 600)]
     [InlineData(2560, 1080)]
     public void AllThroughTheRoomEveryHandShownIsWholeInsideTheView(int width, int height)
     {
@@ -20,8 +21,9 @@ public class BathRoom1GuidanceTests
         {
             frames++;
             bool any = false;
+            // The view, and at shapes other than 16:9 only the room itself, not the frame around it.
             var cam = Camera.Main!;
-            var half = cam.ViewSize * 0.5f;
+            var half = Vector2.Min(cam.ViewSize, new Vector2(23f, 12.94f)) * 0.5f;
             var c = cam.Transform.Position;
             foreach (var hand in r.Scene.FindAll<HintHand>())
             {
