@@ -40,6 +40,7 @@ public sealed class Autoplayer
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
+    private readonly WashWork _wash;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
 
@@ -62,6 +63,7 @@ public sealed class Autoplayer
         _pointer = new Pointer(engine);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
+        _wash = new WashWork(engine, _pointer, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
         {
@@ -168,6 +170,17 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
+        else if (_wash.Next(scene) is { } wash)
+        {
+            // A button that came up during play may be the way out even when code, not the scene, wired it.
+            next = wash;
+            _pressedLeave |= _wash.ChoseButton;
+        }
+        else if (_room.Work(scene) is { } work)
+        {
+            // Work still on offer comes first: the laundry shows its final button before the last clothes are hung.
+            next = work;
+        }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
             _pressedLeave = true;
@@ -175,7 +188,7 @@ public sealed class Autoplayer
         }
         else
         {
-            next = _room.Next(scene);
+            next = _room.HintedSpot(scene);
         }
 
         if (next is { } n)

@@ -38,7 +38,7 @@ internal static class Buttons
     }
 
     /// <summary>Shown, and not covered by a panel: the press at its middle reaches it.</summary>
-    private static bool Reachable(UIButton button)
+    public static bool Reachable(UIButton button)
     {
         if (button.GetComponent<UIRect>() is not { } rect || rect.GetScreenRect().Width <= 0f)
         {

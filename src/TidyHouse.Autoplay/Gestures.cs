@@ -32,6 +32,9 @@ internal sealed partial class Gestures
         _pointer = pointer;
     }
 
+    /// <summary>The finger these gestures move, for moves written elsewhere.</summary>
+    public Pointer Finger => _pointer;
+
     /// <summary>Waits until the object has stopped moving (a tool flying in, an item still settling).</summary>
     public IEnumerator WaitStill(SceneObject obj)
     {
@@ -80,19 +83,10 @@ internal sealed partial class Gestures
     /// <summary>Picks the object up and carries it until <paramref name="stillOpen"/> says it was taken (snapped, binned).</summary>
     public IEnumerator Carry(SceneObject obj, Func<bool> stillOpen, Func<Vector2> goal)
     {
-        yield return Nested(WaitStill(obj));
-        var grip = stillOpen() ? Look.GripPoint(_engine, obj, Look.PositionOf(obj)) : null;
-        if (grip is not Vector2 start)
+        var hold = new Hold();
+        yield return Nested(TakeHold(obj, Look.PositionOf(obj), stillOpen, hold));
+        if (!hold.Taken)
         {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != obj)
-        {
-            _pointer.Up();
-            yield return null;
             yield break;
         }
 
@@ -114,19 +108,10 @@ internal sealed partial class Gestures
     /// <summary>Takes the tool and rubs its cleaning zone back and forth over open dirt until the room takes the tool away.</summary>
     public IEnumerator Rub(SceneObject tool, Zone2D cleaner, Func<bool> stillOpen)
     {
-        yield return Nested(WaitStill(tool));
-        var grip = stillOpen() ? Look.GripPoint(_engine, tool, Look.Centre(cleaner)) : null;
-        if (grip is not Vector2 start)
+        var hold = new Hold();
+        yield return Nested(TakeHold(tool, Look.Centre(cleaner), stillOpen, hold));
+        if (!hold.Taken)
         {
-            yield break;
-        }
-
-        _pointer.Down(start);
-        yield return null;
-        if (_engine.Physics.PointerTarget != tool)
-        {
-            _pointer.Up();
-            yield return null;
             yield break;
         }
 
@@ -199,6 +184,37 @@ internal sealed partial class Gestures
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Waits until the object stands still, then presses it at the grip point nearest <paramref name="near"/>;
+    /// <paramref name="hold"/> says afterwards whether the press took it (the finger stays down) or not (lifted again).
+    /// </summary>
+    public IEnumerator TakeHold(SceneObject obj, Vector2 near, Func<bool> stillOpen, Hold hold)
+    {
+        yield return Nested(WaitStill(obj));
+        var grip = stillOpen() ? Look.GripPoint(_engine, obj, near) : null;
+        if (grip is not Vector2 start)
+        {
+            yield break;
+        }
+
+        _pointer.Down(start);
+        yield return null;
+        if (_engine.Physics.PointerTarget != obj)
+        {
+            _pointer.Up();
+            yield return null;
+            yield break;
+        }
+
+        hold.Taken = true;
+    }
+
+    /// <summary>Whether <see cref="TakeHold"/> got the object.</summary>
+    internal sealed class Hold
+    {
+        public bool Taken;
     }
 
     internal sealed record Nest(IEnumerator Inner);

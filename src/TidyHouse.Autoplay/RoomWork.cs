@@ -15,17 +15,28 @@ internal sealed class RoomWork
     private readonly Engine _engine;
     private readonly Gestures _gestures;
     private readonly ColouringWork _colouring;
+    private readonly PaintWork _paint;
 
     public RoomWork(Engine engine, Gestures gestures)
     {
         _engine = engine;
         _gestures = gestures;
         _colouring = new ColouringWork(gestures);
+        _paint = new PaintWork(engine, gestures.Finger, gestures);
     }
 
-    /// <summary>The next gesture and what it does, or null when the room is busy (tweens, a bin landing...).</summary>
-    public (IEnumerator Gesture, string Step)? Next(Scene scene)
+    /// <summary>
+    /// The next piece of work the scene offers by its own parts (things to carry, tools with dirt, things to tap)
+    /// and what it does, or null when there is none or the room is busy (tweens, a bin landing...). The hint's
+    /// own spot is <see cref="HintedSpot"/>.
+    /// </summary>
+    public (IEnumerator Gesture, string Step)? Work(Scene scene)
     {
+        if (_paint.Next(scene) is { } painting)
+        {
+            return painting;
+        }
+
         foreach (var trash in scene.FindAll<indiDrag>())
         {
             if (Open(trash.AllowToDrag, trash.SceneObject) && trash.otherGameObject is { } bin)
@@ -55,6 +66,12 @@ internal sealed class RoomWork
             if (ToolWork(tool.SceneObject, tool.AllowToDrag, () => tool.AllowToDrag) is { } work)
             {
                 return work;
+            }
+
+            // A tool for a place rather than for dirt (the detergent for its drawer): carry it there.
+            if (Open(tool.AllowToDrag, tool.SceneObject) && tool.otherGameObject is { } place && !Look.IsDirt(place) && Look.LiveZone(place) is { } spot)
+            {
+                return (_gestures.Carry(tool.SceneObject, () => tool.AllowToDrag, () => Look.Centre(spot)), $"carry {tool.SceneObject.Path} to {place.Path}");
             }
         }
 
@@ -92,7 +109,15 @@ internal sealed class RoomWork
             }
         }
 
-        return HintedSpot(scene);
+        foreach (var door in scene.FindAll<OnPressingDown>())
+        {
+            if (Open(true, door.SceneObject))
+            {
+                return (_gestures.Tap(door.SceneObject, default), $"tap {door.SceneObject.Path}");
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Open to the player: allowed, live zone, on screen and the topmost thing under its centre.</summary>
@@ -147,7 +172,7 @@ internal sealed class RoomWork
     }
 
     /// <summary>The hint resting on a live zone that nothing else explains (the basin waiting for its tap).</summary>
-    private (IEnumerator, string)? HintedSpot(Scene scene)
+    public (IEnumerator Gesture, string Step)? HintedSpot(Scene scene)
     {
         foreach (var name in Hints)
         {
@@ -181,7 +206,8 @@ internal sealed class RoomWork
         obj.GetComponent<indiDrag>() is not null || obj.GetComponent<IndividualDrag>() is not null
         || obj.GetComponent<SingleObjectDrag>() is not null || obj.GetComponent<ToolDrag>() is not null
         || obj.GetComponent<ToolDrag2>() is not null || obj.GetComponent<ObjectToRotate>() is not null
-        || obj.GetComponent<ObjectToBeActive>() is not null || obj.GetComponent<MultiToolDrag>() is not null;
+        || obj.GetComponent<ObjectToBeActive>() is not null || obj.GetComponent<MultiToolDrag>() is not null
+        || obj.GetComponent<OnPressingDown>() is not null;
 
     private static Vector2 ScreenOf(Vector2 world)
     {

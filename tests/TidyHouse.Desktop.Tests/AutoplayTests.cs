@@ -79,7 +79,8 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
         Assert.DoesNotContain("press the final button", output);
     }
 
-    private static IEnumerable<string> Collapse(IEnumerable<string> kinds)
+    /// <summary>The kinds with runs of the same kind (retries, one kind of step done several times) told once.</summary>
+    internal static IEnumerable<string> Collapse(IEnumerable<string> kinds)
     {
         string? last = null;
         foreach (var kind in kinds)
@@ -94,7 +95,7 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     }
 
     /// <summary>Each printed step as a kind (what sort of thing the child did) and the object it was done to.</summary>
-    private static IEnumerable<(string Kind, string Target)> Steps(string output)
+    internal static IEnumerable<(string Kind, string Target)> Steps(string output)
     {
         foreach (string text in PrintedSteps.Of(output))
         {
@@ -103,9 +104,12 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
                 _ when Match(text, "^put (.+) in the bin$") is { } t => ("bin", t),
                 _ when Match(text, "^tap (.+) to straighten it$") is { } t => ("straighten", t),
                 _ when Match(text, "^carry (.+) to its place$") is { } t => ("replace", t),
+                _ when Match(text, "^(carry .+ to .+)$") is { } t => (t, t),
                 _ when Match(text, "^fit (.+)$") is { } t => ("fit", t),
                 _ when Match(text, "^rub the dirt away with (.+)$") is { } t => ("rub " + t, t),
                 _ when Match(text, "^tap (.+) where the hint points$") is { } t => ("hint " + t, t),
+                _ when Match(text, "^tap (.+Door)$") is { } t => ("door " + t, t),
+                _ when Match(text, "^tap (.+)$") is { } t => ("swap", t),
                 _ when Match(text, "^press the final button (.+)$") is { } t => ("final " + t, t),
                 _ when Match(text, "^in '(.+)' \\(build index") is { } t => ("in " + t, t),
                 _ when Match(text, "^left '(.+)' for") is { } t => ("left " + t, t),

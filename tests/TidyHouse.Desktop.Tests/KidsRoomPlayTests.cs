@@ -49,6 +49,9 @@ public sealed class KidsRoomPlayTests : CliTestBase
     [Theory]
     [InlineData(5, "carousel")]
     [InlineData(11, "grid")]
+    [InlineData(6, "carousel")]
+    [InlineData(12, "grid")]
+    [InlineData(13, "grid")]
     public void FromTheMenuTheRoomIsOpenedAndLeftAgainThroughLoading(int room, string way)
     {
         var (code, output, error) = Run("--headless", "--scene", "0", "--room", room.ToString(System.Globalization.CultureInfo.InvariantCulture), "--autoplay");

@@ -156,7 +156,8 @@ public sealed class RealScene : IDisposable
 
     /// <summary>
     /// Takes <paramref name="tool"/> and holds its cleaning part <paramref name="cleaner"/> (a path, e.g. "Tools/Broom/BroomCollider")
-    /// over each dirt object in turn, scrubbing a little (the finger stays on the screen), until that dirt is gone (hidden or destroyed);
+    /// over each dirt object in turn, scrubbing a little (the finger stays on the screen), until that dirt is done (hidden, destroyed,
+    /// or its zone switched off, as a spot on a tool's list is left transparent);
     /// the pointer stays down.
     /// Fails when one dirt is not gone after <paramref name="limitSeconds"/> of game time.
     /// </summary>
@@ -168,7 +169,7 @@ public sealed class RealScene : IDisposable
             LastStep = $"rub {spot} with {tool}";
             double start = Time;
             float t = 0f;
-            while (Has(spot) && Object(spot).ActiveInHierarchy)
+            while (Has(spot) && Object(spot).ActiveInHierarchy && Object(spot).GetComponent<Zone2D>() is not { Enabled: false })
             {
                 if (Time - start > limitSeconds)
                 {

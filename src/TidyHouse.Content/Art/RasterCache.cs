@@ -15,11 +15,12 @@ public sealed class RasterCache
     public const long DefaultMemoryBudget = 192L * 1024 * 1024;
 
     /// <summary>
-    /// A budget that fits the window: about eight screens of pictures (a scene and the ones around it),
-    /// never below 48 MB nor above 256 MB.
+    /// A budget that fits the window: about two screens of pictures, never below 16 MB nor above 128 MB.
+    /// Every sprite keeps its own pixels and the disk keeps every picture, so this only spares redraws
+    /// of pictures just let go (a window dragged back to its size).
     /// </summary>
     public static long BudgetForWindow(int width, int height) =>
-        Math.Clamp(8L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 48L * 1024 * 1024, 256L * 1024 * 1024);
+        Math.Clamp(2L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 16L * 1024 * 1024, 128L * 1024 * 1024);
 
     private const int Magic = 0x54485258; // "THRX"
     private readonly Dictionary<string, LinkedListNode<(string Key, RasterImage Image)>> _memory = new(StringComparer.Ordinal);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using TidyHouse.Game.Interaction;
-using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
@@ -11,7 +10,7 @@ namespace TidyHouse.Game.Rooms;
 /// replaced, cobwebs swept, the basin's parts fitted in its pop-up, mud wiped and the floor scrubbed.
 /// Components report finished work through the public operations; each arms the next piece of work.
 /// </summary>
-public class BathRoom1 : Component
+public class BathRoom1 : SteppedRoom
 {
     public static BathRoom1? Instance;
 
@@ -48,9 +47,6 @@ public class BathRoom1 : Component
     private int counterAt;
     private Vector3 location;
 
-    internal const float BinInX = -9.95f;
-    internal const float BinOutX = -19.95f;
-    internal const float ToolSeconds = 0.5f;
     internal const float PartStepSeconds = 0.15f;
     internal const float PopUpDelaySeconds = 1f;
     internal const int BasinParts = 4;
@@ -62,7 +58,7 @@ public class BathRoom1 : Component
     protected override void Start()
     {
         Instance = this;
-        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinInX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(CallingDustObjects);
+        SlideBin(Bins, BinInX, CallingDustObjects);
     }
 
     // The basin tap is read here rather than through its zone: the box around the polygon decides.
@@ -88,50 +84,18 @@ public class BathRoom1 : Component
         CallLater(nameof(makePOpUPActive), PopUpDelaySeconds);
     }
 
-    public virtual void Bin_Complet()
-    {
-        counter++;
-        if (counter != AllDust_Objects.Count)
-        {
-            CallingDustObjects();
-            return;
-        }
+    public virtual void Bin_Complet() =>
+        Advance(ref counter, AllDust_Objects.Count, CallingDustObjects, () => SlideBin(Bins, BinOutX, CallingForRotation));
 
-        counter = 0;
-        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinOutX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(CallingForRotation);
-    }
+    public virtual void Rotation_COmpleted() => Advance(ref counter, AllRotation_Objects.Count, CallingForRotation, AllReplaced_ObjectsActive);
 
-    public virtual void Rotation_COmpleted()
-    {
-        counter++;
-        if (counter != AllRotation_Objects.Count)
-        {
-            CallingForRotation();
-            return;
-        }
-
-        counter = 0;
-        AllReplaced_ObjectsActive();
-    }
-
-    public virtual void Replaced_Objective()
-    {
-        counter++;
-        if (counter != AllReplaced_Objects.Count)
-        {
-            AllReplaced_ObjectsActive();
-            return;
-        }
-
-        counter = 0;
-        Replacing_SingleObjectOnClick();
-    }
+    public virtual void Replaced_Objective() => Advance(ref counter, AllReplaced_Objects.Count, AllReplaced_ObjectsActive, Replacing_SingleObjectOnClick);
 
     public virtual void BroomSweepingEnd()
     {
         var broom = Need(Broom, nameof(Broom));
         SetBoxZone(broom, nameof(Broom), false);
-        Tool<ToolDrag>(broom, nameof(Broom)).AllowToDrag = false;
+        Get<ToolDrag>(broom, nameof(Broom)).AllowToDrag = false;
         broom.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(Brush_SweepingEnd);
     }
 
@@ -149,7 +113,7 @@ public class BathRoom1 : Component
     public virtual void ClothMudRemoved()
     {
         var cloth = Need(Cloth, nameof(Cloth));
-        Tool<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
+        Get<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
         cloth.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce);
         Need(Brush, nameof(Brush)).Transform.TweenMove(ToolIn, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(BrushArrived);
     }
@@ -158,33 +122,15 @@ public class BathRoom1 : Component
     {
         var brush = Need(Brush, nameof(Brush));
         SetBoxZone(brush, nameof(Brush), false);
-        Tool<ToolDrag2>(brush, nameof(Brush)).AllowToDrag = false;
+        Get<ToolDrag2>(brush, nameof(Brush)).AllowToDrag = false;
         brush.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(Finished);
     }
 
-    public void CallingDustObjects()
-    {
-        var item = Item(AllDust_Objects, nameof(AllDust_Objects));
-        SceneParts.SetAnimation(item, true);
-        Need(Indication, nameof(Indication)).Transform.Position = item.Transform.Position;
-        SetZone(item, nameof(AllDust_Objects), true);
-        Tool<indiDrag>(item, nameof(AllDust_Objects)).AllowToDrag = true;
-    }
+    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), counter, Indication);
 
-    public void CallingForRotation()
-    {
-        var item = Item(AllRotation_Objects, nameof(AllRotation_Objects));
-        Need(Indication, nameof(Indication)).Transform.Position = item.Transform.Position;
-        SetZone(item, nameof(AllRotation_Objects), true);
-    }
+    public void CallingForRotation() => ArmTap(AllRotation_Objects, nameof(AllRotation_Objects), counter, Indication);
 
-    public void AllReplaced_ObjectsActive()
-    {
-        var item = Item(AllReplaced_Objects, nameof(AllReplaced_Objects));
-        Need(Indication2, nameof(Indication2)).Transform.Position = item.Transform.Position;
-        SetZone(item, nameof(AllReplaced_Objects), true);
-        Tool<IndividualDrag>(item, nameof(AllReplaced_Objects)).AllowToDrag = true;
-    }
+    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication2);
 
     public void Replacing_SingleObjectOnClick()
     {
@@ -225,7 +171,7 @@ public class BathRoom1 : Component
         {
             for (int i = 0; i < Basina.Count; i++)
             {
-                Tool<SingleObjectDrag>(Basina[i], nameof(Basina)).AllowToDrag = true;
+                Get<SingleObjectDrag>(Basina[i], nameof(Basina)).AllowToDrag = true;
             }
 
             Need(Indication, nameof(Indication)).Transform.Position = Item(Basina, nameof(Basina), 0).Transform.Position;
@@ -238,7 +184,7 @@ public class BathRoom1 : Component
     {
         var broom = Need(Broom, nameof(Broom));
         SetBoxZone(broom, nameof(Broom), true);
-        Tool<ToolDrag>(broom, nameof(Broom)).AllowToDrag = true;
+        Get<ToolDrag>(broom, nameof(Broom)).AllowToDrag = true;
         OpenLayers(DirtLayerCollection, nameof(DirtLayerCollection));
     }
 
@@ -249,7 +195,7 @@ public class BathRoom1 : Component
         cloth.Transform.TweenMove(ToolIn, ToolSeconds).SetEase(Ease.OutBounce);
 
         // Open before the cloth lands: a quick child may grab it mid-flight.
-        Tool<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = true;
+        Get<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = true;
         OpenLayers(MudLayerCollection, nameof(MudLayerCollection));
     }
 
@@ -257,50 +203,15 @@ public class BathRoom1 : Component
     {
         var brush = Need(Brush, nameof(Brush));
         SetBoxZone(brush, nameof(Brush), true);
-        Tool<ToolDrag2>(brush, nameof(Brush)).AllowToDrag = true;
+        Get<ToolDrag2>(brush, nameof(Brush)).AllowToDrag = true;
         OpenLayers(DirtLayerCollection2, nameof(DirtLayerCollection2));
     }
 
-    private void Finished()
-    {
-        var sound = SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1 needs a SoundManager in the scene for the final reward.");
-        sound.FinalTaskP();
-        Need(FinalBTn, nameof(FinalBTn)).SetActive(true);
-    }
-
-    /// <summary>Every layer's zone on and its first child shown.</summary>
-    private void OpenLayers(List<SceneObject> layers, string field)
-    {
-        for (int i = 0; i < layers.Count; i++)
-        {
-            var layer = Item(layers, field, i);
-            SetZone(layer, field, true);
-            if (layer.Transform.ChildCount == 0)
-            {
-                throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1.{field}[{i}] '{layer.Path}' needs a first child to show.");
-            }
-
-            layer.Transform.GetChild(0).SceneObject.SetActive(true);
-        }
-    }
+    private void Finished() => FinalReward(FinalBTn, nameof(FinalBTn));
 
     private SceneObject Item(List<SceneObject> list, string field) => Item(list, field, counter);
 
-    private SceneObject Item(List<SceneObject> list, string field, int index) =>
-        index < list.Count && list[index] is { } item
-            ? item
-            : throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1.{field} has no item {index} (it holds {list.Count}).");
+    private PolygonZone2D BasinZone(SceneObject tile) => Get<PolygonZone2D>(tile, nameof(BasinTile));
 
-    private SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1.{field} is not set.");
-
-    private T Tool<T>(SceneObject obj, string field)
-        where T : Component =>
-        obj.GetComponent<T>() ?? throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1.{field} '{obj.Path}' has no {typeof(T).Name}.");
-
-    private PolygonZone2D BasinZone(SceneObject tile) => Tool<PolygonZone2D>(tile, nameof(BasinTile));
-
-    private void SetZone(SceneObject obj, string field, bool enabled) => Tool<Zone2D>(obj, field).Enabled = enabled;
-
-    private void SetBoxZone(SceneObject obj, string field, bool enabled) => Tool<BoxZone2D>(obj, field).Enabled = enabled;
+    private void SetBoxZone(SceneObject obj, string field, bool enabled) => Get<BoxZone2D>(obj, field).Enabled = enabled;
 }

@@ -1,12 +1,52 @@
+using System.Numerics;
+using TidyHouse.Game.Canvas;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>Room controller of the car wash scene. Components report finished work through these operations.</summary>
-public class CarWash : Component
+/// <summary>
+/// The car wash's sequencer: one of six cars in turn over visits; its trash goes in the bin, then the
+/// soap hose foams it, the water hose rinses it and the cloth dries it, each step accepted with a done
+/// button; stars and the final button, which leads back to the selection screen.
+/// </summary>
+public class CarWash : WashingRoom
 {
-    /// <summary>The controller of the current scene, published when it starts.</summary>
+    /// <summary>The controller of the current scene, published when it wakes.</summary>
     public static CarWash? Instance;
+
+    public List<SceneObject> SoapMasking_Collection = new();
+    public List<SceneObject> Liquid_Masking_Collection = new();
+    public List<SceneObject> DustLayer_Masking_Collection = new();
+    public List<SceneObject> Car_Colletion = new();
+    public SceneObject? Pipe;
+    public SceneObject? Cloth;
+    public SceneObject? Water_Pipe;
+    public SceneObject? Soap_Masking;
+    public SceneObject? Liquid_Masking;
+    public SceneObject? DustLayer;
+    public SceneObject? Bins;
+    public SceneObject? Indication;
+    public List<SceneObject> AllDust_Objects = new();
+    public SceneObject? FinalBtn;
+    public SceneObject? Canvas_Obj;
+    public UIButton? DoneBtnReplaceAble;
+    public UIButton? doneBtnSoap0;
+    public UIButton? DoneBtnWater1;
+    private int counter;
+    public ParticleEffect? starPS;
+
+    internal const int Cars = 6;
+    internal const float ToolSeconds = 0.5f;
+    internal const float FinalDelaySeconds = 2f;
+    internal const float BinInX = -4.25f;
+    internal const float BinOutX = -19.95f;
+    internal static readonly Vector3 SoapIn = new(9.48f, -3.4f, 0f);
+    internal static readonly Vector3 SoapOut = new(19.48f, -13.4f, 0f);
+    internal static readonly Vector3 WaterIn = new(-8.32f, -3.37f, 0f);
+    internal static readonly Vector3 WaterOut = new(-19.48f, -13.4f, 0f);
+    internal static readonly Vector3 HintParked = new(18f, 18f, 0f);
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
     protected override void OnDestroyed()
@@ -17,15 +57,157 @@ public class CarWash : Component
         }
     }
 
-    protected override void Start() => Instance = this;
+    /// <summary>Picks this visit's car before anything starts, and wires the way back from the room played last.</summary>
+    protected override void SetUp()
+    {
+        Instance = this;
+        var game = GameManager.Instance;
+        game.carSelection++;
+        if (game.carSelection > Cars - 1)
+        {
+            game.carSelection = 0;
+        }
 
-    /// <summary>A trash item has finished its fall into the bin.</summary>
+        int car = game.carSelection;
+        Soap_Masking = Item(SoapMasking_Collection, nameof(SoapMasking_Collection), car);
+        Liquid_Masking = Item(Liquid_Masking_Collection, nameof(Liquid_Masking_Collection), car);
+        DustLayer = Item(DustLayer_Masking_Collection, nameof(DustLayer_Masking_Collection), car);
+        Item(Car_Colletion, nameof(Car_Colletion), car).SetActive(true);
+        Soap_Masking.SetActive(true);
+        Liquid_Masking.SetActive(true);
+        DustLayer.SetActive(true);
+
+        if (game.Scene_CarSelection is >= 0 and <= 5)
+        {
+            var routing = Part<NextSceneCalling_1>(Canvas_Obj, nameof(Canvas_Obj));
+            Part<UIButton>(FinalBtn, nameof(FinalBtn)).AddListener(() => routing.SelectAscene(BuildIndex.RoomSelection));
+        }
+    }
+
+    protected override void Start()
+    {
+        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinInX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(BinArrived);
+    }
+
+    /// <summary>One trash item is in the bin: the next is offered, or after the last the soap hose comes.</summary>
     public virtual void Bin_Complet()
     {
+        counter++;
+        if (counter != AllDust_Objects.Count)
+        {
+            CallingDustObjects();
+            return;
+        }
+
+        counter = 0;
+        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinOutX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(
+            () => ToolIn(Need(Pipe, nameof(Pipe)), SoapIn));
     }
 
-    /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
+    /// <summary>A canvas step was accepted: soap first, then water, then drying.</summary>
     public virtual void AfterMasking()
     {
+        Sounds().PLay_Single_ParticleAndSOund(Vector3.Zero);
+        counter++;
+        if (counter == 1)
+        {
+            SoapAccepted();
+        }
+        else if (counter == 2)
+        {
+            WaterAccepted();
+        }
+        else if (counter == 3)
+        {
+            var cloth = Need(Cloth, nameof(Cloth));
+            Part<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
+
+            // Nothing is left to point at until the final button comes.
+            Need(Indication, nameof(Indication)).Transform.Position = HintParked;
+            cloth.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() =>
+            {
+                CallLater(nameof(FinalBtnCalling), FinalDelaySeconds);
+                starPS?.Play();
+            });
+        }
     }
+
+    /// <summary>Arms the trash item the counter points at.</summary>
+    public void CallingDustObjects()
+    {
+        var item = Item(AllDust_Objects, nameof(AllDust_Objects), counter);
+        SceneParts.SetAnimation(item, true);
+        Need(Indication, nameof(Indication)).Transform.Position = item.Transform.Position;
+        Part<Zone2D>(item, nameof(AllDust_Objects)).Enabled = true;
+        Part<indiDrag>(item, $"{nameof(AllDust_Objects)}[{counter}]").AllowToDrag = true;
+    }
+
+    public void FinalBtnCalling()
+    {
+        Sounds().FinalTaskP();
+        Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+    }
+
+    private void BinArrived()
+    {
+        CallingDustObjects();
+        var soap = Part<terynaam>(Soap_Masking, nameof(Soap_Masking));
+        var water = Part<terynaam>(Liquid_Masking, nameof(Liquid_Masking));
+        Button(doneBtnSoap0, nameof(doneBtnSoap0)).AddListener(() => soap.DoneBtnCalling(1));
+        Button(DoneBtnWater1, nameof(DoneBtnWater1)).AddListener(() => water.DoneBtnCalling(1));
+        Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).AddListener(() => water.DoneBtnCalling(0));
+    }
+
+    private void SoapAccepted()
+    {
+        Need(DustLayer, nameof(DustLayer)).SetActive(false);
+        var pipe = Need(Pipe, nameof(Pipe));
+        ToolAway(pipe, nameof(Pipe));
+        Part<BrennicMasking>(Soap_Masking, nameof(Soap_Masking)).stopTouch = true;
+        Part<BrennicMasking>(Liquid_Masking, nameof(Liquid_Masking)).stopTouch = false;
+        pipe.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() => ToolIn(Need(Water_Pipe, nameof(Water_Pipe)), WaterIn));
+    }
+
+    private void WaterAccepted()
+    {
+        Need(Soap_Masking, nameof(Soap_Masking)).SetActive(false);
+        var water = Need(Liquid_Masking, nameof(Liquid_Masking));
+        var canvas = Part<BrennicMasking>(water, nameof(Liquid_Masking));
+        canvas.objectToFollow = Need(Cloth, nameof(Cloth));
+
+        // The cloth dries: its strokes take the water away instead of putting it on.
+        canvas.paintColor.a = 0;
+        Part<MeshCollider>(water, nameof(Liquid_Masking)).Enabled = true;
+        var watcher = Part<terynaam>(water, nameof(Liquid_Masking));
+        watcher.DoneBtn = Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).SceneObject;
+        watcher.chekRemove = true;
+
+        var hose = Need(Water_Pipe, nameof(Water_Pipe));
+        ToolAway(hose, nameof(Water_Pipe));
+        hose.Transform.TweenMove(WaterOut, ToolSeconds).OnComplete(() => ToolIn(Need(Cloth, nameof(Cloth)), SoapIn));
+    }
+
+    /// <summary>Flies a tool in; once it has landed it may be picked up, and the hint points at it.</summary>
+    private void ToolIn(SceneObject tool, Vector3 at) =>
+        tool.Transform.TweenMove(at, ToolSeconds).OnComplete(() =>
+        {
+            Part<ToolDrag>(tool, tool.Name).AllowToDrag = true;
+
+            // Otherwise the hint stays hidden, or where the last tool was put back, until this one is picked up.
+            Need(Indication, nameof(Indication)).Transform.Position = at;
+        });
+
+    private void ToolAway(SceneObject tool, string field)
+    {
+        Part<ToolDrag>(tool, field).AllowToDrag = false;
+        Part<Zone2D>(tool, field).Enabled = false;
+    }
+
+    private SceneObject Item(List<SceneObject> list, string field, int index) =>
+        index < list.Count && list[index] is { } item
+            ? item
+            : throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} has no item {index} (it holds {list.Count}).");
+
+    private UIButton Button(UIButton? button, string field) =>
+        button ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
 }

@@ -2,8 +2,8 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>The first lounge's task sequencer. Components report finished work through these operations.</summary>
-public class Lounge1 : Component
+/// <summary>The first lounge: trash, cobwebs, wall mud and floor dust with no hint on the tools, then the replacements.</summary>
+public class Lounge1 : ReplaceAndPaintRoom
 {
     public static Lounge1? Instance;
 
@@ -19,17 +19,10 @@ public class Lounge1 : Component
     protected override void Start()
     {
         Instance = this;
+        base.Start();
     }
 
-    public virtual void Bin_Complet()
-    {
-    }
+    protected override bool HintFollows(WipeTool tool) => false;
 
-    public virtual void Replaced_Objective()
-    {
-    }
-
-    public virtual void SprayBottle_Out()
-    {
-    }
+    protected override void AfterReplacing() => CallLater(nameof(FinalBtnCall), FinalAfterReplacingSeconds);
 }

@@ -2,11 +2,16 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>Room controller of the second lounge scene. Components report finished work through these operations.</summary>
-public class Lounge2 : Component
+/// <summary>
+/// The second lounge: trash, cobwebs, wall mud and floor dust, the replacements, then the wall painted
+/// with the paint brush until its watcher's done button reports <see cref="SprayEnd"/>.
+/// </summary>
+public class Lounge2 : ReplaceAndPaintRoom
 {
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static Lounge2? Instance;
+
+    internal const float FinalAfterPaintSeconds = 2f;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
     protected override void OnDestroyed()
@@ -17,22 +22,22 @@ public class Lounge2 : Component
         }
     }
 
-    protected override void Start() => Instance = this;
-
-    public virtual void Bin_Complet()
+    protected override void Start()
     {
+        Instance = this;
+        base.Start();
     }
 
-    public virtual void Replaced_Objective()
-    {
-    }
+    protected override bool HintFollows(WipeTool tool) => true;
 
-    public virtual void SprayBottle_Out()
-    {
-    }
+    protected override bool HintToPaintBrush => true;
 
-    /// <summary>Reported by the canvas watcher when the scene's canvas step was accepted with its done button.</summary>
-    public virtual void SprayEnd()
+    protected override float FinalAfterPaintingSeconds => FinalAfterPaintSeconds;
+
+    /// <summary>Reported by the canvas watcher when the wall painting was accepted with its done button.</summary>
+    public override void SprayEnd()
     {
+        RoomParts.Sound(this).PlayParticlesAndTaskSOundOnly();
+        base.SprayEnd();
     }
 }

@@ -1,11 +1,15 @@
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>The office's task sequencer. Components report finished work through these operations.</summary>
-public class Office : Component
+/// <summary>The office: trash, cobwebs, wall mud and floor dust, and the final button as soon as the brush has left.</summary>
+public class Office : ReplaceAndPaintRoom
 {
     public static Office? Instance;
+
+    /// <summary>What the car wash is told about the room that led to it.</summary>
+    internal const int CarWashFromOffice = 5;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
     protected override void OnDestroyed()
@@ -19,17 +23,12 @@ public class Office : Component
     protected override void Start()
     {
         Instance = this;
+        GameManager.Instance.Scene_CarSelection = CarWashFromOffice;
+        base.Start();
     }
 
-    public virtual void Bin_Complet()
-    {
-    }
+    protected override bool HintFollows(WipeTool tool) => true;
 
-    public virtual void Replaced_Objective()
-    {
-    }
-
-    public virtual void SprayBottle_Out()
-    {
-    }
+    // The office never arms its replacements: its own sequence ends with the wiping.
+    protected override void AfterWiping() => FinalBtnCall();
 }

@@ -22,7 +22,7 @@ public sealed class Mesh : IAsset
     {
         float hw = width / 2f;
         float hh = height / 2f;
-        return new Mesh
+        var quad = new Mesh
         {
             Name = name,
             vertices = new[] { new Vector3(-hw, -hh, 0), new Vector3(-hw, hh, 0), new Vector3(hw, hh, 0), new Vector3(hw, -hh, 0) },
@@ -30,6 +30,8 @@ public sealed class Mesh : IAsset
             triangles = new[] { 0, 1, 2, 0, 2, 3 },
             normals = new[] { -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
         };
+        quad.RecalculateBounds();
+        return quad;
     }
 
     /// <summary>Sets every normal to face the camera (−z): the meshes here are flat.</summary>

@@ -16,6 +16,9 @@ public sealed class CarWashDouble : CarWash
 {
     public int Calls;
 
+    // Only the watcher's report is under test here, not the choice of car.
+    protected override void SetUp() => Instance = this;
+
     public override void AfterMasking() => Calls++;
 }
 

@@ -72,17 +72,7 @@ internal static class BathRoom1Play
         return s;
     }
 
-    public static RealScene ReplaceAll(this RealScene s)
-    {
-        foreach (var path in Replacements)
-        {
-            s.WaitUntil($"{path} is offered", () => s.ZoneOn(path) && s.Get<IndividualDrag>(path).AllowToDrag, 3)
-                .Drag(path, Place(s.Get<IndividualDrag>(path).PositionToMoveObjectSecond))
-                .WaitUntil($"{path} sits in its place", () => !s.Tweening(path), 2);
-        }
-
-        return s;
-    }
+    public static RealScene ReplaceAll(this RealScene s) => s.PutEachInPlace(Replacements);
 
     /// <summary>Takes the broom once it is in and sweeps every cobweb; the pointer stays down on the broom.</summary>
     public static RealScene SweepCobwebs(this RealScene s) =>
@@ -101,16 +91,7 @@ internal static class BathRoom1Play
     public static SingleObjectDrag[] PartDrags(this RealScene s) => Parts.Select(s.Get<SingleObjectDrag>).ToArray();
 
     /// <summary>Fits the first <paramref name="count"/> parts into the basin.</summary>
-    public static RealScene FitParts(this RealScene s, int count = 4)
-    {
-        foreach (var path in Parts.Take(count))
-        {
-            s.Drag(path, Place(s.Get<SingleObjectDrag>(path).PositionToMoveObjectSecond))
-                .WaitUntil($"{path} sits in the basin", () => !s.Tweening(path), 2);
-        }
-
-        return s;
-    }
+    public static RealScene FitParts(this RealScene s, int count = 4) => s.FitEach(Parts.Take(count));
 
     public static RealScene WipeMud(this RealScene s) =>
         s.WaitUntil("the cloth is in", () => !s.Tweening(Cloth) && s.Get<ToolDrag>(Cloth).AllowToDrag, 3)
@@ -126,6 +107,4 @@ internal static class BathRoom1Play
     public static bool LayerOpen(SceneObject layer) => ZoneOn(layer) && layer.Transform.GetChild(0).SceneObject.ActiveSelf;
 
     private static bool Armed(SceneObject trash) => ZoneOn(trash) && trash.GetComponent<indiDrag>()!.AllowToDrag;
-
-    private static Vector2 Place(Vector3 p) => new(p.X, p.Y);
 }

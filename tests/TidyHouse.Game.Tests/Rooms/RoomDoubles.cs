@@ -171,6 +171,8 @@ public sealed class DishWashingDouble : DishWashing
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class CarWashDouble : CarWash
 {
+    protected override void SetUp() => Instance = this;
+
     protected override void Start() => Instance = this;
 
     public override void Bin_Complet() => RoomLog.Calls.Add("CarWash.Bin_Complet");

@@ -122,11 +122,19 @@ public class SelectionSceneTests
     {
         using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
 
-        var shown = shell.Host.FindRequired("Grid").Transform.Children
-            .Where(c => c.SceneObject.ActiveSelf).Select(c => (c.SceneObject.Name, c.SceneObject.GetComponent<UIRect>()!.anchoredPosition));
+        var entries = shell.Host.FindRequired("Grid").Transform.Children.Select(c => c.SceneObject).ToList();
+        var shown = entries.Where(e => e.ActiveSelf).Select(e => (e.Name, e.GetComponent<UIRect>()!.anchoredPosition));
 
-        Assert.Equal(new[] { ("GridSecondLounge", new Vector2(-504f, 55f)), ("GridMemoryCards", new Vector2(-392f, 55f)) }, shown);
+        // Rooms shipped in the catalogue show too; every shown entry closes up to the left, in grid order.
+        var existing = entries.Where(e => shell.Table.Contains(GridTarget(e))).Select(e => e.Name).ToList();
+        Assert.Contains("GridSecondLounge", existing);
+        Assert.Contains("GridMemoryCards", existing);
+        Assert.True(existing.Count < entries.Count, "some grid entry should have no scene in this test");
+        Assert.Equal(existing.Select((name, i) => (name, new Vector2(-504f + (112f * i), 55f))), shown);
     }
+
+    private static int GridTarget(SceneObject entry) =>
+        entry.GetComponent<UIButton>()!.onClick[0].argument;
 
     [Fact]
     public void HomeGoesStraightToTheMenu()

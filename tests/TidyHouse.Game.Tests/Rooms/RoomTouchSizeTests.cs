@@ -5,26 +5,39 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Everything a child presses in the kids' rooms is big enough for a small finger, hidden pop-ups included.</summary>
-public sealed class KidsRoomsTouchSizeTests
+/// <summary>Everything a child presses in the rooms, the washing scenes and their close-ups is big enough for a small finger, hidden pop-ups included.</summary>
+public sealed class RoomTouchSizeTests
 {
     private const float SmallestTouch = 1.2f;
 
     [Theory]
     [InlineData(5)]
     [InlineData(11)]
+    [InlineData(6)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(8)]
     public void EveryThingToPressIsAtLeastAFingerWideEachWay(int buildIndex)
     {
         using var room = RealScene.Load(buildIndex);
         var scene = room.Scene;
         var pressed = new List<(string Path, Vector2 Size)>();
 
+        // The mirror's parts are touched at the size they land with in the close-up, not the speck they start as.
+        var landing = BedScene.instance?.Mirrorra ?? new List<SceneObject>();
         foreach (var drag in scene.FindAll<Draggable>(includeInactive: true))
         {
-            pressed.Add((drag.SceneObject.Path, ZoneSize(drag.SceneObject)));
+            var obj = drag.SceneObject;
+            pressed.Add((obj.Path, landing.Contains(obj) ? obj.GetComponent<BoxZone2D>()!.size * BedScene.PartScale.X : ZoneSize(obj)));
         }
 
-        foreach (var tapped in TappedByTheController())
+        foreach (var tapped in TapComponents(scene).Concat(TappedByTheController()))
         {
             pressed.Add((tapped.Path, ZoneSize(tapped)));
         }
@@ -36,12 +49,28 @@ public sealed class KidsRoomsTouchSizeTests
         }
 
         Assert.NotEmpty(pressed);
-        var small = pressed.Where(p => p.Size.X < SmallestTouch || p.Size.Y < SmallestTouch).Select(p => $"{p.Path} {p.Size.X:0.##} × {p.Size.Y:0.##}");
+        const float Rounding = 1e-3f;
+        var small = pressed.Where(p => p.Size.X < SmallestTouch - Rounding || p.Size.Y < SmallestTouch - Rounding).Select(p => $"{p.Path} {p.Size.X:0.##} × {p.Size.Y:0.##}");
         Assert.Empty(small);
     }
 
+    private static IEnumerable<SceneObject> TapComponents(Scene scene) =>
+        scene.FindAll<ObjectToRotate>(includeInactive: true).Select(c => c.SceneObject)
+            .Concat(scene.FindAll<ObjectToBeActive>(includeInactive: true).Select(c => c.SceneObject))
+            .Concat(scene.FindAll<OnPressingDown>(includeInactive: true).Select(c => c.SceneObject));
+
     private static IEnumerable<SceneObject> TappedByTheController()
     {
+        if (BedScene.instance is { Mirror: { } mirror })
+        {
+            yield return mirror;
+        }
+
+        if (BathRoom2.instance is { Toilet: { } toilet })
+        {
+            yield return toilet;
+        }
+
         if (KidsRoom.Instance is { Numbers: { } board })
         {
             yield return board;
@@ -50,6 +79,12 @@ public sealed class KidsRoomsTouchSizeTests
         if (KidsRoom2.Instance is { PaintPaper: { } paper })
         {
             yield return paper;
+        }
+
+        if (Kitchen.Instance is { Toaster: { } toaster, BrokenHandle: { } handle })
+        {
+            yield return toaster;
+            yield return handle;
         }
     }
 
