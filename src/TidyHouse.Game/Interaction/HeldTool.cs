@@ -20,13 +20,13 @@ public abstract class HeldTool<TTarget> : Draggable
     protected abstract Vector3 HintPoint { get; }
 
     private bool _wasOpen;
-    private bool _greeting;
     private bool _held;
     private Vector3 _hintSeen;
 
     /// <summary>
-    /// The hint greets the tool when it is opened and nobody pointed the hint elsewhere that frame, and
-    /// follows it in; while the tool is held it moves on from a place that is already clean.
+    /// The hand greets the tool when it is opened and nobody pointed the hint elsewhere that frame (drawn
+    /// only: the hint stays where the room put it); while the tool is held the hint moves on from a place
+    /// that is already clean.
     /// </summary>
     protected override void LateUpdate()
     {
@@ -37,22 +37,18 @@ public abstract class HeldTool<TTarget> : Draggable
 
         var hint = Indication.Transform;
         bool movedByOthers = hint.Position != _hintSeen;
+        var hand = Indication.GetComponent<HintHand>();
         if (AllowToDrag && !_wasOpen && !_held && !movedByOthers)
         {
-            _greeting = true;
+            hand?.Greet(Transform);
+        }
+        else if (!AllowToDrag || _held)
+        {
+            hand?.EndGreeting(Transform);
         }
 
         _wasOpen = AllowToDrag;
-        if (_greeting && (!AllowToDrag || _held || movedByOthers))
-        {
-            _greeting = false;
-        }
-
-        if (_greeting)
-        {
-            hint.Position = new Vector3(Transform.Position.X, Transform.Position.Y, 0f);
-        }
-        else if (_held && AllowToDrag && !movedByOthers && HintPoint != hint.Position)
+        if (_held && AllowToDrag && !movedByOthers && HintPoint != hint.Position)
         {
             hint.Position = HintPoint;
         }

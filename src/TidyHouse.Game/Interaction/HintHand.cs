@@ -27,6 +27,8 @@ public sealed class HintHand : DrawOffset
     public float tapsPerSecond = 1.1f;
 
     private double _pokedAt = double.NegativeInfinity;
+    private Transform? _greeted;
+    private Vector3 _greetedFrom;
 
     /// <summary>The point shown now (the object's hint point where it has one).</summary>
     public Vector3 ShownPoint { get; private set; }
@@ -49,6 +51,25 @@ public sealed class HintHand : DrawOffset
         }
     }
 
+    /// <summary>
+    /// Shows <paramref name="tool"/> as it arrives, where the room left the hint: drawn only, until the room
+    /// moves the hint on or the tool is taken (<see cref="EndGreeting"/>).
+    /// </summary>
+    public void Greet(Transform tool)
+    {
+        _greeted = tool;
+        _greetedFrom = Transform.Position;
+    }
+
+    /// <summary>Stops showing <paramref name="tool"/>, if it is the one shown.</summary>
+    public void EndGreeting(Transform tool)
+    {
+        if (ReferenceEquals(_greeted, tool))
+        {
+            _greeted = null;
+        }
+    }
+
     /// <summary>Joins the hands a poke reaches.</summary>
     protected override void OnEnabled() => Live.Add(this);
 
@@ -63,7 +84,12 @@ public sealed class HintHand : DrawOffset
     protected override void LateUpdate()
     {
         var position = Transform.Position;
-        ShownPoint = HintPoint.For(position);
+        if (_greeted is not null && (position != _greetedFrom || _greeted.SceneObject.IsDestroyed))
+        {
+            _greeted = null;
+        }
+
+        ShownPoint = _greeted is { } tool ? new Vector3(tool.Position.X, tool.Position.Y, 0f) : HintPoint.For(position);
         if (Camera.Main is not { } cam || SceneObject.GetComponent<SpriteRenderer>()?.sprite is not { } sprite || !InView(cam, ShownPoint))
         {
             Showing = false;

@@ -73,8 +73,15 @@ public class BathRoom1GuidanceTests
 
         s.WaitUntil($"{tool} is in", () => !s.Tweening(tool) && s.At(tool) == ToolIn, 3).Step();
 
-        Assert.True(s.Get<HintHand>("Indication").Showing);
-        Assert.Equal(ToolIn, s.HintAt());
+        // Drawn there only: the hint itself stays where the room left it.
+        var hand = s.Get<HintHand>("Indication");
+        Assert.True(hand.Showing);
+        Assert.Equal(ToolIn, hand.ShownPoint);
+        Assert.NotEqual(ToolIn, s.HintAt());
+
+        // Taken up, the tool sends the hand where it is to be used.
+        s.Press(tool).Step(2);
+        Assert.NotEqual(ToolIn, hand.ShownPoint);
     }
 
     [Fact]
