@@ -41,6 +41,7 @@ public sealed class Autoplayer
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
     private readonly WashWork _wash;
+    private readonly DecorWork _decor;
     private readonly ShellPath? _shell;
     private readonly int? _roomIndex;
 
@@ -64,6 +65,7 @@ public sealed class Autoplayer
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
         _wash = new WashWork(engine, _pointer, _gestures);
+        _decor = new DecorWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
         if (ShellPath.IsShellScene(start))
         {
@@ -170,6 +172,10 @@ public sealed class Autoplayer
         {
             next = _shell.Next(scene);
         }
+        else if (_decor.Busy(scene))
+        {
+            next = _decor.Next(scene);
+        }
         else if (_wash.Next(scene) is { } wash)
         {
             // A button that came up during play may be the way out even when code, not the scene, wired it.
@@ -205,6 +211,8 @@ public sealed class Autoplayer
     {
         long signature = scene.BuildIndex;
         signature = (signature * 397) ^ _engine.Physics.Zones.Count;
+        signature = (signature * 397) ^ scene.Roots.Count;
+        signature = (signature * 397) ^ _engine.Rendering.RendererCount;
         signature = (signature * 397) ^ Quantised(scene.Find("Indication"));
         signature = (signature * 397) ^ Quantised(scene.Find("Indication2"));
         signature = (signature * 397) ^ (long)(FadingAlpha() * 100f);
