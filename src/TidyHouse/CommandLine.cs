@@ -21,12 +21,13 @@ public static class CommandLine
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var tour = new Option<bool>("--tour") { Description = "With --autoplay from the menu: play every play scene once, with the scenes each leads to." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
+        var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen)." };
         var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, writeIcons, soak,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, writeIcons, soak,
         };
 
         root.SetAction(result =>
@@ -47,6 +48,12 @@ public static class CommandLine
 
             try
             {
+                if (result.GetValue(window) is { } size)
+                {
+                    options.WindowSize = WindowFit.Parse(size)
+                        ?? throw new StartupException($"--window {size}: give the size as WIDTHxHEIGHT, at least 320x180.");
+                }
+
                 if (result.GetValue(listScenes))
                 {
                     return ListScenes(options);
@@ -125,6 +132,9 @@ public sealed class RunOptions
     public bool Tour { get; set; }
 
     public int? MeasureFrames { get; set; }
+
+    /// <summary>The window's size from the command line; null to fit the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
 
     /// <summary>Where preferences, the log, analytics and caches go; null for the current user's own folders.</summary>
     public UserFolders? Folders { get; set; }

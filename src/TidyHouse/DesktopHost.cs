@@ -19,6 +19,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
+        FitWindow(options);
         string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
@@ -52,6 +53,25 @@ public static class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>Sizes the window for the screen it opened on (or as asked) and centres it there.</summary>
+    private static void FitWindow(RunOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = options.WindowSize ?? WindowFit.StartSize(screenWidth, screenHeight);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(w, h);
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - w) / 2), (int)origin.Y + Math.Max(0, (screenHeight - h) / 2));
+        }
     }
 
     private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player)

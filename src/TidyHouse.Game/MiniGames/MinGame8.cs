@@ -31,7 +31,16 @@ public class MinGame8 : MiniGame
 
     private SceneObject Wiper => SceneParts.Require(wieper, this, nameof(wieper));
 
-    protected override void PlayBegins() => Bottle.Transform.TweenMoveX(InX, BottleSlideSeconds);
+    // A tool leaves at the height it rests at, not where the child let it go: low down it would sit in the corner where a palm rests.
+    private float _bottleRestY;
+    private float _wiperRestY;
+
+    protected override void PlayBegins()
+    {
+        _bottleRestY = Bottle.Transform.Position.Y;
+        _wiperRestY = Wiper.Transform.Position.Y;
+        Bottle.Transform.TweenMoveX(InX, BottleSlideSeconds);
+    }
 
     protected override void Update()
     {
@@ -40,12 +49,14 @@ public class MinGame8 : MiniGame
         {
             chek = true;
             Bottle.Transform.TweenMoveX(BottleOutX, BottleSlideSeconds).OnComplete(Sprayed);
+            Bottle.Transform.TweenMoveY(_bottleRestY, BottleSlideSeconds);
         }
         else if (done == 2 && chek)
         {
             chek = false;
             Reward();
             Wiper.Transform.TweenMoveX(WiperOutX, WiperOutSeconds);
+            Wiper.Transform.TweenMoveY(_wiperRestY, WiperOutSeconds);
             if (Wiper.GetComponent<ToolDrag_Tarsel>() is { } drag)
             {
                 drag.AllowToDrag = false;

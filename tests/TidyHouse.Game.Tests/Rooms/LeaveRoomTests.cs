@@ -102,9 +102,8 @@ public class LeaveRoomTests
             s.UpToBasinTap().OpenBasin().FitParts().WipeMud().Release().ScrubFloor().Release()
                 .WaitUntil("the final button shows", () => s.Object("Canvas/FinalBTn").ActiveSelf, 2)
                 .Tap("Canvas/FinalBTn")
-                .WaitUntil("the loading screen asks for a tap", () => s.Host.Scenes.ActiveBuildIndex == 18 && s.Get<UIImage>("Canvas/TapToContinue").Enabled, 6)
-                .Tap("Canvas/TapArea")
-                .WaitUntil("the selection screen opens", () => s.Host.Scenes.ActiveBuildIndex == 17, 1);
+                .WaitUntil("the loading screen", () => s.Host.Scenes.ActiveBuildIndex == 18, 2)
+                .WaitUntil("the selection screen opens by itself", () => s.Host.Scenes.ActiveBuildIndex == 17, 4.1);
         }
         else
         {

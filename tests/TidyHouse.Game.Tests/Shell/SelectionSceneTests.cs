@@ -119,7 +119,6 @@ public class SelectionSceneTests
         Assert.Equal(18, shell.ActiveIndex);
         Assert.Equal(room, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(room, shell.ActiveIndex);
     }
 
@@ -136,7 +135,6 @@ public class SelectionSceneTests
         Assert.Equal(18, shell.ActiveIndex);
 
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(9, shell.ActiveIndex);
     }
 
