@@ -45,7 +45,15 @@ public class MiniGame1 : MiniGame
         }
     }
 
-    public void restart() => Engine.Current.Scenes.Load(BuildIndex.Bedroom);
+    public void restart()
+    {
+        FinishedScenes.RecordLeavingActiveScene();
+        Engine.Current.Scenes.Load(BuildIndex.Bedroom);
+    }
 
-    public void NextSceneLoad() => Engine.Current.Scenes.Load(BuildIndex.Lounge1);
+    public void NextSceneLoad()
+    {
+        FinishedScenes.RecordLeavingActiveScene();
+        Engine.Current.Scenes.Load(BuildIndex.Lounge1);
+    }
 }

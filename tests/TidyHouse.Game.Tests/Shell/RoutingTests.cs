@@ -1,4 +1,5 @@
 using TidyHouse.Game.Decor;
+using TidyHouse.Game.MiniGames;
 using TidyHouse.Platform;
 using TidyHouse.TestSupport;
 using Scenes = TidyHouse.Game.Shell.BuildIndex;
@@ -67,5 +68,7 @@ public sealed class RoutingTests
     private static int? Target(ButtonListener listener) =>
         Routing.Contains(listener.operation) && listener.hasArgument ? listener.argument
         : listener.operation == nameof(DecorPart.NExtSceneCalling) ? DecorPart.AfterStickers
+        : listener.operation == nameof(MiniGame1.restart) ? Scenes.Bedroom
+        : listener.operation == nameof(MiniGame1.NextSceneLoad) ? Scenes.Lounge1
         : null;
 }
