@@ -22,6 +22,7 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
+        FitWindow(options);
         string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
@@ -43,7 +44,7 @@ public static class DesktopHost
         try
         {
             GameBootstrap.LoadStartScene(engine, options);
-            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room }) : null;
+            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour }) : null;
             exitCode = options.MeasureFrames is int n ? FrameMeter.Run(engine, renderer, n, options.Seconds ?? 2)
                 : options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player)
                 : RunInteractive(engine, renderer, input, player);
@@ -55,6 +56,25 @@ public static class DesktopHost
         }
 
         return exitCode;
+    }
+
+    /// <summary>Sizes the window for the screen it opened on (or as asked) and centres it there.</summary>
+    private static void FitWindow(RunOptions options)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = options.WindowSize ?? WindowFit.StartSize(screenWidth, screenHeight);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(w, h);
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - w) / 2), (int)origin.Y + Math.Max(0, (screenHeight - h) / 2));
+        }
     }
 
     private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player)
