@@ -52,11 +52,8 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void EachNewSceneGetsItsArtDrawnOnceForItsOwnCamera()
     {
-        // Two scenes share the flag; the second's camera sees twice as much, so it needs half the pixels.
-        _fixture
-            .With("scenes/near.yaml", Scene("Near", 2.5f))
-            .With("scenes/far.yaml", Scene("Far", 5f));
-        var loader = _fixture.Loader(pixelsPerWorldUnit: 100f, viewHeight: () => 1000);
+        // The far camera needs half the pixels.
+        var loader = NearAndFar();
 
         var near = loader.LoadScene("scenes/near.yaml");
         var sprite = loader.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
@@ -71,10 +68,7 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void ASceneMadeAgainFromItsCheckedCopyHasItsArtDrawnForItsOwnCamera()
     {
-        _fixture
-            .With("scenes/near.yaml", Scene("Near", 2.5f))
-            .With("scenes/far.yaml", Scene("Far", 5f));
-        var loader = _fixture.Loader(pixelsPerWorldUnit: 100f, viewHeight: () => 1000);
+        var loader = NearAndFar();
         var near = loader.LoadScene("scenes/near.yaml");
         loader.LoadScene("scenes/far.yaml");
 
@@ -126,6 +120,15 @@ public sealed class SpriteTests : IDisposable
 
         Assert.Equal(expected, scale, 3);
         Assert.InRange(scale, Math.Min(pixelsPerWorldUnit / spritePixelsPerUnit, 0.25f), Math.Max(pixelsPerWorldUnit / spritePixelsPerUnit * 1.045f, 0.25f));
+    }
+
+    /// <summary>Two scenes share the flag; the far camera sees twice as much as the near one.</summary>
+    private ContentLoader NearAndFar()
+    {
+        _fixture
+            .With("scenes/near.yaml", Scene("Near", 2.5f))
+            .With("scenes/far.yaml", Scene("Far", 5f));
+        return _fixture.Loader(pixelsPerWorldUnit: 100f, viewHeight: () => 1000);
     }
 
     private static string Scene(string name, float orthographicSize) => $$"""
