@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace TidyHouse.Content;
 
@@ -80,7 +80,9 @@ public sealed class RasterCache
         }
     }
 
-    internal static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes))[..32];
+    // A 128-bit content hash names a picture; nothing here needs a cryptographic one, whose library
+    // alone would add megabytes to the running game.
+    internal static string Hash(byte[] bytes) => Convert.ToHexString(XxHash128.Hash(bytes));
 
     private RasterImage? ReadDisk(string key, int width, int height)
     {
