@@ -21,11 +21,12 @@ public static class CommandLine
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
         var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
+        var tap = new Option<string[]>("--tap") { Description = "With --screenshot: tap these objects (paths or names) one after another, half a second apart.", AllowMultipleArgumentsPerToken = true };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons, soak,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons, soak, tap,
         };
 
         root.SetAction(result =>
@@ -40,6 +41,7 @@ public static class CommandLine
                 Autoplay = result.GetValue(autoplay),
                 Room = result.GetValue(room),
                 MeasureFrames = result.GetValue(measure),
+                Taps = result.GetValue(tap) ?? [],
                 Folders = folders,
             };
 
@@ -116,6 +118,9 @@ public sealed class RunOptions
     public int? Room { get; set; }
 
     public int? MeasureFrames { get; set; }
+
+    /// <summary>Objects a screenshot run taps before it saves the frame.</summary>
+    public IReadOnlyList<string> Taps { get; set; } = [];
 
     /// <summary>Where preferences, the log, analytics and caches go; null for the current user's own folders.</summary>
     public UserFolders? Folders { get; set; }

@@ -141,6 +141,7 @@ public static class DesktopHost
     private static int RunForScreenshot(Engine engine, SceneRenderer renderer, RaylibInput input, RunOptions options, Autoplayer? player)
     {
         long frames = Math.Max(1, (long)Math.Ceiling((options.Seconds ?? 1) * 60));
+        var taps = new ScriptedTaps(engine, options.Taps);
         for (long i = 0; i < frames && !engine.QuitRequested; i++)
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -151,6 +152,7 @@ public static class DesktopHost
             else
             {
                 input.Poll();
+                taps.BeforeFrame();
             }
 
             engine.Step(1f / 60f);

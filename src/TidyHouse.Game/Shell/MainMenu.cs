@@ -33,6 +33,9 @@ public sealed class MainMenu : Component
     /// <summary>Where the privacy panel shows the policy from the settings.</summary>
     public UIText? policyText;
 
+    /// <summary>The grown-ups' question in front of the rate link and the parents' panel.</summary>
+    public ParentalGate? gate;
+
     private bool _leaving;
 
     protected override void Start()
@@ -40,11 +43,26 @@ public sealed class MainMenu : Component
         GameConstants.activeScene = 1;
         VeltoAdHandler.initializeSDK(true);
         PrivacyText.Show(policyText);
+
+        // A placeholder address would only lead a child to a page that does not exist.
+        if (!StorePage.IsConfigured)
+        {
+            rate?.SetActive(false);
+        }
     }
 
     protected override void Update()
     {
-        if (Engine.Current.Input.BackPressed && check && !(Policy?.ActiveInHierarchy ?? false))
+        if (!Engine.Current.Input.BackPressed)
+        {
+            return;
+        }
+
+        if (gate is { IsOpen: true })
+        {
+            gate.Close();
+        }
+        else if (check && !(Policy?.ActiveInHierarchy ?? false))
         {
             OpenExitDialog();
         }
@@ -73,7 +91,7 @@ public sealed class MainMenu : Component
         Engine.Current.Scenes.Load(BuildIndex.Loading);
     }
 
-    public void rate_us() => StorePage.Open(this);
+    public void rate_us() => GuardedLinks.RateUs(this, gate);
 
     public void PrivacyPolicy()
     {

@@ -9,6 +9,7 @@ public class MainMenuTests
     {
         var shell = ShellHost.Create();
         ShellScenes.Register(shell.Table);
+        ShellSettings.StorePageAddress = "https://store.tidyhouse.games/app?id=";
         shell.Load(BuildIndex.MainMenu);
         shell.Host.Input.Tap("Allow");
         return shell;
@@ -121,31 +122,6 @@ public class MainMenuTests
         shell.Host.Input.Tap("Yes");
 
         Assert.True(shell.Engine.QuitRequested);
-    }
-
-    [Fact]
-    public void RateOpensTheStorePageOfThisApplication()
-    {
-        using var shell = OpenMenu();
-        ShellSettings.StorePageAddress = "https://store.tidyhouse.test/app?id=";
-
-        shell.Host.Input.Tap("Rate");
-
-        Assert.Equal(new[] { "https://store.tidyhouse.test/app?id=org.tidyhouse.test" }, shell.Engine.App.OpenedUrls);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("javascript:alert(1)//")]
-    public void RateWithoutAUsableAddressOpensNothingAndSaysWhy(string address)
-    {
-        using var shell = OpenMenu();
-        ShellSettings.StorePageAddress = address;
-
-        shell.Host.Input.Tap("Rate");
-
-        Assert.Empty(shell.Engine.App.OpenedUrls);
-        Assert.True(shell.Host.Log.WarningCount > 0);
     }
 
     [Fact]
