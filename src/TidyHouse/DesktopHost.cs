@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TidyHouse.Autoplay;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
@@ -109,6 +110,7 @@ public static class DesktopHost
                 input.Poll();
                 engine.Step(Raylib.GetFrameTime());
             }
+            FollowFullScreen(engine);
             Raylib.BeginDrawing();
             renderer.Draw();
             if (player is { State: AutoplayState.Running })
@@ -120,6 +122,15 @@ public static class DesktopHost
         }
 
         return 0;
+    }
+
+    /// <summary>Fills the screen, or gives the window back, when the game's choice changed.</summary>
+    private static void FollowFullScreen(Engine engine)
+    {
+        if (engine.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Where the demo's finger is, so a watcher can follow it: a soft ring, filled while it presses.</summary>
@@ -213,7 +224,7 @@ internal sealed class RaylibInput
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            ParentChoices.SetFullScreen(!_engine.Screen.FullScreen);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.M))

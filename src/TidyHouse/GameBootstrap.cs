@@ -88,8 +88,8 @@ public static class GameBootstrap
             loader.LoadCatalog().FillSceneTable(engine.Scenes.Table);
             var settings = loader.LoadSettings();
             engine.Analytics.Enabled = settings.analyticsEnabled;
-            engine.Audio.Volume = settings.effectsVolume;
             GameSettingsBridge.Apply(settings);
+            ParentChoices.ApplyStored(engine);
         }
         catch (ContentException ex)
         {
@@ -157,5 +157,7 @@ internal static class GameSettingsBridge
     {
         ShellSettings.StorePageAddress = settings.storePageUrl;
         ShellSettings.PrivacyPolicyText = settings.privacyText;
+        ShellSettings.MusicVolume = settings.musicVolume;
+        ShellSettings.EffectsVolume = settings.effectsVolume;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class UiPainter
 {
     private readonly QuadBatch _quads;
     private readonly FontSet _fonts;
+    private readonly Dictionary<(string Text, int Size, int Width), string> _wrapped = new();
 
     public UiPainter(QuadBatch quads, FontSet fonts)
     {
@@ -172,7 +173,8 @@ internal sealed class UiPainter
         var font = _fonts.Font;
         float size = MathF.Max(6f, item.FontSize);
         float spacing = size / 20f;
-        var measured = Raylib.MeasureTextEx(font, item.Text, size, spacing);
+        string text = Wrapped(item.Text, font, size, spacing, frame.Width);
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         int a = (int)item.Alignment;
         float ax = (a % 3) / 2f;
         float ay = 1f - (a / 3) / 2f;
@@ -180,7 +182,45 @@ internal sealed class UiPainter
         // Anchor point inside the rectangle (0..1 from bottom-left), then the text's own top-left from it.
         var anchor = frame.At(ax, ay);
         var origin = new Vector2(measured.X * ax, measured.Y * (1f - ay));
-        Raylib.DrawTextPro(font, item.Text, anchor, origin, -item.Rotation, size, spacing, SceneRenderer.ToRl(item.Color));
+        Raylib.DrawTextPro(font, text, anchor, origin, -item.Rotation, size, spacing, SceneRenderer.ToRl(item.Color));
+    }
+
+    /// <summary>Breaks a text that is wider than its rectangle at spaces; worked out once per text, size and width.</summary>
+    private string Wrapped(string text, Font font, float size, float spacing, float width)
+    {
+        var key = (text, (int)size, (int)width);
+        if (_wrapped.TryGetValue(key, out var done))
+        {
+            return done;
+        }
+
+        if (_wrapped.Count > 256)
+        {
+            _wrapped.Clear();
+        }
+
+        var lines = new List<string>();
+        foreach (string paragraph in text.Split('\n'))
+        {
+            string line = "";
+            foreach (string word in paragraph.Split(' '))
+            {
+                string tried = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib.MeasureTextEx(font, tried, size, spacing).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = tried;
+                }
+            }
+
+            lines.Add(line);
+        }
+
+        return _wrapped[key] = string.Join('\n', lines);
     }
 }
 
@@ -202,6 +242,9 @@ internal readonly struct UiFrame
         _sin = MathF.Sin(rad);
         _screenHeight = screenHeight;
     }
+
+    /// <summary>Width of the rectangle in pixels.</summary>
+    public float Width => _rect.Width;
 
     public Vector2 At(float u, float v)
     {

@@ -36,6 +36,9 @@ public sealed class MainMenu : Component
     /// <summary>The grown-ups' question in front of the rate link and the parents' panel.</summary>
     public ParentalGate? gate;
 
+    /// <summary>The parents' corner, opened through the gate.</summary>
+    public SceneObject? parents;
+
     private bool _leaving;
 
     protected override void Start()
@@ -61,6 +64,10 @@ public sealed class MainMenu : Component
         if (gate is { IsOpen: true })
         {
             gate.Close();
+        }
+        else if (parents is { ActiveSelf: true })
+        {
+            CloseParents();
         }
         else if (check && !(Policy?.ActiveInHierarchy ?? false))
         {
@@ -92,6 +99,27 @@ public sealed class MainMenu : Component
     }
 
     public void rate_us() => GuardedLinks.RateUs(this, gate);
+
+    /// <summary>The gear: the parents' corner opens once a grown-up has answered the gate.</summary>
+    public void ParentsCorner()
+    {
+        if (gate is null || parents is null || _leaving)
+        {
+            return;
+        }
+
+        gate.Ask(() =>
+        {
+            parents.SetActive(true);
+            check = false;
+        });
+    }
+
+    public void CloseParents()
+    {
+        parents?.SetActive(false);
+        check = true;
+    }
 
     public void PrivacyPolicy()
     {

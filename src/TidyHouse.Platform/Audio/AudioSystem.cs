@@ -6,6 +6,10 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private float _volume = 1f;
     private bool _muted;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
+    private bool _musicMuted;
+    private bool _effectsMuted;
 
     internal AudioSystem(Engine engine, IAudioDevice device)
     {
@@ -24,7 +28,7 @@ public sealed class AudioSystem
         get => _volume;
         set
         {
-            _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            _volume = Level(value);
             RefreshVolumes();
         }
     }
@@ -40,10 +44,60 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>Volume 0..1 of the sources marked as music.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Level(value);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Volume 0..1 of every other source: clicks, rewards, tool sounds.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Level(value);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Silences the music channel only.</summary>
+    public bool MusicMuted
+    {
+        get => _musicMuted;
+        set
+        {
+            _musicMuted = value;
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>Silences the effects channel only.</summary>
+    public bool EffectsMuted
+    {
+        get => _effectsMuted;
+        set
+        {
+            _effectsMuted = value;
+            RefreshVolumes();
+        }
+    }
+
     /// <summary>True between <see cref="PauseAll"/> and <see cref="ResumeAll"/> (the window is minimized).</summary>
     public bool IsPaused { get; private set; }
 
     internal float MasterGain => _muted ? 0f : _volume;
+
+    /// <summary>What a source's own volume is multiplied by: the master and its channel.</summary>
+    internal float GainOf(bool music) =>
+        MasterGain * (music ? (_musicMuted ? 0f : _musicVolume) : (_effectsMuted ? 0f : _effectsVolume));
+
+    private static float Level(float value) => Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
 
     /// <summary>Holds every voice where it is (the window is minimized) until <see cref="ResumeAll"/>.</summary>
     public void PauseAll()

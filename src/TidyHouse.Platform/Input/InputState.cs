@@ -56,6 +56,12 @@ public sealed class InputState
         _engine = engine;
     }
 
+    /// <summary>
+    /// Mouse-friendly carrying: a click without moving on something that can be carried holds it as if the
+    /// button stayed down, until the next click lets it go there. Drags, buttons and taps are as before.
+    /// </summary>
+    public bool ClickToCarry { get; set; }
+
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
 
