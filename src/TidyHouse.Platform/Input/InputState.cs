@@ -48,6 +48,7 @@ public sealed class InputState
     private float _rawWheel;
     private int _backPresses;
     private Vector2 _lastPointer;
+    private readonly ClickCarry _clickCarry = new();
     private HashSet<string> _rawKeys = new(StringComparer.Ordinal);
     private HashSet<string> _keysDown = new(StringComparer.Ordinal);
 
@@ -215,6 +216,9 @@ public sealed class InputState
         PointerWentDown = _downEvents > 0;
         PointerReleased = _upEvents > 0;
         PointerHeld = _rawDown;
+        bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
+        _clickCarry.Apply(ClickToCarry, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
+        (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
         _downEvents = 0;
         _upEvents = 0;
         Wheel = _rawWheel;
