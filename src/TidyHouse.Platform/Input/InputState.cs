@@ -78,6 +78,9 @@ public sealed class InputState
     /// <summary>The pointer was released since the last frame (this frame only).</summary>
     public bool PointerReleased { get; private set; }
 
+    /// <summary>The pointer or a finger went down since the last frame, whatever click-to-carry made of the press.</summary>
+    public bool AnyPress { get; private set; }
+
     /// <summary>Wheel notches turned since the last frame.</summary>
     public float Wheel { get; private set; }
 
@@ -216,6 +219,7 @@ public sealed class InputState
         PointerWentDown = _downEvents > 0;
         PointerReleased = _upEvents > 0;
         PointerHeld = _rawDown;
+        AnyPress = PointerWentDown;
         bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
         _clickCarry.Apply(ClickToCarry, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
         (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
@@ -266,6 +270,11 @@ public sealed class InputState
             }
 
             _lastTouches[id] = pos;
+        }
+
+        for (int i = 0; i < _touches.Count && !AnyPress; i++)
+        {
+            AnyPress = _touches[i].Phase == TouchPhase.Began;
         }
     }
 
