@@ -9,8 +9,8 @@ namespace TidyHouse.Desktop;
 /// <summary>The native window: feeds input, steps the engine, draws and plays what it describes.</summary>
 public static class DesktopHost
 {
-    private const int StartWidth = 1280;
-    private const int StartHeight = 720;
+    private const int StartWidth = WindowPlacement.DefaultWidth;
+    private const int StartHeight = WindowPlacement.DefaultHeight;
 
     public static int Run(RunOptions options)
     {
@@ -19,7 +19,7 @@ public static class DesktopHost
         Raylib.InitWindow(StartWidth, StartHeight, "TidyHouse");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(320, 180);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
@@ -57,6 +57,7 @@ public static class DesktopHost
 
     private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player)
     {
+        var placement = OpenWhereItWas(engine);
         bool paused = false;
         int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
         var loader = GameBootstrap.LoaderOf(engine);
@@ -82,6 +83,12 @@ public static class DesktopHost
             }
 
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!minimized && !engine.Screen.FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                var at = Raylib.GetWindowPosition();
+                placement = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            }
+
             if (engine.Screen.Width != lastWidth || engine.Screen.Height != lastHeight)
             {
                 // Redraw the art once the window has stopped changing size.
@@ -121,7 +128,28 @@ public static class DesktopHost
             Raylib.EndDrawing();
         }
 
+        placement.Save(engine.Prefs);
         return 0;
+    }
+
+    /// <summary>Puts the window at the size and place of the last run, as far as it still fits this screen.</summary>
+    private static WindowPlacement OpenWhereItWas(Engine engine)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        if (Raylib.GetMonitorWidth(monitor) <= 0 || Raylib.GetMonitorHeight(monitor) <= 0)
+        {
+            // No screen size to fit to (some virtual displays): the window stays as it opened.
+            var at = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+
+        var placement = WindowPlacement.Choose(
+            WindowPlacement.Load(engine.Prefs), (int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return placement;
     }
 
     /// <summary>Fills the screen, or gives the window back, when the game's choice changed.</summary>
