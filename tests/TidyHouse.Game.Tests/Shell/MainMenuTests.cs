@@ -5,15 +5,7 @@ namespace TidyHouse.Game.Tests.Shell;
 
 public class MainMenuTests
 {
-    private static ShellHost OpenMenu()
-    {
-        var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        ShellSettings.StorePageAddress = "https://store.tidyhouse.games/app?id=";
-        shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
-        return shell;
-    }
+    private static ShellHost OpenMenu() => ShellScenes.OpenMenu("https://store.tidyhouse.games/app?id=");
 
     private static bool Active(ShellHost shell, string name) => shell.Host.FindRequired(name).ActiveInHierarchy;
 

@@ -8,15 +8,7 @@ public class ParentalGateTests
 {
     private const string StoreAddress = "https://store.tidyhouse.test/app?id=";
 
-    private static ShellHost OpenMenu(string storeAddress = StoreAddress, int? seed = null)
-    {
-        var shell = ShellHost.Create(seed: seed);
-        ShellScenes.Register(shell.Table);
-        ShellSettings.StorePageAddress = storeAddress;
-        shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
-        return shell;
-    }
+    private static ShellHost OpenMenu(string storeAddress = StoreAddress, int? seed = null) => ShellScenes.OpenMenu(storeAddress, seed);
 
     private static ParentalGate Gate(ShellHost shell) => shell.Get<ParentalGate>("Gate");
 

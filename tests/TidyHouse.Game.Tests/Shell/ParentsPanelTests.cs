@@ -5,14 +5,7 @@ namespace TidyHouse.Game.Tests.Shell;
 
 public class ParentsPanelTests
 {
-    private static ShellHost OpenMenu()
-    {
-        var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
-        return shell;
-    }
+    private static ShellHost OpenMenu() => ShellScenes.OpenMenu();
 
     private static void AnswerGate(ShellHost shell)
     {

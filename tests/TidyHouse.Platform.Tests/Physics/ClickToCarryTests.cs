@@ -74,28 +74,29 @@ public class ClickToCarryTests
         Assert.False(host.Engine.Input.PointerHeld);
     }
 
-    [Fact]
-    public void TheCarryEndsWhenTheObjectCanNoLongerBeCarriedOrTheModeGoesOff()
+    [Theory]
+    [InlineData("the room closes it")]
+    [InlineData("the mode goes off")]
+    public void TheCarryEndsWhenTheObjectCanNoLongerBeCarriedOrTheModeGoesOff(string how)
     {
         CarryProbe.Events.Clear();
         var host = PhysicsFixture.Host(() => SceneFixture.Box("A", 0, 0, 1, 1).AddComponent<CarryProbe>());
         var input = host.Engine.Input;
         input.ClickToCarry = true;
-        var probe = host.FindRequired("A").GetComponent<CarryProbe>()!;
 
         host.Input.TapWorld(0, 0);
         Assert.True(input.PointerHeld);
-        probe.carryable = false;
+        if (how == "the room closes it")
+        {
+            host.FindRequired("A").GetComponent<CarryProbe>()!.carryable = false;
+        }
+        else
+        {
+            input.ClickToCarry = false;
+        }
+
         host.Step();
         Assert.False(input.PointerHeld);
         Assert.Equal("A.pickup A.drag A.release@0,0", string.Join(" ", CarryProbe.Events));
-
-        probe.carryable = true;
-        host.Input.TapWorld(0, 0);
-        Assert.True(input.PointerHeld);
-        input.ClickToCarry = false;
-        host.Step();
-        Assert.False(input.PointerHeld);
-        Assert.EndsWith("A.pickup A.drag A.release@0,0", string.Join(" ", CarryProbe.Events));
     }
 }
