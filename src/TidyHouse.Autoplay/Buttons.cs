@@ -7,7 +7,7 @@ namespace TidyHouse.Autoplay;
 internal static class Buttons
 {
     /// <summary>Operations that leave the scene: a room's final button is wired to one of them.</summary>
-    public static readonly string[] Leaving = { "CallingFromOtherScene", "SelectAscene", "CallingMiniGame", "CallingFromSelectionScene", "CAllingnextScene2" };
+    public static readonly string[] Leaving = { "CallingFromOtherScene", "SelectAscene", "CallingMiniGame", "CallingFromSelectionScene", "CAllingnextScene2", "NExtSceneCalling", "NextSceneLoad" };
 
     public static UIButton? Find(Scene scene, string operation, int? argument = null, HashSet<UIButton>? skip = null)
     {
@@ -45,7 +45,15 @@ internal static class Buttons
             return false;
         }
 
-        var hit = Engine.Current.UI.Raycast(Centre(button));
+        // A panel slid off the screen takes its buttons with it.
+        var centre = Centre(button);
+        var screen = Engine.Current.Screen;
+        if (centre.X < 0f || centre.Y < 0f || centre.X > screen.Width || centre.Y > screen.Height)
+        {
+            return false;
+        }
+
+        var hit = Engine.Current.UI.Raycast(centre);
         return hit is not null && (hit == button.SceneObject || hit.Transform.IsChildOf(button.Transform));
     }
 

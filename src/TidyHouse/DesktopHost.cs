@@ -9,8 +9,8 @@ namespace TidyHouse.Desktop;
 /// <summary>The native window: feeds input, steps the engine, draws and plays what it describes.</summary>
 public static class DesktopHost
 {
-    private const int StartWidth = WindowPlacement.DefaultWidth;
-    private const int StartHeight = WindowPlacement.DefaultHeight;
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
 
     public static int Run(RunOptions options)
     {
@@ -19,7 +19,8 @@ public static class DesktopHost
         Raylib.InitWindow(StartWidth, StartHeight, "TidyHouse");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        Raylib.SetWindowMinSize(320, 180);
+        FitWindow(options);
         string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
@@ -41,10 +42,10 @@ public static class DesktopHost
         try
         {
             GameBootstrap.LoadStartScene(engine, options);
-            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room }) : null;
+            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour }) : null;
             exitCode = options.MeasureFrames is int n ? FrameMeter.Run(engine, renderer, n, options.Seconds ?? 2)
                 : options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player)
-                : RunInteractive(engine, renderer, input, player);
+                : RunInteractive(engine, renderer, input, player, options);
         }
         finally
         {
@@ -55,9 +56,29 @@ public static class DesktopHost
         return exitCode;
     }
 
-    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player)
+    /// <summary>Sizes the window for the screen it opened on (or as asked) and centres it there.</summary>
+    private static void FitWindow(RunOptions options)
     {
-        var placement = OpenWhereItWas(engine);
+        int monitor = Raylib.GetCurrentMonitor();
+        int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        var (w, h) = options.WindowSize ?? WindowFit.StartSize(screenWidth, screenHeight);
+        if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight())
+        {
+            return;
+        }
+
+        Raylib.SetWindowSize(w, h);
+        if (screenWidth > 0 && screenHeight > 0)
+        {
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - w) / 2), (int)origin.Y + Math.Max(0, (screenHeight - h) / 2));
+        }
+    }
+
+    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player, RunOptions options)
+    {
+        // A size asked for on the command line wins over the one the last run left.
+        var placement = options.WindowSize is null ? OpenWhereItWas(engine) : WhereItIs();
         bool paused = false;
         int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
         var loader = GameBootstrap.LoaderOf(engine);
@@ -85,8 +106,7 @@ public static class DesktopHost
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (!minimized && !engine.Screen.FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
             {
-                var at = Raylib.GetWindowPosition();
-                placement = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                placement = WhereItIs();
             }
 
             if (engine.Screen.Width != lastWidth || engine.Screen.Height != lastHeight)
@@ -132,6 +152,12 @@ public static class DesktopHost
         return 0;
     }
 
+    private static WindowPlacement WhereItIs()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
     /// <summary>Puts the window at the size and place of the last run, as far as it still fits this screen.</summary>
     private static WindowPlacement OpenWhereItWas(Engine engine)
     {
@@ -140,8 +166,7 @@ public static class DesktopHost
         if (Raylib.GetMonitorWidth(monitor) <= 0 || Raylib.GetMonitorHeight(monitor) <= 0)
         {
             // No screen size to fit to (some virtual displays): the window stays as it opened.
-            var at = Raylib.GetWindowPosition();
-            return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return WhereItIs();
         }
 
         var placement = WindowPlacement.Choose(

@@ -87,7 +87,8 @@ public static class GameBootstrap
         {
             loader.LoadCatalog().FillSceneTable(engine.Scenes.Table);
             var settings = loader.LoadSettings();
-            engine.Analytics.Enabled = settings.analyticsEnabled;
+            // A parent who said no on the first run is not overruled by the settings.
+            engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
             GameSettingsBridge.Apply(settings);
             ParentChoices.ApplyStored(engine);
         }

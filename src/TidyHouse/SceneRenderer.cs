@@ -33,20 +33,11 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures.BeginFrame();
         var cam = Camera.MainOf(_engine.Rendering.Cameras);
-        bool letterbox = cam is not null && cam.IsAspectFixed;
-
-        // The bars of a fixed aspect take the scene's own colour, so the screen never looks cut off.
         Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         if (cam is not null)
         {
+            // The scene goes on past a fixed aspect's edges; the frame painted over it below marks them.
             _view = new WorldToScreen(cam, _engine.Screen.Height);
-            var r = cam.PixelRect;
-            if (letterbox)
-            {
-                int top = (int)MathF.Round(_engine.Screen.Height - r.Y - r.Height);
-                int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
-                Raylib.BeginScissorMode(x, top, w, h);
-            }
 
             _engine.Rendering.CollectVisible(_items);
             foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
@@ -55,10 +46,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             _quads.Flush();
-            if (letterbox)
-            {
-                Raylib.EndScissorMode();
-            }
+            ViewFrame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
         }
 
         _engine.UI.CollectDrawItems(_uiItems);
@@ -216,7 +204,22 @@ internal sealed class SceneRenderer : IDisposable
 
             // Screen y grows downwards: the quad's corners go bottom-left, bottom-right, top-right, top-left.
             var h = shape * half;
-            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
+            if (effect.flutter != 0f)
+            {
+                // A fluttering scrap shows its edge now and then, like paper turning over in the air.
+                h.X *= MathF.Max(0.2f, MathF.Abs(MathF.Cos((p.age * 9f) + p.phase)));
+            }
+
+            if (p.rotation == 0f)
+            {
+                _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
+                continue;
+            }
+
+            float r = -p.rotation * MathUtil.Deg2Rad;
+            var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * h.X;
+            var ay = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * h.Y;
+            _quads.Quad(sprite.Texture, colour, centre - ax + ay, centre + ax + ay, centre + ax - ay, centre - ax - ay, uv);
         }
     }
 

@@ -9,7 +9,9 @@ internal sealed class UiPainter
 {
     private readonly QuadBatch _quads;
     private readonly FontSet _fonts;
-    private readonly Dictionary<(string Text, int Size, int Width), string> _wrapped = new();
+
+    // Wrapped lines by text, size and width: worked out once, not every frame.
+    private readonly Dictionary<(string Text, float Size, int Width), string> _wrapped = new();
 
     public UiPainter(QuadBatch quads, FontSet fonts)
     {
@@ -173,7 +175,7 @@ internal sealed class UiPainter
         var font = _fonts.Font;
         float size = MathF.Max(6f, item.FontSize);
         float spacing = size / 20f;
-        string text = Wrapped(item.Text, font, size, spacing, frame.Width);
+        string text = item.Wrap ? Wrapped(font, item.Text, size, spacing, item.Rect.Width) : item.Text;
         var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         int a = (int)item.Alignment;
         float ax = (a % 3) / 2f;
@@ -185,42 +187,22 @@ internal sealed class UiPainter
         Raylib.DrawTextPro(font, text, anchor, origin, -item.Rotation, size, spacing, SceneRenderer.ToRl(item.Color));
     }
 
-    /// <summary>Breaks a text that is wider than its rectangle at spaces; worked out once per text, size and width.</summary>
-    private string Wrapped(string text, Font font, float size, float spacing, float width)
+    private string Wrapped(Font font, string text, float size, float spacing, float width)
     {
-        var key = (text, (int)size, (int)width);
+        var key = (text, size, (int)width);
         if (_wrapped.TryGetValue(key, out var done))
         {
             return done;
         }
 
-        if (_wrapped.Count > 256)
+        if (_wrapped.Count > 64)
         {
             _wrapped.Clear();
         }
 
-        var lines = new List<string>();
-        foreach (string paragraph in text.Split('\n'))
-        {
-            string line = "";
-            foreach (string word in paragraph.Split(' '))
-            {
-                string tried = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, tried, size, spacing).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = tried;
-                }
-            }
-
-            lines.Add(line);
-        }
-
-        return _wrapped[key] = string.Join('\n', lines);
+        done = TextWrap.Lines(text, width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        _wrapped[key] = done;
+        return done;
     }
 }
 
@@ -242,9 +224,6 @@ internal readonly struct UiFrame
         _sin = MathF.Sin(rad);
         _screenHeight = screenHeight;
     }
-
-    /// <summary>Width of the rectangle in pixels.</summary>
-    public float Width => _rect.Width;
 
     public Vector2 At(float u, float v)
     {

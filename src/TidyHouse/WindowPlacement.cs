@@ -10,15 +10,13 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const string WidthKey = "WindowWidth";
     public const string HeightKey = "WindowHeight";
 
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
     public const int MinWidth = 320;
     public const int MinHeight = 180;
 
     /// <summary>
     /// The placement for a monitor of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> at
     /// (<paramref name="screenX"/>, <paramref name="screenY"/>): the remembered one when it fits, else the
-    /// default size (smaller if the screen is) in the middle. A place partly off the screen is moved back on.
+    /// first-run size for this screen, in the middle. A place partly off the screen is moved back on.
     /// </summary>
     public static WindowPlacement Choose(WindowPlacement? remembered, int screenX, int screenY, int screenWidth, int screenHeight)
     {
@@ -29,10 +27,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         }
         else
         {
-            // The default, shrunk to nine tenths of a smaller screen with its shape kept.
-            float scale = Math.Min(1f, Math.Min(screenWidth * 0.9f / DefaultWidth, screenHeight * 0.9f / DefaultHeight));
-            (w, h) = (Math.Max(MinWidth, (int)(DefaultWidth * scale)), Math.Max(MinHeight, (int)(DefaultHeight * scale)));
-            remembered = remembered is { } keep ? keep with { X = int.MinValue } : null;
+            (w, h) = WindowFit.StartSize(screenWidth, screenHeight);
+            remembered = null;
         }
 
         int x, y;

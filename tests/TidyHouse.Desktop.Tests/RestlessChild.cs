@@ -11,8 +11,11 @@ namespace TidyHouse.Desktop.Tests;
 /// </summary>
 internal static class RestlessChild
 {
-    /// <summary>Plays <paramref name="scene"/> to its end with pokes between the player's own touches; fails on any logged error.</summary>
-    public static void Plays(string scene, int seed, UserFolders folders, double limitSeconds = 300)
+    /// <summary>
+    /// Plays <paramref name="scene"/> to its end with pokes between the player's own touches; fails on any logged error.
+    /// A screen point <paramref name="avoid"/> says no to is poked somewhere else.
+    /// </summary>
+    public static void Plays(string scene, int seed, UserFolders folders, double limitSeconds = 300, Func<Engine, Vector2, bool>? avoid = null)
     {
         var options = new RunOptions { Headless = true, Scene = scene, Seed = seed, Autoplay = true, Folders = folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
@@ -32,7 +35,7 @@ internal static class RestlessChild
             // Only between the player's own touches, as one child has one pair of hands.
             if (!engine.Input.PointerHeld && player.State == AutoplayState.Running)
             {
-                Poke(engine, random);
+                Poke(engine, random, avoid is null ? null : p => avoid(engine, p));
             }
 
             Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
@@ -41,19 +44,19 @@ internal static class RestlessChild
         Assert.True(player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
     }
 
-    private static void Poke(Engine engine, Random random)
+    private static void Poke(Engine engine, Random random, Func<Vector2, bool>? avoid)
     {
         var input = engine.Input;
         int pokes = random.Next(1, 4);
         for (int i = 0; i < pokes; i++)
         {
-            var at = Point(engine, random);
+            var at = Point(engine, random, avoid);
             input.FeedPointerDown(at);
             engine.Step(1f / 60f);
             int legs = random.Next(0, 3);
             for (int leg = 0; leg < legs; leg++)
             {
-                var to = Point(engine, random);
+                var to = Point(engine, random, avoid);
                 int frames = random.Next(5, 30);
                 for (int f = 1; f <= frames; f++)
                 {
@@ -69,6 +72,15 @@ internal static class RestlessChild
         }
     }
 
-    private static Vector2 Point(Engine engine, Random random) =>
-        new(random.Next(engine.Screen.Width), random.Next(engine.Screen.Height));
+    private static Vector2 Point(Engine engine, Random random, Func<Vector2, bool>? avoid)
+    {
+        while (true)
+        {
+            var p = new Vector2(random.Next(engine.Screen.Width), random.Next(engine.Screen.Height));
+            if (avoid is null || !avoid(p))
+            {
+                return p;
+            }
+        }
+    }
 }

@@ -1,4 +1,4 @@
-using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Decor;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;

@@ -5,10 +5,10 @@ namespace TidyHouse.Game.Interaction;
 
 /// <summary>
 /// Calls gently for attention when a child has stopped: once the pointing hint has shown for a while with
-/// nothing pressed, it grows and shrinks a little with a soft glow, until the next press. It scales on top of
-/// whatever else sizes the hint, and gives the size back when it stops.
+/// nothing pressed, the hand grows and shrinks a little with a soft glow, until the next press. Only the
+/// drawing changes, on top of how <see cref="HintHand"/> places it; the object itself is never touched.
 /// </summary>
-public sealed class IdleHintPulse : Component
+public sealed class IdleHintPulse : DrawOffset
 {
     public const float DefaultIdleSeconds = 6f;
 
@@ -18,18 +18,16 @@ public sealed class IdleHintPulse : Component
     /// <summary>Seconds of one grow-and-shrink.</summary>
     public float period = 1.2f;
 
-    /// <summary>How much larger the hint grows at the top of a pulse.</summary>
-    public float grow = 0.18f;
+    /// <summary>How much larger the hand grows at the top of a pulse.</summary>
+    public float grow = 0.15f;
 
-    /// <summary>The soft glow behind the hand; see-through while the hint does not pulse.</summary>
+    /// <summary>The soft glow around the fingertip; see-through while the hint does not pulse.</summary>
     public SpriteRenderer? glow;
 
     public float glowAlpha = 1f;
 
     private float _idle;
     private float _phase;
-    private Vector3 _base;
-    private Vector3 _applied;
 
     public bool Pulsing { get; private set; }
 
@@ -55,22 +53,11 @@ public sealed class IdleHintPulse : Component
             return;
         }
 
-        if (!Pulsing)
-        {
-            Pulsing = true;
-            _phase = 0f;
-            _base = Transform.LocalScale;
-        }
-        else if (Transform.LocalScale != _applied)
-        {
-            // Something else sized the hint this frame; pulse around its new size.
-            _base = Transform.LocalScale;
-        }
-
-        _phase += dt;
+        _phase = Pulsing ? _phase + dt : 0f;
+        Pulsing = true;
         float wave = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * _phase / Math.Max(0.1f, period));
-        _applied = _base * (1f + grow * wave);
-        Transform.LocalScale = _applied;
+        float size = 1f + grow * wave;
+        ScaleOffset = new Vector2(size, size);
         SetGlow(glowAlpha * wave);
     }
 
@@ -84,20 +71,21 @@ public sealed class IdleHintPulse : Component
         }
 
         Pulsing = false;
-        if (Transform.LocalScale == _applied)
-        {
-            Transform.LocalScale = _base;
-        }
-
+        ResetOffset();
         SetGlow(0f);
     }
 
-    /// <summary>On screen: a hint parked off screen is hidden.</summary>
+    /// <summary>In view: a hint parked out of view is hidden.</summary>
     private bool Shows()
     {
-        if (Camera.Main is not { } cam || !SceneObject.ActiveInHierarchy)
+        if (!SceneObject.ActiveInHierarchy || Camera.Main is not { } cam)
         {
             return false;
+        }
+
+        if (GetComponent<HintHand>() is { } hand)
+        {
+            return hand.Showing;
         }
 
         var s = cam.WorldToScreen(Transform.Position);

@@ -12,6 +12,9 @@ public sealed class MainMenu : Component
     public const float PlayDelaySeconds = 1f;
     public const string PlayEventName = "MainMenu";
 
+    /// <summary>The parent's answer to the question on the first run: 1 anonymous counts may be sent, 0 not.</summary>
+    public const string AnalyticsAnswerKey = "AnalyticsAllowed";
+
     /// <summary>Exit-confirmation dialog.</summary>
     public SceneObject? box;
 
@@ -51,6 +54,12 @@ public sealed class MainMenu : Component
         if (!StorePage.IsConfigured)
         {
             rate?.SetActive(false);
+        }
+
+        // Asked once: a parent who has answered is not asked again on every visit.
+        if (Engine.Current.Prefs.HasKey(AnalyticsAnswerKey))
+        {
+            PermisionCanvas?.SetActive(false);
         }
     }
 
@@ -153,10 +162,23 @@ public sealed class MainMenu : Component
         Privacybtn?.SetActive(true);
     }
 
-    /// <summary>Either answer closes the permission panel; the answer is not kept.</summary>
-    public void AddTrue() => ClosePermission();
+    /// <summary>Yes: anonymous counts may be sent, as far as the game's settings send any. Kept, so asked once.</summary>
+    public void AddTrue() => Answer(allowed: true);
 
-    public void AddFasle() => ClosePermission();
+    /// <summary>No: nothing is sent from now on, this run and later ones. Kept, so asked once.</summary>
+    public void AddFasle() => Answer(allowed: false);
+
+    private void Answer(bool allowed)
+    {
+        var engine = Engine.Current;
+        engine.Prefs.SetInt(AnalyticsAnswerKey, allowed ? 1 : 0);
+        if (!allowed)
+        {
+            engine.Analytics.Enabled = false;
+        }
+
+        ClosePermission();
+    }
 
     private void OpenExitDialog()
     {

@@ -26,6 +26,7 @@ public sealed class NextSceneCalling_1 : Component
             sounds.effectSource?.PlayOneShot(sounds.SingleSound[SelectionSoundEntry]);
         }
 
+        FinishedScenes.RecordLeavingActiveScene();
         GameManager.Instance.sceneNumber = temp;
         CallLater(nameof(CAllingnextScene2), SelectDelaySeconds);
     }

@@ -21,12 +21,16 @@ internal static class ButtonOperations
                 ? m
                 : null);
 
-    public static void Run(UIButton button, ButtonListener listener, int index, GameLog log)
+    public static void Run(UIButton button, ButtonListener listener, int index, GameLog log) =>
+        Run(button, nameof(UIButton.onClick), listener, index, log);
+
+    /// <summary>Runs one entry of the button's list named <paramref name="list"/>; faults name that list.</summary>
+    public static void Run(UIButton button, string list, ButtonListener listener, int index, GameLog log)
     {
         var target = listener.target;
         if (target is null || target.IsDestroyed)
         {
-            log.Error($"Button '{button.SceneObject.Path}' onClick[{index}]: no target object for operation '{listener.operation}'.");
+            log.Error($"Button '{button.SceneObject.Path}' {list}[{index}]: no target object for operation '{listener.operation}'.");
             return;
         }
 
@@ -51,13 +55,13 @@ internal static class ButtonOperations
             }
             catch (TargetInvocationException ex) when (ex.InnerException is not null)
             {
-                Engine.Current.ReportFault(button, $"onClick[{index}] {target.Path}.{listener.operation}", ex.InnerException);
+                Engine.Current.ReportFault(button, $"{list}[{index}] {target.Path}.{listener.operation}", ex.InnerException);
             }
 
             return;
         }
 
-        log.Error($"Button '{button.SceneObject.Path}' onClick[{index}]: no component on '{target.Path}' has a public operation '{listener.operation}' taking {Describe(listener)}{HiddenHint(target, listener.operation)}.");
+        log.Error($"Button '{button.SceneObject.Path}' {list}[{index}]: no component on '{target.Path}' has a public operation '{listener.operation}' taking {Describe(listener)}{HiddenHint(target, listener.operation)}.");
     }
 
     private static string Describe(ButtonListener l) => l.hasArgument ? $"(int {l.argument})" : "no argument";

@@ -22,6 +22,9 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
     /// <summary>Calls wired by the scene, run in order on every click.</summary>
     public List<ButtonListener> onClick = new();
 
+    /// <summary>Run as the pointer goes down on the button, for things taken out of a bar and dragged away at once.</summary>
+    public List<ButtonListener> onPointerDown = new();
+
     private readonly List<Action> _codeListeners = new();
     private UIImage? _tinted;
 
@@ -67,6 +70,22 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
 
     void IUIPointerDown.OnPointerDown(UIPointerEvent e)
     {
+        if (!IsInteractable)
+        {
+            return;
+        }
+
+        // The press answers at once (a click sound, say); the click itself waits for the release.
+        Engine.Current.UI.RaiseButtonPressed(this);
+        var log = Engine.Current.Log;
+        int wired = onPointerDown.Count;
+        for (int i = 0; i < wired && i < onPointerDown.Count; i++)
+        {
+            if (onPointerDown[i] is { } entry)
+            {
+                ButtonOperations.Run(this, nameof(onPointerDown), entry, i, log);
+            }
+        }
     }
 
     void IUIPointerUp.OnPointerUp(UIPointerEvent e)

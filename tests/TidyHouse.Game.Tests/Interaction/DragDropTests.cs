@@ -1,6 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
-using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Decor;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Interaction;

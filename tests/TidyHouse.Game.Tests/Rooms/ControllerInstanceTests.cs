@@ -1,4 +1,5 @@
 using System.Reflection;
+using TidyHouse.Game.Decor;
 using TidyHouse.Game.Rooms;
 using TidyHouse.Game.Tests.Interaction;
 using TidyHouse.Platform;

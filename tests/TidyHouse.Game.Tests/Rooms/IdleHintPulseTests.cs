@@ -30,20 +30,21 @@ public class IdleHintPulseTests
         {
             room.Step(1);
             Assert.False(pulse.Pulsing);
-            Assert.Equal(size, hint.LocalScale);
+            Assert.Equal(Vector2.One, pulse.ScaleOffset);
             Assert.Equal(0f, GlowAlpha(room));
         }
 
         room.Wait(0.8);
         Assert.True(pulse.Pulsing);
-        Assert.True(hint.LocalScale.X > size.X * 1.05f);
+        Assert.True(pulse.ScaleOffset.X > 1.05f);
         Assert.True(GlowAlpha(room) > 0.2f);
 
-        // Any press ends it at once; the size comes back.
+        // Any press ends it at once. Only the drawing ever grew: the hint object keeps its own size.
         room.Tap(new Vector2(0f, 3f));
         Assert.False(pulse.Pulsing);
-        Assert.Equal(size, hint.LocalScale);
+        Assert.Equal(Vector2.One, pulse.ScaleOffset);
         Assert.Equal(0f, GlowAlpha(room));
+        Assert.Equal(size, hint.LocalScale);
 
         room.Wait(IdleHintPulse.DefaultIdleSeconds - 0.5);
         Assert.False(pulse.Pulsing);
@@ -58,7 +59,7 @@ public class IdleHintPulseTests
         room.Wait(IdleHintPulse.DefaultIdleSeconds * 2);
 
         Assert.False(room.Get<IdleHintPulse>("Indication2").Pulsing);
-        Assert.Equal(Vector3.One, room.Object("Indication2").Transform.LocalScale);
+        Assert.Equal(Vector2.One, room.Get<IdleHintPulse>("Indication2").ScaleOffset);
     }
 
     [Fact]

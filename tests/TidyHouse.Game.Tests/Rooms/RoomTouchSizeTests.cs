@@ -5,7 +5,7 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Tests.Rooms;
 
-/// <summary>Everything a child presses in the rooms, the washing scenes and their close-ups is big enough for a small finger, hidden pop-ups included.</summary>
+/// <summary>Everything a child presses in the rooms, the washing scenes, their close-ups and the decoration screens is big enough for a small finger, hidden pop-ups included.</summary>
 public sealed class RoomTouchSizeTests
 {
     private const float SmallestTouch = 1.2f;
@@ -23,6 +23,9 @@ public sealed class RoomTouchSizeTests
     [InlineData(3)]
     [InlineData(7)]
     [InlineData(8)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
     public void EveryThingToPressIsAtLeastAFingerWideEachWay(int buildIndex)
     {
         using var room = RealScene.Load(buildIndex);

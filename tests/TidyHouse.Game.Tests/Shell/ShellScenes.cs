@@ -39,6 +39,13 @@ internal static class ShellScenes
         return shell;
     }
 
+    /// <summary>Puts the loading screen that waits for a tap (shipped beside the one at 18) at build index 18.</summary>
+    public static void UseTapLoading(SceneTable table)
+    {
+        var entry = ShippedContent.Catalog.Entries.Single(e => e.Name == "LoadingWithTap");
+        table.Add(BuildIndex.Loading, LoadingName, _ => ShippedContent.Catalog.LoadEntry(entry).Instantiate());
+    }
+
     public static void Room(Scene scene)
     {
         SceneFixture.MainCamera();

@@ -54,6 +54,29 @@ public class UIButtonTests
     }
 
     [Fact]
+    public void PressDownListenersRunAsThePointerGoesDownAndTheClickOnesOnlyAtRelease()
+    {
+        var ui = Menu(out var button, out var menu);
+        button.onPointerDown.Add(new ButtonListener { target = menu.SceneObject, operation = "Go", hasArgument = true, argument = 3 });
+        button.onPointerDown.Add(new ButtonListener { target = menu.SceneObject, operation = "Missing" });
+        Wire(button, menu, "Plain");
+
+        ui.Host.Input.PointerDownScreen(100f, 100f);
+        ui.Host.Step();
+        Assert.Equal(new[] { "Go(3)" }, menu.calls);
+        Assert.Contains(ui.Host.Log.Errors, e => e.Message.Contains("onPointerDown[1]", StringComparison.Ordinal));
+
+        ui.Host.Input.PointerUpScreen(100f, 100f);
+        ui.Host.Step();
+        Assert.Equal(new[] { "Go(3)", "Plain" }, menu.calls);
+
+        // A button switched off takes no press at all.
+        button.interactable = false;
+        ui.Tap(100f, 100f);
+        Assert.Equal(2, menu.calls.Count);
+    }
+
+    [Fact]
     public void AFingerTapShorterThanAFrameStillPressesTheButton()
     {
         var ui = Menu(out var button, out var menu);

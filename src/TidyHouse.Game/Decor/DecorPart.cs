@@ -1,0 +1,139 @@
+using System.Numerics;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Decor;
+
+/// <summary>
+/// The sticker screen: a sticker is taken out of the bar under the finger, follows it, and where it is
+/// let go decides its fate: on the ground or the foreground it stays (on that area's drawing layer,
+/// with a little hop); over nothing it is thrown away.
+/// </summary>
+public class DecorPart : Component
+{
+    public SceneObject[] arrayOfStickerTextures = Array.Empty<SceneObject>();
+    public Camera? myCamera;
+    private Vector3 location;
+    private SceneObject? selectedItem;
+    private bool stop;
+    public SceneObject? nextBtn;
+    private Vector3 offset = Vector3.Zero;
+    private Vector3 curScreenPoint;
+    private Vector3 curPosition;
+
+    internal const string TakeSoundObject = "Click";
+    internal const string DropSoundObject = "click3";
+    internal const string GroundTag = "Ground";
+    internal const string ForeGroundTag = "ForeGround";
+    internal const string CarriedLayer = "UI_Layer";
+    internal const float HopHeight = 1f;
+    internal const float HopSeconds = 0.5f;
+    public const int AfterStickers = 1;
+
+    // Shared scratch list: pointer handling runs on the main thread only.
+    private static readonly List<SpriteRenderer> Scratch = new();
+
+    /// <summary>The sticker under the finger, for tests; null when none is carried.</summary>
+    internal SceneObject? Carried => selectedItem;
+
+    protected override void Start()
+    {
+        myCamera = Camera.Main;
+    }
+
+    protected override void Update()
+    {
+        var input = Engine.Current.Input;
+        if (input.PointerReleased)
+        {
+            Drop();
+        }
+        else if (input.PointerHeld)
+        {
+            Drag(input.PointerPosition);
+        }
+    }
+
+    public void SelectStickerAt(int i)
+    {
+        if (stop)
+        {
+            return;
+        }
+
+        if (i < 0 || i >= arrayOfStickerTextures.Length || arrayOfStickerTextures[i] is not { } template)
+        {
+            throw new InvalidOperationException($"{SceneObject.Path}: DecorPart.arrayOfStickerTextures has no sticker {i} (it holds {arrayOfStickerTextures.Length}).");
+        }
+
+        SceneParts.PlaySourceOf(TakeSoundObject, this);
+        var world = Cam().ScreenToWorld(Engine.Current.Input.PointerPosition);
+        location = new Vector3(world.X, world.Y, 0f);
+        var sticker = SceneObject.Copy(template, location, template.Transform.EulerAngles);
+        sticker.SetActive(true);
+        selectedItem = sticker;
+        sticker.GetComponentsInChildren(Scratch, includeInactive: true);
+        foreach (var renderer in Scratch)
+        {
+            renderer.sortingLayerName = CarriedLayer;
+        }
+
+        Scratch.Clear();
+        stop = true;
+    }
+
+    public void NExtSceneCalling()
+    {
+        Shell.FinishedScenes.RecordLeavingActiveScene();
+        Engine.Current.Scenes.Load(AfterStickers);
+    }
+
+    private void Drag(Vector2 pointer)
+    {
+        if (selectedItem is null)
+        {
+            return;
+        }
+
+        curScreenPoint = new Vector3(pointer, 0f);
+        curPosition = Cam().ScreenToWorld(curScreenPoint) + offset;
+        selectedItem.Transform.Position = new Vector3(curPosition.X, curPosition.Y, 0f);
+    }
+
+    private void Drop()
+    {
+        if (selectedItem is not { } sticker)
+        {
+            return;
+        }
+
+        selectedItem = null;
+        stop = false;
+        var at = sticker.Transform.Position;
+        var hit = Engine.Current.Physics.Raycast2D(new Vector2(at.X, at.Y), Vector2.Zero);
+        if (hit.collider is not { } area)
+        {
+            SceneObject.Destroy(sticker);
+            return;
+        }
+
+        SceneParts.PlaySourceOf(DropSoundObject, this);
+        if (sticker.GetComponent<SpriteRenderer>() is { } own)
+        {
+            if (area.SceneObject.CompareTag(GroundTag))
+            {
+                own.sortingLayerName = Renderers.DefaultLayer;
+            }
+            else if (area.SceneObject.CompareTag(ForeGroundTag))
+            {
+                own.sortingLayerName = Renderers.DragLayer;
+            }
+        }
+
+        sticker.Transform.TweenJump(sticker.Transform.Position, HopHeight, 1, HopSeconds);
+        SceneParts.Require(nextBtn, this, nameof(nextBtn)).SetActive(true);
+    }
+
+    private Camera Cam() =>
+        myCamera ?? Camera.Main ?? throw new InvalidOperationException($"{SceneObject.Path}: DecorPart needs a main camera.");
+}
