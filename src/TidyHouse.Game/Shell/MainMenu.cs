@@ -42,6 +42,9 @@ public sealed class MainMenu : Component
     /// <summary>The parents' corner, opened through the gate.</summary>
     public SceneObject? parents;
 
+    /// <summary>The gear that opens the parents' corner; it comes and goes with the privacy button.</summary>
+    public SceneObject? parentsBtn;
+
     private bool _leaving;
 
     protected override void Start()
@@ -94,7 +97,7 @@ public sealed class MainMenu : Component
         }
 
         _leaving = true;
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
         check = false;
         SetRateButton(false);
         CallLater(nameof(sceneCall), PlayDelaySeconds);
@@ -136,7 +139,7 @@ public sealed class MainMenu : Component
         CloseBtns?.SetActive(true);
         check = false;
         play?.SetActive(false);
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
         SetRateButton(false);
     }
 
@@ -145,7 +148,7 @@ public sealed class MainMenu : Component
         Policy?.SetActive(false);
         CloseBtns?.SetActive(false);
         play?.SetActive(true);
-        Privacybtn?.SetActive(true);
+        SetCornerButtons(true);
         SetRateButton(true);
         check = true;
     }
@@ -159,7 +162,7 @@ public sealed class MainMenu : Component
         play?.SetActive(true);
         SetRateButton(true);
         SetAnimators(true);
-        Privacybtn?.SetActive(true);
+        SetCornerButtons(true);
     }
 
     /// <summary>Yes: anonymous counts may be sent, as far as the game's settings send any. Kept, so asked once.</summary>
@@ -187,13 +190,19 @@ public sealed class MainMenu : Component
         play?.SetActive(false);
         SetRateButton(false);
         SetAnimators(false);
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
     }
 
     private void ClosePermission()
     {
         PermisionCanvas?.SetActive(false);
         check = true;
+    }
+
+    private void SetCornerButtons(bool on)
+    {
+        Privacybtn?.SetActive(on);
+        parentsBtn?.SetActive(on);
     }
 
     private void SetRateButton(bool on)

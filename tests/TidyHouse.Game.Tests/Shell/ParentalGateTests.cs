@@ -21,8 +21,15 @@ public class ParentalGateTests
                 return;
             }
 
-            shell.Host.Input.Tap("Digit" + d);
+            TapDigit(shell, d);
         }
+    }
+
+    /// <summary>Taps the middle of a number button where it is drawn now.</summary>
+    internal static void TapDigit(ShellHost shell, int digit)
+    {
+        var r = shell.Get<UIRect>("Digit" + digit).GetScreenRect();
+        shell.Host.Input.TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
     [Fact]

@@ -42,6 +42,21 @@ public class ParentsPanelTests
     }
 
     [Fact]
+    public void TheGearSitsUpAwayFromTheBottomCornersAndClearOfTheOtherButtons()
+    {
+        using var shell = ShellScenes.OpenMenu("https://store.tidyhouse.games/app?id=");
+        var gear = shell.Get<UIRect>("ParentsBtn").GetScreenRect();
+
+        Assert.True(gear.Y > shell.Engine.Screen.Height / 2f);
+        foreach (string other in new[] { "Play", "Rate", "PrivacyBtn", "Title" })
+        {
+            var r = shell.Get<UIRect>(other).GetScreenRect();
+            bool apart = gear.X + gear.Width <= r.X || r.X + r.Width <= gear.X || gear.Y + gear.Height <= r.Y || r.Y + r.Height <= gear.Y;
+            Assert.True(apart, $"the gear overlaps {other}");
+        }
+    }
+
+    [Fact]
     public void AWrongDigitLeavesTheCornerShut()
     {
         using var shell = OpenMenu();
