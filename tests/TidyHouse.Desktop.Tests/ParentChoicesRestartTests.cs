@@ -21,7 +21,7 @@ public sealed class ParentChoicesRestartTests : CliTestBase
     public void VolumesMutesAndModesChosenInOneRunAreInForceWhenTheGameStartsAgain()
     {
         var (first, _) = Start();
-        Assert.Equal(ShellSettings.MusicVolume, first.Audio.MusicVolume);
+        Assert.Equal(ShellSettings.MusicVolume, first.Audio.Music.Volume);
         ParentChoices.SetVolume(music: true, 0.2f);
         ParentChoices.SetVolume(music: false, 0.6f);
         ParentChoices.SetMuted(music: false, true);
@@ -31,10 +31,10 @@ public sealed class ParentChoicesRestartTests : CliTestBase
 
         var (again, audio) = Start();
 
-        Assert.Equal(0.2f, again.Audio.MusicVolume);
-        Assert.Equal(0.6f, again.Audio.EffectsVolume);
-        Assert.True(again.Audio.EffectsMuted);
-        Assert.False(again.Audio.MusicMuted);
+        Assert.Equal(0.2f, again.Audio.Music.Volume);
+        Assert.Equal(0.6f, again.Audio.Effects.Volume);
+        Assert.True(again.Audio.Effects.Muted);
+        Assert.False(again.Audio.Music.Muted);
         Assert.True(again.Input.ClickToCarry);
         Assert.True(again.Screen.FullScreen);
 

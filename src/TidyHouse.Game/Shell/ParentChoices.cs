@@ -19,10 +19,10 @@ public static class ParentChoices
     public static void ApplyStored(Engine engine)
     {
         var audio = engine.Audio;
-        audio.MusicVolume = ReadVolume(engine, MusicVolumeKey, ShellSettings.MusicVolume);
-        audio.EffectsVolume = ReadVolume(engine, EffectsVolumeKey, ShellSettings.EffectsVolume);
-        audio.MusicMuted = ReadSwitch(engine, MusicMutedKey);
-        audio.EffectsMuted = ReadSwitch(engine, EffectsMutedKey);
+        audio.Music.Volume = ReadVolume(engine, MusicVolumeKey, ShellSettings.MusicVolume);
+        audio.Effects.Volume = ReadVolume(engine, EffectsVolumeKey, ShellSettings.EffectsVolume);
+        audio.Music.Muted = ReadSwitch(engine, MusicMutedKey);
+        audio.Effects.Muted = ReadSwitch(engine, EffectsMutedKey);
         engine.Screen.FullScreen = ReadSwitch(engine, FullScreenKey);
         engine.Input.ClickToCarry = ReadSwitch(engine, MouseFriendlyKey);
     }
@@ -31,30 +31,14 @@ public static class ParentChoices
     {
         var engine = Engine.Current;
         volume = Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f);
-        if (music)
-        {
-            engine.Audio.MusicVolume = volume;
-        }
-        else
-        {
-            engine.Audio.EffectsVolume = volume;
-        }
-
+        Channel(engine, music).Volume = volume;
         engine.Prefs.SetFloat(music ? MusicVolumeKey : EffectsVolumeKey, volume);
     }
 
     public static void SetMuted(bool music, bool muted)
     {
         var engine = Engine.Current;
-        if (music)
-        {
-            engine.Audio.MusicMuted = muted;
-        }
-        else
-        {
-            engine.Audio.EffectsMuted = muted;
-        }
-
+        Channel(engine, music).Muted = muted;
         engine.Prefs.SetInt(music ? MusicMutedKey : EffectsMutedKey, muted ? 1 : 0);
     }
 
@@ -71,6 +55,8 @@ public static class ParentChoices
         engine.Input.ClickToCarry = on;
         engine.Prefs.SetInt(MouseFriendlyKey, on ? 1 : 0);
     }
+
+    private static AudioChannel Channel(Engine engine, bool music) => music ? engine.Audio.Music : engine.Audio.Effects;
 
     private static float ReadVolume(Engine engine, string key, float fallback)
     {

@@ -28,9 +28,9 @@ public sealed class ParentsPanel : Component
         Refresh();
     }
 
-    public void ToggleMusicMute() => Change(() => ParentChoices.SetMuted(true, !Engine.Current.Audio.MusicMuted));
+    public void ToggleMusicMute() => Change(() => ParentChoices.SetMuted(true, !Engine.Current.Audio.Music.Muted));
 
-    public void ToggleEffectsMute() => Change(() => ParentChoices.SetMuted(false, !Engine.Current.Audio.EffectsMuted));
+    public void ToggleEffectsMute() => Change(() => ParentChoices.SetMuted(false, !Engine.Current.Audio.Effects.Muted));
 
     public void ToggleFullScreen() => Change(() => ParentChoices.SetFullScreen(!Engine.Current.Screen.FullScreen));
 
@@ -45,10 +45,10 @@ public sealed class ParentsPanel : Component
     private void Refresh()
     {
         var engine = Engine.Current;
-        musicSlider?.Show(engine.Audio.MusicVolume);
-        effectsSlider?.Show(engine.Audio.EffectsVolume);
-        Show(musicMute, !engine.Audio.MusicMuted, soundOn, soundOff);
-        Show(effectsMute, !engine.Audio.EffectsMuted, soundOn, soundOff);
+        musicSlider?.Show(engine.Audio.Music.Volume);
+        effectsSlider?.Show(engine.Audio.Effects.Volume);
+        Show(musicMute, !engine.Audio.Music.Muted, soundOn, soundOff);
+        Show(effectsMute, !engine.Audio.Effects.Muted, soundOn, soundOff);
         Show(fullScreenSwitch, engine.Screen.FullScreen, switchOn, switchOff);
         Show(mouseSwitch, engine.Input.ClickToCarry, switchOn, switchOff);
     }

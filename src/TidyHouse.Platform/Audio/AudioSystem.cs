@@ -6,15 +6,13 @@ public sealed class AudioSystem
     private readonly List<AudioSource> _sources = new();
     private float _volume = 1f;
     private bool _muted;
-    private float _musicVolume = 1f;
-    private float _effectsVolume = 1f;
-    private bool _musicMuted;
-    private bool _effectsMuted;
 
     internal AudioSystem(Engine engine, IAudioDevice device)
     {
         Engine = engine;
         Device = device;
+        Music = new AudioChannel(RefreshVolumes);
+        Effects = new AudioChannel(RefreshVolumes);
     }
 
     internal Engine Engine { get; }
@@ -44,49 +42,11 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Volume 0..1 of the sources marked as music.</summary>
-    public float MusicVolume
-    {
-        get => _musicVolume;
-        set
-        {
-            _musicVolume = Level(value);
-            RefreshVolumes();
-        }
-    }
+    /// <summary>The sources marked as music, under their own volume and mute.</summary>
+    public AudioChannel Music { get; }
 
-    /// <summary>Volume 0..1 of every other source: clicks, rewards, tool sounds.</summary>
-    public float EffectsVolume
-    {
-        get => _effectsVolume;
-        set
-        {
-            _effectsVolume = Level(value);
-            RefreshVolumes();
-        }
-    }
-
-    /// <summary>Silences the music channel only.</summary>
-    public bool MusicMuted
-    {
-        get => _musicMuted;
-        set
-        {
-            _musicMuted = value;
-            RefreshVolumes();
-        }
-    }
-
-    /// <summary>Silences the effects channel only.</summary>
-    public bool EffectsMuted
-    {
-        get => _effectsMuted;
-        set
-        {
-            _effectsMuted = value;
-            RefreshVolumes();
-        }
-    }
+    /// <summary>Every other source: clicks, rewards, tool sounds.</summary>
+    public AudioChannel Effects { get; }
 
     /// <summary>True between <see cref="PauseAll"/> and <see cref="ResumeAll"/> (the window is minimized).</summary>
     public bool IsPaused { get; private set; }
@@ -94,10 +54,9 @@ public sealed class AudioSystem
     internal float MasterGain => _muted ? 0f : _volume;
 
     /// <summary>What a source's own volume is multiplied by: the master and its channel.</summary>
-    internal float GainOf(bool music) =>
-        MasterGain * (music ? (_musicMuted ? 0f : _musicVolume) : (_effectsMuted ? 0f : _effectsVolume));
+    internal float GainOf(bool music) => MasterGain * (music ? Music.Gain : Effects.Gain);
 
-    private static float Level(float value) => Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+    internal static float Level(float value) => Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
 
     /// <summary>Holds every voice where it is (the window is minimized) until <see cref="ResumeAll"/>.</summary>
     public void PauseAll()

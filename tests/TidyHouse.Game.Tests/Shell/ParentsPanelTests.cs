@@ -84,10 +84,10 @@ public class ParentsPanelTests
         shell.Host.Input.Tap("FullScreenSwitch");
         shell.Host.Input.Tap("MouseSwitch");
 
-        Assert.Equal(0.25f, audio.MusicVolume, 0.02f);
-        Assert.Equal(1f, audio.EffectsVolume, 0.02f);
-        Assert.True(audio.MusicMuted);
-        Assert.False(audio.EffectsMuted);
+        Assert.Equal(0.25f, audio.Music.Volume, 0.02f);
+        Assert.Equal(1f, audio.Effects.Volume, 0.02f);
+        Assert.True(audio.Music.Muted);
+        Assert.False(audio.Effects.Muted);
         Assert.True(shell.Engine.Screen.FullScreen);
         Assert.True(shell.Engine.Input.ClickToCarry);
         Assert.Equal(0.25f, prefs.GetFloat(ParentChoices.MusicVolumeKey), 0.02f);
@@ -121,8 +121,8 @@ public class ParentsPanelTests
 
         ParentChoices.ApplyStored(shell.Engine);
 
-        Assert.Equal(ShellSettings.MusicVolume, shell.Engine.Audio.MusicVolume);
-        Assert.False(shell.Engine.Audio.EffectsMuted);
+        Assert.Equal(ShellSettings.MusicVolume, shell.Engine.Audio.Music.Volume);
+        Assert.False(shell.Engine.Audio.Effects.Muted);
         Assert.False(shell.Engine.Input.ClickToCarry);
         Assert.Contains(shell.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(key, StringComparison.Ordinal));
     }
