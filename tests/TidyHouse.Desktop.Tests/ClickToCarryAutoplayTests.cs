@@ -1,18 +1,19 @@
 using TidyHouse.Autoplay;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop.Tests;
 
-/// <summary>Click-to-carry must not get in the way of any room: each one is still played to its end with the mode on, as with it off.</summary>
+/// <summary>Click-to-carry must not get in the way of any scene: each one is still played to its end with the mode on, as with it off.</summary>
 public sealed class ClickToCarryAutoplayTests : CliTestBase
 {
-    /// <summary>Every playable room and washing scene of the catalogue, with the mode off and on.</summary>
+    /// <summary>Every play scene of the catalogue (rooms, decoration screens, mini-games), with the mode off and on.</summary>
     public static IEnumerable<object[]> Rooms() =>
-        ShippedContent.SceneIndices.Where(i => i is > 0 and < 17).SelectMany(i => new[] { new object[] { i, false }, new object[] { i, true } });
+        ShippedContent.SceneIndices.Where(BuildIndex.IsPlayScene).SelectMany(i => new[] { new object[] { i, false }, new object[] { i, true } });
 
     [Theory]
     [MemberData(nameof(Rooms))]
-    public void AutoplayFinishesTheRoom(int scene, bool clickToCarry)
+    public void AutoplayFinishesTheScene(int scene, bool clickToCarry)
     {
         TestGame.ResetStatics();
         var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = 7, Autoplay = true, Folders = Folders };
