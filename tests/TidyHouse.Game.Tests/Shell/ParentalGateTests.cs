@@ -158,4 +158,21 @@ public class ParentalGateTests
 
         Assert.Equal(shown, shell.Host.FindRequired("Rate").ActiveInHierarchy);
     }
+
+    [Fact]
+    public void ARateLinkInASceneWithoutAGateOpensNothingAndSaysWhy()
+    {
+        using var shell = ShellHost.Create();
+        ShellSettings.StorePageAddress = "https://store.tidyhouse.games/app?id=";
+        shell.Load(5, _ =>
+        {
+            SceneFixture.MainCamera();
+            new SceneObject("SceneStart").AddComponent<NextSceneCalling_1>();
+        });
+
+        shell.Get<NextSceneCalling_1>("SceneStart").rate_us();
+
+        Assert.Empty(shell.Engine.App.OpenedUrls);
+        Assert.Contains(shell.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("parental gate", StringComparison.Ordinal));
+    }
 }
