@@ -21,6 +21,9 @@ public sealed class AutoplayOptions
     /// <summary>Where each step is printed.</summary>
     public Action<string> Print { get; set; } = Console.WriteLine;
 
+    /// <summary>From the main menu: play every play scene once, each with the reward scene it leads to.</summary>
+    public bool Tour { get; set; }
+
     /// <summary>Game seconds without progress after which the run counts as stuck.</summary>
     public double StuckAfterSeconds { get; set; } = 30;
 }
@@ -40,10 +43,12 @@ public sealed class Autoplayer
     private readonly Pointer _pointer;
     private readonly Gestures _gestures;
     private readonly RoomWork _room;
+    private readonly MiniGameWork _miniGames;
     private readonly WashWork _wash;
     private readonly DecorWork _decor;
     private readonly ShellPath? _shell;
-    private readonly int? _roomIndex;
+    private readonly Tour? _tour;
+    private int? _roomIndex;
 
     private Scene? _scene;
     private Gestures.Runner? _gesture;
@@ -64,10 +69,17 @@ public sealed class Autoplayer
         _pointer = new Pointer(engine);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
+        _miniGames = new MiniGameWork(engine, _gestures);
         _wash = new WashWork(engine, _pointer, _gestures);
         _decor = new DecorWork(engine, _gestures);
         int start = engine.Scenes.ActiveBuildIndex;
-        if (ShellPath.IsShellScene(start))
+        if (options.Tour)
+        {
+            _tour = new Tour(engine.Scenes.Table);
+            _roomIndex = _tour.Next;
+            _shell = new ShellPath(_gestures, _roomIndex ?? BuildIndex.Bathroom1);
+        }
+        else if (ShellPath.IsShellScene(start))
         {
             _roomIndex = options.Room ?? BuildIndex.Bathroom1;
             _shell = new ShellPath(_gestures, _roomIndex.Value);
@@ -153,6 +165,11 @@ public sealed class Autoplayer
         _lastProgress = _engine.Clock.Time;
         _seen.Clear();
         Buttons.CollectLeaving(scene, _leavingAtStart);
+        if (_tour is not null)
+        {
+            return TourEntered(left, scene);
+        }
+
         if (left is not null && left.BuildIndex == _roomIndex && _pressedLeave)
         {
             Print($"left '{left.Name}' for '{scene.Name}'");
@@ -165,12 +182,47 @@ public sealed class Autoplayer
         return false;
     }
 
+    /// <summary>On a tour every scene left through its button is done; the tour ends once all are.</summary>
+    private bool TourEntered(Scene? left, Scene scene)
+    {
+        if (left is not null && _pressedLeave && BuildIndex.IsPlayScene(left.BuildIndex))
+        {
+            _tour!.Finished(left);
+        }
+
+        _pressedLeave = false;
+        _options.Print(string.Create(CultureInfo.InvariantCulture, $"scene {scene.BuildIndex} {scene.Name}"));
+        _roomIndex = _tour!.Next;
+        if (_roomIndex is int next)
+        {
+            _shell!.Room = next;
+            return false;
+        }
+
+        Print(_tour.Summary());
+        if (_tour.Shortfall is { } shortfall)
+        {
+            Stop(AutoplayState.Stuck, shortfall);
+        }
+        else
+        {
+            Stop(AutoplayState.Finished, null);
+        }
+
+        return true;
+    }
+
     private void Choose(Scene scene)
     {
         (IEnumerator Gesture, string Step)? next;
         if (_shell is not null && ShellPath.IsShellScene(scene.BuildIndex))
         {
             next = _shell.Next(scene);
+        }
+        else if (MiniGameWork.IsMiniGame(scene))
+        {
+            // The next button also comes a few seconds into play: it is the way out only once the game is won.
+            next = _miniGames.WonAndTold(scene) && Buttons.FindLeaving(scene, _leavingAtStart) is { } leave ? Leave(leave) : _miniGames.Next(scene);
         }
         else if (_decor.Busy(scene))
         {
@@ -189,8 +241,7 @@ public sealed class Autoplayer
         }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
-            _pressedLeave = true;
-            next = (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
+            next = Leave(final);
         }
         else
         {
@@ -204,6 +255,12 @@ public sealed class Autoplayer
             _gesture = new Gestures.Runner(n.Gesture);
             _gesture.Step();
         }
+    }
+
+    private (IEnumerator Gesture, string Step) Leave(UIButton final)
+    {
+        _pressedLeave = true;
+        return (_gestures.PressButton(final), $"press the final button {final.SceneObject.Path}");
     }
 
     /// <summary>Anything the player can see moving on to a state not seen before counts: zones switched, hints moved, dirt fading, a new scene.</summary>

@@ -7,7 +7,7 @@ namespace TidyHouse.Autoplay;
 internal static class Buttons
 {
     /// <summary>Operations that leave the scene: a room's final button is wired to one of them.</summary>
-    public static readonly string[] Leaving = { "CallingFromOtherScene", "SelectAscene", "CallingMiniGame", "CallingFromSelectionScene", "CAllingnextScene2", "NExtSceneCalling" };
+    public static readonly string[] Leaving = { "CallingFromOtherScene", "SelectAscene", "CallingMiniGame", "CallingFromSelectionScene", "CAllingnextScene2", "NExtSceneCalling", "NextSceneLoad" };
 
     public static UIButton? Find(Scene scene, string operation, int? argument = null, HashSet<UIButton>? skip = null)
     {

@@ -140,6 +140,44 @@ internal sealed partial class Gestures
         yield return null;
     }
 
+    /// <summary>
+    /// Takes the tool and sweeps its working part (a sponge, a nozzle, a blade) row by row across the area,
+    /// each pass half a row lower, until <paramref name="stillOpen"/> says the game has taken the tool away.
+    /// </summary>
+    public IEnumerator Sweep(SceneObject tool, SceneObject part, Vector2 min, Vector2 max, float rowGap, Func<bool> stillOpen)
+    {
+        var hold = new Hold();
+        yield return Nested(TakeHold(tool, Look.PositionOf(tool), stillOpen, hold));
+        if (!hold.Taken)
+        {
+            yield break;
+        }
+
+        var offset = Look.PositionOf(part) - _pointer.World;
+        int rows = Math.Max(2, (int)MathF.Ceiling((max.Y - min.Y) / rowGap) + 1);
+        int frames = 0;
+        for (int pass = 0; frames < LongestRubFrames && stillOpen(); pass++)
+        {
+            float shift = pass % 2 == 0 ? 0f : rowGap * 0.5f;
+            for (int r = 0; r < rows && stillOpen(); r++)
+            {
+                float y = Math.Clamp(max.Y - shift - ((max.Y - min.Y) * r / (rows - 1)), min.Y, max.Y);
+                foreach (float x in r % 2 == 0 ? new[] { min.X, max.X } : new[] { max.X, min.X })
+                {
+                    var want = new Vector2(x, y) - offset;
+                    while (_pointer.World != want && stillOpen() && frames++ < LongestRubFrames)
+                    {
+                        _pointer.Move(Pointer.Toward(_pointer.World, want, RubStep));
+                        yield return null;
+                    }
+                }
+            }
+        }
+
+        _pointer.Up();
+        yield return null;
+    }
+
     /// <summary>Presses, then waits as a child waits to see what the press did.</summary>
     public IEnumerator PressAndWatch(UIButton button, int frames)
     {

@@ -81,7 +81,7 @@ internal static class Look
     public static bool IsOpenDirt(SceneObject obj) =>
         obj.ActiveInHierarchy && IsDirt(obj) && LiveZone(obj) is not null && obj.GetComponent<SpriteRenderer>() is { color.a: > 0f };
 
-    private static Vector2 ScreenOf(Vector2 world)
+    internal static Vector2 ScreenOf(Vector2 world)
     {
         var s = Camera.Main!.WorldToScreen(new Vector3(world, 0f));
         return new Vector2(s.X, s.Y);

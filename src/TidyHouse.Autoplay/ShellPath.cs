@@ -11,13 +11,14 @@ internal sealed class ShellPath
     private const int WatchFrames = 90;
 
     private readonly Gestures _gestures;
-    private readonly int _room;
-
     public ShellPath(Gestures gestures, int room)
     {
         _gestures = gestures;
-        _room = room;
+        Room = room;
     }
+
+    /// <summary>The scene to open from the selection screen.</summary>
+    public int Room { get; set; }
 
     public static bool IsShellScene(int buildIndex) =>
         buildIndex is BuildIndex.MainMenu or BuildIndex.RoomSelection or BuildIndex.Loading;
@@ -40,12 +41,12 @@ internal sealed class ShellPath
 
     private (IEnumerator, string)? Select(Scene scene)
     {
-        if (Buttons.Find(scene, "CAllingFromSelectionGRidView", _room) is { } grid)
+        if (Buttons.Find(scene, "CAllingFromSelectionGRidView", Room) is { } grid)
         {
-            return Press(grid, $"choose room {_room} on the grid");
+            return Press(grid, $"choose room {Room} on the grid");
         }
 
-        int wanted = BuildIndex.Carousel.IndexOf(_room);
+        int wanted = BuildIndex.Carousel.IndexOf(Room);
         var carousel = scene.FindAll<SelectionScene>().FirstOrDefault();
         if (wanted < 0 || carousel is null)
         {
@@ -53,7 +54,7 @@ internal sealed class ShellPath
         }
 
         return carousel.counter == wanted
-            ? Press(Buttons.Find(scene, "Selection"), $"choose room {_room} on the carousel")
+            ? Press(Buttons.Find(scene, "Selection"), $"choose room {Room} on the carousel")
             : Press(Buttons.Find(scene, "BtnCalling", SelectionScene.RightArrow), "turn the carousel");
     }
 

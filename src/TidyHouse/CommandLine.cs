@@ -19,13 +19,16 @@ public static class CommandLine
         var seed = new Option<int?>("--seed") { Description = "Fix the random source." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
+        var tour = new Option<bool>("--tour") { Description = "With --autoplay from the menu: play every play scene once, with the scenes each leads to." };
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn and as many drawing nothing, in alternating short blocks, and print both." };
+        var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen)." };
         var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
+        var tap = new Option<string[]>("--tap") { Description = "With --screenshot: tap these objects (paths or names) one after another, half a second apart.", AllowMultipleArgumentsPerToken = true };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, measure, writeIcons, soak,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, writeIcons, soak, tap,
         };
 
         root.SetAction(result =>
@@ -39,12 +42,20 @@ public static class CommandLine
                 Seed = result.GetValue(seed),
                 Autoplay = result.GetValue(autoplay),
                 Room = result.GetValue(room),
+                Tour = result.GetValue(tour),
                 MeasureFrames = result.GetValue(measure),
+                Taps = result.GetValue(tap) ?? [],
                 Folders = folders,
             };
 
             try
             {
+                if (result.GetValue(window) is { } size)
+                {
+                    options.WindowSize = WindowFit.Parse(size)
+                        ?? throw new StartupException($"--window {size}: give the size as WIDTHxHEIGHT, at least 320x180.");
+                }
+
                 if (result.GetValue(listScenes))
                 {
                     return ListScenes(options);
@@ -59,6 +70,11 @@ public static class CommandLine
                 if (options.ScreenshotPath is not null && options.Seconds is null)
                 {
                     options.Seconds = 1;
+                }
+
+                if (options.Tour && !options.Autoplay)
+                {
+                    throw new StartupException("--tour goes with --autoplay.");
                 }
 
                 if (result.GetValue(soak) is int loads)
@@ -115,7 +131,15 @@ public sealed class RunOptions
 
     public int? Room { get; set; }
 
+    public bool Tour { get; set; }
+
     public int? MeasureFrames { get; set; }
+
+    /// <summary>Objects a screenshot run taps before it saves the frame.</summary>
+    public IReadOnlyList<string> Taps { get; set; } = [];
+
+    /// <summary>The window's size from the command line; null to fit the screen.</summary>
+    public (int Width, int Height)? WindowSize { get; set; }
 
     /// <summary>Where preferences, the log, analytics and caches go; null for the current user's own folders.</summary>
     public UserFolders? Folders { get; set; }

@@ -87,9 +87,10 @@ public static class GameBootstrap
         {
             loader.LoadCatalog().FillSceneTable(engine.Scenes.Table);
             var settings = loader.LoadSettings();
-            engine.Analytics.Enabled = settings.analyticsEnabled;
-            engine.Audio.Volume = settings.effectsVolume;
+            // A parent who said no on the first run is not overruled by the settings.
+            engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
             GameSettingsBridge.Apply(settings);
+            ParentChoices.ApplyStored(engine);
         }
         catch (ContentException ex)
         {
@@ -157,5 +158,7 @@ internal static class GameSettingsBridge
     {
         ShellSettings.StorePageAddress = settings.storePageUrl;
         ShellSettings.PrivacyPolicyText = settings.privacyText;
+        ShellSettings.MusicVolume = settings.musicVolume;
+        ShellSettings.EffectsVolume = settings.effectsVolume;
     }
 }

@@ -19,6 +19,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly UiPainter _ui;
     private WorldToScreen _view;
     private ScreenRect _drawn;
+    private bool _newScene;
 
     public SceneRenderer(Engine engine)
     {
@@ -26,31 +27,32 @@ internal sealed class SceneRenderer : IDisposable
         _quads = new QuadBatch(_textures);
         _fonts = FontSet.Load(engine.Log);
         _ui = new UiPainter(_quads, _fonts);
+
+        // The last frame's lists and GPU copies point into the scene just torn down: the next one is built without them.
+        engine.Scenes.Unloaded += _ => LetGoOfLastFrame();
+        engine.Scenes.Loaded += _ => _newScene = true;
     }
 
     public int LastDrawCount { get; private set; }
+
+    private void LetGoOfLastFrame()
+    {
+        _items.Clear();
+        _uiItems.Clear();
+        _textures.LetGoOfAll();
+    }
 
     public void Draw()
     {
         _textures.BeginFrame();
         _quads.BeginFrame();
         var cam = Camera.MainOf(_engine.Rendering.Cameras);
-        bool letterbox = cam is not null && cam.IsAspectFixed;
-
-        // The bars of a fixed aspect take the scene's own colour, so the screen never looks cut off.
         Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         if (cam is not null)
         {
+            // The scene goes on past a fixed aspect's edges; the frame painted over it below marks them.
             _view = new WorldToScreen(cam, _engine.Screen.Height);
-            var r = cam.PixelRect;
             _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
-            if (letterbox)
-            {
-                int top = (int)MathF.Round(_engine.Screen.Height - r.Y - r.Height);
-                int x = (int)MathF.Round(r.X), w = (int)MathF.Round(r.Width), h = (int)MathF.Round(r.Height);
-                Raylib.BeginScissorMode(x, top, w, h);
-                _drawn = new ScreenRect(x, top, w, h);
-            }
 
             _engine.Rendering.CollectVisible(_items);
             foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
@@ -59,10 +61,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             _quads.Flush();
-            if (letterbox)
-            {
-                Raylib.EndScissorMode();
-            }
+            ViewFrame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
         }
 
         _engine.UI.CollectDrawItems(_uiItems);
@@ -73,6 +72,14 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
+        if (_newScene)
+        {
+            // The first frame has uploaded the new scene's pictures and let go of their CPU copies, and
+            // the old scene is garbage: one compacting collection hands all of it back to the system
+            // now, on the frame a scene appears, instead of the process keeping it for the whole room.
+            _newScene = false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     private void DrawItem(in DrawItem item)
@@ -253,7 +260,22 @@ internal sealed class SceneRenderer : IDisposable
 
             // Screen y grows downwards: the quad's corners go bottom-left, bottom-right, top-right, top-left.
             var h = shape * half;
-            _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
+            if (effect.flutter != 0f)
+            {
+                // A fluttering scrap shows its edge now and then, like paper turning over in the air.
+                h.X *= MathF.Max(0.2f, MathF.Abs(MathF.Cos((p.age * 9f) + p.phase)));
+            }
+
+            if (p.rotation == 0f)
+            {
+                _quads.Quad(sprite.Texture, colour, centre + new Vector2(-h.X, h.Y), centre + new Vector2(h.X, h.Y), centre + new Vector2(h.X, -h.Y), centre + new Vector2(-h.X, -h.Y), uv);
+                continue;
+            }
+
+            float r = -p.rotation * MathUtil.Deg2Rad;
+            var ax = new Vector2(MathF.Cos(r), MathF.Sin(r)) * h.X;
+            var ay = new Vector2(-MathF.Sin(r), MathF.Cos(r)) * h.Y;
+            _quads.Quad(sprite.Texture, colour, centre - ax + ay, centre + ax + ay, centre + ax - ay, centre - ax - ay, uv);
         }
     }
 

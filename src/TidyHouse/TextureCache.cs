@@ -31,16 +31,52 @@ internal sealed unsafe class TextureCache : IDisposable
                 }
             }
 
-            foreach (var tex in _stale)
-            {
-                Raylib.UnloadTexture(_entries[tex].Gpu);
-                _entries.Remove(tex);
-            }
+            Free(_stale);
         }
     }
 
+    /// <summary>Frees every GPU copy; textures drawn again are uploaded again.</summary>
+    public void LetGoOfAll()
+    {
+        _stale.Clear();
+        _stale.AddRange(_entries.Keys);
+        Free(_stale);
+    }
+
+    private void Free(List<Texture2D> textures)
+    {
+        foreach (var tex in textures)
+        {
+            Raylib.UnloadTexture(_entries[tex].Gpu);
+            _entries.Remove(tex);
+        }
+
+        textures.Clear();
+    }
+
     /// <summary>The GPU texture for <paramref name="texture"/>; rows are uploaded as stored, so v = 0 is the first row.</summary>
-    public RlTexture Get(Texture2D texture)
+    public RlTexture Get(Texture2D texture) => Get(texture, measure: false).Gpu;
+
+    /// <summary>
+    /// Where <paramref name="texture"/>'s picture lies, measured with each upload, while its pixels are
+    /// still at hand. A picture first uploaded for something else and let go of is taken as whole and
+    /// not solid rather than drawn again just to be measured.
+    /// </summary>
+    public TextureCoverage CoverageOf(Texture2D texture)
+    {
+        var e = Get(texture, measure: true);
+        if (!e.HasCoverage)
+        {
+            e.Coverage = texture.PixelsReleased
+                ? new TextureCoverage(0, 0, texture.Width, texture.Height, false)
+                : TextureCoverage.Measure(texture);
+            e.HasCoverage = true;
+        }
+
+        return e.Coverage;
+    }
+
+    private Entry Get(Texture2D texture, bool measure)
     {
         if (_entries.TryGetValue(texture, out var e))
         {
@@ -48,7 +84,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 if (e.Width == texture.Width && e.Height == texture.Height)
                 {
-                    fixed (byte* p = texture.RawData)
+                    fixed (byte* p = texture.PixelBytes)
                     {
                         Raylib.UpdateTexture(e.Gpu, p);
                     }
@@ -63,41 +99,39 @@ internal sealed unsafe class TextureCache : IDisposable
                 e.Width = texture.Width;
                 e.Height = texture.Height;
                 Filter(e.Gpu, texture);
+                Measure(e, texture, measure);
+                texture.ReleasePixels();
                 UploadsThisFrame++;
             }
 
             e.LastUsed = _frame;
-            return e.Gpu;
+            return e;
         }
 
         var gpu = Upload(texture);
         Filter(gpu, texture);
+        e = new Entry { Gpu = gpu, Version = texture.Version, Width = texture.Width, Height = texture.Height, LastUsed = _frame };
+        Measure(e, texture, measure);
+
+        // Pictures drawn from art files need no CPU copy beside the GPU one; a read makes it again.
+        texture.ReleasePixels();
         UploadsThisFrame++;
-        _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Width = texture.Width, Height = texture.Height, LastUsed = _frame };
-        return gpu;
+        _entries[texture] = e;
+        return e;
     }
 
-    /// <summary>
-    /// Where <paramref name="texture"/>'s picture lies, measured again only after its pixels change.
-    /// A texture changed every frame (a paint layer) is measured on each change, which stays cheap next to its upload.
-    /// </summary>
-    public TextureCoverage CoverageOf(Texture2D texture)
+    private static void Measure(Entry e, Texture2D texture, bool measure)
     {
-        Get(texture);
-        var e = _entries[texture];
-        if (!e.HasCoverage || e.CoverageVersion != texture.Version)
+        e.HasCoverage = measure;
+        if (measure)
         {
             e.Coverage = TextureCoverage.Measure(texture);
-            e.CoverageVersion = texture.Version;
-            e.HasCoverage = true;
         }
-
-        return e.Coverage;
     }
 
     private static RlTexture Upload(Texture2D texture)
     {
-        fixed (byte* p = texture.RawData)
+        fixed (byte* p = texture.PixelBytes)
         {
             var image = new Image
             {
@@ -135,7 +169,6 @@ internal sealed unsafe class TextureCache : IDisposable
         public int Height;
         public long LastUsed;
         public TextureCoverage Coverage;
-        public int CoverageVersion;
         public bool HasCoverage;
     }
 }

@@ -10,6 +10,9 @@ internal sealed class UiPainter
     private readonly QuadBatch _quads;
     private readonly FontSet _fonts;
 
+    // Wrapped lines by text, size and width: worked out once, not every frame.
+    private readonly Dictionary<(string Text, float Size, int Width), string> _wrapped = new();
+
     public UiPainter(QuadBatch quads, FontSet fonts)
     {
         _quads = quads;
@@ -172,7 +175,8 @@ internal sealed class UiPainter
         var font = _fonts.Font;
         float size = MathF.Max(6f, item.FontSize);
         float spacing = size / 20f;
-        var measured = Raylib.MeasureTextEx(font, item.Text, size, spacing);
+        string text = item.Wrap ? Wrapped(font, item.Text, size, spacing, item.Rect.Width) : item.Text;
+        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         int a = (int)item.Alignment;
         float ax = (a % 3) / 2f;
         float ay = 1f - (a / 3) / 2f;
@@ -180,7 +184,25 @@ internal sealed class UiPainter
         // Anchor point inside the rectangle (0..1 from bottom-left), then the text's own top-left from it.
         var anchor = frame.At(ax, ay);
         var origin = new Vector2(measured.X * ax, measured.Y * (1f - ay));
-        Raylib.DrawTextPro(font, item.Text, anchor, origin, -item.Rotation, size, spacing, SceneRenderer.ToRl(item.Color));
+        Raylib.DrawTextPro(font, text, anchor, origin, -item.Rotation, size, spacing, SceneRenderer.ToRl(item.Color));
+    }
+
+    private string Wrapped(Font font, string text, float size, float spacing, float width)
+    {
+        var key = (text, size, (int)width);
+        if (_wrapped.TryGetValue(key, out var done))
+        {
+            return done;
+        }
+
+        if (_wrapped.Count > 64)
+        {
+            _wrapped.Clear();
+        }
+
+        done = TextWrap.Lines(text, width, s => Raylib.MeasureTextEx(font, s, size, spacing).X);
+        _wrapped[key] = done;
+        return done;
     }
 }
 

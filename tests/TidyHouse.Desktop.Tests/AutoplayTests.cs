@@ -48,7 +48,7 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
 
     [Theory]
     [InlineData("KitShowcase", null, "in 'KitShowcase' (last step: nothing yet)")]
-    [InlineData("0", "99", "in 'RoomSelection' (last step: tap to continue)")]
+    [InlineData("0", "99", "in 'RoomSelection' (last step: press play)")]
     public void RunThatCannotGoOnExitsOneOnceNothingMovedForThirtySeconds(string scene, string? room, string where)
     {
         var args = new List<string> { "--headless", "--scene", scene, "--autoplay", "--seed", "7" };

@@ -50,13 +50,16 @@ public sealed class RealScene : IDisposable
     /// <summary>Frames a drag or a glide takes unless told otherwise (20 frames, a third of a second).</summary>
     public int DragFrames { get; set; } = 20;
 
+    /// <summary>Runs after every frame the fixture steps, for checks that must hold throughout a play.</summary>
+    public Action<RealScene>? AfterEachFrame { get; set; }
+
     /// <summary>
     /// Starts a fresh game (the previous test's game is shut down) with every catalogue scene registered,
     /// loads the scene at <paramref name="buildIndex"/> and runs one frame so its starts have run.
     /// </summary>
-    public static RealScene Load(int buildIndex, int screenWidth = 1280, int screenHeight = 720, int? seed = null)
+    public static RealScene Load(int buildIndex, int screenWidth = 1280, int screenHeight = 720, int? seed = null, string? preferencesPath = null)
     {
-        var scene = new RealScene(ShellHost.Create(screenWidth, screenHeight, seed: seed));
+        var scene = new RealScene(ShellHost.Create(screenWidth, screenHeight, seed: seed, preferencesPath: preferencesPath));
         ShippedContent.Entry(buildIndex);
         ShippedContent.Register(scene.Shell.Table);
         scene.Host.LoadScene(buildIndex);
@@ -198,6 +201,7 @@ public sealed class RealScene : IDisposable
         {
             Host.Step();
             ThrowOnNewErrors();
+            AfterEachFrame?.Invoke(this);
         }
 
         return this;

@@ -29,9 +29,10 @@ public sealed class ShellHost : IDisposable
 
     /// <summary>
     /// A new game with a screen of <paramref name="width"/> × <paramref name="height"/> pixels; <paramref name="network"/> is what
-    /// "is the network reachable" answers (null leaves the host's own default); <paramref name="seed"/> seeds the game's random.
+    /// "is the network reachable" answers (null leaves the host's own default); <paramref name="seed"/> seeds the game's random;
+    /// <paramref name="preferencesPath"/> keeps the preferences in that file, so a second game can read them back.
     /// </summary>
-    public static ShellHost Create(int width = 1280, int height = 720, bool? network = false, int? seed = null)
+    public static ShellHost Create(int width = 1280, int height = 720, bool? network = false, int? seed = null, string? preferencesPath = null)
     {
         var audio = new HeadlessAudioDevice();
         var analytics = new MemoryAnalyticsSink();
@@ -44,6 +45,7 @@ public sealed class ShellHost : IDisposable
             NetworkReachable = network is { } reachable ? () => reachable : null,
             ApplicationIdentifier = "org.tidyhouse.test",
             Seed = seed,
+            PreferencesPath = preferencesPath,
         });
         return new ShellHost(host, audio, analytics);
     }

@@ -28,7 +28,7 @@ public class DecorPart : Component
     internal const string CarriedLayer = "UI_Layer";
     internal const float HopHeight = 1f;
     internal const float HopSeconds = 0.5f;
-    internal const int AfterStickers = 1;
+    public const int AfterStickers = 1;
 
     // Shared scratch list: pointer handling runs on the main thread only.
     private static readonly List<SpriteRenderer> Scratch = new();
@@ -82,7 +82,11 @@ public class DecorPart : Component
         stop = true;
     }
 
-    public void NExtSceneCalling() => Engine.Current.Scenes.Load(AfterStickers);
+    public void NExtSceneCalling()
+    {
+        Shell.FinishedScenes.RecordLeavingActiveScene();
+        Engine.Current.Scenes.Load(AfterStickers);
+    }
 
     private void Drag(Vector2 pointer)
     {

@@ -39,6 +39,10 @@ public static class BuildIndex
     /// <summary>The scenes whose own screen shape is kept; every later one is shown at 3:2.</summary>
     public static bool KeepsScreenAspect(int buildIndex) => buildIndex is >= MainMenu and <= DishWashing;
 
+    /// <summary>A scene a child plays through: a room, a washing scene, a decoration screen or a mini-game.</summary>
+    public static bool IsPlayScene(int buildIndex) =>
+        buildIndex is >= Bathroom1 and <= Stickers or >= Balloons and <= MemoryCards;
+
     /// <summary>Room opened by each carousel position of the selection screen.</summary>
     public static ReadOnlySpan<int> Carousel => [Bathroom1, KidsRoom1, Bedroom, DishWashing, Kitchen, Lounge1];
 }

@@ -12,6 +12,9 @@ public sealed class MainMenu : Component
     public const float PlayDelaySeconds = 1f;
     public const string PlayEventName = "MainMenu";
 
+    /// <summary>The parent's answer to the question on the first run: 1 anonymous counts may be sent, 0 not.</summary>
+    public const string AnalyticsAnswerKey = "AnalyticsAllowed";
+
     /// <summary>Exit-confirmation dialog.</summary>
     public SceneObject? box;
 
@@ -33,6 +36,15 @@ public sealed class MainMenu : Component
     /// <summary>Where the privacy panel shows the policy from the settings.</summary>
     public UIText? policyText;
 
+    /// <summary>The grown-ups' question in front of the rate link and the parents' panel.</summary>
+    public ParentalGate? gate;
+
+    /// <summary>The parents' corner, opened through the gate.</summary>
+    public SceneObject? parents;
+
+    /// <summary>The gear that opens the parents' corner; it comes and goes with the privacy button.</summary>
+    public SceneObject? parentsBtn;
+
     private bool _leaving;
 
     protected override void Start()
@@ -40,11 +52,36 @@ public sealed class MainMenu : Component
         GameConstants.activeScene = 1;
         VeltoAdHandler.initializeSDK(true);
         PrivacyText.Show(policyText);
+
+        // A placeholder address would only lead a child to a page that does not exist.
+        if (!StorePage.IsConfigured)
+        {
+            rate?.SetActive(false);
+        }
+
+        // Asked once: a parent who has answered is not asked again on every visit.
+        if (Engine.Current.Prefs.HasKey(AnalyticsAnswerKey))
+        {
+            PermisionCanvas?.SetActive(false);
+        }
     }
 
     protected override void Update()
     {
-        if (Engine.Current.Input.BackPressed && check && !(Policy?.ActiveInHierarchy ?? false))
+        if (!Engine.Current.Input.BackPressed)
+        {
+            return;
+        }
+
+        if (gate is { IsOpen: true })
+        {
+            gate.Close();
+        }
+        else if (parents is { ActiveSelf: true })
+        {
+            CloseParents();
+        }
+        else if (check && !(Policy?.ActiveInHierarchy ?? false))
         {
             OpenExitDialog();
         }
@@ -60,7 +97,7 @@ public sealed class MainMenu : Component
         }
 
         _leaving = true;
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
         check = false;
         SetRateButton(false);
         CallLater(nameof(sceneCall), PlayDelaySeconds);
@@ -73,7 +110,28 @@ public sealed class MainMenu : Component
         Engine.Current.Scenes.Load(BuildIndex.Loading);
     }
 
-    public void rate_us() => StorePage.Open(this);
+    public void rate_us() => GuardedLinks.RateUs(this, gate);
+
+    /// <summary>The gear: the parents' corner opens once a grown-up has answered the gate.</summary>
+    public void ParentsCorner()
+    {
+        if (gate is null || parents is null || _leaving)
+        {
+            return;
+        }
+
+        gate.Ask(() =>
+        {
+            parents.SetActive(true);
+            check = false;
+        });
+    }
+
+    public void CloseParents()
+    {
+        parents?.SetActive(false);
+        check = true;
+    }
 
     public void PrivacyPolicy()
     {
@@ -81,7 +139,7 @@ public sealed class MainMenu : Component
         CloseBtns?.SetActive(true);
         check = false;
         play?.SetActive(false);
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
         SetRateButton(false);
     }
 
@@ -90,7 +148,7 @@ public sealed class MainMenu : Component
         Policy?.SetActive(false);
         CloseBtns?.SetActive(false);
         play?.SetActive(true);
-        Privacybtn?.SetActive(true);
+        SetCornerButtons(true);
         SetRateButton(true);
         check = true;
     }
@@ -104,13 +162,26 @@ public sealed class MainMenu : Component
         play?.SetActive(true);
         SetRateButton(true);
         SetAnimators(true);
-        Privacybtn?.SetActive(true);
+        SetCornerButtons(true);
     }
 
-    /// <summary>Either answer closes the permission panel; the answer is not kept.</summary>
-    public void AddTrue() => ClosePermission();
+    /// <summary>Yes: anonymous counts may be sent, as far as the game's settings send any. Kept, so asked once.</summary>
+    public void AddTrue() => Answer(allowed: true);
 
-    public void AddFasle() => ClosePermission();
+    /// <summary>No: nothing is sent from now on, this run and later ones. Kept, so asked once.</summary>
+    public void AddFasle() => Answer(allowed: false);
+
+    private void Answer(bool allowed)
+    {
+        var engine = Engine.Current;
+        engine.Prefs.SetInt(AnalyticsAnswerKey, allowed ? 1 : 0);
+        if (!allowed)
+        {
+            engine.Analytics.Enabled = false;
+        }
+
+        ClosePermission();
+    }
 
     private void OpenExitDialog()
     {
@@ -119,13 +190,19 @@ public sealed class MainMenu : Component
         play?.SetActive(false);
         SetRateButton(false);
         SetAnimators(false);
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
     }
 
     private void ClosePermission()
     {
         PermisionCanvas?.SetActive(false);
         check = true;
+    }
+
+    private void SetCornerButtons(bool on)
+    {
+        Privacybtn?.SetActive(on);
+        parentsBtn?.SetActive(on);
     }
 
     private void SetRateButton(bool on)

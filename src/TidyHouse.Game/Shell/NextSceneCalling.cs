@@ -38,6 +38,7 @@ public sealed class NextSceneCalling : Component
     /// <summary>Straight back to the main menu.</summary>
     public void CallingFromSelectionScene(int temp)
     {
+        FinishedScenes.RecordLeavingActiveScene();
         GameManager.Instance.lv = temp;
         Engine.Current.Scenes.Load(BuildIndex.MainMenu);
     }
@@ -45,12 +46,17 @@ public sealed class NextSceneCalling : Component
     /// <summary>To <paramref name="temp"/> through the loading screen.</summary>
     public void CallingFromOtherScene(int temp)
     {
+        FinishedScenes.RecordLeavingActiveScene();
         GameManager.Instance.sceneNumber = temp;
         Engine.Current.Scenes.Load(BuildIndex.Loading);
     }
 
     /// <summary>Straight to <paramref name="temp"/>, without the loading screen.</summary>
-    public void CallingMiniGame(int temp) => Engine.Current.Scenes.Load(temp);
+    public void CallingMiniGame(int temp)
+    {
+        FinishedScenes.RecordLeavingActiveScene();
+        Engine.Current.Scenes.Load(temp);
+    }
 
     /// <summary>Play, pause, play... the vacuum's sound.</summary>
     public void chekingSound()

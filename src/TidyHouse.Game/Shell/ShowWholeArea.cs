@@ -33,5 +33,6 @@ public sealed class ShowWholeArea : Component
         float aspect = _camera.Aspect;
         float halfHeightForWidth = aspect > 0f ? areaWidth * 0.5f / aspect : 0f;
         _camera.orthographicSize = MathF.Max(areaHeight * 0.5f, halfHeightForWidth);
+        _camera.PlayArea = new System.Numerics.Vector2(areaWidth, areaHeight);
     }
 }

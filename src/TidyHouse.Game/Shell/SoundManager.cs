@@ -30,6 +30,9 @@ public sealed class SoundManager : Component
     public List<ParticleEffect?> TaskParticles = new();
     public ParticleEffect? FinalParticles;
 
+    /// <summary>The room's fanfare, over the final reward's task sound; on the second channel so neither cuts the other.</summary>
+    public AudioClip? FinalSound;
+
     /// <summary>Rotation index 0 to 4 of the rewards; never reset while the game runs.</summary>
     public static int counter;
 
@@ -106,6 +109,10 @@ public sealed class SoundManager : Component
         FinalParticles?.Play();
         Entry(TaskParticles, nameof(TaskParticles))?.Play();
         effectSource?.PlayOneShot(Entry(TaskSound, nameof(TaskSound)));
+        if (FinalSound is not null)
+        {
+            effectSource2?.PlayOneShot(FinalSound);
+        }
     }
 
     internal static void AdvanceCounter()

@@ -8,7 +8,7 @@ namespace TidyHouse.Platform;
 /// the transform is never written, so code, drags and tweens keep full control of it.
 /// Motion runs on game time since the component was last enabled, so it always starts at rest.
 /// </summary>
-public sealed class Animation2D : Component
+public sealed class Animation2D : DrawOffset
 {
     /// <summary>Z rotation swing in degrees either way.</summary>
     public float wiggleDegrees;
@@ -48,15 +48,6 @@ public sealed class Animation2D : Component
 
     private double _enabledAt;
     private int _frame = -1;
-
-    /// <summary>Drawing offset of the position, in the parent's space.</summary>
-    public Vector3 PositionOffset { get; private set; }
-
-    /// <summary>Drawing offset of the z rotation, in degrees.</summary>
-    public float RotationOffset { get; private set; }
-
-    /// <summary>Drawing multiplier of the x, y scale.</summary>
-    public Vector2 ScaleOffset { get; private set; } = Vector2.One;
 
     /// <summary>Index into <see cref="frames"/> shown now, or -1.</summary>
     public int CurrentFrame => _frame;
@@ -142,10 +133,4 @@ public sealed class Animation2D : Component
         }
     }
 
-    private void ResetOffset()
-    {
-        PositionOffset = Vector3.Zero;
-        RotationOffset = 0f;
-        ScaleOffset = Vector2.One;
-    }
 }

@@ -27,6 +27,14 @@ public struct Particle
     public float size;
     /// <summary>Tint of the particle's sprite now.</summary>
     public Color color;
+    /// <summary>The colour it was given at birth from the effect's palette (white without one).</summary>
+    public Color tint;
+    /// <summary>Turn of its picture, in degrees.</summary>
+    public float rotation;
+    /// <summary>Degrees per second it turns.</summary>
+    public float spin;
+    /// <summary>Where in its flutter it started, in radians.</summary>
+    public float phase;
 
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float NormalizedAge => lifetime <= 0f ? 1f : age / lifetime;

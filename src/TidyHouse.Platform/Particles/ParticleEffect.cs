@@ -52,6 +52,15 @@ public sealed class ParticleEffect : Renderer
     public Sprite? sprite;
     /// <summary>Plays as soon as the effect is enabled.</summary>
     public bool playOnAwake = true;
+
+    /// <summary>Colours handed out one per particle at birth, over the start-to-end colour; none for plain ones.</summary>
+    public List<Color> palette = new();
+
+    /// <summary>Most degrees per second a particle turns, either way; each also starts at a random turn.</summary>
+    public float spin;
+
+    /// <summary>Sideways sway, in world units per second, and the paper-like flip that comes with it; 0 for none.</summary>
+    public float flutter;
     /// <summary>Whether particles move with the object or stay where they were emitted.</summary>
     public ParticleSimulationSpace simulationSpace = ParticleSimulationSpace.Local;
 
@@ -184,9 +193,15 @@ public sealed class ParticleEffect : Renderer
 
             p.velocity.Y -= pull;
             p.position += new Vector3(p.velocity * dt, 0f);
+            if (flutter != 0f)
+            {
+                p.position.X += flutter * MathF.Sin((p.age * 7f) + p.phase) * dt;
+            }
+
+            p.rotation += p.spin * dt;
             float t = p.age / p.lifetime;
             p.size = MathUtil.Lerp(startSize, endSize, t);
-            p.color = Color.LerpUnclamped(startColor, endColor, t);
+            p.color = Color.LerpUnclamped(startColor, endColor, t) * p.tint;
             i++;
         }
     }
@@ -240,6 +255,7 @@ public sealed class ParticleEffect : Renderer
         {
             float a = baseAngle + random.Range(-halfSpread, halfSpread);
             float speed = variation > 0f ? startSpeed * (1f - (variation * random.Range(0f, 1f))) : startSpeed;
+            var tint = palette.Count > 0 ? palette[random.Range(0, palette.Count)] : Color.White;
             _particles[_count++] = new Particle
             {
                 position = origin,
@@ -247,7 +263,11 @@ public sealed class ParticleEffect : Renderer
                 age = 0f,
                 lifetime = life,
                 size = startSize,
-                color = startColor,
+                color = startColor * tint,
+                tint = tint,
+                rotation = spin != 0f ? random.Range(0f, 360f) : 0f,
+                spin = spin != 0f ? random.Range(-spin, spin) : 0f,
+                phase = flutter != 0f ? random.Range(0f, MathF.PI * 2f) : 0f,
             };
         }
     }

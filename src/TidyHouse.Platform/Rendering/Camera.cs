@@ -24,6 +24,9 @@ public sealed class ScreenInfo
     /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
+    /// <summary>Whether the game asks to fill the whole screen; the desktop host follows it.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 
@@ -107,6 +110,12 @@ public sealed class Camera : Component
 
     /// <summary>Whether code fixed the aspect (the view is letterboxed).</summary>
     public bool IsAspectFixed => _fixedAspect.HasValue;
+
+    /// <summary>
+    /// Width and height, in world units around the camera, of what the scene is made for; zero when the
+    /// whole view is. A host may dress the view beyond it (and beyond a fixed aspect) as a frame.
+    /// </summary>
+    public Vector2 PlayArea { get; set; }
 
     /// <summary>Lets the aspect follow the window again.</summary>
     public void ResetAspect() => _fixedAspect = null;

@@ -7,9 +7,9 @@ namespace TidyHouse.Platform;
 internal sealed class RenderParts
 {
     /// <summary>For the many objects with none of these.</summary>
-    public static readonly RenderParts None = new(Array.Empty<Renderer>(), Array.Empty<Animation2D>(), null);
+    public static readonly RenderParts None = new(Array.Empty<Renderer>(), Array.Empty<DrawOffset>(), null);
 
-    private RenderParts(Renderer[] renderers, Animation2D[] animations, MeshFilter? meshFilter)
+    private RenderParts(Renderer[] renderers, DrawOffset[] animations, MeshFilter? meshFilter)
     {
         Renderers = renderers;
         Animations = animations;
@@ -20,7 +20,7 @@ internal sealed class RenderParts
     public Renderer[] Renderers { get; }
 
     /// <summary>Every animation of the object, in component order; liveness is checked per frame.</summary>
-    public Animation2D[] Animations { get; }
+    public DrawOffset[] Animations { get; }
 
     /// <summary>The mesh filter a mesh renderer draws, as <see cref="SceneObject.GetComponent{T}"/> finds it.</summary>
     public MeshFilter? MeshFilter { get; }
@@ -28,7 +28,7 @@ internal sealed class RenderParts
     public static RenderParts Of(SceneObject obj)
     {
         List<Renderer>? renderers = null;
-        List<Animation2D>? animations = null;
+        List<DrawOffset>? animations = null;
         MeshFilter? meshFilter = null;
         var comps = obj._components;
         for (int i = 0; i < comps.Count; i++)
@@ -38,7 +38,7 @@ internal sealed class RenderParts
                 case Renderer r:
                     (renderers ??= new()).Add(r);
                     break;
-                case Animation2D a:
+                case DrawOffset a:
                     (animations ??= new()).Add(a);
                     break;
                 case MeshFilter f when meshFilter is null && !f.DestroyPending:
@@ -49,6 +49,6 @@ internal sealed class RenderParts
 
         return renderers is null && animations is null && meshFilter is null
             ? None
-            : new RenderParts(renderers?.ToArray() ?? Array.Empty<Renderer>(), animations?.ToArray() ?? Array.Empty<Animation2D>(), meshFilter);
+            : new RenderParts(renderers?.ToArray() ?? Array.Empty<Renderer>(), animations?.ToArray() ?? Array.Empty<DrawOffset>(), meshFilter);
     }
 }

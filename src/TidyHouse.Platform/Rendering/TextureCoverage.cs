@@ -18,11 +18,11 @@ public readonly record struct TextureCoverage(int X0, int Y0, int X1, int Y1, bo
     /// </summary>
     public bool CoversWith(Color tint) => IsOpaque && tint.ToColor32().a == 255;
 
-    /// <summary>Reads every pixel's alpha once.</summary>
+    /// <summary>Reads every pixel's alpha once, without taking the pixels over (a released picture is made again to be read).</summary>
     public static TextureCoverage Measure(Texture2D texture)
     {
         int w = texture.Width, h = texture.Height;
-        var pixels = MemoryMarshal.Cast<byte, uint>(texture.RawData.AsSpan(0, w * h * 4));
+        var pixels = MemoryMarshal.Cast<byte, uint>(texture.PixelBytes[..(w * h * 4)]);
         // Bytes run red, green, blue, alpha: alpha is the top byte of a little-endian word.
         uint alphaMask = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
         int x0 = w, x1 = 0, y0 = h, y1 = 0;

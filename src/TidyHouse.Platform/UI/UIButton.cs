@@ -75,6 +75,8 @@ public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPoint
             return;
         }
 
+        // The press answers at once (a click sound, say); the click itself waits for the release.
+        Engine.Current.UI.RaiseButtonPressed(this);
         var log = Engine.Current.Log;
         int wired = onPointerDown.Count;
         for (int i = 0; i < wired && i < onPointerDown.Count; i++)

@@ -53,6 +53,9 @@ public readonly record struct UIDrawItem
     /// <summary>Where the text sits in <see cref="Rect"/>.</summary>
     public UITextAlignment Alignment { get; init; }
 
+    /// <summary>The text is broken into lines that fit <see cref="Rect"/>'s width.</summary>
+    public bool Wrap { get; init; }
+
     /// <summary>The canvas's sorting order; higher draws over lower.</summary>
     public int SortingOrder { get; init; }
 

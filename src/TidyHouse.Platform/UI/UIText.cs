@@ -35,6 +35,9 @@ public sealed class UIText : UIGraphic
     /// <summary>Where the text sits in the rectangle.</summary>
     public UITextAlignment alignment = UITextAlignment.MiddleCenter;
 
+    /// <summary>Breaks the text into lines at spaces so it stays inside the rectangle's width.</summary>
+    public bool wrap;
+
     /// <summary>A label that lets presses through to what lies under it.</summary>
     public UIText()
     {

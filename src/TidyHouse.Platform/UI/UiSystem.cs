@@ -20,6 +20,24 @@ public sealed class UiSystem
     /// <summary>Live canvases, in the order they came up.</summary>
     public IReadOnlyList<UICanvas> Canvases => _canvases;
 
+    /// <summary>Buttons on active objects with the component enabled, interactable or not.</summary>
+    public IReadOnlyList<UIButton> Buttons => _buttons;
+
+    /// <summary>Raised the moment a finger goes down on an interactable button, before any click.</summary>
+    public event Action<UIButton>? ButtonPressed;
+
+    internal void RaiseButtonPressed(UIButton button)
+    {
+        try
+        {
+            ButtonPressed?.Invoke(button);
+        }
+        catch (Exception ex)
+        {
+            _engine.ReportFault(button, "ButtonPressed listener", ex);
+        }
+    }
+
     /// <summary>The live dispatcher of the scene, if it has one.</summary>
     public UIDispatcher? Dispatcher => _dispatcher;
 
@@ -179,6 +197,7 @@ public sealed class UiSystem
             Text = text.text,
             FontSize = text.fontSize * MathF.Abs(frame.Scale.Y),
             Alignment = text.alignment,
+            Wrap = text.wrap,
             SortingOrder = sortingOrder,
             Source = graphic,
         };

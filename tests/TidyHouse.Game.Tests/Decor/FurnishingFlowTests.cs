@@ -56,10 +56,10 @@ public class FurnishingFlowTests
         Assert.Equal(screen.Width * worldPerPixel, max.X - min.X, 1);
         Assert.Equal(screen.Height * worldPerPixel, max.Y - min.Y, 1);
 
-        // The final button leads through the loading screen to the selection screen.
+        // The final button leads through the loading screen to the outdoor screen.
         s.Tap("Canvas/FinalBtn");
         Assert.Equal(BuildIndex.Loading, s.Host.Scenes.ActiveBuildIndex);
-        Assert.Equal(BuildIndex.RoomSelection, GameManager.Instance.sceneNumber);
+        Assert.Equal(BuildIndex.OutdoorDecoration, GameManager.Instance.sceneNumber);
     }
 
     [Fact]

@@ -97,10 +97,10 @@ public class BathRoom1FlowTests
         Assert.True(s.Get<ParticleEffect>("SoundManager/FinalBurst").isPlaying);
         Assert.Single(s.Started("SoundEffects").Skip(floorRewards.Count), c => c.StartsWith("task", StringComparison.Ordinal));
 
-        // The final button leads through the loading screen to the selection screen.
+        // The final button leads through the loading screen to the balloons.
         s.Tap("Canvas/FinalBTn").Step();
         Assert.Equal(18, s.Host.Scenes.ActiveBuildIndex);
-        Assert.Equal(17, GameManager.Instance.sceneNumber);
+        Assert.Equal(19, GameManager.Instance.sceneNumber);
     }
 
     // ---- Lists of work: each report arms the next item; the last one ends the phase ----

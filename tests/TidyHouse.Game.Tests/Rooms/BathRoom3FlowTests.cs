@@ -159,7 +159,7 @@ public class BathRoom3FlowTests
         }
 
         s.Tap("Canvas/FinalBtn").Wait(0.1);
-        Assert.Equal(17, GameManager.Instance.sceneNumber);
+        Assert.Equal(TidyHouse.Game.Shell.BuildIndex.MemoryCards, GameManager.Instance.sceneNumber);
         Assert.Equal(TidyHouse.Game.Shell.BuildIndex.Loading, s.Host.Scenes.ActiveBuildIndex);
     }
 

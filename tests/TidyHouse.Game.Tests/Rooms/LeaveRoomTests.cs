@@ -24,15 +24,15 @@ public class LeaveRoomTests
     {
         using var s = Load();
         var (room, root, scene) = PlayAndLeave(s, leaving);
-        Assert.Equal(17, s.Host.Scenes.ActiveBuildIndex);
+        Assert.Equal(19, s.Host.Scenes.ActiveBuildIndex);
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        Assert.False(room.IsAlive, "the bathroom's controller is still reachable after the selection screen loaded");
-        Assert.False(root.IsAlive, "the bathroom's trash is still reachable after the selection screen loaded");
-        Assert.False(scene.IsAlive, "the bathroom's scene is still reachable after the selection screen loaded");
+        Assert.False(room.IsAlive, "the bathroom's controller is still reachable after the next scene loaded");
+        Assert.False(root.IsAlive, "the bathroom's trash is still reachable after the next scene loaded");
+        Assert.False(scene.IsAlive, "the bathroom's scene is still reachable after the next scene loaded");
         Assert.Null(BathRoom1.Instance);
     }
 
@@ -102,14 +102,13 @@ public class LeaveRoomTests
             s.UpToBasinTap().OpenBasin().FitParts().WipeMud().Release().ScrubFloor().Release()
                 .WaitUntil("the final button shows", () => s.Object("Canvas/FinalBTn").ActiveSelf, 2)
                 .Tap("Canvas/FinalBTn")
-                .WaitUntil("the loading screen asks for a tap", () => s.Host.Scenes.ActiveBuildIndex == 18 && s.Get<UIImage>("Canvas/TapToContinue").Enabled, 6)
-                .Tap("Canvas/TapArea")
-                .WaitUntil("the selection screen opens", () => s.Host.Scenes.ActiveBuildIndex == 17, 1);
+                .WaitUntil("the loading screen", () => s.Host.Scenes.ActiveBuildIndex == 18, 2)
+                .WaitUntil("the balloons open by itself", () => s.Host.Scenes.ActiveBuildIndex == 19, 4.1);
         }
         else
         {
             s.UpToBasinTap().Tap(Tile).Wait(0.5);
-            s.Host.LoadScene(17);
+            s.Host.LoadScene(19);
             s.Step();
         }
 

@@ -122,6 +122,6 @@ public class WindowCleaningFlowTests
         s.Press(final);
         s.Run(0.1);
         Assert.Equal(BuildIndex.Loading, s.Host.Scenes.ActiveBuildIndex);
-        Assert.Equal(BuildIndex.RoomSelection, GameManager.Instance.sceneNumber);
+        Assert.Equal(BuildIndex.CleaningTool, GameManager.Instance.sceneNumber);
     }
 }

@@ -21,10 +21,8 @@ public class AnalyticsTests
 
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(5);
-        shell.Host.Input.Tap("TapArea");
         shell.Host.Input.Tap("Select");
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         shell.Engine.App.Quit();
         shell.Host.Step();
 

@@ -14,7 +14,6 @@ public class BgSoundControllerTests
         shell.Host.Input.Tap("Deny");
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(5);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(17, shell.ActiveIndex);
 
         shell.Host.Input.Tap("Home");

@@ -18,7 +18,6 @@ public class HeadlessDefaultsTests
         bool picture = shell.Get<UIImage>("LoadingPicture").Enabled;
         bool ad = shell.Get<UIImage>("LoadingAd").Enabled;
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         shell.Host.RunSeconds(1.5);
         Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
         return (picture, ad, shell.Analytics.Events.Select(e => (e.Name, e.GameTime, e.WallTime)).ToList());

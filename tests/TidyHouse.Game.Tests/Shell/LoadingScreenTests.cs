@@ -5,10 +5,15 @@ namespace TidyHouse.Game.Tests.Shell;
 
 public class LoadingScreenTests
 {
-    private static ShellHost OpenLoading(int target, bool network = false)
+    private static ShellHost OpenLoading(int target, bool network = false, bool withTap = true)
     {
         var shell = ShellHost.Create(network: network);
         ShellScenes.Register(shell.Table, target);
+        if (withTap)
+        {
+            ShellScenes.UseTapLoading(shell.Table);
+        }
+
         GameManager.Instance.sceneNumber = target;
         shell.Load(BuildIndex.Loading);
         return shell;
@@ -101,5 +106,18 @@ public class LoadingScreenTests
 
         Assert.Equal(9, shell.ActiveIndex);
         Assert.Equal(2, GameConstants.activeScene);
+    }
+
+    [Fact]
+    public void TheShippedLoadingScreenOpensTheChosenRoomFourSecondsAfterTheChoiceWithNoTap()
+    {
+        using var shell = OpenLoading(5, withTap: false);
+        Assert.IsType<LoadingScene>(shell.Get<LoadingScene>("LoadingScreen"));
+
+        shell.Host.RunSeconds(3.95);
+        Assert.Equal(18, shell.ActiveIndex);
+        shell.Host.RunSeconds(0.1);
+
+        Assert.Equal(5, shell.ActiveIndex);
     }
 }

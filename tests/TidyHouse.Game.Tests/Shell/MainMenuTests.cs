@@ -5,14 +5,7 @@ namespace TidyHouse.Game.Tests.Shell;
 
 public class MainMenuTests
 {
-    private static ShellHost OpenMenu()
-    {
-        var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
-        return shell;
-    }
+    private static ShellHost OpenMenu() => ShellScenes.OpenMenu("https://store.tidyhouse.games/app?id=");
 
     private static bool Active(ShellHost shell, string name) => shell.Host.FindRequired(name).ActiveInHierarchy;
 
@@ -97,9 +90,9 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData("Allow")]
-    [InlineData("Deny")]
-    public void EitherPermissionAnswerClosesThePanelAndLeavesTheMenuIdle(string answer)
+    [InlineData("Allow", 1, true)]
+    [InlineData("Deny", 0, false)]
+    public void TheQuestionIsAskedOnTheFirstRunOnlyAndANoStopsTheCountsForGood(string answer, int kept, bool counting)
     {
         using var shell = ShellHost.Create();
         ShellScenes.Register(shell.Table);
@@ -110,6 +103,36 @@ public class MainMenuTests
 
         Assert.False(Active(shell, "PermissionCanvas"));
         Assert.True(shell.Get<MainMenu>("Menu").check);
+        Assert.Equal(kept, shell.Engine.Prefs.GetInt(MainMenu.AnalyticsAnswerKey, -1));
+        Assert.Equal(counting, shell.Engine.Analytics.Enabled);
+
+        // Back at the menu later: not asked again, the menu is ready to play.
+        shell.Load(BuildIndex.MainMenu);
+        shell.Host.Step();
+        Assert.False(Active(shell, "PermissionCanvas"));
+        shell.Host.Input.Tap("Play");
+        shell.Host.RunSeconds(1.1);
+        Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void RateAndPrivacySitInTheTopCornersAwayFromAChildsPalm(int width, int height)
+    {
+        using var shell = ShellHost.Create(width, height);
+        ShellScenes.Register(shell.Table);
+        shell.Load(BuildIndex.MainMenu);
+        shell.Host.Step();
+
+        foreach (var name in new[] { "Rate", "PrivacyBtn" })
+        {
+            var r = shell.Get<UIRect>(name).GetScreenRect();
+            // Screen rectangles run up from the bottom: the whole button is in the top third, on the screen.
+            Assert.True(r.Y > height * 2f / 3f && r.Y + r.Height <= height, $"{name} at {r} on {width}×{height}");
+            Assert.True(r.X >= 0 && r.X + r.Width <= width);
+        }
     }
 
     [Fact]
@@ -121,31 +144,6 @@ public class MainMenuTests
         shell.Host.Input.Tap("Yes");
 
         Assert.True(shell.Engine.QuitRequested);
-    }
-
-    [Fact]
-    public void RateOpensTheStorePageOfThisApplication()
-    {
-        using var shell = OpenMenu();
-        ShellSettings.StorePageAddress = "https://store.tidyhouse.test/app?id=";
-
-        shell.Host.Input.Tap("Rate");
-
-        Assert.Equal(new[] { "https://store.tidyhouse.test/app?id=org.tidyhouse.test" }, shell.Engine.App.OpenedUrls);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("javascript:alert(1)//")]
-    public void RateWithoutAUsableAddressOpensNothingAndSaysWhy(string address)
-    {
-        using var shell = OpenMenu();
-        ShellSettings.StorePageAddress = address;
-
-        shell.Host.Input.Tap("Rate");
-
-        Assert.Empty(shell.Engine.App.OpenedUrls);
-        Assert.True(shell.Host.Log.WarningCount > 0);
     }
 
     [Fact]

@@ -14,6 +14,27 @@ public class SelectionSceneTests
         return shell;
     }
 
+    /// <summary>The shipped shell screens and plain rooms at <paramref name="rooms"/>, and no other scene.</summary>
+    private static ShellHost OpenSelectionWithOnly(params int[] rooms)
+    {
+        var shell = ShellHost.Create();
+        var shipped = new SceneTable();
+        ShippedContent.Register(shipped);
+        foreach (int index in new[] { BuildIndex.MainMenu, BuildIndex.RoomSelection, BuildIndex.Loading })
+        {
+            var screen = shipped.Get(index)!;
+            shell.Table.Add(index, screen.Name, screen.Build);
+        }
+
+        foreach (int index in rooms)
+        {
+            shell.Table.Add(index, $"room{index}", ShellScenes.Room);
+        }
+
+        shell.Load(BuildIndex.RoomSelection);
+        return shell;
+    }
+
     private static readonly string[] Cards = { "BathroomCard", "KidsRoomCard", "BedroomCard", "DishWashingCard", "KitchenCard", "LoungeCard" };
 
     private static string ShownPanel(ShellHost shell) =>
@@ -98,7 +119,6 @@ public class SelectionSceneTests
         Assert.Equal(18, shell.ActiveIndex);
         Assert.Equal(room, GameManager.Instance.sceneNumber);
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(room, shell.ActiveIndex);
     }
 
@@ -115,14 +135,13 @@ public class SelectionSceneTests
         Assert.Equal(18, shell.ActiveIndex);
 
         shell.Host.RunSeconds(4);
-        shell.Host.Input.Tap("TapArea");
         Assert.Equal(9, shell.ActiveIndex);
     }
 
     [Fact]
     public void GridShowsButtonsOnlyForScenesThatExistClosedUpInOrder()
     {
-        using var shell = OpenSelection(BuildIndex.Lounge2, BuildIndex.MemoryCards);
+        using var shell = OpenSelectionWithOnly(BuildIndex.Lounge2, BuildIndex.MemoryCards);
 
         var entries = shell.Host.FindRequired("Grid").Transform.Children.Select(c => c.SceneObject).ToList();
         var shown = entries.Where(e => e.ActiveSelf).Select(e => (e.Name, e.GetComponent<UIRect>()!.anchoredPosition));

@@ -282,4 +282,65 @@ public class ParticleEffectTests
         Assert.False(fx.isPlaying);
         Assert.Contains(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] Play"));
     }
+
+    [Fact]
+    public void ConfettiTakesItsColoursFromThePaletteTurnsAtItsOwnSpeedAndFlutters()
+    {
+        var red = new Color(1f, 0.2f, 0.2f, 1f);
+        var blue = new Color(0.2f, 0.4f, 1f, 1f);
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 60;
+            f.maxParticles = 60;
+            f.lifetime = 5f;
+            f.startSpeed = 0f;
+            f.startColor = Color.White;
+            f.endColor = Color.White;
+            f.palette = new List<Color> { red, blue };
+            f.spin = 300f;
+            f.flutter = 2f;
+        });
+        fx.Play();
+        host.Step();
+        var born = fx.Particles.ToArray();
+        host.Step(30);
+        var later = fx.Particles.ToArray();
+
+        Assert.Equal(60, born.Length);
+        Assert.All(born, p => Assert.True(p.tint == red || p.tint == blue));
+        Assert.Contains(born, p => p.tint == red);
+        Assert.Contains(born, p => p.tint == blue);
+        Assert.All(born, p => Assert.InRange(p.spin, -300f, 300f));
+        Assert.True(born.Select(p => p.spin).Distinct().Count() > 50, "each scrap turns at its own speed");
+        for (int i = 0; i < born.Length; i++)
+        {
+            Assert.Equal(born[i].tint, later[i].color);
+            Assert.Equal(born[i].rotation + (born[i].spin * 0.5f), later[i].rotation, 1);
+        }
+
+        // Without speed or gravity only the flutter moves them, sideways.
+        Assert.Contains(later, p => MathF.Abs(p.position.X) > 0.01f);
+        Assert.All(later, p => Assert.Equal(0f, p.position.Y));
+    }
+
+    [Fact]
+    public void WithoutPaletteSpinOrFlutterParticlesAreDrawnPlainAndUpright()
+    {
+        var (host, fx) = Load(f =>
+        {
+            f.burstCount = 10;
+            f.startSpeed = 0f;
+            f.startColor = new Color(1f, 0.8f, 0.2f, 1f);
+            f.endColor = new Color(1f, 0.8f, 0.2f, 1f);
+        });
+        fx.Play();
+        host.Step(10);
+
+        Assert.All(fx.Particles.ToArray(), p =>
+        {
+            Assert.Equal(0f, p.rotation);
+            Assert.Equal(Vector3.Zero, p.position);
+            Assert.Equal(new Color(1f, 0.8f, 0.2f, 1f), p.color);
+        });
+    }
 }

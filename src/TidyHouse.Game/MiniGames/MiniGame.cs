@@ -1,0 +1,48 @@
+using TidyHouse.Game.Interaction;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.MiniGames;
+
+/// <summary>
+/// A mini-game controller in its frame: the instruction pop-up runs first, then play begins and the
+/// next button is promised for a few seconds later. Each game gives its own pop-up and next button fields
+/// and its rule.
+/// </summary>
+public abstract class MiniGame : Component
+{
+    protected abstract SceneObject? PopUpPanel { get; }
+
+    protected abstract SceneObject? NextButton { get; }
+
+    /// <summary>True from the moment the pop-up has gone.</summary>
+    public bool Playing { get; private set; }
+
+    protected override void Start()
+    {
+        Prepare();
+        MiniGameFrame.ShowInstructions(SceneParts.Require(PopUpPanel, this, "PopUp"), PopUpGone);
+    }
+
+    /// <summary>What the game sets up while the pop-up is still showing.</summary>
+    protected virtual void Prepare()
+    {
+    }
+
+    /// <summary>The pop-up has left; most games begin at once.</summary>
+    protected virtual void PopUpGone() => BeginPlay();
+
+    protected void BeginPlay()
+    {
+        Playing = true;
+        CallLater(MiniGameFrame.NextButtonCall, MiniGameFrame.NextButtonAfterSeconds);
+        PlayBegins();
+    }
+
+    protected abstract void PlayBegins();
+
+    public void CAlling_NextBTn() => ShowNext();
+
+    protected void ShowNext() => SceneParts.Require(NextButton, this, "Next").SetActive(true);
+
+    protected void Reward() => MiniGameFrame.Reward(this);
+}

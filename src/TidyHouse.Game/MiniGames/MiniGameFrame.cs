@@ -1,0 +1,60 @@
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.MiniGames;
+
+/// <summary>
+/// What every mini-game shares: the instruction pop-up that drops in, stays a moment and leaves upwards,
+/// the next button that shows a few seconds into play whatever happens, and the reward on a win.
+/// </summary>
+public static class MiniGameFrame
+{
+    public const float PopUpShownY = 0f;
+
+    /// <summary>Local y above the top edge of the interface, where the pop-up waits and goes back to.</summary>
+    public const float PopUpGoneY = 547f;
+
+    public const float PopUpMoveSeconds = 0.5f;
+    public const float PopUpStaySeconds = 3f;
+
+    /// <summary>From the start until the pop-up has gone.</summary>
+    public const float InstructionsSeconds = (PopUpMoveSeconds * 2) + PopUpStaySeconds;
+
+    /// <summary>No child is kept in a game they cannot finish: the next button shows this long into play anyway.</summary>
+    public const float NextButtonAfterSeconds = 3f;
+
+    public const string NextButtonCall = "CAlling_NextBTn";
+    public const string RewardObjectName = "Particles";
+
+    /// <summary>Drops the pop-up into view, lets it stay, sends it away, then calls <paramref name="gone"/>.</summary>
+    public static void ShowInstructions(SceneObject popUp, Action gone) =>
+        popUp.Transform.TweenLocalMoveY(PopUpShownY, PopUpMoveSeconds).SetEase(Ease.OutBounce).OnComplete(() =>
+            popUp.Transform.TweenLocalMoveY(PopUpGoneY, PopUpMoveSeconds).SetEase(Ease.InBounce).SetDelay(PopUpStaySeconds).OnComplete(gone));
+
+    /// <summary>The greeting, task sound and sparkles of the scene's reward object.</summary>
+    public static void Reward(Component owner) => Require(RewardObjectName, owner).GetComponent<sounding>()
+        .OrThrow(owner, $"needs the scene object \"{RewardObjectName}\" to carry a sounding component").all_sound();
+
+    public static SceneObject Require(string objectName, Component owner) =>
+        SceneObject.Find(objectName) ?? throw new InvalidOperationException($"{owner}: needs a scene object named \"{objectName}\".");
+
+    public const float Aspect = 1.5f;
+
+    /// <summary>The games that set it are laid out for a 3:2 view.</summary>
+    public static void DrawAtThreeByTwo(Component owner)
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            Engine.Current.Log.Warning($"{owner} has no main camera to draw at 3:2.");
+            return;
+        }
+
+        camera.Aspect = Aspect;
+    }
+
+    private static T OrThrow<T>(this T? value, Component owner, string what)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"{owner}: {what}.");
+}

@@ -1,0 +1,51 @@
+using System.Globalization;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Shell;
+
+/// <summary>
+/// The play scenes the child has finished, kept in the preferences as one list of build indices
+/// ("1,5,11") under <see cref="PreferenceKey"/>; deleting that key clears every mark.
+/// </summary>
+public static class FinishedScenes
+{
+    public const string PreferenceKey = "finishedScenes";
+
+    /// <summary>Play scenes have no way out but the button that comes up when they are done, so leaving one finishes it.</summary>
+    public static void RecordLeavingActiveScene()
+    {
+        int active = Engine.Current.Scenes.ActiveBuildIndex;
+        if (!BuildIndex.IsPlayScene(active))
+        {
+            return;
+        }
+
+        var finished = Read();
+        if (finished.Add(active))
+        {
+            Engine.Current.Prefs.SetString(PreferenceKey, string.Join(",", finished.Order().Select(i => i.ToString(CultureInfo.InvariantCulture))));
+        }
+    }
+
+    public static bool Contains(int buildIndex) => Read().Contains(buildIndex);
+
+    /// <summary>The stored list; entries that are not play scenes are skipped with a warning and dropped at the next write.</summary>
+    public static HashSet<int> Read()
+    {
+        var prefs = Engine.Current.Prefs;
+        var finished = new HashSet<int>();
+        foreach (var part in prefs.GetString(PreferenceKey).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) && BuildIndex.IsPlayScene(index))
+            {
+                finished.Add(index);
+            }
+            else
+            {
+                Engine.Current.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
+            }
+        }
+
+        return finished;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Raylib_cs;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>
+/// Dresses the window beyond what the scene is made for (a fixed aspect's bars, or the view past a room's
+/// play area) as a frame: the scene shows through a veil of its own background colour with a soft dot
+/// pattern and a gentle shadow along the edge, so the art never ends in a hard cut.
+/// </summary>
+internal static class ViewFrame
+{
+    private const float Spacing = 30f;
+
+    /// <summary>The play part of the window in pixels, top-left origin: (left, top, right, bottom).</summary>
+    public static (float Left, float Top, float Right, float Bottom) PlayRect(Camera cam, WorldToScreen view, int width, int height)
+    {
+        float left = 0f, top = 0f, right = width, bottom = height;
+        if (cam.IsAspectFixed)
+        {
+            var r = cam.PixelRect;
+            (left, top, right, bottom) = (r.X, height - r.Y - r.Height, r.X + r.Width, height - r.Y);
+        }
+
+        var area = cam.PlayArea;
+        if (area.X > 0f && area.Y > 0f)
+        {
+            var c = cam.Transform.Position;
+            var a = view.Map(new Vector2(c.X - (area.X / 2f), c.Y + (area.Y / 2f)));
+            var b = view.Map(new Vector2(c.X + (area.X / 2f), c.Y - (area.Y / 2f)));
+            (left, top, right, bottom) = (MathF.Max(left, a.X), MathF.Max(top, a.Y), MathF.Min(right, b.X), MathF.Min(bottom, b.Y));
+        }
+
+        return (left, top, right, bottom);
+    }
+
+    public static void Paint(Camera cam, WorldToScreen view, int width, int height)
+    {
+        var (left, top, right, bottom) = PlayRect(cam, view, width, height);
+        if (left <= 1f && top <= 1f && right >= width - 1f && bottom >= height - 1f)
+        {
+            return;
+        }
+
+        var bg = cam.backgroundColor;
+        var veil = SceneRenderer.ToRl(new Platform.Color(bg.r, bg.g, bg.b, 0.86f));
+        var dot = SceneRenderer.ToRl(new Platform.Color(1f, 1f, 1f, 0.45f));
+        var shadow = SceneRenderer.ToRl(new Platform.Color(0.23f, 0.16f, 0.29f, 0.22f));
+        var clear = SceneRenderer.ToRl(new Platform.Color(0.23f, 0.16f, 0.29f, 0f));
+
+        Bar(0f, 0f, left, height, veil, dot);
+        Bar(right, 0f, width - right, height, veil, dot);
+        Bar(left, 0f, right - left, top, veil, dot);
+        Bar(left, bottom, right - left, height - bottom, veil, dot);
+
+        // A soft shadow falling away from the play area's edges.
+        const int Soft = 14;
+        if (left > 1f)
+        {
+            Raylib.DrawRectangleGradientH((int)left - Soft, 0, Soft, height, clear, shadow);
+        }
+
+        if (right < width - 1f)
+        {
+            Raylib.DrawRectangleGradientH((int)right, 0, Soft, height, shadow, clear);
+        }
+
+        if (top > 1f)
+        {
+            Raylib.DrawRectangleGradientV((int)left, (int)top - Soft, (int)(right - left), Soft, clear, shadow);
+        }
+
+        if (bottom < height - 1f)
+        {
+            Raylib.DrawRectangleGradientV((int)left, (int)bottom, (int)(right - left), Soft, shadow, clear);
+        }
+    }
+
+    private static void Bar(float x, float y, float w, float h, Raylib_cs.Color veil, Raylib_cs.Color dot)
+    {
+        if (w < 1f || h < 1f)
+        {
+            return;
+        }
+
+        Raylib.DrawRectangle((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), veil);
+
+        // Dots on a grid fixed to the window, so neighbouring bars line up.
+        float startX = MathF.Ceiling(x / Spacing) * Spacing + (Spacing / 2f);
+        float startY = MathF.Ceiling(y / Spacing) * Spacing + (Spacing / 2f);
+        for (float py = startY; py < y + h - 3f; py += Spacing)
+        {
+            float shift = ((int)(py / Spacing) & 1) == 0 ? 0f : Spacing / 2f;
+            for (float px = startX + shift - Spacing; px < x + w - 3f; px += Spacing)
+            {
+                if (px > x + 3f)
+                {
+                    Raylib.DrawCircleV(new Vector2(px, py), 4f, dot);
+                }
+            }
+        }
+    }
+}
