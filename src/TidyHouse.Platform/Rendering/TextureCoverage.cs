@@ -147,7 +147,7 @@ public readonly record struct SpriteTrim(float X0, float Y0, float X1, float Y1)
     /// <summary>
     /// The rim for a picture drawn at <paramref name="texelsPerPixel"/> texture pixels per window
     /// pixel: one pixel that smooth sampling reads beyond the last showing one, and as much again as
-    /// a window pixel spans, since multisampling reads points inside a pixel apart from its centre.
+    /// a window pixel spans, since a pixel may be read at points apart from its centre (multisampling).
     /// </summary>
     public static float RimFor(float texelsPerPixel) => 2f + MathF.Ceiling(MathF.Max(texelsPerPixel, 0f));
 
