@@ -15,14 +15,12 @@ internal sealed class RoomWork
     private readonly Engine _engine;
     private readonly Gestures _gestures;
     private readonly ColouringWork _colouring;
-    private readonly PaintWork _paint;
 
     public RoomWork(Engine engine, Gestures gestures)
     {
         _engine = engine;
         _gestures = gestures;
         _colouring = new ColouringWork(gestures);
-        _paint = new PaintWork(engine, gestures.Finger, gestures);
     }
 
     /// <summary>
@@ -32,11 +30,6 @@ internal sealed class RoomWork
     /// </summary>
     public (IEnumerator Gesture, string Step)? Work(Scene scene)
     {
-        if (_paint.Next(scene) is { } painting)
-        {
-            return painting;
-        }
-
         foreach (var trash in scene.FindAll<indiDrag>())
         {
             if (Open(trash.AllowToDrag, trash.SceneObject) && trash.otherGameObject is { } bin)
