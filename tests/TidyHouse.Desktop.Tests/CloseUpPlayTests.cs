@@ -6,7 +6,7 @@ namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
 /// Each room's close-up as the autoplayer meets it: the room steps back behind a dim the moment it opens,
-/// it opens with a pop, its rim is drawn over the reward bursts, and every part ends on its faint outline.
+/// it opens with a pop, what the close-up asks for is never answered as not yet, its rim is drawn over the reward bursts, and every part ends on its faint outline.
 /// </summary>
 public sealed class CloseUpPlayTests : CliTestBase
 {
@@ -50,6 +50,10 @@ public sealed class CloseUpPlayTests : CliTestBase
         }
 
         Assert.True(opened && closed, $"the close-up opened: {opened}, closed: {closed}; the player: {player.State} {player.Reason}");
+
+        // The player only does what the room asks, so none of its presses may be taken for one on something not open yet.
+        var notYet = audio.Events.Where(e => e.Kind == AudioEventKind.Started && e.Source == Answers && e.Clip == "notyet").Select(e => e.Time.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.True(notYet.Count == 0, $"\"not yet\" answered the player's own steps at {string.Join(", ", notYet)} s");
         Assert.Single(audio.Events, e => e.Kind == AudioEventKind.Started && e.Source == Answers && e.Clip == "pop");
     }
 
