@@ -91,5 +91,12 @@ public sealed class ContentLoader
         return blueprint;
     }
 
+    /// <summary>Makes the scene's objects with its art drawn for its own camera, as when it was first read.</summary>
+    public IReadOnlyList<Platform.SceneObject> Make(SceneBlueprint blueprint)
+    {
+        _compiler.AimArtAt(blueprint.ArtViewSize);
+        return blueprint.Instantiate();
+    }
+
     internal SceneCompiler Compiler => _compiler;
 }

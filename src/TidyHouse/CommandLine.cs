@@ -23,11 +23,12 @@ public static class CommandLine
         var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, then as many drawing nothing, and print both." };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen)." };
         var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
+        var tap = new Option<string[]>("--tap") { Description = "With --screenshot: tap these objects (paths or names) one after another, half a second apart.", AllowMultipleArgumentsPerToken = true };
         var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
 
         var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, writeIcons, soak,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, writeIcons, soak, tap,
         };
 
         root.SetAction(result =>
@@ -43,6 +44,7 @@ public static class CommandLine
                 Room = result.GetValue(room),
                 Tour = result.GetValue(tour),
                 MeasureFrames = result.GetValue(measure),
+                Taps = result.GetValue(tap) ?? [],
                 Folders = folders,
             };
 
@@ -132,6 +134,9 @@ public sealed class RunOptions
     public bool Tour { get; set; }
 
     public int? MeasureFrames { get; set; }
+
+    /// <summary>Objects a screenshot run taps before it saves the frame.</summary>
+    public IReadOnlyList<string> Taps { get; set; } = [];
 
     /// <summary>The window's size from the command line; null to fit the screen.</summary>
     public (int Width, int Height)? WindowSize { get; set; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using TidyHouse.Autoplay;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
@@ -14,7 +15,10 @@ public static class DesktopHost
     public static int Run(RunOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // No multisampling: the art comes anti-aliased from its rasterizer and every picture has a clear
+        // margin, so 4× samples changed almost no pixel yet cost a 4× colour and depth buffer (about
+        // 30 MB at 720p where the GL driver keeps them in system memory).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(StartWidth, StartHeight, "TidyHouse");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
@@ -44,7 +48,7 @@ public static class DesktopHost
             var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour }) : null;
             exitCode = options.MeasureFrames is int n ? FrameMeter.Run(engine, renderer, n, options.Seconds ?? 2)
                 : options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player)
-                : RunInteractive(engine, renderer, input, player);
+                : RunInteractive(engine, renderer, input, player, options);
         }
         finally
         {
@@ -74,8 +78,10 @@ public static class DesktopHost
         }
     }
 
-    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player)
+    private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player, RunOptions options)
     {
+        // A size asked for on the command line wins over the one the last run left.
+        var placement = options.WindowSize is null ? OpenWhereItWas(engine) : WhereItIs();
         bool paused = false;
         int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
         var loader = GameBootstrap.LoaderOf(engine);
@@ -101,6 +107,11 @@ public static class DesktopHost
             }
 
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!minimized && !engine.Screen.FullScreen && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+            {
+                placement = WhereItIs();
+            }
+
             if (engine.Screen.Width != lastWidth || engine.Screen.Height != lastHeight)
             {
                 // Redraw the art once the window has stopped changing size.
@@ -129,6 +140,7 @@ public static class DesktopHost
                 input.Poll();
                 engine.Step(Raylib.GetFrameTime());
             }
+            FollowFullScreen(engine);
             Raylib.BeginDrawing();
             renderer.Draw();
             if (player is { State: AutoplayState.Running })
@@ -139,7 +151,42 @@ public static class DesktopHost
             Raylib.EndDrawing();
         }
 
+        placement.Save(engine.Prefs);
         return 0;
+    }
+
+    private static WindowPlacement WhereItIs()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Puts the window at the size and place of the last run, as far as it still fits this screen.</summary>
+    private static WindowPlacement OpenWhereItWas(Engine engine)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var origin = Raylib.GetMonitorPosition(monitor);
+        if (Raylib.GetMonitorWidth(monitor) <= 0 || Raylib.GetMonitorHeight(monitor) <= 0)
+        {
+            // No screen size to fit to (some virtual displays): the window stays as it opened.
+            return WhereItIs();
+        }
+
+        var placement = WindowPlacement.Choose(
+            WindowPlacement.Load(engine.Prefs), (int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return placement;
+    }
+
+    /// <summary>Fills the screen, or gives the window back, when the game's choice changed.</summary>
+    private static void FollowFullScreen(Engine engine)
+    {
+        if (engine.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
     }
 
     /// <summary>Where the demo's finger is, so a watcher can follow it: a soft ring, filled while it presses.</summary>
@@ -161,6 +208,7 @@ public static class DesktopHost
     private static int RunForScreenshot(Engine engine, SceneRenderer renderer, RaylibInput input, RunOptions options, Autoplayer? player)
     {
         long frames = Math.Max(1, (long)Math.Ceiling((options.Seconds ?? 1) * 60));
+        var taps = new ScriptedTaps(engine, options.Taps);
         for (long i = 0; i < frames && !engine.QuitRequested; i++)
         {
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -171,6 +219,7 @@ public static class DesktopHost
             else
             {
                 input.Poll();
+                taps.BeforeFrame();
             }
 
             engine.Step(1f / 60f);
@@ -231,7 +280,7 @@ internal sealed class RaylibInput
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            ParentChoices.SetFullScreen(!_engine.Screen.FullScreen);
         }
 
         if (Raylib.IsKeyPressed(KeyboardKey.M))

@@ -89,8 +89,8 @@ public static class GameBootstrap
             var settings = loader.LoadSettings();
             // A parent who said no on the first run is not overruled by the settings.
             engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
-            engine.Audio.Volume = settings.effectsVolume;
             GameSettingsBridge.Apply(settings);
+            ParentChoices.ApplyStored(engine);
         }
         catch (ContentException ex)
         {
@@ -158,5 +158,7 @@ internal static class GameSettingsBridge
     {
         ShellSettings.StorePageAddress = settings.storePageUrl;
         ShellSettings.PrivacyPolicyText = settings.privacyText;
+        ShellSettings.MusicVolume = settings.musicVolume;
+        ShellSettings.EffectsVolume = settings.effectsVolume;
     }
 }

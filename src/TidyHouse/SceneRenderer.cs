@@ -18,6 +18,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly UiPainter _ui;
     private WorldToScreen _view;
+    private bool _newScene;
 
     public SceneRenderer(Engine engine)
     {
@@ -25,9 +26,20 @@ internal sealed class SceneRenderer : IDisposable
         _quads = new QuadBatch(_textures);
         _fonts = FontSet.Load(engine.Log);
         _ui = new UiPainter(_quads, _fonts);
+
+        // The last frame's lists and GPU copies point into the scene just torn down: the next one is built without them.
+        engine.Scenes.Unloaded += _ => LetGoOfLastFrame();
+        engine.Scenes.Loaded += _ => _newScene = true;
     }
 
     public int LastDrawCount { get; private set; }
+
+    private void LetGoOfLastFrame()
+    {
+        _items.Clear();
+        _uiItems.Clear();
+        _textures.LetGoOfAll();
+    }
 
     public void Draw()
     {
@@ -57,6 +69,14 @@ internal sealed class SceneRenderer : IDisposable
 
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
+        if (_newScene)
+        {
+            // The first frame has uploaded the new scene's pictures and let go of their CPU copies, and
+            // the old scene is garbage: one compacting collection hands all of it back to the system
+            // now, on the frame a scene appears, instead of the process keeping it for the whole room.
+            _newScene = false;
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
     }
 
     private void DrawItem(in DrawItem item)

@@ -30,12 +30,27 @@ internal sealed unsafe class TextureCache : IDisposable
                 }
             }
 
-            foreach (var tex in _stale)
-            {
-                Raylib.UnloadTexture(_entries[tex].Gpu);
-                _entries.Remove(tex);
-            }
+            Free(_stale);
         }
+    }
+
+    /// <summary>Frees every GPU copy; textures drawn again are uploaded again.</summary>
+    public void LetGoOfAll()
+    {
+        _stale.Clear();
+        _stale.AddRange(_entries.Keys);
+        Free(_stale);
+    }
+
+    private void Free(List<Texture2D> textures)
+    {
+        foreach (var tex in textures)
+        {
+            Raylib.UnloadTexture(_entries[tex].Gpu);
+            _entries.Remove(tex);
+        }
+
+        textures.Clear();
     }
 
     /// <summary>The GPU texture for <paramref name="texture"/>; rows are uploaded as stored, so v = 0 is the first row.</summary>
@@ -47,7 +62,7 @@ internal sealed unsafe class TextureCache : IDisposable
             {
                 if (e.Width == texture.Width && e.Height == texture.Height)
                 {
-                    fixed (byte* p = texture.RawData)
+                    fixed (byte* p = texture.PixelBytes)
                     {
                         Raylib.UpdateTexture(e.Gpu, p);
                     }
@@ -62,6 +77,7 @@ internal sealed unsafe class TextureCache : IDisposable
                 e.Width = texture.Width;
                 e.Height = texture.Height;
                 Filter(e.Gpu, texture);
+                texture.ReleasePixels();
                 UploadsThisFrame++;
             }
 
@@ -71,6 +87,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
         var gpu = Upload(texture);
         Filter(gpu, texture);
+
+        // Pictures drawn from art files need no CPU copy beside the GPU one; a read makes it again.
+        texture.ReleasePixels();
         UploadsThisFrame++;
         _entries[texture] = new Entry { Gpu = gpu, Version = texture.Version, Width = texture.Width, Height = texture.Height, LastUsed = _frame };
         return gpu;
@@ -78,7 +97,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static RlTexture Upload(Texture2D texture)
     {
-        fixed (byte* p = texture.RawData)
+        fixed (byte* p = texture.PixelBytes)
         {
             var image = new Image
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Content.Tests;
@@ -51,11 +52,8 @@ public sealed class SpriteTests : IDisposable
     [Fact]
     public void EachNewSceneGetsItsArtDrawnOnceForItsOwnCamera()
     {
-        // Two scenes share the flag; the second's camera sees twice as much, so it needs half the pixels.
-        _fixture
-            .With("scenes/near.yaml", Scene("Near", 2.5f))
-            .With("scenes/far.yaml", Scene("Far", 5f));
-        var loader = _fixture.Loader(pixelsPerWorldUnit: 100f, viewHeight: () => 1000);
+        // The far camera needs half the pixels.
+        var loader = NearAndFar();
 
         var near = loader.LoadScene("scenes/near.yaml");
         var sprite = loader.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
@@ -65,6 +63,72 @@ public sealed class SpriteTests : IDisposable
         Assert.Equal((1f, 200), (sprite.RasterScale, sprite.Texture.Width));
         Assert.Equal(2, loader.Rasters.RasterizeCount);
         Assert.NotNull(near);
+    }
+
+    [Fact]
+    public void ASceneMadeAgainFromItsCheckedCopyHasItsArtDrawnForItsOwnCamera()
+    {
+        var loader = NearAndFar();
+        var near = loader.LoadScene("scenes/near.yaml");
+        loader.LoadScene("scenes/far.yaml");
+
+        using var host = GameHost.CreateHeadless();
+        host.LoadScene("Near", _ => loader.Make(near));
+        var sprite = host.Scene!.FindPath("Flag")!.GetComponent<SpriteRenderer>()!.sprite!;
+
+        // Drawn for the near camera as it is made, from the picture already drawn at that size.
+        Assert.Equal((2f, 400, 2), (sprite.RasterScale, sprite.Texture.Width, loader.Rasters.RasterizeCount));
+    }
+
+    [Fact]
+    public void ArtOfASceneThatIsGoneIsKeptOnlyWhileSomethingStillShowsIt()
+    {
+        var loader = _fixture.Loader();
+        var shown = loader.Sprites.Get("art/flag.svg", null, out _)!;
+        var unused = FetchAndDrop(loader, "art/panel.svg");
+
+        loader.Sprites.LetGoOfSceneArt();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(0, loader.Sprites.HeldCount);
+        Assert.False(unused.TryGetTarget(out _), "a sprite nothing shows is still held");
+
+        // A change of view redraws only the scene in play; the rest waits until it is fetched again.
+        loader.Sprites.SetPixelsPerWorldUnit(200f);
+        Assert.Equal((1f, 2), (shown.RasterScale, loader.Rasters.RasterizeCount));
+
+        Assert.Same(shown, loader.Sprites.Get("art/flag.svg", null, out _));
+        var again = loader.Sprites.Get("art/panel.svg", new ProblemSink(), out _)!;
+        Assert.Equal((2f, 4f, new SpriteBorder(10, 20, 30, 40)), (shown.RasterScale, again.RasterScale, again.Border));
+        Assert.Equal(2, loader.Sprites.HeldCount);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Sprite> FetchAndDrop(ContentLoader loader, string path) => new(loader.Sprites.Get(path, null, out _)!);
+
+    [Theory]
+    [InlineData(100f, 100f, 1f)]       // the art's own resolution
+    [InlineData(200f, 100f, 2f)]       // powers of two stay exact
+    [InlineData(55.64f, 100f, 0.5694f)] // a 720p window on a 12.94-unit view
+    [InlineData(72f, 100f, 0.7384f)]
+    [InlineData(10f, 100f, 0.25f)]     // never below a quarter
+    public void ArtIsDrawnAtMostOneStepAboveTheResolutionTheWindowShows(float pixelsPerWorldUnit, float spritePixelsPerUnit, float expected)
+    {
+        float scale = SpriteLibrary.RasterScaleFor(pixelsPerWorldUnit, spritePixelsPerUnit);
+
+        Assert.Equal(expected, scale, 3);
+        Assert.InRange(scale, Math.Min(pixelsPerWorldUnit / spritePixelsPerUnit, 0.25f), Math.Max(pixelsPerWorldUnit / spritePixelsPerUnit * 1.045f, 0.25f));
+    }
+
+    /// <summary>Two scenes share the flag; the far camera sees twice as much as the near one.</summary>
+    private ContentLoader NearAndFar()
+    {
+        _fixture
+            .With("scenes/near.yaml", Scene("Near", 2.5f))
+            .With("scenes/far.yaml", Scene("Far", 5f));
+        return _fixture.Loader(pixelsPerWorldUnit: 100f, viewHeight: () => 1000);
     }
 
     private static string Scene(string name, float orthographicSize) => $$"""

@@ -564,6 +564,7 @@ public class LifecycleTests
         });
         host.Scenes.Table.Add(1000, "next", _ => new SceneObject("N").AddComponent<Recorder>().label = "n");
         host.Scenes.Loaded += _ => Recorder.Events.Add("loaded");
+        host.Scenes.Unloaded += _ => Recorder.Events.Add("unloaded");
         host.Engine.App.Quitting += () => Recorder.Events.Add("quitting");
         Recorder.Events.Clear();
 
@@ -572,7 +573,7 @@ public class LifecycleTests
         host.Step();
 
         Assert.Equal(
-            "a.update b.update b.disable b.destroy quit quitting a.disable a.destroy n.setup n.enable n.start loaded | n.update",
+            "a.update b.update b.disable b.destroy quit quitting a.disable a.destroy unloaded n.setup n.enable n.start loaded | n.update",
             string.Join(" ", Recorder.Events));
     }
 }

@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.IO.Hashing;
 
 namespace TidyHouse.Content;
 
@@ -15,12 +15,12 @@ public sealed class RasterCache
     public const long DefaultMemoryBudget = 192L * 1024 * 1024;
 
     /// <summary>
-    /// A budget that fits the window: about two screens of pictures, never below 16 MB nor above 128 MB.
-    /// Every sprite keeps its own pixels and the disk keeps every picture, so this only spares redraws
-    /// of pictures just let go (a window dragged back to its size).
+    /// A budget that fits the window: about one screen of pictures, never below 4 MB nor above 32 MB.
+    /// Every sprite keeps its own pixels while its scene is shown and the disk keeps every picture, so
+    /// this only spares redraws of pictures just let go (a window dragged back to its size).
     /// </summary>
     public static long BudgetForWindow(int width, int height) =>
-        Math.Clamp(2L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 16L * 1024 * 1024, 128L * 1024 * 1024);
+        Math.Clamp(1L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 4L * 1024 * 1024, 32L * 1024 * 1024);
 
     private const int Magic = 0x54485258; // "THRX"
     private readonly Dictionary<string, LinkedListNode<(string Key, RasterImage Image)>> _memory = new(StringComparer.Ordinal);
@@ -80,7 +80,9 @@ public sealed class RasterCache
         }
     }
 
-    internal static string Hash(byte[] bytes) => Convert.ToHexString(SHA256.HashData(bytes))[..32];
+    // A 128-bit content hash names a picture; nothing here needs a cryptographic one, whose library
+    // alone would add megabytes to the running game.
+    internal static string Hash(byte[] bytes) => Convert.ToHexString(XxHash128.Hash(bytes));
 
     private RasterImage? ReadDisk(string key, int width, int height)
     {

@@ -8,8 +8,11 @@ namespace TidyHouse.Content;
 /// </summary>
 public sealed class SpriteLibrary
 {
-    // Raster scales snap to quarter steps so small window changes reuse cached rasters.
-    private const float ScaleStep = 0.25f;
+    // Raster scales snap to sixteenths of an octave (steps of about 4%, so never more than 9% extra
+    // pixels) so small window changes reuse cached rasters; powers of two stay exact.
+    private const float StepsPerOctave = 16f;
+
+    private const float SmallestScale = 0.25f;
 
     private readonly ContentRoot _root;
     private readonly Dictionary<string, Loaded> _sprites = new(StringComparer.Ordinal);
@@ -35,16 +38,27 @@ public sealed class SpriteLibrary
     public static float PixelsPerWorldUnitFor(float orthographicSize, int windowHeight) =>
         orthographicSize <= 0 ? 100f : windowHeight / (2f * orthographicSize);
 
-    public static float RasterScaleFor(float pixelsPerWorldUnit, float spritePixelsPerUnit) =>
-        Math.Max(ScaleStep, MathF.Ceiling(pixelsPerWorldUnit / spritePixelsPerUnit / ScaleStep - 1e-4f) * ScaleStep);
+    public static float RasterScaleFor(float pixelsPerWorldUnit, float spritePixelsPerUnit)
+    {
+        float wanted = pixelsPerWorldUnit / spritePixelsPerUnit;
+        if (!(wanted > SmallestScale))
+        {
+            return SmallestScale;
+        }
 
-    /// <summary>Redraws every loaded sprite for a new view resolution; sprites keep their world size.</summary>
+        return MathF.Pow(2f, MathF.Ceiling(MathF.Log2(wanted) * StepsPerOctave - 1e-3f) / StepsPerOctave);
+    }
+
+    /// <summary>Redraws the sprites of the scene in play for a new view resolution; sprites keep their world size.</summary>
     public void SetPixelsPerWorldUnit(float pixelsPerWorldUnit)
     {
         PixelsPerWorldUnit = pixelsPerWorldUnit;
         foreach (var (path, loaded) in _sprites)
         {
-            Sharpen(path, loaded);
+            if (loaded.Held is not null)
+            {
+                Sharpen(path, loaded, loaded.Held);
+            }
         }
     }
 
@@ -54,17 +68,33 @@ public sealed class SpriteLibrary
     /// </summary>
     public void AimAt(float pixelsPerWorldUnit) => PixelsPerWorldUnit = pixelsPerWorldUnit;
 
-    private void Sharpen(string path, Loaded loaded)
+    /// <summary>
+    /// A new scene is being made: sprites of the one before are kept only while something still shows
+    /// them, so a long afternoon of play holds one scene's pixels rather than every scene's. A sprite
+    /// fetched again while it is still shown stays the same sprite.
+    /// </summary>
+    public void LetGoOfSceneArt()
+    {
+        foreach (var loaded in _sprites.Values)
+        {
+            loaded.Held = null;
+        }
+    }
+
+    /// <summary>Sprites held for the scene in play.</summary>
+    public int HeldCount => _sprites.Values.Count(l => l.Held is not null);
+
+    private void Sharpen(string path, Loaded loaded, Sprite sprite)
     {
         float scale = RasterScaleFor(PixelsPerWorldUnit, loaded.Sidecar.PixelsPerUnit);
-        if (scale == loaded.Sprite.RasterScale)
+        if (scale == sprite.RasterScale)
         {
             return;
         }
 
         try
         {
-            loaded.Sprite.ReplaceTexture(Draw(path, loaded.Svg, loaded.Size, scale), scale);
+            sprite.ReplaceTexture(Draw(path, loaded.Svg, loaded.Size, scale), scale);
         }
         catch (InvalidDataException ex)
         {
@@ -73,17 +103,29 @@ public sealed class SpriteLibrary
         }
     }
 
-    /// <summary>The shared sprite of an SVG file; null with a reason when it cannot be had.</summary>
-    internal Sprite? Get(string relativePath, ProblemSink problems, out string reason)
+    /// <summary>The shared sprite of an SVG file; null with a reason when it cannot be had. Problems of its sidecar go to <paramref name="problems"/>.</summary>
+    internal Sprite? Get(string relativePath, ProblemSink? problems, out string reason)
     {
         if (_sprites.TryGetValue(relativePath, out var known))
         {
             reason = string.Empty;
-            problems.AddRange(known.SidecarProblems);
+            problems?.AddRange(known.SidecarProblems);
+            if (known.Alive is { } alive)
+            {
+                // Shared by an earlier scene with another view: drawn again for this one.
+                known.Held = alive;
+                Sharpen(relativePath, known, alive);
+                return alive;
+            }
 
-            // Shared by an earlier scene with another view: drawn again for this one.
-            Sharpen(relativePath, known);
-            return known.Sprite;
+            // Let go of with its scene: drawn again from the picture read then.
+            var again = NewSprite(relativePath, known.Svg, known.Size, known.Sidecar, out reason);
+            if (again is not null)
+            {
+                known.Hold(again);
+            }
+
+            return again;
         }
 
         if (ReadSvg(relativePath, out reason) is not { } svg)
@@ -93,13 +135,33 @@ public sealed class SpriteLibrary
 
         var sidecarProblems = new ProblemSink();
         var sidecar = SpriteSidecar.Read(_root, relativePath, sidecarProblems);
-        problems.AddRange(sidecarProblems.Problems);
+        problems?.AddRange(sidecarProblems.Problems);
         (float, float) size;
-        Texture2D texture;
-        float scale = RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit);
         try
         {
             size = SvgRasterizer.SizeOf(svg);
+        }
+        catch (InvalidDataException ex)
+        {
+            reason = $"'{ContentRoot.DisplayName(relativePath)}' is {ex.Message}";
+            return null;
+        }
+
+        var sprite = NewSprite(relativePath, svg, size, sidecar, out reason);
+        if (sprite is not null)
+        {
+            _sprites[relativePath] = new Loaded(sprite, svg, size, sidecar, sidecarProblems.Problems.ToArray());
+        }
+
+        return sprite;
+    }
+
+    private Sprite? NewSprite(string relativePath, byte[] svg, (float Width, float Height) size, SpriteSidecar sidecar, out string reason)
+    {
+        float scale = RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit);
+        Texture2D texture;
+        try
+        {
             texture = Draw(relativePath, svg, size, scale);
         }
         catch (InvalidDataException ex)
@@ -108,9 +170,9 @@ public sealed class SpriteLibrary
             return null;
         }
 
+        reason = string.Empty;
         var sprite = new Sprite(texture, Path.GetFileNameWithoutExtension(relativePath), sidecar.PixelsPerUnit, sidecar.Pivot, sidecar.Border);
         sprite.ReplaceTexture(texture, scale);
-        _sprites[relativePath] = new Loaded(sprite, svg, size, sidecar, sidecarProblems.Problems.ToArray());
         return sprite;
     }
 
@@ -216,9 +278,46 @@ public sealed class SpriteLibrary
         var image = Cache.Get(svg, w, h);
         var texture = new Texture2D(w, h, Path.GetFileNameWithoutExtension(relativePath));
         texture.LoadRawTextureData(image.Rgba);
+        texture.MarkRedrawable(() => Redraw(svg, w, h));
         texture.Apply();
         return texture;
     }
 
-    private sealed record Loaded(Sprite Sprite, byte[] Svg, (float Width, float Height) Size, SpriteSidecar Sidecar, IReadOnlyList<ContentProblem> SidecarProblems);
+    // A sprite's pixels let go of after upload come back from memory, the disk or the picture itself.
+    private byte[] Redraw(byte[] svg, int w, int h)
+    {
+        try
+        {
+            return (byte[])Cache.Get(svg, w, h).Rgba.Clone();
+        }
+        catch (InvalidDataException)
+        {
+            // Drawn once already from these very bytes; should that ever fail, the sprite shows nothing.
+            return new byte[w * h * 4];
+        }
+    }
+
+    /// <summary>A picture read once; its sprite is held for the scene in play and otherwise only found while still alive.</summary>
+    private sealed class Loaded(Sprite sprite, byte[] svg, (float Width, float Height) size, SpriteSidecar sidecar, IReadOnlyList<ContentProblem> sidecarProblems)
+    {
+        private WeakReference<Sprite> _any = new(sprite);
+
+        public Sprite? Held = sprite;
+
+        public byte[] Svg { get; } = svg;
+
+        public (float Width, float Height) Size { get; } = size;
+
+        public SpriteSidecar Sidecar { get; } = sidecar;
+
+        public IReadOnlyList<ContentProblem> SidecarProblems { get; } = sidecarProblems;
+
+        public Sprite? Alive => Held ?? (_any.TryGetTarget(out var s) ? s : null);
+
+        public void Hold(Sprite again)
+        {
+            Held = again;
+            _any = new WeakReference<Sprite>(again);
+        }
+    }
 }

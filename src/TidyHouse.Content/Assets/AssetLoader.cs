@@ -98,7 +98,8 @@ public sealed class AssetLoader
             return null;
         }
 
-        return _ => sprite;
+        // Fetched again for each copy: the library lets go of a scene's art once the scene is gone.
+        return _ => Sprites.Get(path, null, out string _);
     }
 
     private ValuePlan? ClipAsset(YamlNode node, FieldContext ctx)

@@ -77,7 +77,12 @@ public sealed class ContentCatalog
         foreach (var entry in Entries)
         {
             var e = entry;
-            table.Add(e.BuildIndex, e.Name, _ => LoadEntry(e).Instantiate());
+            table.Add(e.BuildIndex, e.Name, _ =>
+            {
+                // The scene before is gone by now: its art goes unless this one shows it too.
+                _loader.Sprites.LetGoOfSceneArt();
+                _loader.Make(LoadEntry(e));
+            });
         }
     }
 

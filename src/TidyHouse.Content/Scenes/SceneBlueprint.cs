@@ -40,6 +40,9 @@ public sealed class SceneBlueprint
 
     public int ObjectCount => _nodes.Length;
 
+    /// <summary>The camera's orthographic size as the file gives it; the art is drawn for it.</summary>
+    internal float? ArtViewSize { get; set; }
+
     internal FieldSet[] Fields { get; }
 
     /// <summary>Makes the objects; with no parent they become roots of the scene being built (or the active one).</summary>

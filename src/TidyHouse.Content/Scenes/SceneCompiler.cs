@@ -68,9 +68,11 @@ internal sealed class SceneCompiler
         _prefabs.BeginUse();
         var parser = new ObjectParser(_types, _prefabs, problems);
         var roots = new List<BlueprintNode>();
+        float? viewSize = null;
         if (YamlNodes.Get(map, "camera") is { } camera && Camera(camera, file, problems, parser) is { } cameraNode)
         {
-            AimArtAt(camera);
+            viewSize = CameraSize(camera);
+            AimArtAt(viewSize);
             roots.Add(cameraNode);
         }
 
@@ -93,7 +95,13 @@ internal sealed class SceneCompiler
         }
 
         problems.AddRange(_prefabs.ProblemsOfUsed());
-        return Finish(name, buildIndex, file, roots, problems);
+        var blueprint = Finish(name, buildIndex, file, roots, problems);
+        if (blueprint is not null)
+        {
+            blueprint.ArtViewSize = viewSize;
+        }
+
+        return blueprint;
     }
 
     /// <summary>A prefab on its own, as one placed object: its references must stay inside it.</summary>
@@ -171,19 +179,21 @@ internal sealed class SceneCompiler
         }
     }
 
-    /// <summary>Art fetched while this scene is made is drawn for its camera in the current view.</summary>
-    private void AimArtAt(YamlNode camera)
+    /// <summary>Art fetched from now on is drawn for a camera of this size in the current view.</summary>
+    internal void AimArtAt(float? orthographicSize)
     {
-        if (_viewHeight?.Invoke() is not (> 0 and var height)
-            || camera is not YamlMappingNode map
-            || YamlNodes.Get(map, "orthographicSize") is not { } sizeNode
-            || ObjectParser.ReadFloat(sizeNode) is not (> 0f and var size))
+        if (_viewHeight?.Invoke() is > 0 and var height && orthographicSize is float size)
         {
-            return;
+            _assets.Sprites.AimAt(SpriteLibrary.PixelsPerWorldUnitFor(size, height));
         }
-
-        _assets.Sprites.AimAt(SpriteLibrary.PixelsPerWorldUnitFor(size, height));
     }
+
+    private static float? CameraSize(YamlNode camera) =>
+        camera is YamlMappingNode map
+        && YamlNodes.Get(map, "orthographicSize") is { } sizeNode
+        && ObjectParser.ReadFloat(sizeNode) is > 0f and var size
+            ? size
+            : null;
 
     /// <summary>The camera section becomes the "Main Camera" object tagged "MainCamera".</summary>
     private BlueprintNode? Camera(YamlNode yaml, string file, ProblemSink problems, ObjectParser parser)

@@ -14,6 +14,9 @@ public class BucketDrag : Draggable
     internal const float MinY = -2.42f;
     internal const float MaxY = -2.32f;
 
+    /// <summary>It follows a held pointer whatever the gate says, so a click carries it too.</summary>
+    public override bool CanBeCarried => true;
+
     protected override void OnPointerPickUp()
     {
         if (!AllowToDrag)

@@ -7,12 +7,15 @@ namespace TidyHouse.Game.Interaction;
 /// What every pointer-dragged tool and object shares: where it was picked up, the grip under the finger,
 /// the depth of the screen-to-world conversion, and the gate the room opens.
 /// </summary>
-public abstract class Draggable : Component
+public abstract class Draggable : Component, IPointerCarryable
 {
     public Vector3 pos;
     public Vector3 OffSet;
     public Vector3 screenPoint;
     public bool AllowToDrag;
+
+    /// <summary>Click-to-carry picks up only what the room has opened.</summary>
+    public virtual bool CanBeCarried => AllowToDrag;
 
     /// <summary>Records where the object was and the grip, so a drag keeps the gripped point under the finger.</summary>
     protected void Grab()

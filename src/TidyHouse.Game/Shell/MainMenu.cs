@@ -36,6 +36,15 @@ public sealed class MainMenu : Component
     /// <summary>Where the privacy panel shows the policy from the settings.</summary>
     public UIText? policyText;
 
+    /// <summary>The grown-ups' question in front of the rate link and the parents' panel.</summary>
+    public ParentalGate? gate;
+
+    /// <summary>The parents' corner, opened through the gate.</summary>
+    public SceneObject? parents;
+
+    /// <summary>The gear that opens the parents' corner; it comes and goes with the privacy button.</summary>
+    public SceneObject? parentsBtn;
+
     private bool _leaving;
 
     protected override void Start()
@@ -43,6 +52,12 @@ public sealed class MainMenu : Component
         GameConstants.activeScene = 1;
         VeltoAdHandler.initializeSDK(true);
         PrivacyText.Show(policyText);
+
+        // A placeholder address would only lead a child to a page that does not exist.
+        if (!StorePage.IsConfigured)
+        {
+            rate?.SetActive(false);
+        }
 
         // Asked once: a parent who has answered is not asked again on every visit.
         if (Engine.Current.Prefs.HasKey(AnalyticsAnswerKey))
@@ -53,7 +68,20 @@ public sealed class MainMenu : Component
 
     protected override void Update()
     {
-        if (Engine.Current.Input.BackPressed && check && !(Policy?.ActiveInHierarchy ?? false))
+        if (!Engine.Current.Input.BackPressed)
+        {
+            return;
+        }
+
+        if (gate is { IsOpen: true })
+        {
+            gate.Close();
+        }
+        else if (parents is { ActiveSelf: true })
+        {
+            CloseParents();
+        }
+        else if (check && !(Policy?.ActiveInHierarchy ?? false))
         {
             OpenExitDialog();
         }
@@ -69,7 +97,7 @@ public sealed class MainMenu : Component
         }
 
         _leaving = true;
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
         check = false;
         SetRateButton(false);
         CallLater(nameof(sceneCall), PlayDelaySeconds);
@@ -82,7 +110,28 @@ public sealed class MainMenu : Component
         Engine.Current.Scenes.Load(BuildIndex.Loading);
     }
 
-    public void rate_us() => StorePage.Open(this);
+    public void rate_us() => GuardedLinks.RateUs(this, gate);
+
+    /// <summary>The gear: the parents' corner opens once a grown-up has answered the gate.</summary>
+    public void ParentsCorner()
+    {
+        if (gate is null || parents is null || _leaving)
+        {
+            return;
+        }
+
+        gate.Ask(() =>
+        {
+            parents.SetActive(true);
+            check = false;
+        });
+    }
+
+    public void CloseParents()
+    {
+        parents?.SetActive(false);
+        check = true;
+    }
 
     public void PrivacyPolicy()
     {
@@ -90,7 +139,7 @@ public sealed class MainMenu : Component
         CloseBtns?.SetActive(true);
         check = false;
         play?.SetActive(false);
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
         SetRateButton(false);
     }
 
@@ -99,7 +148,7 @@ public sealed class MainMenu : Component
         Policy?.SetActive(false);
         CloseBtns?.SetActive(false);
         play?.SetActive(true);
-        Privacybtn?.SetActive(true);
+        SetCornerButtons(true);
         SetRateButton(true);
         check = true;
     }
@@ -113,7 +162,7 @@ public sealed class MainMenu : Component
         play?.SetActive(true);
         SetRateButton(true);
         SetAnimators(true);
-        Privacybtn?.SetActive(true);
+        SetCornerButtons(true);
     }
 
     /// <summary>Yes: anonymous counts may be sent, as far as the game's settings send any. Kept, so asked once.</summary>
@@ -141,13 +190,19 @@ public sealed class MainMenu : Component
         play?.SetActive(false);
         SetRateButton(false);
         SetAnimators(false);
-        Privacybtn?.SetActive(false);
+        SetCornerButtons(false);
     }
 
     private void ClosePermission()
     {
         PermisionCanvas?.SetActive(false);
         check = true;
+    }
+
+    private void SetCornerButtons(bool on)
+    {
+        Privacybtn?.SetActive(on);
+        parentsBtn?.SetActive(on);
     }
 
     private void SetRateButton(bool on)

@@ -10,6 +10,9 @@ public sealed class NextSceneCalling_1 : Component
 
     public static int Addnumber;
 
+    /// <summary>The grown-ups' question in front of the rate link.</summary>
+    public ParentalGate? gate;
+
     /// <summary>Plays the selection sound, stores the target and opens the loading screen half a second later.</summary>
     public void SelectAscene(int temp)
     {
@@ -30,7 +33,8 @@ public sealed class NextSceneCalling_1 : Component
 
     public void CAllingnextScene2() => Engine.Current.Scenes.Load(BuildIndex.Loading);
 
-    public void rate_us() => StorePage.Open(this);
+    /// <summary>Asked through the scene's parental gate; a scene without one opens nothing.</summary>
+    public void rate_us() => GuardedLinks.RateUs(this, gate);
 
     public void AnalyticalCalling()
     {

@@ -11,9 +11,19 @@ public static class ShellSettings
 
     public static string PrivacyPolicyText = "";
 
+    /// <summary>Volumes until a parent changes them in the parents' corner.</summary>
+    public static float MusicVolume = DefaultMusicVolume;
+
+    public static float EffectsVolume = DefaultEffectsVolume;
+
+    private const float DefaultMusicVolume = 0.5f;
+    private const float DefaultEffectsVolume = 0.9f;
+
     internal static void ResetForTests()
     {
         StorePageAddress = "";
         PrivacyPolicyText = "";
+        MusicVolume = DefaultMusicVolume;
+        EffectsVolume = DefaultEffectsVolume;
     }
 }

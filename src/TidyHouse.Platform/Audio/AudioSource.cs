@@ -17,6 +17,9 @@ public sealed class AudioSource : Component
     /// <summary>Silences the source without stopping its voices, so unmuting carries on where they are.</summary>
     public bool mute;
 
+    /// <summary>Plays on the music channel rather than the effects channel, under its own volume and mute.</summary>
+    public bool music;
+
     /// <summary>Playback rate; read when a voice starts.</summary>
     public float pitch = 1f;
 
@@ -237,7 +240,7 @@ public sealed class AudioSource : Component
     }
 
     private float Gain(float scale) =>
-        mute ? 0f : Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f) * scale * System.MasterGain;
+        mute ? 0f : Math.Clamp(float.IsNaN(volume) ? 0f : volume, 0f, 1f) * scale * System.GainOf(music);
 
     private readonly record struct OneShot(int Voice, float Scale, float Gain);
 }

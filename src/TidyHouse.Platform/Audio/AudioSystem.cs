@@ -11,6 +11,8 @@ public sealed class AudioSystem
     {
         Engine = engine;
         Device = device;
+        Music = new AudioChannel(RefreshVolumes);
+        Effects = new AudioChannel(RefreshVolumes);
     }
 
     internal Engine Engine { get; }
@@ -24,7 +26,7 @@ public sealed class AudioSystem
         get => _volume;
         set
         {
-            _volume = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            _volume = Level(value);
             RefreshVolumes();
         }
     }
@@ -40,10 +42,21 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>The sources marked as music, under their own volume and mute.</summary>
+    public AudioChannel Music { get; }
+
+    /// <summary>Every other source: clicks, rewards, tool sounds.</summary>
+    public AudioChannel Effects { get; }
+
     /// <summary>True between <see cref="PauseAll"/> and <see cref="ResumeAll"/> (the window is minimized).</summary>
     public bool IsPaused { get; private set; }
 
     internal float MasterGain => _muted ? 0f : _volume;
+
+    /// <summary>What a source's own volume is multiplied by: the master and its channel.</summary>
+    internal float GainOf(bool music) => MasterGain * (music ? Music.Gain : Effects.Gain);
+
+    internal static float Level(float value) => Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
 
     /// <summary>Holds every voice where it is (the window is minimized) until <see cref="ResumeAll"/>.</summary>
     public void PauseAll()

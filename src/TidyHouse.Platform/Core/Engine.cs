@@ -507,6 +507,7 @@ public sealed partial class Engine
         Tweens.OnSceneUnloaded();
         Physics.OnSceneUnloaded();
         Input.OnSceneUnloaded();
+        Rendering.OnSceneUnloaded();
     }
 
     internal void ReportFault(Component c, string where, Exception ex)

@@ -48,6 +48,7 @@ public sealed class InputState
     private float _rawWheel;
     private int _backPresses;
     private Vector2 _lastPointer;
+    private readonly ClickCarry _clickCarry = new();
     private HashSet<string> _rawKeys = new(StringComparer.Ordinal);
     private HashSet<string> _keysDown = new(StringComparer.Ordinal);
 
@@ -55,6 +56,12 @@ public sealed class InputState
     {
         _engine = engine;
     }
+
+    /// <summary>
+    /// Mouse-friendly carrying: a click without moving on something that can be carried holds it as if the
+    /// button stayed down, until the next click lets it go there. Drags, buttons and taps are as before.
+    /// </summary>
+    public bool ClickToCarry { get; set; }
 
     /// <summary>Pointer position in screen pixels, origin bottom-left.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -70,6 +77,9 @@ public sealed class InputState
 
     /// <summary>The pointer was released since the last frame (this frame only).</summary>
     public bool PointerReleased { get; private set; }
+
+    /// <summary>The pointer or a finger went down since the last frame, whatever click-to-carry made of the press.</summary>
+    public bool AnyPress { get; private set; }
 
     /// <summary>Wheel notches turned since the last frame.</summary>
     public float Wheel { get; private set; }
@@ -209,6 +219,10 @@ public sealed class InputState
         PointerWentDown = _downEvents > 0;
         PointerReleased = _upEvents > 0;
         PointerHeld = _rawDown;
+        AnyPress = PointerWentDown;
+        bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
+        _clickCarry.Apply(ClickToCarry, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
+        (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
         _downEvents = 0;
         _upEvents = 0;
         Wheel = _rawWheel;
@@ -256,6 +270,11 @@ public sealed class InputState
             }
 
             _lastTouches[id] = pos;
+        }
+
+        for (int i = 0; i < _touches.Count && !AnyPress; i++)
+        {
+            AnyPress = _touches[i].Phase == TouchPhase.Began;
         }
     }
 

@@ -72,5 +72,25 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Whether the held object has a component that can be carried now.</summary>
+    internal bool HoldsCarryable()
+    {
+        if (PointerTarget is not { } target || !CanReceive(target))
+        {
+            return false;
+        }
+
+        var comps = target._components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is IPointerCarryable carryable && comps[i].IsActiveAndEnabled && carryable.CanBeCarried)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private static bool CanReceive(SceneObject obj) => !obj.IsDestroyed && !obj.DestroyPending && obj.ActiveInHierarchy;
 }

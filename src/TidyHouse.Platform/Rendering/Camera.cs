@@ -24,6 +24,9 @@ public sealed class ScreenInfo
     /// <summary>Height in pixels.</summary>
     public int Height { get; private set; }
 
+    /// <summary>Whether the game asks to fill the whole screen; the desktop host follows it.</summary>
+    public bool FullScreen { get; set; }
+
     /// <summary>Width over height.</summary>
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 

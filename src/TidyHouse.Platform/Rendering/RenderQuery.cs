@@ -69,6 +69,14 @@ public sealed class RenderQuery
         VisibleCount = _count;
     }
 
+    /// <summary>The last frame's items point into the scene just torn down; they must not keep it alive while the next is built.</summary>
+    internal void OnSceneUnloaded()
+    {
+        Array.Clear(_items, 0, Math.Max(_count, _lastCount));
+        _count = 0;
+        _lastCount = 0;
+    }
+
     internal void AddCamera(Camera c)
     {
         if (!_cameras.Contains(c))

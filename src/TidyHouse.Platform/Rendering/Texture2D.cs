@@ -24,7 +24,8 @@ public enum WrapMode
 /// </summary>
 public sealed class Texture2D : IAsset
 {
-    private byte[] _data;
+    private byte[]? _data;
+    private Func<byte[]>? _redraw;
 
     /// <summary>Transparent black pixels of a positive size; the name shows in messages.</summary>
     public Texture2D(int width, int height, string name = "texture")
@@ -58,8 +59,51 @@ public sealed class Texture2D : IAsset
     /// <summary>Bumped by every upload; a backend re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The live pixel bytes (not a copy).</summary>
-    public byte[] RawData => _data;
+    /// <summary>The live pixel bytes (not a copy). Whoever holds them may write, so the texture keeps them from then on.</summary>
+    public byte[] RawData => Owned;
+
+    /// <summary>The pixels for reading only (a backend's upload); pixels let go of are made again first.</summary>
+    public ReadOnlySpan<byte> PixelBytes => Pixels;
+
+    /// <summary>True while the CPU copy is let go of; the next read makes it again.</summary>
+    public bool PixelsReleased => _data is null;
+
+    /// <summary>
+    /// The pixels can be made again from where they came (a picture file): once a backend has uploaded
+    /// them it may let go of the CPU copy with <see cref="ReleasePixels"/>. A write makes them the texture's own.
+    /// </summary>
+    public void MarkRedrawable(Func<byte[]> redraw) => _redraw = redraw;
+
+    /// <summary>Lets go of the CPU copy when it can be made again unchanged; true when it did.</summary>
+    public bool ReleasePixels()
+    {
+        if (_redraw is null)
+        {
+            return false;
+        }
+
+        _data = null;
+        return true;
+    }
+
+    private byte[] Pixels => _data ??= Redraw();
+
+    // Writes keep their change: the texture stops being a copy of its picture.
+    private byte[] Owned
+    {
+        get
+        {
+            var pixels = Pixels;
+            _redraw = null;
+            return pixels;
+        }
+    }
+
+    private byte[] Redraw()
+    {
+        var pixels = _redraw!();
+        return pixels.Length == Width * Height * 4 ? pixels : new byte[Width * Height * 4];
+    }
 
     /// <summary>How many times <see cref="Apply"/> ran, to check that work uploads only when it must.</summary>
     public int UploadCount { get; private set; }
@@ -67,16 +111,19 @@ public sealed class Texture2D : IAsset
     /// <summary>Replaces the pixels with a copy of <paramref name="bytes"/>, which must hold W × H × 4 bytes.</summary>
     public void LoadRawTextureData(ReadOnlySpan<byte> bytes)
     {
-        if (bytes.Length != _data.Length)
+        int length = Width * Height * 4;
+        if (bytes.Length != length)
         {
-            throw new ArgumentException($"Texture '{Name}' is {Width} × {Height} and needs {_data.Length} bytes, got {bytes.Length}.", nameof(bytes));
+            throw new ArgumentException($"Texture '{Name}' is {Width} × {Height} and needs {length} bytes, got {bytes.Length}.", nameof(bytes));
         }
 
+        _redraw = null;
+        _data ??= new byte[length];
         bytes.CopyTo(_data);
     }
 
     /// <summary>A copy of the pixels.</summary>
-    public byte[] GetRawTextureData() => (byte[])_data.Clone();
+    public byte[] GetRawTextureData() => (byte[])Pixels.Clone();
 
     /// <summary>The pixel at (x, y); a point outside the texture is read by its wrap mode, as sampling does.</summary>
     public Color32 GetPixel32(int x, int y)
@@ -84,7 +131,8 @@ public sealed class Texture2D : IAsset
         x = Address(x, Width);
         y = Address(y, Height);
         int i = (y * Width + x) * 4;
-        return new Color32(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
+        var data = Pixels;
+        return new Color32(data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
     /// <summary>The pixel at (x, y) in 0..1 colour; outside points are read by the wrap mode.</summary>
@@ -99,10 +147,11 @@ public sealed class Texture2D : IAsset
         }
 
         int i = (y * Width + x) * 4;
-        _data[i] = c.r;
-        _data[i + 1] = c.g;
-        _data[i + 2] = c.b;
-        _data[i + 3] = c.a;
+        var data = Owned;
+        data[i] = c.r;
+        data[i + 1] = c.g;
+        data[i + 2] = c.b;
+        data[i + 3] = c.a;
     }
 
     /// <summary>Writes one pixel from a 0..1 colour; a point outside is ignored.</summary>
@@ -112,9 +161,10 @@ public sealed class Texture2D : IAsset
     public Color32[] GetPixels32()
     {
         var result = new Color32[Width * Height];
+        var data = Pixels;
         for (int p = 0, i = 0; p < result.Length; p++, i += 4)
         {
-            result[p] = new Color32(_data[i], _data[i + 1], _data[i + 2], _data[i + 3]);
+            result[p] = new Color32(data[i], data[i + 1], data[i + 2], data[i + 3]);
         }
 
         return result;
@@ -128,12 +178,13 @@ public sealed class Texture2D : IAsset
             throw new ArgumentException($"Texture '{Name}' needs {Width * Height} pixels, got {pixels.Length}.", nameof(pixels));
         }
 
+        var data = Owned;
         for (int p = 0, i = 0; p < pixels.Length; p++, i += 4)
         {
-            _data[i] = pixels[p].r;
-            _data[i + 1] = pixels[p].g;
-            _data[i + 2] = pixels[p].b;
-            _data[i + 3] = pixels[p].a;
+            data[i] = pixels[p].r;
+            data[i + 1] = pixels[p].g;
+            data[i + 2] = pixels[p].b;
+            data[i + 3] = pixels[p].a;
         }
     }
 
@@ -170,6 +221,7 @@ public sealed class Texture2D : IAsset
     {
         Width = width;
         Height = height;
+        _redraw = null;
         _data = new byte[width * height * 4];
         Apply();
     }

@@ -26,6 +26,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has loaded and every start has run.</summary>
     public event Action<Scene>? Loaded;
 
+    /// <summary>Raised once the scene in play is torn down, before the next one is built: what only it used can go now.</summary>
+    public event Action<Scene>? Unloaded;
+
     /// <summary>Where objects created with no parent go: the scene being built, or the active one.</summary>
     internal Scene? SceneForNewObjects => _building ?? Active;
 
@@ -112,8 +115,10 @@ public sealed class SceneManager
 
         Active.ClearRoots();
         Active.IsUnloaded = true;
+        var gone = Active;
         Active = null;
         _engine.OnSceneUnloaded();
+        Unloaded?.Invoke(gone);
     }
 
     /// <summary>Build index of the plain screen shown when not even the main menu can be built.</summary>
@@ -141,6 +146,7 @@ public sealed class SceneManager
     {
         var def = Table.Get(buildIndex) ?? throw new ArgumentException($"No scene at build index {buildIndex}.", nameof(buildIndex));
         var survivors = new List<SceneObject>();
+        var gone = Active;
         if (Active is not null)
         {
             Active.TearingDown = true;
@@ -161,6 +167,11 @@ public sealed class SceneManager
         }
 
         _engine.OnSceneUnloaded();
+        if (gone is not null)
+        {
+            Unloaded?.Invoke(gone);
+        }
+
         var scene = new Scene(def.Name, def.BuildIndex);
         Active = scene;
         _building = scene;

@@ -5,14 +5,7 @@ namespace TidyHouse.Game.Tests.Shell;
 
 public class MainMenuTests
 {
-    private static ShellHost OpenMenu()
-    {
-        var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
-        return shell;
-    }
+    private static ShellHost OpenMenu() => ShellScenes.OpenMenu("https://store.tidyhouse.games/app?id=");
 
     private static bool Active(ShellHost shell, string name) => shell.Host.FindRequired(name).ActiveInHierarchy;
 
@@ -151,31 +144,6 @@ public class MainMenuTests
         shell.Host.Input.Tap("Yes");
 
         Assert.True(shell.Engine.QuitRequested);
-    }
-
-    [Fact]
-    public void RateOpensTheStorePageOfThisApplication()
-    {
-        using var shell = OpenMenu();
-        ShellSettings.StorePageAddress = "https://store.tidyhouse.test/app?id=";
-
-        shell.Host.Input.Tap("Rate");
-
-        Assert.Equal(new[] { "https://store.tidyhouse.test/app?id=org.tidyhouse.test" }, shell.Engine.App.OpenedUrls);
-    }
-
-    [Theory]
-    [InlineData("")]
-    [InlineData("javascript:alert(1)//")]
-    public void RateWithoutAUsableAddressOpensNothingAndSaysWhy(string address)
-    {
-        using var shell = OpenMenu();
-        ShellSettings.StorePageAddress = address;
-
-        shell.Host.Input.Tap("Rate");
-
-        Assert.Empty(shell.Engine.App.OpenedUrls);
-        Assert.True(shell.Host.Log.WarningCount > 0);
     }
 
     [Fact]

@@ -145,6 +145,35 @@ public class AudioSourceTests
         Assert.Equal(0.25f, Shot(), 4);
     }
 
+    [Theory]
+    // music volume, music muted, effects volume, effects muted -> music voice, effects voice
+    [InlineData(0.5f, false, 1f, false, 0.25f, 0.5f)]
+    [InlineData(1f, true, 0.2f, false, 0f, 0.1f)]
+    [InlineData(0.8f, false, 0.6f, true, 0.4f, 0f)]
+    public void MusicAndEffectsChannelsEachScaleOnlyTheirOwnSources(float musicVolume, bool musicMuted, float effectsVolume, bool effectsMuted, float musicGain, float effectsGain)
+    {
+        var (host, device, music) = Load(s =>
+        {
+            s.clip = Clip("tune", 5f);
+            s.music = true;
+            s.volume = 0.5f;
+        });
+        var effects = new SceneObject("Effects").AddComponent<AudioSource>();
+        effects.volume = 0.5f;
+        music.Play();
+        effects.PlayOneShot(Clip("pop", 5f));
+        var audio = host.Engine.Audio;
+
+        audio.Music.Volume = musicVolume;
+        audio.Music.Muted = musicMuted;
+        audio.Effects.Volume = effectsVolume;
+        audio.Effects.Muted = effectsMuted;
+
+        Assert.Equal(musicGain, device.Voices.Single(v => v.Clip.Name == "tune").Volume, 4);
+        Assert.Equal(effectsGain, device.Voices.Single(v => v.Clip.Name == "pop").Volume, 4);
+        Assert.True(music.isPlaying);
+    }
+
     [Fact]
     public void ResumeAllKeepsSourcesThatWerePausedByThemselves()
     {

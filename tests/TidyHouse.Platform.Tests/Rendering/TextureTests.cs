@@ -36,4 +36,76 @@ public class TextureTests
     {
         Assert.Equal(red255 / 255f, Numbered(wrap, filter).Sample(u, v).r, 4);
     }
+
+    /// <summary>A 2 × 2 picture that can be made again, counting how often it was.</summary>
+    private static (Texture2D Texture, Func<int> Redraws) Redrawable()
+    {
+        int redraws = 0;
+        var picture = new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
+        var tex = new Texture2D(2, 2, "picture");
+        tex.LoadRawTextureData(picture);
+        tex.MarkRedrawable(() =>
+        {
+            redraws++;
+            return (byte[])picture.Clone();
+        });
+        return (tex, () => redraws);
+    }
+
+    [Fact]
+    public void PixelsLetGoOfAfterAnUploadComeBackUnchangedOnTheNextRead()
+    {
+        var (tex, redraws) = Redrawable();
+        int version = tex.Version;
+
+        Assert.True(tex.ReleasePixels());
+        Assert.True(tex.PixelsReleased);
+        Assert.Equal(new Color32(5, 6, 7, 8), tex.GetPixel32(1, 0));
+        Assert.Equal(16, tex.PixelBytes.Length);
+        Assert.Equal((1, false, version), (redraws(), tex.PixelsReleased, tex.Version));
+    }
+
+    [Theory]
+    [InlineData("set a pixel")]
+    [InlineData("set every pixel")]
+    [InlineData("load raw bytes")]
+    [InlineData("take the live bytes")]
+    [InlineData("resize")]
+    public void AWrittenTextureKeepsItsPixels(string write)
+    {
+        var (tex, _) = Redrawable();
+        tex.ReleasePixels();
+        switch (write)
+        {
+            case "set a pixel":
+                tex.SetPixel32(0, 0, new Color32(9, 9, 9, 9));
+                break;
+            case "set every pixel":
+                tex.SetPixels32(Enumerable.Repeat(new Color32(9, 9, 9, 9), 4).ToArray());
+                break;
+            case "load raw bytes":
+                tex.LoadRawTextureData(Enumerable.Repeat((byte)9, 16).ToArray());
+                break;
+            case "take the live bytes":
+                tex.RawData[0] = 9;
+                break;
+            case "resize":
+                tex.Resize(2, 2);
+                tex.SetPixel32(0, 0, new Color32(9, 9, 9, 9));
+                break;
+        }
+
+        Assert.False(tex.ReleasePixels());
+        Assert.Equal((byte)9, tex.GetPixel32(0, 0).r);
+    }
+
+    [Fact]
+    public void ATextureOfItsOwnIsNeverLetGoOf()
+    {
+        var tex = new Texture2D(2, 2);
+        tex.SetPixel32(1, 1, new Color32(1, 2, 3, 4));
+
+        Assert.False(tex.ReleasePixels());
+        Assert.Equal(new Color32(1, 2, 3, 4), tex.GetPixel32(1, 1));
+    }
 }
