@@ -68,7 +68,9 @@ public sealed class PressAnswers : Component
             _carried = MathF.Max(_carried, Vector3.Distance(_held.Transform.Position, _heldFrom));
         }
 
-        if (input.PointerWentDown && (target is null || !Pressables.IsArmed(target)))
+        // A thing that took the press was open when pressed, though it may have shut its zone on the press
+        // (a tilted thing turning); only a closed drag gate makes a taken press a "not yet".
+        if (input.PointerWentDown && (target is null || target.GetComponent<Draggable>() is { AllowToDrag: false }))
         {
             AnswerUnopened(input.PointerPosition);
         }

@@ -83,7 +83,15 @@ public sealed class MainMenu : Component
         }
         else if (check && !(Policy?.ActiveInHierarchy ?? false))
         {
-            OpenExitDialog();
+            // Leaving the game is for grown-ups, like every other way out of it.
+            if (gate is null)
+            {
+                OpenExitDialog();
+            }
+            else
+            {
+                gate.Ask(OpenExitDialog);
+            }
         }
     }
 

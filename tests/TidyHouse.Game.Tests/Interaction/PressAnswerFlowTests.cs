@@ -50,6 +50,16 @@ public class PressAnswerFlowTests
         Assert.Contains("pickup", s.Started("SoundEffects"));
     }
 
+    [Fact]
+    public void TiltedThingsTappedInTheirTurnTurnWithoutANotYetThoughTheyShutOnThePress()
+    {
+        using var s = Load();
+        s.BinTrash().StraightenAll();
+
+        Assert.DoesNotContain("notyet", s.Started(Answers));
+        Assert.DoesNotContain(Tilted, t => s.Object(t).GetComponent<Nudge>() is { Moving: true });
+    }
+
     [Theory]
     [InlineData(-1f, 2f, true)]         // let go on the wall: it springs back, and says so
     [InlineData(float.NaN, 0f, false)]  // into the bin

@@ -15,6 +15,16 @@ public class MainMenuTests
         shell.Host.Step();
     }
 
+    /// <summary>The back key asks the grown-ups' question first; this answers it.</summary>
+    private static void BackPastTheGate(ShellHost shell)
+    {
+        Back(shell);
+        foreach (int digit in shell.Get<ParentalGate>("Gate").Answer.ToArray())
+        {
+            ParentalGateTests.TapDigit(shell, digit);
+        }
+    }
+
     [Fact]
     public void PlayLeavesForTheSelectionScreenThroughLoadingOneSecondLater()
     {
@@ -38,7 +48,7 @@ public class MainMenuTests
     {
         using var shell = OpenMenu();
 
-        Back(shell);
+        BackPastTheGate(shell);
         Assert.True(Active(shell, "ExitBox"));
         Assert.False(Active(shell, "Play"));
         Assert.False(Active(shell, "PrivacyBtn"));
@@ -52,7 +62,7 @@ public class MainMenuTests
         Assert.True(shell.Get<UIButton>("Rate").IsInteractable);
         Assert.True(shell.Get<Animation2D>("Rate").Enabled);
 
-        Back(shell);
+        BackPastTheGate(shell);
         Assert.True(Active(shell, "ExitBox"));
     }
 
@@ -85,7 +95,7 @@ public class MainMenuTests
         Assert.True(Active(shell, "Play"));
         Assert.True(shell.Get<UIButton>("Rate").Enabled);
 
-        Back(shell);
+        BackPastTheGate(shell);
         Assert.True(Active(shell, "ExitBox"));
     }
 
@@ -139,7 +149,7 @@ public class MainMenuTests
     public void YesQuitsTheApplication()
     {
         using var shell = OpenMenu();
-        Back(shell);
+        BackPastTheGate(shell);
 
         shell.Host.Input.Tap("Yes");
 

@@ -145,6 +145,27 @@ public class ParentalGateTests
         Assert.False(shell.Host.FindRequired("ExitBox").ActiveSelf);
     }
 
+    [Fact]
+    public void TheBackKeyAsksBeforeTheExitDialogAndAWrongAnswerLeavesThePlayAsItWas()
+    {
+        using var shell = OpenMenu();
+
+        shell.Host.Input.PressBack();
+        shell.Host.Step();
+        var gate = Gate(shell);
+        Assert.True(gate.IsOpen);
+        Assert.False(shell.Host.FindRequired("ExitBox").ActiveSelf);
+
+        TapDigit(shell, (gate.Answer[0] + 1) % 10);
+        Assert.False(gate.IsOpen);
+        Assert.False(shell.Host.FindRequired("ExitBox").ActiveSelf);
+
+        shell.Host.Input.PressBack();
+        shell.Host.Step();
+        TapDigits(shell, gate.Answer.ToArray());
+        Assert.True(shell.Host.FindRequired("ExitBox").ActiveSelf);
+    }
+
     [Theory]
     [InlineData("", false)]
     [InlineData("https://store.example.com/apps/", false)]
