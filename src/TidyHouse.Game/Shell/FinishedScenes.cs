@@ -34,18 +34,30 @@ public static class FinishedScenes
     {
         var prefs = Engine.Current.Prefs;
         var finished = new HashSet<int>();
-        foreach (var part in prefs.GetString(PreferenceKey).Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        string stored = prefs.GetString(PreferenceKey);
+        bool damaged = false;
+        foreach (var part in stored.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) && BuildIndex.IsPlayScene(index))
             {
                 finished.Add(index);
             }
-            else
+            else if (!ReferenceEquals(_warnedPrefs, prefs) || _warnedList != stored)
             {
                 Engine.Current.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
+                damaged = true;
             }
+        }
+
+        if (damaged)
+        {
+            (_warnedPrefs, _warnedList) = (prefs, stored);
         }
 
         return finished;
     }
+
+    // Every card and grid button reads the list as the selection screen opens: a damaged list is reported once, not once per button.
+    private static Preferences? _warnedPrefs;
+    private static string? _warnedList;
 }

@@ -75,6 +75,20 @@ public sealed class FinishedMarksTests : IDisposable
         }
     }
 
+    [Fact]
+    public void ADamagedListIsReportedOnceWhenTheSelectionScreenOpensAndItsGoodEntriesStillShow()
+    {
+        using (var game = RealScene.Load(Scenes.RoomSelection, preferencesPath: PreferencesFile))
+        {
+            game.Host.Engine.Prefs.SetString(FinishedScenes.PreferenceKey, "1,kitchen");
+        }
+
+        using var selection = RealScene.Load(Scenes.RoomSelection, preferencesPath: PreferencesFile);
+
+        Assert.Single(selection.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(FinishedScenes.PreferenceKey));
+        Assert.True(selection.Has("Canvas/Carousel/BathroomCard/" + FinishedMark.MarkName));
+    }
+
     private int[] ReadBack()
     {
         using var game = RealScene.Load(Scenes.RoomSelection, preferencesPath: PreferencesFile);
