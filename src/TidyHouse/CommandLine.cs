@@ -20,7 +20,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
         var tour = new Option<bool>("--tour") { Description = "With --autoplay from the menu: play every play scene once, with the scenes each leads to." };
-        var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn and as many drawing nothing, in alternating short blocks, and print both." };
+        var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, as many drawing nothing and as many drawing one window-sized picture, in alternating short blocks, and print them." };
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen)." };
         var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
         var tap = new Option<string[]>("--tap") { Description = "With --screenshot: tap these objects (paths or names) one after another, half a second apart.", AllowMultipleArgumentsPerToken = true };

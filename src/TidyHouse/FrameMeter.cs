@@ -21,6 +21,8 @@ internal static class FrameMeter
         int blocks = Math.Max(1, (frames + BlockFrames - 1) / BlockFrames);
         var drawnBlocks = new double[blocks];
         var emptyBlocks = new double[blocks];
+        var floorBlocks = new double[blocks];
+        var floor = FloorPicture();
         // Processor time of every thread (the software rasterizer's too) shows the work, whatever else the machine runs.
         var process = Process.GetCurrentProcess();
         var drawnCpu = TimeSpan.Zero;
@@ -33,7 +35,10 @@ internal static class FrameMeter
             emptyBlocks[b] = Measure(engine, renderer, BlockFrames, draw: false);
             drawnCpu += middle - start;
             emptyCpu += ProcessorTime(process) - middle;
+            floorBlocks[b] = Measure(engine, renderer, BlockFrames, draw: false, floor);
         }
+
+        Raylib.UnloadTexture(floor);
 
         double drawn = Median(drawnBlocks);
         double empty = Median(emptyBlocks);
@@ -41,6 +46,8 @@ internal static class FrameMeter
         Console.WriteLine($"  drawing the scene: {drawn:0.000} ms per frame");
         Console.WriteLine($"  drawing nothing:   {empty:0.000} ms per frame");
         Console.WriteLine($"  ratio:             {(empty > 0 ? drawn / empty : 0):0.00}");
+        double least = Median(floorBlocks);
+        Console.WriteLine($"  one solid picture over the window: {least:0.000} ms per frame, ratio {(empty > 0 ? least / empty : 0):0.00} (the least a scene with a background draws)");
         int count = blocks * BlockFrames;
         Console.WriteLine($"  processor time:    {drawnCpu.TotalMilliseconds / count:0.000} ms drawn, {emptyCpu.TotalMilliseconds / count:0.000} ms empty, ratio {(emptyCpu > TimeSpan.Zero ? drawnCpu / emptyCpu : 0):0.00}");
         return 0;
@@ -65,18 +72,28 @@ internal static class FrameMeter
         return process.TotalProcessorTime;
     }
 
-    private static double Measure(Engine engine, SceneRenderer renderer, int frames, bool draw)
+    /// <summary>A window-sized picture with detail in it, so nothing can treat it as one colour.</summary>
+    private static Raylib_cs.Texture2D FloorPicture()
+    {
+        var image = Raylib.GenImageChecked(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), 24, 24, Raylib_cs.Color.SkyBlue, Raylib_cs.Color.Beige);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private static double Measure(Engine engine, SceneRenderer renderer, int frames, bool draw, Raylib_cs.Texture2D? floor = null)
     {
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
-            Frame(engine, renderer, draw);
+            Frame(engine, renderer, draw, floor);
         }
 
         return watch.Elapsed.TotalMilliseconds / frames;
     }
 
-    private static void Frame(Engine engine, SceneRenderer renderer, bool draw)
+    private static void Frame(Engine engine, SceneRenderer renderer, bool draw, Raylib_cs.Texture2D? floor = null)
     {
         engine.Step(1f / 60f);
         Raylib.BeginDrawing();
@@ -87,6 +104,16 @@ internal static class FrameMeter
         else
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        if (floor is { } picture)
+        {
+            // Drawn solid, the cheapest way to cover the window with a picture.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexture(picture, 0, 0, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
 
         Raylib.EndDrawing();

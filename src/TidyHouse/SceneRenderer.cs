@@ -17,6 +17,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly QuadBatch _quads;
     private readonly FontSet _fonts;
     private readonly UiPainter _ui;
+    private readonly ViewFrame _frame;
     private WorldToScreen _view;
     private ScreenRect _drawn;
     private bool _newScene;
@@ -27,6 +28,7 @@ internal sealed class SceneRenderer : IDisposable
         _quads = new QuadBatch(_textures);
         _fonts = FontSet.Load(engine.Log);
         _ui = new UiPainter(_quads, _fonts);
+        _frame = new ViewFrame(_quads);
 
         // The last frame's lists and GPU copies point into the scene just torn down: the next one is built without them.
         engine.Scenes.Unloaded += _ => LetGoOfLastFrame();
@@ -61,7 +63,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             _quads.Flush();
-            ViewFrame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
+            _frame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
         }
 
         _engine.UI.CollectDrawItems(_uiItems);

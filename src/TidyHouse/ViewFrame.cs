@@ -9,9 +9,20 @@ namespace TidyHouse.Desktop;
 /// play area) as a frame: the scene shows through a veil of its own background colour with a soft dot
 /// pattern and a gentle shadow along the edge, so the art never ends in a hard cut.
 /// </summary>
-internal static class ViewFrame
+internal sealed class ViewFrame
 {
     private const float Spacing = 30f;
+    private const float DotRadius = 4f;
+
+    private readonly QuadBatch _quads;
+
+    // One soft dot drawn as a textured quad: tessellated circles cost a software renderer more than the whole scene.
+    private readonly Platform.Texture2D _dot = DotPicture();
+
+    public ViewFrame(QuadBatch quads)
+    {
+        _quads = quads;
+    }
 
     /// <summary>The play part of the window in pixels, top-left origin: (left, top, right, bottom).</summary>
     public static (float Left, float Top, float Right, float Bottom) PlayRect(Camera cam, WorldToScreen view, int width, int height)
@@ -35,7 +46,7 @@ internal static class ViewFrame
         return (left, top, right, bottom);
     }
 
-    public static void Paint(Camera cam, WorldToScreen view, int width, int height)
+    public void Paint(Camera cam, WorldToScreen view, int width, int height)
     {
         var (left, top, right, bottom) = PlayRect(cam, view, width, height);
         if (left <= 1f && top <= 1f && right >= width - 1f && bottom >= height - 1f)
@@ -45,7 +56,7 @@ internal static class ViewFrame
 
         var bg = cam.backgroundColor;
         var veil = SceneRenderer.ToRl(new Platform.Color(bg.r, bg.g, bg.b, 0.86f));
-        var dot = SceneRenderer.ToRl(new Platform.Color(1f, 1f, 1f, 0.45f));
+        var dot = new Platform.Color(1f, 1f, 1f, 0.45f);
         var shadow = SceneRenderer.ToRl(new Platform.Color(0.23f, 0.16f, 0.29f, 0.22f));
         var clear = SceneRenderer.ToRl(new Platform.Color(0.23f, 0.16f, 0.29f, 0f));
 
@@ -53,6 +64,7 @@ internal static class ViewFrame
         Bar(right, 0f, width - right, height, veil, dot);
         Bar(left, 0f, right - left, top, veil, dot);
         Bar(left, bottom, right - left, height - bottom, veil, dot);
+        _quads.Flush();
 
         // A soft shadow falling away from the play area's edges.
         const int Soft = 14;
@@ -77,13 +89,14 @@ internal static class ViewFrame
         }
     }
 
-    private static void Bar(float x, float y, float w, float h, Raylib_cs.Color veil, Raylib_cs.Color dot)
+    private void Bar(float x, float y, float w, float h, Raylib_cs.Color veil, Platform.Color dot)
     {
         if (w < 1f || h < 1f)
         {
             return;
         }
 
+        _quads.Flush();
         Raylib.DrawRectangle((int)x, (int)y, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h), veil);
 
         // Dots on a grid fixed to the window, so neighbouring bars line up.
@@ -96,9 +109,34 @@ internal static class ViewFrame
             {
                 if (px > x + 3f)
                 {
-                    Raylib.DrawCircleV(new Vector2(px, py), 4f, dot);
+                    Dot(new Vector2(px, py), dot);
                 }
             }
         }
+    }
+
+    private void Dot(Vector2 centre, Platform.Color colour)
+    {
+        float r = _dot.Width / 2f;
+        _quads.Quad(_dot, colour, centre + new Vector2(-r, r), centre + new Vector2(r, r), centre + new Vector2(r, -r), centre + new Vector2(-r, -r), new SpriteUv(0, 0, 1, 1));
+    }
+
+    /// <summary>A white disc with a one-pixel soft edge, one texel a window pixel.</summary>
+    private static Platform.Texture2D DotPicture()
+    {
+        int size = (int)(DotRadius * 2) + 2;
+        var dot = new Platform.Texture2D(size, size, "view-frame-dot");
+        float c = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(c, c));
+                dot.SetPixel(x, y, new Platform.Color(1f, 1f, 1f, Math.Clamp(DotRadius + 0.5f - d, 0f, 1f)));
+            }
+        }
+
+        dot.Apply();
+        return dot;
     }
 }
