@@ -100,7 +100,9 @@ public class Kitchen : SprayWipeRoom
     protected override void AfterWiping()
     {
         Check = true;
-        MoveHintTo(Need(Toaster, nameof(Toaster)));
+        var toaster = Need(Toaster, nameof(Toaster));
+        Tool<BoxZone2D>(toaster, nameof(Toaster)).Enabled = true;
+        MoveHintTo(toaster);
     }
 
     /// <summary>The toaster's mud is all wiped: the second cloth leaves and the broken handle waits for its tap.</summary>

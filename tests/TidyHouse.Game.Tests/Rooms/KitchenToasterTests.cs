@@ -16,10 +16,13 @@ public class KitchenToasterTests
         var toaster = SprayWipeRoomFixture.Flat(k.Toaster!.Transform.Position);
         var handle = SprayWipeRoomFixture.Flat(k.BrokenHandle!.Transform.Position);
 
-        // Before the room is clean a toaster tap does nothing.
+        // Before the room is clean a toaster tap opens nothing, but it answers.
         f.Run(0.6);
+        f.Shell.Audio.ClearEvents();
         f.TapAt(toaster);
         Assert.False(k.Pop_Up!.ActiveSelf);
+        Assert.Contains("notyet", f.Shell.Started());
+        Assert.True(k.Toaster.GetComponent<Nudge>() is { Moving: true });
 
         f.BinAllTrash(k.AllDust_Objects, k.Bins!);
         f.Run(0.6 + SprayWipeRoom.ToolSeconds);
