@@ -96,7 +96,7 @@ public sealed class PressAnswers : Component
         var world = cam.ScreenToWorld(screen);
         var point = new Vector2(world.X, world.Y);
         var pressed = TopPressableAt(scene, point);
-        if (pressed is null || Pressables.IsArmed(pressed))
+        if (pressed is null || Pressables.IsArmed(pressed) || IsCovered(scene, pressed, point))
         {
             return;
         }
@@ -132,6 +132,24 @@ public sealed class PressAnswers : Component
 
         return best;
     }
+
+    /// <summary>Whether a shown close-up's cover lies over <paramref name="pressed"/> at the point.</summary>
+    private static bool IsCovered(Scene scene, SceneObject pressed, Vector2 point)
+    {
+        foreach (var cover in scene.FindAll<PressCover>())
+        {
+            if (cover.IsActiveAndEnabled && cover.GetComponent<SpriteRenderer>() is { IsActiveAndEnabled: true } drawn
+                && Contains(drawn.Bounds, point) && DrawnAbove(cover.SceneObject, pressed))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Contains((Vector2 Center, Vector2 Size) box, Vector2 point) =>
+        MathF.Abs(point.X - box.Center.X) <= box.Size.X / 2f && MathF.Abs(point.Y - box.Center.Y) <= box.Size.Y / 2f;
 
     private static bool DrawnAbove(SceneObject a, SceneObject b)
     {

@@ -46,7 +46,10 @@ public class KitchenToasterTests
         Assert.True(SprayWipeRoomFixture.Near(Kitchen.HintParked, f.Hint.Transform.Position));
         Assert.False(SprayWipeRoomFixture.ZoneOn(k.Toaster));
 
+        // The room's toaster lies under the close-up's dim now: a press there is not answered for it.
         f.TapAt(toaster);
+        Assert.DoesNotContain("notyet", f.Shell.Started());
+        Assert.False(k.Toaster.GetComponent<Nudge>() is { Moving: true });
         f.TapAt(handle);
         Assert.Single(f.Shell.Started("SoundEffects"));
         Assert.True(SprayWipeRoomFixture.Near(new Vector3(handle, 0f), k.BrokenHandle.Transform.Position));
