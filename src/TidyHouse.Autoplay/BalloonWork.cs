@@ -8,21 +8,8 @@ namespace TidyHouse.Autoplay;
 /// <summary>Balloons: pop a happy balloon where no storm balloon overlaps it; the game is won when the bar shows full.</summary>
 internal static class BalloonWork
 {
-    // The bar reads as full at its win width.
-    private const float FullWidth = 3.56f;
-
-    public static string? Won(Scene scene)
-    {
-        foreach (var game in scene.FindAll<BallonMiniGame>())
-        {
-            if (game.FillingBar?.GetComponent<SpriteRenderer>() is { } bar && bar.size.X >= FullWidth - 0.001f)
-            {
-                return "the bar is full";
-            }
-        }
-
-        return null;
-    }
+    public static string? Won(Scene scene) =>
+        scene.FindAll<BallonMiniGame>().Any(g => ProgressBar.ShowsFull(g.FillingBar)) ? "the bar is full" : null;
 
     public static (IEnumerator, string)? Next(Engine engine, Gestures gestures, Scene scene)
     {

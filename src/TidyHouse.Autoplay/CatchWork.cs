@@ -13,7 +13,7 @@ internal static class CatchWork
     private const float Clear = 1.6f;
 
     public static string? Won(Scene scene) =>
-        scene.FindAll<MiniGame2>().Any(g => g.FillingBar?.GetComponent<SpriteRenderer>() is { } bar && bar.size.X >= 3.56f - 0.001f)
+        scene.FindAll<MiniGame2>().Any(g => ProgressBar.ShowsFull(g.FillingBar))
             ? "the bar is full" : null;
 
     public static (IEnumerator, string)? Next(Gestures gestures, Scene scene)

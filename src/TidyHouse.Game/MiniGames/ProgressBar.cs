@@ -8,10 +8,14 @@ namespace TidyHouse.Game.MiniGames;
 /// The progress bar of the bar games: the width of a sliced sprite's draw size. A win sets it to
 /// <see cref="FullWidth"/>; reaching <see cref="WinsAt"/> wins.
 /// </summary>
-internal static class ProgressBar
+public static class ProgressBar
 {
     public const float WinsAt = 3.264f;
     public const float FullWidth = 3.56f;
+
+    /// <summary>Whether <paramref name="bar"/> is drawn full, as a won game leaves it.</summary>
+    public static bool ShowsFull(SceneObject? bar) =>
+        bar?.GetComponent<SpriteRenderer>() is { } sprite && sprite.size.X >= FullWidth - 0.001f;
 
     public static SpriteRenderer Sprite(SceneObject? bar, Component owner)
     {
