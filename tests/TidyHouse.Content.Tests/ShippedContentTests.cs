@@ -3,11 +3,10 @@ using TidyHouse.Platform;
 namespace TidyHouse.Content.Tests;
 
 /// <summary>Everything under content/ loads without a single problem.</summary>
-public sealed class ShippedContentTests : IDisposable
+public sealed class ShippedContentTests
 {
     private static readonly string[] Loops = { "sweep", "scrub", "spray", "vacuum", "water", "music" };
 
-    private readonly TempFolder _cache = new("tidyhouse-shipped-");
     private readonly ContentLoader _loader;
 
     public ShippedContentTests()
@@ -15,12 +14,10 @@ public sealed class ShippedContentTests : IDisposable
         _loader = new ContentLoader(new ContentOptions
         {
             ContentFolder = ShippedContent.Folder,
-            CacheFolder = _cache.Path,
+            CacheFolder = IsolatedUserFolders.SharedCacheFolder,
             ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly },
         });
     }
-
-    public void Dispose() => _cache.Dispose();
 
     [Fact]
     public void EverySceneAndPrefabLoadsWithoutProblems()

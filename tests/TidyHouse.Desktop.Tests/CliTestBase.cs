@@ -14,12 +14,18 @@ public abstract class CliTestBase : IDisposable
 
     protected CliTestBase()
     {
-        Folders = new UserFolders(_home.File("config"), _home.File("data"), _home.File("cache"));
+        Folders = new UserFolders(_home.File("config"), _home.File("data"), IsolatedUserFolders.SharedCacheFolder);
         _saved[ContentVariable] = Environment.GetEnvironmentVariable(ContentVariable);
     }
 
-    /// <summary>The temporary folders every run of this class writes into.</summary>
-    protected UserFolders Folders { get; }
+    /// <summary>
+    /// The temporary folders every run of this class writes into. The cache is the one the whole test
+    /// process shares, so art is rasterised once per process, not once per test.
+    /// </summary>
+    protected UserFolders Folders { get; private set; }
+
+    /// <summary>Later runs write their cache into a folder of this test's own, for a test that checks what lands there.</summary>
+    protected void UseOwnCacheFolder() => Folders = Folders with { CacheFolder = _home.File("cache") };
 
     private const string ContentVariable = "TIDYHOUSE_CONTENT";
 

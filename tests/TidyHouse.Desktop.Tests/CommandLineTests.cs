@@ -69,6 +69,7 @@ public sealed class CommandLineTests : CliTestBase
     [Fact]
     public void ARunWritesItsLogAnalyticsAndCachesOnlyIntoTheFoldersItWasGiven()
     {
+        UseOwnCacheFolder();
         UseEditedContent("settings.yaml", yaml => yaml.Replace("analyticsEnabled: false", "analyticsEnabled: true", StringComparison.Ordinal));
 
         var (code, _, error) = Run("--headless", "--scene", "0", "--seconds", "1", "--seed", "7");

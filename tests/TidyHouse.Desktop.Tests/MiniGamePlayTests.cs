@@ -102,9 +102,9 @@ public sealed class MiniGamePlayTests : CliTestBase
         Assert.All(wins, w => Assert.Null(w));
     }
 
-    private static (Engine, Autoplayer, List<string>, List<string?>) Start(int scene, int seed)
+    private (Engine, Autoplayer, List<string>, List<string?>) Start(int scene, int seed)
     {
-        var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true };
+        var options = new RunOptions { Headless = true, Scene = scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = seed, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();

@@ -126,7 +126,8 @@ public sealed class RasterCache
         {
             Directory.CreateDirectory(_folder);
             string path = Path.Combine(_folder, key + ".rgba");
-            string temp = path + ".tmp";
+            // A name of its own, so two games drawing the same picture at once never write into one file.
+            string temp = $"{path}.{Guid.NewGuid():N}.tmp";
             using (var writer = new BinaryWriter(File.Create(temp)))
             {
                 writer.Write(Magic);

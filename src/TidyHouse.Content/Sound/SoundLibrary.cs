@@ -100,8 +100,10 @@ public sealed class SoundLibrary
             {
                 Directory.CreateDirectory(_cacheFolder);
                 string path = Path.Combine(_cacheFolder, hash + ".pcm");
-                File.WriteAllBytes(path + ".tmp", MemoryMarshal.AsBytes(samples.AsSpan()).ToArray());
-                File.Move(path + ".tmp", path, overwrite: true);
+                // A name of its own, so two games making the same sound at once never write into one file.
+                string temp = $"{path}.{Guid.NewGuid():N}.tmp";
+                File.WriteAllBytes(temp, MemoryMarshal.AsBytes(samples.AsSpan()).ToArray());
+                File.Move(temp, path, overwrite: true);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

@@ -1,0 +1,8 @@
+
+internal static class TestProcessStart
+{
+#pragma warning disable CA2255 // Before any test of this assembly runs, the player's folders are out of reach.
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void IsolateUserFolders() => TidyHouse.TestSupport.IsolatedUserFolders.Install();
+#pragma warning restore CA2255
+}
