@@ -6,6 +6,7 @@ namespace TidyHouse.Content.Tests;
 /// <summary>
 /// A small child pokes at everything: random taps, drags, scrubs, two fingers and the back key, for a
 /// while in every scene of the catalogue and wherever that leads. Nothing a child can do may log an error.
+/// Every first run starts by looking for a while without touching, so each scene also idles untouched.
 /// </summary>
 public sealed class PokingTests : IDisposable
 {
@@ -21,12 +22,18 @@ public sealed class PokingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    // Faults show in the first states a poke reaches: many short runs find more of them than a few long
+    // ones, where the poking has mostly left the scene and wanders the menu.
+    private static readonly int[] Seeds = { 1, 2, 3, 4, 5 };
+    private const float GameSeconds = 30f;
+    private const float IdleSeconds = 10f;
+
     public static TheoryData<int, int> ScenesAndSeeds()
     {
         var data = new TheoryData<int, int>();
         foreach (int scene in ShippedContent.SceneIndices)
         {
-            foreach (int seed in new[] { 1, 2, 3 })
+            foreach (int seed in Seeds)
             {
                 data.Add(scene, seed);
             }
@@ -42,7 +49,12 @@ public sealed class PokingTests : IDisposable
         _host.LoadScene(scene);
         var random = new Random(seed);
         var visited = new List<string> { _host.Scenes.ActiveName };
-        while (_host.Time < 120 && !_host.Engine.QuitRequested)
+        if (seed == Seeds[0])
+        {
+            _host.Step((int)(IdleSeconds * 60));
+        }
+
+        while (_host.Time < GameSeconds && !_host.Engine.QuitRequested)
         {
             Poke(random);
             if (visited[^1] != _host.Scenes.ActiveName)

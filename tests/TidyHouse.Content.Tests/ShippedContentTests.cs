@@ -7,17 +7,8 @@ public sealed class ShippedContentTests
 {
     private static readonly string[] Loops = { "sweep", "scrub", "spray", "vacuum", "water", "music" };
 
-    private readonly ContentLoader _loader;
-
-    public ShippedContentTests()
-    {
-        _loader = new ContentLoader(new ContentOptions
-        {
-            ContentFolder = ShippedContent.Folder,
-            CacheFolder = IsolatedUserFolders.SharedCacheFolder,
-            ComponentAssemblies = new[] { TidyHouse.Game.GameAssembly.Assembly },
-        });
-    }
+    // A loader of its own: these tests read every file, which the shared loader need not hold.
+    private readonly ContentLoader _loader = ShippedContent.NewLoader();
 
     [Fact]
     public void EverySceneAndPrefabLoadsWithoutProblems()

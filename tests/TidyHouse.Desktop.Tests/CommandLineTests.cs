@@ -5,12 +5,12 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>Runs the real command line headless, with the user's folders pointed at a temporary place.</summary>
 public sealed class CommandLineTests : CliTestBase
 {
-    /// <summary>Every scene of the catalogue by its build index, and the menu by its name.</summary>
-    public static IEnumerable<object[]> ShippedScenes() =>
-        ShippedContent.SceneIndices.Select(i => new object[] { i.ToString(System.Globalization.CultureInfo.InvariantCulture) }).Append(new object[] { "MainMenu" });
-
+    // Every scene idles without a press in the poking runs; here the whole command line does so for
+    // the menu by its name and by its index, and for a room.
     [Theory]
-    [MemberData(nameof(ShippedScenes))]
+    [InlineData("MainMenu")]
+    [InlineData("0")]
+    [InlineData("1")]
     public void HeadlessRunOfAShippedSceneExitsCleanly(string scene)
     {
         var (code, _, error) = Run("--headless", "--scene", scene, "--seconds", "10", "--seed", "7");

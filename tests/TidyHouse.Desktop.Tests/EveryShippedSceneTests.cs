@@ -2,14 +2,17 @@ using System.Globalization;
 using System.Numerics;
 using TidyHouse.Autoplay;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// Every scene in the catalogue, played by the autoplayer until it leaves or finishes, checked on every
-/// frame: the hint hand, when shown, is whole inside the view; everything a child can press is at least
-/// <see cref="MinimumHit"/> across and stays clear of the view's bottom corners, where a palm rests.
+/// Every scene in the catalogue, played once by the autoplayer (play scenes a second time with
+/// click-to-carry on) and checked on every frame: nothing is logged as an error; the hint hand, when
+/// shown, is whole inside the view; everything a child can press is at least <see cref="MinimumHit"/>
+/// across and stays clear of the view's bottom corners, where a palm rests. A play scene must be played
+/// to its end in both modes; the menu, selection and loading screens until they lead on.
 /// A new scene is checked as soon as it is in the catalogue.
 /// </summary>
 public sealed class EveryShippedSceneTests : CliTestBase
@@ -17,18 +20,29 @@ public sealed class EveryShippedSceneTests : CliTestBase
     public const float MinimumHit = 1.2f;
     public const float CornerClear = 1f;
 
+    /// <summary>Every catalogue scene with click-to-carry off, and every play scene again with it on.</summary>
+    public static IEnumerable<object[]> ScenesAndModes() =>
+        ShippedContent.SceneIndices.SelectMany(i => BuildIndex.IsPlayScene(i)
+            ? new[] { new object[] { i, false }, new object[] { i, true } }
+            : new[] { new object[] { i, false } });
+
     [Theory]
-    [MemberData(nameof(ShippedContent.SceneRows), MemberType = typeof(ShippedContent))]
-    public void WhilePlayedTheHandStaysInViewAndEveryPressableIsEasyToHit(int buildIndex)
+    [MemberData(nameof(ScenesAndModes))]
+    public void AutoplayPlaysTheSceneWithTheHandInViewAndEveryPressableEasyToHit(int buildIndex, bool clickToCarry)
     {
-        var options = new RunOptions { Headless = true, Scene = buildIndex.ToString(CultureInfo.InvariantCulture), Seed = 3, Autoplay = true, Folders = Folders };
+        TestGame.ResetStatics();
+        var options = new RunOptions { Headless = true, Scene = buildIndex.ToString(CultureInfo.InvariantCulture), Seed = 7, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
+        engine.Input.ClickToCarry = clickToCarry;
         GameBootstrap.LoadStartScene(engine, options);
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = _ => { } });
+        var steps = new List<string>();
+        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
         var scene = engine.Scenes.Active;
+        bool playScene = BuildIndex.IsPlayScene(buildIndex);
         var problems = new SortedSet<string>(StringComparer.Ordinal);
 
-        while (player.State == AutoplayState.Running && engine.Clock.Time < 120 && ReferenceEquals(engine.Scenes.Active, scene))
+        while (player.State == AutoplayState.Running && engine.Clock.Time < 600 && engine.Log.ErrorCount == 0
+               && (playScene || ReferenceEquals(engine.Scenes.Active, scene)))
         {
             player.BeforeFrame();
             engine.Step(1f / 60f);
@@ -38,7 +52,10 @@ public sealed class EveryShippedSceneTests : CliTestBase
             }
         }
 
+        Assert.True(engine.Log.ErrorCount == 0, string.Join(Environment.NewLine, engine.Log.Errors.Select(e => e.Message).Concat(steps)));
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+        Assert.True(!playScene || player.State == AutoplayState.Finished, $"{player.Reason}{Environment.NewLine}{string.Join(Environment.NewLine, steps)}");
+        engine.Scenes.UnloadAll();
     }
 
     private static void Check(Engine engine, SortedSet<string> problems)

@@ -37,6 +37,7 @@ public static class ShippedContent
     public static ContentLoader NewLoader() => new(new ContentOptions
     {
         ContentFolder = Folder,
+        CacheFolder = IsolatedUserFolders.SharedCacheFolder,
         ComponentAssemblies = new[] { GameAssembly.Assembly },
     });
 }
