@@ -21,6 +21,9 @@ public static class IsolatedUserFolders
     /// <summary>The home folder of whoever started the tests, as it was before the variables were pointed away.</summary>
     public static string RealHome { get; private set; } = string.Empty;
 
+    /// <summary>The variables as they were before they were pointed away (null where unset).</summary>
+    public static IReadOnlyDictionary<string, string?> RealVariables { get; private set; } = new Dictionary<string, string?>();
+
     /// <summary>The throwaway folder the variables point into.</summary>
     public static string Root
     {
@@ -48,6 +51,7 @@ public static class IsolatedUserFolders
             }
 
             RealHome = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            RealVariables = Variables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
             RemoveLeftovers();
             string root = Path.Combine(Path.GetTempPath(), $"{Prefix}{Environment.ProcessId}-{Guid.NewGuid():N}");
             Directory.CreateDirectory(root);
