@@ -195,6 +195,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ObjectUnderAHiddenParentStaysDownUntilThatParentIsShown()
+    {
+        var host = Host(_ =>
+        {
+            // Hidden two levels up, so the whole chain of parents counts, not only the nearest.
+            var cupboard = new SceneObject("Cupboard");
+            var shelf = new SceneObject("Shelf", cupboard.Transform);
+            new SceneObject("Cup", shelf.Transform).AddComponent<Recorder>().label = "cup";
+            cupboard.SetActive(false);
+        });
+        var cupboard = host.FindRequired("Cupboard");
+        var cup = host.FindRequired("Cup");
+        var recorder = cup.GetComponent<Recorder>()!;
+        Assert.True(cup.ActiveSelf);
+        Assert.False(cup.ActiveInHierarchy);
+        Assert.False(recorder.IsActiveAndEnabled);
+
+        // Its own flag going off and on, or a component added, must not bring it up while the cupboard is hidden.
+        cup.SetActive(false);
+        cup.SetActive(true);
+        cup.AddComponent<Recorder>().label = "late";
+        Assert.False(recorder.StartRoutine(recorder.Steps()).IsRunning);
+        host.Step(2);
+        Assert.Empty(Recorder.Events);
+
+        cupboard.SetActive(true);
+        Assert.True(cup.ActiveInHierarchy);
+        host.Step();
+        Assert.Equal(new[] { "cup.setup", "cup.enable", "late.setup", "late.enable", "cup.start", "late.start", "cup.update", "late.update" }, Recorder.Events);
+
+        Recorder.Events.Clear();
+        cupboard.SetActive(false);
+        host.Step();
+        Assert.False(cup.ActiveInHierarchy);
+        Assert.Equal(new[] { "cup.disable", "late.disable" }, Recorder.Events);
+    }
+
+    [Fact]
     public void DestroyTakesEffectAtEndOfFrame()
     {
         var host = Host(_ => new SceneObject("A").AddComponent<Recorder>().label = "a");
