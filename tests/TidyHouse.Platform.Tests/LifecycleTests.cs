@@ -247,6 +247,46 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void DestroyingOneComponentTakesItOffItsObjectWithItsCallsAndRoutinesAndLeavesTheOthers()
+    {
+        var host = Host(_ =>
+        {
+            var sink = new SceneObject("Sink");
+            sink.AddComponent<Recorder>().label = "tap";
+            sink.AddComponent<Recorder>().label = "drain";
+        });
+        var sink = host.FindRequired("Sink");
+        var tap = sink.GetComponents<Recorder>().Single(r => r.label == "tap");
+        var drain = sink.GetComponents<Recorder>().Single(r => r.label == "drain");
+        tap.CallLater(nameof(Recorder.Ping), 0.5f);
+        tap.CallRepeating(nameof(Recorder.Ping), 0.1f, 0.1f);
+        drain.CallLater(nameof(Recorder.Ping), 0.5f);
+        var tapSteps = tap.StartRoutine(tap.Steps());
+        var drainSteps = drain.StartRoutine(drain.Steps());
+        Recorder.Events.Clear();
+
+        SceneObject.Destroy(tap);
+        Assert.Same(drain, sink.GetComponent<Recorder>());
+        host.Step();
+
+        Assert.Equal(new[] { "tap.update", "drain.update", "tap.disable", "tap.destroy" }, Recorder.Events);
+        Assert.True(tap.IsDestroyed);
+        Assert.False(sink.IsDestroyed);
+        Assert.Equal(new Component[] { drain }, sink.Components);
+        // Gone as soon as the destroy lands, not only at the next call phase.
+        Assert.False(tap.IsCallPending(nameof(Recorder.Ping)));
+        Assert.Equal(1, host.Engine.Scheduler.PendingCallCount);
+        Assert.False(tapSteps.IsRunning);
+        Assert.True(drainSteps.IsRunning);
+        Assert.Equal(1, host.Engine.Scheduler.RunningRoutineCount);
+
+        Recorder.Events.Clear();
+        host.RunSeconds(1.1);
+        Assert.DoesNotContain(Recorder.Events, e => e.StartsWith("tap.", StringComparison.Ordinal));
+        Assert.Equal(new[] { "drain.ping", "drain.step1", "drain.step2" }, Recorder.Events.Where(e => e != "drain.update"));
+    }
+
+    [Fact]
     public void ExceptionInUpdateIsLoggedWithPathAndFrameGoesOn()
     {
         var host = Host(_ =>
