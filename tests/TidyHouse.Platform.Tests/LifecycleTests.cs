@@ -195,6 +195,44 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ObjectUnderAHiddenParentStaysDownUntilThatParentIsShown()
+    {
+        var host = Host(_ =>
+        {
+            // Hidden two levels up, so the whole chain of parents counts, not only the nearest.
+            var cupboard = new SceneObject("Cupboard");
+            var shelf = new SceneObject("Shelf", cupboard.Transform);
+            new SceneObject("Cup", shelf.Transform).AddComponent<Recorder>().label = "cup";
+            cupboard.SetActive(false);
+        });
+        var cupboard = host.FindRequired("Cupboard");
+        var cup = host.FindRequired("Cup");
+        var recorder = cup.GetComponent<Recorder>()!;
+        Assert.True(cup.ActiveSelf);
+        Assert.False(cup.ActiveInHierarchy);
+        Assert.False(recorder.IsActiveAndEnabled);
+
+        // Its own flag going off and on, or a component added, must not bring it up while the cupboard is hidden.
+        cup.SetActive(false);
+        cup.SetActive(true);
+        cup.AddComponent<Recorder>().label = "late";
+        Assert.False(recorder.StartRoutine(recorder.Steps()).IsRunning);
+        host.Step(2);
+        Assert.Empty(Recorder.Events);
+
+        cupboard.SetActive(true);
+        Assert.True(cup.ActiveInHierarchy);
+        host.Step();
+        Assert.Equal(new[] { "cup.setup", "cup.enable", "late.setup", "late.enable", "cup.start", "late.start", "cup.update", "late.update" }, Recorder.Events);
+
+        Recorder.Events.Clear();
+        cupboard.SetActive(false);
+        host.Step();
+        Assert.False(cup.ActiveInHierarchy);
+        Assert.Equal(new[] { "cup.disable", "late.disable" }, Recorder.Events);
+    }
+
+    [Fact]
     public void DestroyTakesEffectAtEndOfFrame()
     {
         var host = Host(_ => new SceneObject("A").AddComponent<Recorder>().label = "a");
@@ -206,6 +244,46 @@ public class LifecycleTests
         Assert.True(a.IsDestroyed);
         Assert.Equal(new[] { "a.update", "a.disable", "a.destroy" }, Recorder.Events);
         Assert.Null(host.Find("A"));
+    }
+
+    [Fact]
+    public void DestroyingOneComponentTakesItOffItsObjectWithItsCallsAndRoutinesAndLeavesTheOthers()
+    {
+        var host = Host(_ =>
+        {
+            var sink = new SceneObject("Sink");
+            sink.AddComponent<Recorder>().label = "tap";
+            sink.AddComponent<Recorder>().label = "drain";
+        });
+        var sink = host.FindRequired("Sink");
+        var tap = sink.GetComponents<Recorder>().Single(r => r.label == "tap");
+        var drain = sink.GetComponents<Recorder>().Single(r => r.label == "drain");
+        tap.CallLater(nameof(Recorder.Ping), 0.5f);
+        tap.CallRepeating(nameof(Recorder.Ping), 0.1f, 0.1f);
+        drain.CallLater(nameof(Recorder.Ping), 0.5f);
+        var tapSteps = tap.StartRoutine(tap.Steps());
+        var drainSteps = drain.StartRoutine(drain.Steps());
+        Recorder.Events.Clear();
+
+        SceneObject.Destroy(tap);
+        Assert.Same(drain, sink.GetComponent<Recorder>());
+        host.Step();
+
+        Assert.Equal(new[] { "tap.update", "drain.update", "tap.disable", "tap.destroy" }, Recorder.Events);
+        Assert.True(tap.IsDestroyed);
+        Assert.False(sink.IsDestroyed);
+        Assert.Equal(new Component[] { drain }, sink.Components);
+        // Gone as soon as the destroy lands, not only at the next call phase.
+        Assert.False(tap.IsCallPending(nameof(Recorder.Ping)));
+        Assert.Equal(1, host.Engine.Scheduler.PendingCallCount);
+        Assert.False(tapSteps.IsRunning);
+        Assert.True(drainSteps.IsRunning);
+        Assert.Equal(1, host.Engine.Scheduler.RunningRoutineCount);
+
+        Recorder.Events.Clear();
+        host.RunSeconds(1.1);
+        Assert.DoesNotContain(Recorder.Events, e => e.StartsWith("tap.", StringComparison.Ordinal));
+        Assert.Equal(new[] { "drain.ping", "drain.step1", "drain.step2" }, Recorder.Events.Where(e => e != "drain.update"));
     }
 
     [Fact]

@@ -174,6 +174,44 @@ public class AudioSourceTests
         Assert.True(music.isPlaying);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ChannelVolumeReachesSoundsAlreadyPlayingAtOnceAndComesBackWhenRestored(bool music)
+    {
+        var (host, device, tune) = Load(s =>
+        {
+            s.clip = Clip("tune", 5f);
+            s.music = true;
+            s.volume = 0.5f;
+        });
+        var effects = new SceneObject("Effects").AddComponent<AudioSource>();
+        effects.volume = 0.5f;
+        tune.Play();
+        effects.PlayOneShot(Clip("pop", 5f));
+        host.Step();
+        var channel = music ? host.Engine.Audio.Music : host.Engine.Audio.Effects;
+        float Voice(string clip) => device.Voices.Single(v => v.Clip.Name == clip).Volume;
+        float Changed() => Voice(music ? "tune" : "pop");
+        float Other() => Voice(music ? "pop" : "tune");
+
+        // Only the volume changes here: a mute change would refresh every voice and hide a volume that does not.
+        channel.Volume = 0.4f;
+        Assert.Equal(0.2f, Changed(), 4);
+        Assert.Equal(0.5f, Other(), 4);
+
+        channel.Muted = true;
+        Assert.Equal(0f, Changed());
+        channel.Muted = false;
+        Assert.Equal(0.2f, Changed(), 4);
+
+        channel.Volume = 1f;
+        Assert.Equal(0.5f, Changed(), 4);
+        host.Step();
+        Assert.Equal(0.5f, Changed(), 4);
+        Assert.Equal(0.5f, Other(), 4);
+    }
+
     [Fact]
     public void ResumeAllKeepsSourcesThatWerePausedByThemselves()
     {

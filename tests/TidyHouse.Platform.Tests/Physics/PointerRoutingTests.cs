@@ -42,6 +42,7 @@ public class PointerRoutingTests
     [Theory]
     [InlineData("zone disabled")]
     [InlineData("object inactive")]
+    [InlineData("parent inactive")]
     [InlineData("zone destroy requested")]
     [InlineData("parent destroy requested")]
     public void ObjectsThatCannotBeHitAreSkipped(string setup)
@@ -54,6 +55,11 @@ public class PointerRoutingTests
             {
                 case "zone disabled": top.GetComponent<BoxZone2D>()!.Enabled = false; break;
                 case "object inactive": top.SetActive(false); break;
+                case "parent inactive":
+                    var closed = new SceneObject("ClosedDrawer");
+                    top.Transform.SetParent(closed.Transform);
+                    closed.SetActive(false);
+                    break;
             }
         });
 
@@ -152,24 +158,28 @@ public class PointerRoutingTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void HeldObjectThatGoesAwayStopsReceiving(bool destroy)
+    [InlineData("destroy")]
+    [InlineData("deactivate")]
+    [InlineData("parent hidden")]
+    public void HeldObjectThatGoesAwayStopsReceiving(string ending)
     {
-        var host = PhysicsFixture.Host(() => Sprite("Trash", "Default", 0, 0f));
+        var host = PhysicsFixture.Host(() =>
+        {
+            var bag = new SceneObject("Bag");
+            Sprite("Trash", "Default", 0, 0f).Transform.SetParent(bag.Transform);
+        });
         var trash = host.FindRequired("Trash");
         host.Input.PointerDownWorld(0, 0);
         host.Step();
-        if (destroy)
+        switch (ending)
         {
-            SceneObject.Destroy(trash);
-        }
-        else
-        {
-            trash.SetActive(false);
+            case "destroy": SceneObject.Destroy(trash); break;
+            case "deactivate": trash.SetActive(false); break;
+            default: host.FindRequired("Bag").SetActive(false); break;
         }
 
         host.Step();
+        Assert.Null(host.Engine.Physics.PointerTarget);
         host.Input.PointerUp();
         host.Step();
         Assert.Equal(new[] { "Trash.pickup" }, Probe.Events);

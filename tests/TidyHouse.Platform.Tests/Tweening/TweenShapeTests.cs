@@ -68,6 +68,63 @@ public class TweenShapeTests
     }
 
     [Fact]
+    public void YoyoGoesThereThenComesBackAlongTheSamePath()
+    {
+        var s = new TweenTestScene();
+        var meter = s.Make("Meter");
+        float level = 2f;
+        s.Tweens.To(meter, meter, () => level, v => level = v, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).OnComplete(s.Record("done"));
+
+        var levels = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            s.Host.Step();
+            levels.Add(level);
+        }
+
+        var there = levels.Take(30).ToList();
+        var back = levels.Skip(29).ToList();
+        Assert.All(there.Zip(there.Skip(1)), p => Assert.True(p.Second > p.First, $"going there {p.First} -> {p.Second}"));
+        Assert.All(back.Zip(back.Skip(1)), p => Assert.True(p.Second < p.First, $"coming back {p.First} -> {p.Second}"));
+        Assert.Equal(6f, levels[14], 3);
+        Assert.Equal(10f, levels[29], 3);
+        Assert.Equal(6f, levels[44], 3);
+        Assert.Equal(2f, levels[59]);
+        Assert.Equal(new[] { "done@60" }, s.Events);
+    }
+
+    [Fact]
+    public void ValueTweensMoveFromTheStartValueTheyFind()
+    {
+        var s = new TweenTestScene();
+        var panel = s.Make("Panel");
+        float fill = 0.2f;
+        var slide = new Vector2(4f, -2f);
+        var lift = new Vector3(1f, 2f, 3f);
+        var tint = new Color(0.2f, 1f, 0.6f, 1f);
+        s.Tweens.To(panel, panel, () => fill, v => fill = v, 1f, 1f).SetEase(Ease.Linear);
+        s.Tweens.To(panel, panel, () => slide, v => slide = v, new Vector2(-4f, 6f), 1f).SetEase(Ease.Linear);
+        s.Tweens.To(panel, panel, () => lift, v => lift = v, new Vector3(5f, 2f, -1f), 1f).SetEase(Ease.Linear);
+        s.Tweens.To(panel, panel, () => tint, v => tint = v, new Color(1f, 0.2f, 0.6f, 0f), 1f).SetEase(Ease.Linear);
+
+        // A quarter of the way from each start, not a quarter of the end value.
+        s.Host.Step(15);
+        Assert.Equal(0.4f, fill, 3);
+        Expect.Near(new Vector3(2f, 0f, 0f), new Vector3(slide, 0f));
+        Expect.Near(new Vector3(2f, 2f, 2f), lift);
+        Assert.Equal(0.4f, tint.r, 3);
+        Assert.Equal(0.8f, tint.g, 3);
+        Assert.Equal(0.6f, tint.b, 3);
+        Assert.Equal(0.75f, tint.a, 3);
+
+        s.Host.Step(45);
+        Assert.Equal(1f, fill);
+        Assert.Equal(new Vector2(-4f, 6f), slide);
+        Assert.Equal(new Vector3(5f, 2f, -1f), lift);
+        Assert.Equal(new Color(1f, 0.2f, 0.6f, 0f), tint);
+    }
+
+    [Fact]
     public void PulsingTintStartsEachLoopFromTheStartingColour()
     {
         var s = new TweenTestScene();
@@ -112,6 +169,25 @@ public class TweenShapeTests
         Assert.Equal(0f, part.Transform.Position.Y, 3);
         s.Host.Step(30);
         Assert.Equal(new Vector3(4f, 0f, 0f), part.Transform.Position);
+    }
+
+    [Fact]
+    public void JumpFromAnywhereHopsAlongTheLineFromItsStartToTheEnd()
+    {
+        var s = new TweenTestScene();
+        var sock = s.Make("Sock", new Vector3(2f, 3f, 1f));
+        sock.Transform.TweenJump(new Vector3(6f, -1f, 1f), 1f, 2, 1f).SetEase(Ease.Linear);
+
+        // Top of the first hop, a quarter of the way along.
+        s.Host.Step(15);
+        Expect.Near(new Vector3(3f, 3f, 1f), sock.Transform.Position);
+        // Between the hops: on the line itself.
+        s.Host.Step(15);
+        Expect.Near(new Vector3(4f, 1f, 1f), sock.Transform.Position);
+        s.Host.Step(15);
+        Expect.Near(new Vector3(5f, 1f, 1f), sock.Transform.Position);
+        s.Host.Step(15);
+        Assert.Equal(new Vector3(6f, -1f, 1f), sock.Transform.Position);
     }
 
     [Fact]
