@@ -222,6 +222,48 @@ public class ToolDragTests
         Near(new Vector3(expectedX, expectedY, 0f), s.Tool.Transform.Position);
     }
 
+    /// <summary>With click-to-carry on, a click takes the bucket along and the next click sets it down where that click is.</summary>
+    [Fact]
+    public void AClickCarriesTheBucketAndTheNextClickSetsItDownRightThere()
+    {
+        var s = ToolScene.Create(nameof(BucketDrag));
+        s.Host.Engine.Input.ClickToCarry = true;
+        s.Tool.Transform.Position = new Vector3(0f, -2.37f, 0f);
+
+        s.Host.Press(0f, -2.37f);
+        s.Host.Release();
+        s.Host.MoveTo(1f, -2.37f);
+        Near(new Vector3(1f, -2.37f, 0f), s.Tool.Transform.Position);
+        s.Host.MoveTo(2f, -2.37f);
+        Near(new Vector3(2f, -2.37f, 0f), s.Tool.Transform.Position);
+
+        s.Host.Press(2f, -2.37f);
+        s.Host.MoveTo(-1f, -2.37f);
+        s.Host.Release();
+        s.Host.MoveTo(-2f, -2.37f);
+        Near(new Vector3(2f, -2.37f, 0f), s.Tool.Transform.Position);
+
+        // The letting-go click does not pick the bucket up a second time.
+        Assert.Equal(new[] { "Click" }, TestScene.Started("Click"));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Click" })]
+    [InlineData(false, new string[0])]
+    public void BucketClicksOnItsOwnSourceWhenPickedUpAndNotWhenLocked(bool allow, string[] clicks)
+    {
+        var s = ToolScene.Create(nameof(BucketDrag), allow);
+        s.Tool.Transform.Position = new Vector3(0f, -2.37f, 0f);
+
+        s.Host.Press(0f, -2.37f);
+        Assert.Equal(clicks, TestScene.Started("Click"));
+        s.Host.MoveTo(1f, -2.37f);
+        s.Host.Release();
+        Assert.Equal(clicks, TestScene.Started("Click"));
+        Assert.Empty(TestScene.Started("SoundManager/Effect"));
+        Assert.Empty(TestScene.Started("SoundManager/Loop"));
+    }
+
     [Fact]
     public void LockedBucketFollowsWithTheGripOfItsLastPickUp()
     {
