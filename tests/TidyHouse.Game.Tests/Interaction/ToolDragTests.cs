@@ -58,6 +58,38 @@ public class ToolDragTests
         Assert.Equal(0f, s.Tool.Transform.EulerAngles.Z, 3);
     }
 
+    /// <summary>The tools that share the put-back: let go, each is lowered, its particles and loop stop and the hint comes back to it.</summary>
+    [Theory]
+    [InlineData(nameof(ToolDrag2))]
+    [InlineData(nameof(MultiToolDrag))]
+    public void ReleasedToolIsLoweredFallsSilentAndTakesTheHintBack(string kind)
+    {
+        var s = ToolScene.Create(kind);
+        var host = s.Host;
+        var sound = TestScene.Sound;
+
+        host.Press(1f, 1f);
+        host.MoveTo(3f, 3f);
+        Assert.All(s.Sprites, r => Assert.Equal("Drag_Layer", r.sortingLayerName));
+        Assert.True(s.Particles.IsEmitting);
+        Assert.True(sound.loopSource!.isPlaying);
+        Assert.NotEqual(ToolScene.Start, s.Hint.Transform.Position);
+
+        host.Release();
+        Assert.Equal(ToolScene.Start, s.Tool.Transform.Position);
+        Assert.All(s.Sprites, r => Assert.Equal("Default", r.sortingLayerName));
+        Assert.False(s.Particles.IsEmitting);
+        Assert.False(sound.loopSource!.isPlaying);
+        Assert.Equal(ToolScene.Start, s.Hint.Transform.Position);
+
+        // Nothing follows the pointer or moves the hint once the tool is down.
+        host.MoveTo(-2f, -2f);
+        host.Step(3);
+        Assert.Equal(ToolScene.Start, s.Tool.Transform.Position);
+        Assert.Equal(ToolScene.Start, s.Hint.Transform.Position);
+        Assert.Equal(new[] { "scrub" }, TestScene.Started("SoundManager/Loop"));
+    }
+
     [Fact]
     public void ToolDrag2AnimatesWhileHeldAndNeverTurns()
     {
