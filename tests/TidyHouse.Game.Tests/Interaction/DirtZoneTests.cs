@@ -169,4 +169,23 @@ public class DirtZoneTests
         Assert.False(host.FindRequired("Box").GetComponent<BoxZone2D>()!.Enabled);
         Assert.Equal(new[] { "BathRoom3.DeturgentRotation" }, RoomLog.Calls);
     }
+
+    /// <summary>Only the detergent pours, and only into the drawer: whatever else it passes over on the way is left alone.</summary>
+    [Theory]
+    [InlineData("Deturgent", "ClosedDoor")]
+    [InlineData("Deturgent", "Shirt")]
+    [InlineData("Deturgent", "Machine")]
+    [InlineData("Cloth", "Box")]
+    public void NothingButTheDetergentOnTheDrawerPours(string zoneName, string touched)
+    {
+        var host = Scene(zoneName, "", 0, () => SceneFixture.Box(touched, 0.5f, 0f));
+        var tool = host.FindRequired(zoneName);
+        tool.AddComponent<ToolDrag>().AllowToDrag = true;
+
+        host.Step(5);
+        Assert.True(tool.GetComponent<ToolDrag>()!.AllowToDrag);
+        Assert.True(tool.GetComponent<BoxZone2D>()!.Enabled);
+        Assert.True(host.FindRequired(touched).GetComponent<BoxZone2D>()!.Enabled);
+        Assert.Empty(RoomLog.Calls);
+    }
 }

@@ -10,7 +10,7 @@ namespace TidyHouse.Game.Tests.Interaction;
 public class PlateTests
 {
     /// <summary>A plate at the origin (dirt and foam children), the sink at (5, 0), the dryer point at (-5, 0), the sponge at (0, 5).</summary>
-    private static GameHost Scene(float dirtAlpha = 1f)
+    private static GameHost Scene(float dirtAlpha = 1f, Action? more = null)
     {
         return TestScene.Host(() =>
         {
@@ -34,6 +34,7 @@ public class PlateTests
             var sponge = SceneFixture.Box("sponge", 0f, 5f).Moving();
             sponge.With<ToolDrag>(d => d.AllowToDrag = true);
             sponge.With<PlateCollider>(p => p.Indication = hint);
+            more?.Invoke();
         });
     }
 
@@ -118,5 +119,38 @@ public class PlateTests
         host.RunSeconds(0.45);
         Near(new Vector3(-5f, 1.5f, 0f), plate.Transform.Position);
         Assert.Equal(1f, plate.Transform.LocalScale.X, 3);
+    }
+
+    /// <summary>Plates lie over one another on the rack and in the hand: only the sponge washes one.</summary>
+    [Fact]
+    public void APlateOverAnotherPlateWashesNeither()
+    {
+        var host = Scene(more: () =>
+        {
+            var other = SceneFixture.Box("OtherPlate", 0.3f, 0f, tag: "Plate").Moving();
+            other.Sprite(order: 3);
+            new SceneObject("OtherDirt", other.Transform).Sprite(color: Color.Grey);
+            new SceneObject("OtherFoam", other.Transform).Sprite(color: Color.White.WithAlpha(0f));
+            other.With<ToolDrag>(d => d.AllowToDrag = true);
+            other.With<PlateCollider>(p => p.Indication = SceneObject.Find("Hint"));
+        });
+
+        host.Step(30);
+        foreach (var name in new[] { "Dirt", "OtherDirt" })
+        {
+            Assert.Equal(1f, host.FindRequired(name).GetComponent<SpriteRenderer>()!.color.a);
+        }
+
+        Assert.Equal(0f, host.FindRequired("Foam").GetComponent<SpriteRenderer>()!.color.a);
+        Assert.Equal(0f, host.FindRequired("OtherFoam").GetComponent<SpriteRenderer>()!.color.a);
+        Assert.True(ZoneOn(host, "Plate"));
+        Assert.True(ZoneOn(host, "OtherPlate"));
+        Assert.Empty(RoomLog.Calls);
+
+        // The sponge coming over the first plate washes that one only.
+        host.FindRequired("sponge").Transform.Position = new Vector3(-0.8f, 0f, 0f);
+        host.Step();
+        Assert.True(host.FindRequired("Dirt").GetComponent<SpriteRenderer>()!.color.a < 1f);
+        Assert.Equal(1f, host.FindRequired("OtherDirt").GetComponent<SpriteRenderer>()!.color.a);
     }
 }

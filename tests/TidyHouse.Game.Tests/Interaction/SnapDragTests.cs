@@ -123,10 +123,13 @@ public class SnapDragTests
         Assert.Equal(TestScene.Calls(expected), RoomLog.Calls);
     }
 
-    [Fact]
-    public void ReleasedAwayFromTheTargetItGoesBackAndTheSilhouetteHides()
+    /// <summary>A replacement's silhouette hides again at a miss; a fitted part's outline stays as it was.</summary>
+    [Theory]
+    [InlineData(nameof(IndividualDrag))]
+    [InlineData(nameof(SingleObjectDrag))]
+    public void ReleasedAwayFromTheTargetItGoesBackAndTheSilhouetteHides(string kind)
     {
-        var (host, item) = Scene(nameof(IndividualDrag), new Vector3(3f, 2f, 0f), "BathRoom1_Bool");
+        var (host, item) = Scene(kind, new Vector3(3f, 2f, 0f), "BathRoom1_Bool");
         item.Transform.Position = new Vector3(0f, 0f, 0.25f);
         var anim = item.GetComponent<Animation2D>()!;
 
@@ -134,15 +137,20 @@ public class SnapDragTests
         Assert.False(anim.Enabled);
         Assert.All(item.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal("Drag_Layer", r.sortingLayerName));
         host.MoveTo(1f, 1f);
+        Expect.Near(new Vector3(1f, 1f, 0f), item.Transform.Position);
         host.Release();
 
         Assert.Equal(new Vector3(0f, 0f, 0.25f), item.Transform.Position);
         Assert.True(anim.Enabled);
         Assert.Equal(item.Transform.Position, host.FindRequired("Hint").Transform.Position);
         Assert.All(item.GetComponentsInChildren<SpriteRenderer>(), r => Assert.Equal("Default", r.sortingLayerName));
-        Assert.Equal(Color.Clear, host.FindRequired("NewVase").GetComponent<SpriteRenderer>()!.color);
+        Assert.Equal(kind == nameof(IndividualDrag) ? Color.Clear : Grey, host.FindRequired("NewVase").GetComponent<SpriteRenderer>()!.color);
         Assert.True(Allowed(item));
         Assert.Empty(RoomLog.Calls);
+
+        // Once let go it is not carried on by the pointer.
+        host.MoveTo(2f, -1f);
+        Assert.Equal(new Vector3(0f, 0f, 0.25f), item.Transform.Position);
     }
 
     [Fact]

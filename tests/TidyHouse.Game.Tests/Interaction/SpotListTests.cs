@@ -124,6 +124,9 @@ public class SpotListTests
 
         host.Step(5);
         Assert.Equal(oneShots, TestScene.Sound.effectSource!.OneShotCount);
+        Assert.Equal(Enumerable.Repeat("rub", oneShots), TestScene.Started("SoundManager/Effect"));
+        Assert.Empty(TestScene.Started("SoundManager/Effect2"));
+        Assert.Empty(TestScene.Started("SoundManager/Loop"));
     }
 
     [Fact]

@@ -32,6 +32,13 @@ internal static class TestScene
 
     public static AudioClip Clip(string name) => new(name, new float[44100]);
 
+    /// <summary>Clip names started on the source at this path ("SoundManager/Effect", "Click"), in order.</summary>
+    public static List<string> Started(string source) =>
+        ((HeadlessAudioDevice)Engine.Current.Audio.Device).Events
+            .Where(e => e.Kind == AudioEventKind.Started && e.Source == source)
+            .Select(e => e.Clip)
+            .ToList();
+
     /// <summary>A recording double of every room controller, so any flag finds its room.</summary>
     public static void AllRooms()
     {

@@ -58,6 +58,38 @@ public class ToolDragTests
         Assert.Equal(0f, s.Tool.Transform.EulerAngles.Z, 3);
     }
 
+    /// <summary>The tools that share the put-back: let go, each is lowered, its particles and loop stop and the hint comes back to it.</summary>
+    [Theory]
+    [InlineData(nameof(ToolDrag2))]
+    [InlineData(nameof(MultiToolDrag))]
+    public void ReleasedToolIsLoweredFallsSilentAndTakesTheHintBack(string kind)
+    {
+        var s = ToolScene.Create(kind);
+        var host = s.Host;
+        var sound = TestScene.Sound;
+
+        host.Press(1f, 1f);
+        host.MoveTo(3f, 3f);
+        Assert.All(s.Sprites, r => Assert.Equal("Drag_Layer", r.sortingLayerName));
+        Assert.True(s.Particles.IsEmitting);
+        Assert.True(sound.loopSource!.isPlaying);
+        Assert.NotEqual(ToolScene.Start, s.Hint.Transform.Position);
+
+        host.Release();
+        Assert.Equal(ToolScene.Start, s.Tool.Transform.Position);
+        Assert.All(s.Sprites, r => Assert.Equal("Default", r.sortingLayerName));
+        Assert.False(s.Particles.IsEmitting);
+        Assert.False(sound.loopSource!.isPlaying);
+        Assert.Equal(ToolScene.Start, s.Hint.Transform.Position);
+
+        // Nothing follows the pointer or moves the hint once the tool is down.
+        host.MoveTo(-2f, -2f);
+        host.Step(3);
+        Assert.Equal(ToolScene.Start, s.Tool.Transform.Position);
+        Assert.Equal(ToolScene.Start, s.Hint.Transform.Position);
+        Assert.Equal(new[] { "scrub" }, TestScene.Started("SoundManager/Loop"));
+    }
+
     [Fact]
     public void ToolDrag2AnimatesWhileHeldAndNeverTurns()
     {
@@ -220,6 +252,48 @@ public class ToolDragTests
 
         s.Host.Release();
         Near(new Vector3(expectedX, expectedY, 0f), s.Tool.Transform.Position);
+    }
+
+    /// <summary>With click-to-carry on, a click takes the bucket along and the next click sets it down where that click is.</summary>
+    [Fact]
+    public void AClickCarriesTheBucketAndTheNextClickSetsItDownRightThere()
+    {
+        var s = ToolScene.Create(nameof(BucketDrag));
+        s.Host.Engine.Input.ClickToCarry = true;
+        s.Tool.Transform.Position = new Vector3(0f, -2.37f, 0f);
+
+        s.Host.Press(0f, -2.37f);
+        s.Host.Release();
+        s.Host.MoveTo(1f, -2.37f);
+        Near(new Vector3(1f, -2.37f, 0f), s.Tool.Transform.Position);
+        s.Host.MoveTo(2f, -2.37f);
+        Near(new Vector3(2f, -2.37f, 0f), s.Tool.Transform.Position);
+
+        s.Host.Press(2f, -2.37f);
+        s.Host.MoveTo(-1f, -2.37f);
+        s.Host.Release();
+        s.Host.MoveTo(-2f, -2.37f);
+        Near(new Vector3(2f, -2.37f, 0f), s.Tool.Transform.Position);
+
+        // The letting-go click does not pick the bucket up a second time.
+        Assert.Equal(new[] { "Click" }, TestScene.Started("Click"));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Click" })]
+    [InlineData(false, new string[0])]
+    public void BucketClicksOnItsOwnSourceWhenPickedUpAndNotWhenLocked(bool allow, string[] clicks)
+    {
+        var s = ToolScene.Create(nameof(BucketDrag), allow);
+        s.Tool.Transform.Position = new Vector3(0f, -2.37f, 0f);
+
+        s.Host.Press(0f, -2.37f);
+        Assert.Equal(clicks, TestScene.Started("Click"));
+        s.Host.MoveTo(1f, -2.37f);
+        s.Host.Release();
+        Assert.Equal(clicks, TestScene.Started("Click"));
+        Assert.Empty(TestScene.Started("SoundManager/Effect"));
+        Assert.Empty(TestScene.Started("SoundManager/Loop"));
     }
 
     [Fact]

@@ -102,6 +102,105 @@ public class ParentsPanelTests
         Assert.Equal(0f, shell.Audio.Voices.Single(v => v.Owner == music.SceneObject.Path).Volume);
     }
 
+    /// <summary>
+    /// A touch at a share of the track's width: the knob comes under the finger and the fill reaches it, at
+    /// any canvas scale; the ends of the track give silence and full volume.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 0.5f, 0.5f)]
+    [InlineData(2560, 1440, 0.25f, 0.191f)]
+    [InlineData(1920, 1080, 0.75f, 0.809f)]
+    [InlineData(2560, 1440, 0.05f, 0f)]
+    [InlineData(960, 540, 0.97f, 1f)]
+    public void ATouchOnTheTrackSetsTheVolumeUnderTheFingerWhateverTheCanvasScale(int width, int height, float share, float volume)
+    {
+        using var shell = ShellScenes.OpenMenu(width: width, height: height);
+        shell.Host.Input.Tap("ParentsBtn");
+        AnswerGate(shell);
+        var slider = shell.Get<VolumeSlider>("EffectsSlider");
+        var track = shell.Get<UIRect>("EffectsSlider").GetScreenRect();
+        float x = track.X + share * track.Width;
+        float musicBefore = shell.Engine.Audio.Music.Volume;
+
+        shell.Host.Input.TapScreen(x, track.Y + track.Height / 2);
+
+        Assert.Equal(volume, shell.Engine.Audio.Effects.Volume, 0.005f);
+        Assert.Equal(volume, shell.Engine.Prefs.GetFloat(ParentChoices.EffectsVolumeKey), 0.005f);
+        Assert.Equal(musicBefore, shell.Engine.Audio.Music.Volume);
+        if (volume is > 0f and < 1f)
+        {
+            var knob = slider.knob!.GetScreenRect();
+            Assert.Equal(x, knob.X + knob.Width / 2, 1f);
+            Assert.Equal(share, slider.fill!.fillAmount, 0.005f);
+        }
+    }
+
+    /// <summary>Choices made in an earlier visit show as they are when the corner opens again.</summary>
+    [Theory]
+    [InlineData(0.2f, 0.9f, true, false, true, false)]
+    [InlineData(0.9f, 0.2f, false, true, false, true)]
+    public void TheCornerOpensShowingTheChoicesAsTheyAre(float music, float effects, bool musicMuted, bool effectsMuted, bool fullScreen, bool mouse)
+    {
+        using var shell = OpenMenu();
+        ParentChoices.SetVolume(true, music);
+        ParentChoices.SetVolume(false, effects);
+        ParentChoices.SetMuted(true, musicMuted);
+        ParentChoices.SetMuted(false, effectsMuted);
+        ParentChoices.SetFullScreen(fullScreen);
+        ParentChoices.SetMouseFriendly(mouse);
+
+        shell.Host.Input.Tap("ParentsBtn");
+        AnswerGate(shell);
+
+        var panel = shell.Get<ParentsPanel>("ParentsPanel");
+        foreach (var (name, volume) in new[] { ("MusicSlider", music), ("EffectsSlider", effects) })
+        {
+            // The track is 420 wide with 40 at each end the knob's centre does not reach.
+            var slider = shell.Get<VolumeSlider>(name);
+            Assert.Equal((volume - 0.5f) * 340f, slider.knob!.anchoredPosition.X, 0.01f);
+            Assert.Equal((40f + (volume * 340f)) / 420f, slider.fill!.fillAmount, 0.001f);
+        }
+
+        Assert.Same(musicMuted ? panel.soundOff : panel.soundOn, shell.Get<UIImage>("MusicMute").sprite);
+        Assert.Same(effectsMuted ? panel.soundOff : panel.soundOn, shell.Get<UIImage>("EffectsMute").sprite);
+        Assert.Same(fullScreen ? panel.switchOn : panel.switchOff, shell.Get<UIImage>("FullScreenSwitch").sprite);
+        Assert.Same(mouse ? panel.switchOn : panel.switchOff, shell.Get<UIImage>("MouseSwitch").sprite);
+    }
+
+    [Fact]
+    public void ASwitchTurnedBackOffIsOffAndKeptAsOff()
+    {
+        using var shell = OpenMenu();
+        shell.Host.Input.Tap("ParentsBtn");
+        AnswerGate(shell);
+        var panel = shell.Get<ParentsPanel>("ParentsPanel");
+        var prefs = shell.Engine.Prefs;
+        var switches = new (string Button, string Key, Func<bool> On, Sprite? OnSprite, Sprite? OffSprite)[]
+        {
+            ("MusicMute", ParentChoices.MusicMutedKey, () => shell.Engine.Audio.Music.Muted, panel.soundOff, panel.soundOn),
+            ("EffectsMute", ParentChoices.EffectsMutedKey, () => shell.Engine.Audio.Effects.Muted, panel.soundOff, panel.soundOn),
+            ("FullScreenSwitch", ParentChoices.FullScreenKey, () => shell.Engine.Screen.FullScreen, panel.switchOn, panel.switchOff),
+            ("MouseSwitch", ParentChoices.MouseFriendlyKey, () => shell.Engine.Input.ClickToCarry, panel.switchOn, panel.switchOff),
+        };
+
+        foreach (var s in switches)
+        {
+            shell.Host.Input.Tap(s.Button);
+            Assert.True(s.On(), s.Button);
+            Assert.Equal(1, prefs.GetInt(s.Key));
+            Assert.Same(s.OnSprite, shell.Get<UIImage>(s.Button).sprite);
+
+            shell.Host.Input.Tap(s.Button);
+            Assert.False(s.On(), s.Button);
+            Assert.True(prefs.HasKey(s.Key), s.Key);
+            Assert.Equal(0, prefs.GetInt(s.Key, -1));
+            Assert.Same(s.OffSprite, shell.Get<UIImage>(s.Button).sprite);
+        }
+
+        // Each switch touched only its own choice: everything is off again.
+        Assert.All(switches, s => Assert.False(s.On(), s.Button));
+    }
+
     [Theory]
     [InlineData(ParentChoices.MusicVolumeKey, "float", "3.5")]
     [InlineData(ParentChoices.MusicVolumeKey, "float", "-0.2")]

@@ -29,9 +29,9 @@ internal static class ShellScenes
     }
 
     /// <summary>A new game on the shipped main menu with the permission question answered; <paramref name="storeAddress"/> is set first, as the settings would.</summary>
-    public static ShellHost OpenMenu(string storeAddress = "", int? seed = null)
+    public static ShellHost OpenMenu(string storeAddress = "", int? seed = null, int width = 1280, int height = 720)
     {
-        var shell = ShellHost.Create(seed: seed);
+        var shell = ShellHost.Create(width, height, seed: seed);
         Register(shell.Table);
         ShellSettings.StorePageAddress = storeAddress;
         shell.Load(BuildIndex.MainMenu);
