@@ -7,11 +7,13 @@ namespace TidyHouse.Content;
 public sealed class ComponentTypes
 {
     private readonly Dictionary<string, List<Type>> _byName = new(StringComparer.Ordinal);
+    private readonly List<FlagNeedsComponentAttribute> _flagRules = new();
 
     public ComponentTypes(IEnumerable<Assembly> assemblies)
     {
         foreach (var assembly in assemblies.Append(typeof(Component).Assembly).Distinct())
         {
+            _flagRules.AddRange(assembly.GetCustomAttributes<FlagNeedsComponentAttribute>());
             foreach (var type in assembly.GetTypes())
             {
                 if (type.IsAbstract || !type.IsPublic || !typeof(Component).IsAssignableFrom(type) || type.GetConstructor(Type.EmptyTypes) is null)
@@ -27,6 +29,9 @@ public sealed class ComponentTypes
             }
         }
     }
+
+    /// <summary>What a scene must hold when one of its components sets a flag, as the assemblies declare it.</summary>
+    public IReadOnlyList<FlagNeedsComponentAttribute> FlagRules => _flagRules;
 
     /// <summary>Null with a reason when the name is unknown or names classes in two assemblies.</summary>
     public Type? Find(string name, out string reason)

@@ -45,7 +45,7 @@ public sealed class terynaam : CanvasWatcher
         if (temp == 1)
         {
             canvas?.ClearImageWithImage();
-            TellRoom(lounge2Otherwise: false);
+            TellRoom(wipedOtherwise: false);
         }
         else if (temp == 0)
         {
@@ -58,24 +58,20 @@ public sealed class terynaam : CanvasWatcher
                 collider.Enabled = false;
             }
 
-            TellRoom(lounge2Otherwise: true);
+            TellRoom(wipedOtherwise: true);
         }
     }
 
-    /// <summary>Window cleaning first, then the car wash; only a wiped layer falls back to the second lounge.</summary>
-    private void TellRoom(bool lounge2Otherwise)
+    /// <summary>Window cleaning first, then the car wash; only a wiped layer with neither flag goes to whichever room takes it.</summary>
+    private void TellRoom(bool wipedOtherwise)
     {
-        if (WindowCleaning_Bool)
+        if (WindowCleaning_Bool || CarWash_Bool)
         {
-            Room(WindowCleaning.Instance, nameof(WindowCleaning))?.SprayEnd();
+            RoomReports.SendFirst(this, RoomReport.CanvasAccepted, nameof(WindowCleaning_Bool), nameof(CarWash_Bool));
         }
-        else if (CarWash_Bool)
+        else if (wipedOtherwise)
         {
-            Room(CarWash.Instance, nameof(CarWash))?.AfterMasking();
-        }
-        else if (lounge2Otherwise)
-        {
-            Room(Lounge2.Instance, nameof(Lounge2))?.SprayEnd();
+            RoomReports.SendToScene(this, RoomReport.LayerWipedAway);
         }
     }
 
@@ -88,17 +84,6 @@ public sealed class terynaam : CanvasWatcher
         }
 
         DoneBtn.SetActive(true);
-    }
-
-    private T? Room<T>(T? instance, string name)
-        where T : class
-    {
-        if (instance is null)
-        {
-            Log.Error(SceneObject.Path + ": terynaam found no " + name + " controller in the scene");
-        }
-
-        return instance;
     }
 }
 

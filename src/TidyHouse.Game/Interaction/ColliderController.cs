@@ -21,8 +21,6 @@ public class ColliderController : Component
     public bool KidRoom2Bool;
     public AudioClip? relSound;
 
-    internal static readonly Vector3 ToiletHintParking = new(25f, 25f, 0f);
-
     private enum CountedSet
     {
         Cobwebs,
@@ -92,7 +90,7 @@ public class ColliderController : Component
             SceneParts.Require(GetComponent<ToolDrag>(), this, "ToolDrag on the detergent").AllowToDrag = false;
             SceneParts.SetZone(SceneObject, false);
             other.Enabled = false;
-            RoomCall.Needed(BathRoom3.instance, this, "pouring the detergent").DeturgentRotation();
+            RoomReports.SendToScene(this, RoomReport.DetergentInBox);
         }
 
         if (zone is "BroomCollider" or "Cloth" or "SprayCollider" or "ToiletSprayCollider" or "ToiletBRushCollider"
@@ -146,48 +144,23 @@ public class ColliderController : Component
 
         Sound.Burst(this, layer.Transform.Position);
         SceneParts.SetBoxZone(layer, false);
-        var toilet = RoomCall.Needed(Toilet_Pop.instance, this, "cleaning the toilet");
-        SceneParts.Require(toilet.Indication, toilet, nameof(Toilet_Pop.Indication)).Transform.Position = ToiletHintParking;
-        toilet.SprayBottle_Out();
+        RoomReports.SendToScene(this, RoomReport.ToiletBowlCleaned);
     }
 
+    // Where one flag is listed before another, only the first set one hears: a tool shared by two rooms'
+    // prefabs reports to one of them.
     private void Report(CountedSet set)
     {
         switch (set)
         {
             case CountedSet.Cobwebs:
-                if (bathRoom1_Bool)
-                {
-                    RoomCall.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).BroomSweepingEnd();
-                }
-                else if (BedSceneBool)
-                {
-                    RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).BroomSweepingEnd();
-                }
-
+                RoomReports.SendFirst(this, RoomReport.CobwebsSwept, nameof(bathRoom1_Bool), nameof(BedSceneBool));
                 break;
             case CountedSet.FloorDirt:
-                if (BedSceneBool)
-                {
-                    RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).Brush_SweepingEnd();
-                }
-
-                if (bathRoom1_Bool)
-                {
-                    RoomCall.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).Floor_CLeaning();
-                }
-
+                RoomReports.Send(this, RoomReport.FloorDirtSwept, nameof(BedSceneBool), nameof(bathRoom1_Bool));
                 break;
             case CountedSet.WindowMud:
-                if (BedSceneBool)
-                {
-                    RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).ClothMudRemoved();
-                }
-                else if (bathRoom1_Bool)
-                {
-                    RoomCall.Of(BathRoom1.Instance, this, nameof(bathRoom1_Bool)).ClothMudRemoved();
-                }
-
+                RoomReports.SendFirst(this, RoomReport.WindowMudWiped, nameof(BedSceneBool), nameof(bathRoom1_Bool));
                 break;
         }
     }
@@ -197,44 +170,15 @@ public class ColliderController : Component
         switch (set)
         {
             case SpotSet.Green:
-                BathroomOrToilet();
-                if (KidsRoomBool)
-                {
-                    RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).SprayBottle_Out();
-                }
-                else if (KidRoom2Bool)
-                {
-                    RoomCall.Of(KidsRoom2.Instance, this, nameof(KidRoom2Bool)).SprayBottle_Out();
-                }
-
+                RoomReports.SendFirst(this, RoomReport.GreenSpotsSprayed, nameof(BathRoom2Bool), nameof(ToiletPop_Bool));
+                RoomReports.SendFirst(this, RoomReport.GreenSpotsSprayed, nameof(KidsRoomBool), nameof(KidRoom2Bool));
                 break;
             case SpotSet.ClothMud:
-                if (BathRoom2Bool)
-                {
-                    RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).SprayBottle_Out();
-                }
-
-                if (KidsRoomBool)
-                {
-                    RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).SprayBottle_Out();
-                }
-
+                RoomReports.Send(this, RoomReport.ClothMudWiped, nameof(BathRoom2Bool), nameof(KidsRoomBool));
                 break;
             case SpotSet.ScotchMud:
-                BathroomOrToilet();
+                RoomReports.SendFirst(this, RoomReport.ScotchMudScrubbed, nameof(BathRoom2Bool), nameof(ToiletPop_Bool));
                 break;
-        }
-    }
-
-    private void BathroomOrToilet()
-    {
-        if (BathRoom2Bool)
-        {
-            RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).SprayBottle_Out();
-        }
-        else if (ToiletPop_Bool)
-        {
-            RoomCall.Of(Toilet_Pop.instance, this, nameof(ToiletPop_Bool)).SprayBottle_Out();
         }
     }
 }

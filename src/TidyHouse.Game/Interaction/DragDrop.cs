@@ -19,7 +19,9 @@ public class DragDrop : Component, IUIPointerDown, IUIDrag
 
     public void OnPointerDown(UIPointerEvent e)
     {
-        RoomCall.Needed(Universal.instance, this, "selecting an item").Selected = SceneObject;
+        var screen = Universal.instance ?? throw new InvalidOperationException(
+            $"{SceneObject.Path}: DragDrop selecting an item needs a Universal, but none has started in this scene.");
+        screen.Selected = SceneObject;
         SceneParts.PlaySourceOf("Click", this);
     }
 

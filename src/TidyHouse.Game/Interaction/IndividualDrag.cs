@@ -79,67 +79,7 @@ public class IndividualDrag : SnapIntoPlace
             SceneObject.SetActive(false);
         }
 
-        TellRooms();
-    }
-
-    private void TellRooms()
-    {
-        if (BedRoomScene_bool)
-        {
-            RoomCall.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Replaced_Objective();
-        }
-
-        if (BathRoom1_Bool)
-        {
-            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Replaced_Objective();
-        }
-
-        if (BathRoom2_Bool)
-        {
-            RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2_Bool)).Replaced_Objective();
-        }
-
-        if (WashRoom_Bool)
-        {
-            var laundry = RoomCall.Of(BathRoom3.instance, this, nameof(WashRoom_Bool));
-            laundry.Calling();
-            laundry.Replaced_Objective();
-        }
-
-        if (KidsRoom_Bool)
-        {
-            RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool)).Replaced_Objective();
-        }
-
-        if (KidsRoom_Bool2)
-        {
-            RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoom_Bool2)).Replaced_Objective2();
-        }
-
-        if (KidsRoom2_Bool2)
-        {
-            RoomCall.Of(KidsRoom2.Instance, this, nameof(KidsRoom2_Bool2)).Replaced_Objective();
-        }
-
-        if (Kitchen_Bool)
-        {
-            RoomCall.Of(Kitchen.Instance, this, nameof(Kitchen_Bool)).Replaced_Objective();
-        }
-
-        if (Lounge2_Bool)
-        {
-            RoomCall.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Replaced_Objective();
-        }
-
-        if (Lounge1_Bool)
-        {
-            RoomCall.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Replaced_Objective();
-        }
-
-        if (Office_Bool)
-        {
-            RoomCall.Of(Office.Instance, this, nameof(Office_Bool)).Replaced_Objective();
-        }
+        RoomReports.Send(this, RoomReport.Replaced);
     }
 
     private void TintReplacement(Color color)

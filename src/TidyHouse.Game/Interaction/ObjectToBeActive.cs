@@ -20,9 +20,6 @@ public class ObjectToBeActive : Component
         SceneObject.SetActive(false);
         SceneParts.Require(ActiveObject, this, nameof(ActiveObject)).SetActive(true);
         Sound.Click(this);
-        if (BedSceneBool)
-        {
-            RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).Replacing_SingleObjectOnClick();
-        }
+        RoomReports.Send(this, RoomReport.SwappedOnTap);
     }
 }

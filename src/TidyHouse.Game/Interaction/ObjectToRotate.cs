@@ -25,14 +25,6 @@ public class ObjectToRotate : Component
     private void Upright()
     {
         Sound.Burst(this, Transform.Position);
-        if (BedSceneBool)
-        {
-            RoomCall.Of(BedScene.instance, this, nameof(BedSceneBool)).Rotation_COmpleted();
-        }
-
-        if (BathRoom1Bool)
-        {
-            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Rotation_COmpleted();
-        }
+        RoomReports.Send(this, RoomReport.Straightened);
     }
 }

@@ -16,13 +16,13 @@ public class OnPressingDown : Component
         {
             Sound.Click(this);
             SceneParts.SetZone(SceneObject, false);
-            RoomCall.Needed(BathRoom3.instance, this, "on a door").ForCAllingOutDoorAndIndoor(name);
+            RoomReports.SendToScene(this, RoomReport.DoorTapped);
         }
         else if (name == "tap")
         {
             Sound.Click(this);
             SceneParts.SetZone(SceneObject, false);
-            RoomCall.Needed(DishWashing.Instance, this, "on the tap").OntapingTap();
+            RoomReports.SendToScene(this, RoomReport.TapTapped);
         }
     }
 }

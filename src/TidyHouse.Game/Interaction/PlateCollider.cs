@@ -46,7 +46,7 @@ public class PlateCollider : Component
         Transform.TweenScale(new Vector3(0.7f), 0.4f);
         ParkHint();
         Sound.Burst(this, target);
-        RoomCall.Needed(DishWashing.Instance, this, "placing a plate in the sink").Plate_Initial_Placement();
+        RoomReports.SendToScene(this, RoomReport.PlateInSink);
     }
 
     private void Scrub(SceneObject plate)
@@ -70,7 +70,7 @@ public class PlateCollider : Component
         SceneParts.SetBoxZone(SceneObject, false);
         ToolOf(SceneObject).AllowToDrag = false;
         Sound.Burst(this, plate.Transform.Position);
-        RoomCall.Needed(DishWashing.Instance, this, "scrubbing a plate").SpoungeWorkComplete();
+        RoomReports.SendToScene(this, RoomReport.PlateScrubbed);
     }
 
     private void OntoDryer(SceneObject dryer)
@@ -84,7 +84,7 @@ public class PlateCollider : Component
         Transform.TweenScale(Vector3.One, 0.4f);
         ParkHint();
         Sound.Burst(this, rack);
-        RoomCall.Needed(DishWashing.Instance, this, "putting a plate on the dryer").PointOfDryer();
+        RoomReports.SendToScene(this, RoomReport.PlateOnDryer);
     }
 
     private void ParkHint() => SceneParts.Require(Indication, this, nameof(Indication)).Transform.Position = HintParking;

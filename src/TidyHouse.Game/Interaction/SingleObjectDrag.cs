@@ -64,14 +64,6 @@ public class SingleObjectDrag : SnapIntoPlace
             SceneObject.SetActive(false);
         }
 
-        if (BedRoomScene_bool)
-        {
-            RoomCall.Of(BedScene.instance, this, nameof(BedRoomScene_bool)).Placed();
-        }
-
-        if (BathRoom1_Bool)
-        {
-            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1_Bool)).Placed();
-        }
+        RoomReports.Send(this, RoomReport.PartFitted);
     }
 }

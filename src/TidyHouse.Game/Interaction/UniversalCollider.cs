@@ -74,29 +74,13 @@ public class UniversalCollider : Component
             return;
         }
 
-        if (KitchenBool)
+        // The second cloth flag counts for the cloth only; the rooms hear in the order the flags are declared.
+        RoomReports.Send(this, RoomReport.ToolListCleared, nameof(KitchenBool));
+        if (clothOfKitchen)
         {
-            RoomCall.Of(Kitchen.Instance, this, nameof(KitchenBool)).SprayBottle_Out();
+            RoomReports.Send(this, RoomReport.SecondClothListCleared, nameof(KitchenBool2));
         }
 
-        if (clothOfKitchen && KitchenBool2)
-        {
-            RoomCall.Of(Kitchen.Instance, this, nameof(KitchenBool2)).Cloth2OutSide();
-        }
-
-        if (Lounge2_Bool)
-        {
-            RoomCall.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).SprayBottle_Out();
-        }
-
-        if (Lounge1_Bool)
-        {
-            RoomCall.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).SprayBottle_Out();
-        }
-
-        if (Office_Bool)
-        {
-            RoomCall.Of(Office.Instance, this, nameof(Office_Bool)).SprayBottle_Out();
-        }
+        RoomReports.Send(this, RoomReport.ToolListCleared, nameof(Lounge2_Bool), nameof(Lounge1_Bool), nameof(Office_Bool));
     }
 }

@@ -93,54 +93,6 @@ public class indiDrag : Draggable
     {
         Transform.SetParent(Bin.Transform);
         SceneObject.SetActive(false);
-        TellRooms();
-    }
-
-    private void TellRooms()
-    {
-        if (BedsceneBool)
-        {
-            RoomCall.Of(BedScene.instance, this, nameof(BedsceneBool)).Bin_Complet();
-        }
-
-        if (BathRoom1Bool)
-        {
-            RoomCall.Of(BathRoom1.Instance, this, nameof(BathRoom1Bool)).Bin_Complet();
-        }
-
-        if (BathRoom2Bool)
-        {
-            RoomCall.Of(BathRoom2.instance, this, nameof(BathRoom2Bool)).Bin_Complet();
-        }
-
-        if (KidsRoomBool)
-        {
-            RoomCall.Of(KidsRoom.Instance, this, nameof(KidsRoomBool)).Bin_Complet();
-        }
-
-        if (KitchenBool)
-        {
-            RoomCall.Of(Kitchen.Instance, this, nameof(KitchenBool)).Bin_Complet();
-        }
-
-        if (Lounge2_Bool)
-        {
-            RoomCall.Of(Lounge2.Instance, this, nameof(Lounge2_Bool)).Bin_Complet();
-        }
-
-        if (Lounge1_Bool)
-        {
-            RoomCall.Of(Lounge1.Instance, this, nameof(Lounge1_Bool)).Bin_Complet();
-        }
-
-        if (Office_Bool)
-        {
-            RoomCall.Of(Office.Instance, this, nameof(Office_Bool)).Bin_Complet();
-        }
-
-        if (CarWash_Bool)
-        {
-            RoomCall.Of(CarWash.Instance, this, nameof(CarWash_Bool)).Bin_Complet();
-        }
+        RoomReports.Send(this, RoomReport.TrashBinned);
     }
 }

@@ -12,6 +12,18 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class BathRoom1 : SteppedRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TrashBinned => Bin_Complet,
+        RoomReport.Straightened => Rotation_COmpleted,
+        RoomReport.Replaced => Replaced_Objective,
+        RoomReport.PartFitted => Placed,
+        RoomReport.CobwebsSwept => BroomSweepingEnd,
+        RoomReport.FloorDirtSwept => Floor_CLeaning,
+        RoomReport.WindowMudWiped => ClothMudRemoved,
+        _ => null,
+    };
+
     public static BathRoom1? Instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.

@@ -12,6 +12,14 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class BathRoom2 : SteppedRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TrashBinned => Bin_Complet,
+        RoomReport.Replaced => Replaced_Objective,
+        RoomReport.GreenSpotsSprayed or RoomReport.ClothMudWiped or RoomReport.ScotchMudScrubbed => SprayBottle_Out,
+        _ => null,
+    };
+
     public static BathRoom2? instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.

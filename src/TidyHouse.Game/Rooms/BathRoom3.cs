@@ -12,6 +12,14 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class BathRoom3 : SteppedRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.Replaced => ReplacedAndNextCalled,
+        RoomReport.DetergentInBox => DeturgentRotation,
+        RoomReport.DoorTapped => () => ForCAllingOutDoorAndIndoor(from.Name),
+        _ => null,
+    };
+
     public static BathRoom3? instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
@@ -94,6 +102,13 @@ public class BathRoom3 : SteppedRoom
         }
 
         TapCounter++;
+    }
+
+    /// <summary>A new piece of laundry stands in its place: the next one is called, then the count moves on.</summary>
+    private void ReplacedAndNextCalled()
+    {
+        Calling();
+        Replaced_Objective();
     }
 
     public virtual void Calling()

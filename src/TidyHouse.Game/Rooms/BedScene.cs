@@ -12,6 +12,19 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class BedScene : SteppedRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TrashBinned => Bin_Complet,
+        RoomReport.Straightened => Rotation_COmpleted,
+        RoomReport.Replaced => Replaced_Objective,
+        RoomReport.PartFitted => Placed,
+        RoomReport.SwappedOnTap => Replacing_SingleObjectOnClick,
+        RoomReport.CobwebsSwept => BroomSweepingEnd,
+        RoomReport.FloorDirtSwept => Brush_SweepingEnd,
+        RoomReport.WindowMudWiped => ClothMudRemoved,
+        _ => null,
+    };
+
     public static BedScene? instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.

@@ -13,6 +13,13 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class CarWash : WashingRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TrashBinned => Bin_Complet,
+        RoomReport.CanvasAccepted => AfterMasking,
+        _ => null,
+    };
+
     /// <summary>The controller of the current scene, published when it wakes.</summary>
     public static CarWash? Instance;
 

@@ -12,6 +12,15 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class DishWashing : WashingRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TapTapped => OntapingTap,
+        RoomReport.PlateInSink => Plate_Initial_Placement,
+        RoomReport.PlateScrubbed => SpoungeWorkComplete,
+        RoomReport.PlateOnDryer => PointOfDryer,
+        _ => null,
+    };
+
     public static DishWashing? Instance;
 
     public SceneObject? PlatesContainer;

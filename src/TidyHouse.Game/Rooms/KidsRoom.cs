@@ -10,8 +10,20 @@ namespace TidyHouse.Game.Rooms;
 /// the child places the number tiles, and the board shows them. Components report finished work
 /// through the public operations; each arms the next piece of work.
 /// </summary>
-public class KidsRoom : Component
+public class KidsRoom : Component, IRoomController
 {
+    private Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TrashBinned => Bin_Complet,
+        RoomReport.Replaced => Replaced_Objective,
+        RoomReport.SecondSetReplaced => Replaced_Objective2,
+        RoomReport.GreenSpotsSprayed or RoomReport.ClothMudWiped => SprayBottle_Out,
+        _ => null,
+    };
+
+    /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
+    public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
+
     public static KidsRoom? Instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.

@@ -12,8 +12,18 @@ namespace TidyHouse.Game.Rooms;
 /// and the done button hangs the painted card on the room's wall. Components report finished work
 /// through the public operations; the swatches and the done button are wired to theirs in the scene.
 /// </summary>
-public class KidsRoom2 : Component
+public class KidsRoom2 : Component, IRoomController
 {
+    private Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.Replaced => Replaced_Objective,
+        RoomReport.GreenSpotsSprayed => SprayBottle_Out,
+        _ => null,
+    };
+
+    /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
+    public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
+
     public static KidsRoom2? Instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.

@@ -11,6 +11,12 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class Kitchen : SprayWipeRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.SecondClothListCleared => Cloth2OutSide,
+        _ => base.OperationFor(report, from),
+    };
+
     public static Kitchen? Instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.

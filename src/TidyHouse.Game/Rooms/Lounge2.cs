@@ -8,6 +8,12 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class Lounge2 : ReplaceAndPaintRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.LayerWipedAway => SprayEnd,
+        _ => base.OperationFor(report, from),
+    };
+
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static Lounge2? Instance;
 

@@ -22,8 +22,20 @@ public readonly record struct WipeParts(
 /// cobwebs, the cloth over the wall mud and the brush over the floor dust, one tool after the other.
 /// Each room says which arriving tools the hint follows and what comes after the brush has left.
 /// </summary>
-public abstract class SprayWipeRoom : Component
+public abstract class SprayWipeRoom : Component, IRoomController
 {
+    /// <summary>What a report of the room's pieces sets going; null for one this room takes no part in.</summary>
+    protected virtual Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.TrashBinned => Bin_Complet,
+        RoomReport.Replaced => Replaced_Objective,
+        RoomReport.ToolListCleared => SprayBottle_Out,
+        _ => null,
+    };
+
+    /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
+    public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
+
     internal const float BinInX = WipingRoom.BinInX;
     internal const float BinOutX = WipingRoom.BinOutX;
     internal const float ToolSeconds = WipingRoom.MoveSeconds;

@@ -10,8 +10,14 @@ namespace TidyHouse.Game.Rooms;
 /// items, flying tools and the bin, the tap test on a zone's box, and the look-ups of <see cref="RoomParts"/>
 /// whose messages name the room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
-public abstract class SteppedRoom : Component
+public abstract class SteppedRoom : Component, IRoomController
 {
+    /// <summary>What a report of the room's pieces sets going; null for one this room takes no part in.</summary>
+    protected abstract Action? OperationFor(RoomReport report, SceneObject from);
+
+    /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
+    public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
+
     internal const float BinInX = -9.95f;
     internal const float BinOutX = -19.95f;
     internal const float ToolSeconds = 0.5f;

@@ -11,6 +11,13 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class Toilet_Pop : SteppedRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.GreenSpotsSprayed or RoomReport.ScotchMudScrubbed => SprayBottle_Out,
+        RoomReport.ToiletBowlCleaned => BowlCleaned,
+        _ => null,
+    };
+
     public static Toilet_Pop? instance;
 
     // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
@@ -36,6 +43,9 @@ public class Toilet_Pop : SteppedRoom
 
     internal static readonly Vector3 ToolIn = new(8.28f, -3.16f, 0f);
     internal static readonly Vector3 ToolOut = new(18.28f, -3.16f, 0f);
+
+    /// <summary>Where the hint waits once the bowl is clean, out of the close-up.</summary>
+    internal static readonly Vector3 HintParkedWhenBowlClean = new(25f, 25f, 0f);
 
     protected override void Start()
     {
@@ -65,6 +75,12 @@ public class Toilet_Pop : SteppedRoom
                 Fly(BrushToilet, nameof(BrushToilet), ToolOut).OnComplete(Closed);
                 break;
         }
+    }
+
+    private void BowlCleaned()
+    {
+        Need(Indication, nameof(Indication)).Transform.Position = HintParkedWhenBowlClean;
+        SprayBottle_Out();
     }
 
     private void ScotchArrived()

@@ -7,8 +7,14 @@ namespace TidyHouse.Game.Rooms;
 /// The look-ups the washing controllers share. Scene data that lacks a piece fails with a message naming
 /// the controller's object, its field and what is missing.
 /// </summary>
-public abstract class WashingRoom : Component
+public abstract class WashingRoom : Component, IRoomController
 {
+    /// <summary>What a report of the room's pieces sets going; null for one this room takes no part in.</summary>
+    protected abstract Action? OperationFor(RoomReport report, SceneObject from);
+
+    /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
+    public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
+
     private protected SceneObject Need(SceneObject? obj, string field) =>
         obj ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
 

@@ -12,6 +12,12 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class WindowCleaning : WashingRoom
 {
+    protected override Action? OperationFor(RoomReport report, SceneObject from) => report switch
+    {
+        RoomReport.CanvasAccepted => SprayEnd,
+        _ => null,
+    };
+
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static WindowCleaning? Instance;
 

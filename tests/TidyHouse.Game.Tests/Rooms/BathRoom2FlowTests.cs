@@ -85,7 +85,7 @@ public class BathRoom2FlowTests
         Assert.False(s.Get<ToolDrag>("PopUp/InnerSpray").AllowToDrag);
         Assert.InRange(bowl.color.a, 0.49f, 0.5f);
         Assert.False(s.ZoneOn(Bowl));
-        Near(ColliderController.ToiletHintParking, s.At("Indication"));
+        Near(Toilet_Pop.HintParkedWhenBowlClean, s.At("Indication"));
 
         // Holding the spray on the bowl changes nothing more: it stays half clean until the brush comes.
         s.Wait(0.5).Release();
