@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using TidyHouse.Game.Canvas;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Rooms;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Autoplay;

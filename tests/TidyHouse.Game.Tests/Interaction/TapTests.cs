@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.MiniGames;
 using TidyHouse.Game.Tests.Rooms;
 using TidyHouse.Platform;
 

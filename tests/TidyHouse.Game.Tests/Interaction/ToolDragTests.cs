@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.MiniGames;
 using TidyHouse.Platform;
 using static TidyHouse.TestSupport.Expect;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
-namespace TidyHouse.Game.Interaction;
+namespace TidyHouse.Game.Rooms;
 
 /// <summary>
 /// Dish washing, on a plate and on the sponge: a plate carried to the sink settles into it, the sponge

@@ -1,7 +1,8 @@
 using System.Numerics;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
-namespace TidyHouse.Game.Interaction;
+namespace TidyHouse.Game.MiniGames;
 
 /// <summary>
 /// A bucket that slides along a narrow strip near the bottom of the screen. Its drag is not gated:

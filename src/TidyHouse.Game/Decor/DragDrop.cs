@@ -1,7 +1,7 @@
-using TidyHouse.Game.Decor;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
-namespace TidyHouse.Game.Interaction;
+namespace TidyHouse.Game.Decor;
 
 /// <summary>
 /// A decor item on the decoration screen: pressing it makes it the screen's selected item, and it follows

@@ -1,7 +1,8 @@
 using System.Numerics;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
-namespace TidyHouse.Game.Interaction;
+namespace TidyHouse.Game.MiniGames;
 
 /// <summary>Deals the toys to the fixed slots in a random order, every arrangement equally likely.</summary>
 public class RandomizePosition : Component

@@ -1,8 +1,9 @@
 using System.Numerics;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
-namespace TidyHouse.Game.Interaction;
+namespace TidyHouse.Game.MiniGames;
 
 /// <summary>
 /// A mini-game piece carried onto its place: on target it hops into place and counts one task done for
