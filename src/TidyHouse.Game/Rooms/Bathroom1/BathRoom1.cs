@@ -51,13 +51,12 @@ public class BathRoom1 : SteppedRoom
     public SceneObject? Brush;
     public SceneObject? FinalBTn;
     public SceneObject? Indication2;
-    private int counter;
     public List<Vector3> BasinCollection_Position = new();
 
     /// <summary>True while the basin waits for its tap.</summary>
     public bool MirrorCheck;
-    private int counterAt;
-    private Vector3 location;
+    private RoomPhases? _phases;
+    private int _partsShown;
 
     internal const float PartStepSeconds = 0.15f;
     internal const float PopUpDelaySeconds = 1f;
@@ -67,82 +66,88 @@ public class BathRoom1 : SteppedRoom
     internal static readonly Vector3 HintParkedForPopUp = new(12f, 12f, 0f);
     internal static readonly Vector3 PartScale = new(0.5f, 0.5f, 0.5f);
 
+    /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        Finished,
+        new RoomPhase("bin the trash", RoomReport.TrashBinned)
+        {
+            Count = () => AllDust_Objects.Count,
+            Arrive = then => SlideBin(Bins, BinInX, then),
+            Arm = _ => CallingDustObjects(),
+            HandOver = then => SlideBin(Bins, BinOutX, then),
+        },
+        new RoomPhase("straighten", RoomReport.Straightened) { Count = () => AllRotation_Objects.Count, Arm = _ => CallingForRotation() },
+        new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
+        new RoomPhase("sweep the cobwebs", RoomReport.CobwebsSwept)
+        {
+            Arrive = _ => Replacing_SingleObjectOnClick(),
+            HandOver = then => PutToolAway(Broom, nameof(Broom)).OnComplete(then),
+        },
+        new RoomPhase("tap the basin", RoomReport.CloseUpTapped) { Arrive = _ => Brush_SweepingEnd() },
+        new RoomPhase("fit the basin parts", RoomReport.PartFitted)
+        {
+            Count = () => BasinParts,
+            Arrive = _ => OpenPopUp(),
+            HandOver = then => Need(PopUp, nameof(PopUp)).Transform.TweenScale(Vector3.Zero, ToolSeconds).SetEase(Ease.InBounce).OnComplete(then),
+        },
+        new RoomPhase("wipe the mud", RoomReport.WindowMudWiped)
+        {
+            Arrive = _ => PopUpClosed(),
+            HandOver = then =>
+            {
+                var cloth = Need(Cloth, nameof(Cloth));
+                Get<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
+                cloth.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce);
+                then();
+            },
+        },
+        new RoomPhase("scrub the floor", RoomReport.FloorDirtSwept)
+        {
+            Arrive = _ => Need(Brush, nameof(Brush)).Transform.TweenMove(ToolIn, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(BrushArrived),
+            HandOver = then => PutToolAway(Brush, nameof(Brush)).OnComplete(then),
+        });
+
     protected override void Start()
     {
         Instance = this;
-        SlideBin(Bins, BinInX, CallingDustObjects);
+        Phases.Start();
     }
 
     // The basin tap is read here rather than through its zone: the box around the polygon decides.
     protected override void Update()
     {
         var input = Engine.Current.Input;
-        location = input.PointerWorld();
         if (!MirrorCheck || !input.PointerWentDown)
         {
             return;
         }
 
-        var tile = Need(BasinTile, nameof(BasinTile));
-        if (!BasinZone(tile).BoundsContain(new Vector2(location.X, location.Y)))
+        var location = input.PointerWorld();
+        if (BasinZone(Need(BasinTile, nameof(BasinTile))).BoundsContain(new Vector2(location.X, location.Y)))
         {
-            return;
+            Phases.Report(RoomReport.CloseUpTapped);
         }
-
-        MirrorCheck = false;
-        Need(Indication, nameof(Indication)).Transform.Position = HintParkedForPopUp;
-        BasinZone(tile).Enabled = false;
-        Need(PopUp, nameof(PopUp)).SetActive(true);
-        CallLater(nameof(makePOpUPActive), PopUpDelaySeconds);
     }
 
-    public virtual void Bin_Complet() =>
-        Advance(ref counter, AllDust_Objects.Count, CallingDustObjects, () => SlideBin(Bins, BinOutX, CallingForRotation));
+    public virtual void Bin_Complet() => Phases.Report(RoomReport.TrashBinned);
 
-    public virtual void Rotation_COmpleted() => Advance(ref counter, AllRotation_Objects.Count, CallingForRotation, AllReplaced_ObjectsActive);
+    public virtual void Rotation_COmpleted() => Phases.Report(RoomReport.Straightened);
 
-    public virtual void Replaced_Objective() => Advance(ref counter, AllReplaced_Objects.Count, AllReplaced_ObjectsActive, Replacing_SingleObjectOnClick);
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
-    public virtual void BroomSweepingEnd()
-    {
-        var broom = Need(Broom, nameof(Broom));
-        SetBoxZone(broom, nameof(Broom), false);
-        Get<ToolDrag>(broom, nameof(Broom)).AllowToDrag = false;
-        broom.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(Brush_SweepingEnd);
-    }
+    public virtual void BroomSweepingEnd() => Phases.Report(RoomReport.CobwebsSwept);
 
-    public virtual void Placed()
-    {
-        counterAt++;
-        if (counterAt != BasinParts)
-        {
-            return;
-        }
+    public virtual void Placed() => Phases.Report(RoomReport.PartFitted);
 
-        Need(PopUp, nameof(PopUp)).Transform.TweenScale(Vector3.Zero, ToolSeconds).SetEase(Ease.InBounce).OnComplete(PopUpClosed);
-    }
+    public virtual void ClothMudRemoved() => Phases.Report(RoomReport.WindowMudWiped);
 
-    public virtual void ClothMudRemoved()
-    {
-        var cloth = Need(Cloth, nameof(Cloth));
-        Get<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
-        cloth.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce);
-        Need(Brush, nameof(Brush)).Transform.TweenMove(ToolIn, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(BrushArrived);
-    }
+    public virtual void Floor_CLeaning() => Phases.Report(RoomReport.FloorDirtSwept);
 
-    public virtual void Floor_CLeaning()
-    {
-        var brush = Need(Brush, nameof(Brush));
-        SetBoxZone(brush, nameof(Brush), false);
-        Get<ToolDrag2>(brush, nameof(Brush)).AllowToDrag = false;
-        brush.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(Finished);
-    }
+    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), Phases.Done, Indication);
 
-    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), counter, Indication);
+    public void CallingForRotation() => ArmTap(AllRotation_Objects, nameof(AllRotation_Objects), Phases.Done, Indication);
 
-    public void CallingForRotation() => ArmTap(AllRotation_Objects, nameof(AllRotation_Objects), counter, Indication);
-
-    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication2);
+    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), Phases.Done, Indication2);
 
     public void Replacing_SingleObjectOnClick()
     {
@@ -159,7 +164,7 @@ public class BathRoom1 : SteppedRoom
 
     public void makePOpUPActive()
     {
-        counter = 0;
+        _partsShown = 0;
         StartRoutine(CallingForMirrorParts());
     }
 
@@ -167,15 +172,15 @@ public class BathRoom1 : SteppedRoom
     public IEnumerator CallingForMirrorParts()
     {
         yield return new WaitSeconds(PartStepSeconds);
-        if (counter < Basina.Count)
+        if (_partsShown < Basina.Count)
         {
-            if (counter >= BasinCollection_Position.Count)
+            if (_partsShown >= BasinCollection_Position.Count)
             {
-                throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1.BasinCollection_Position has {BasinCollection_Position.Count} entries; entry {counter} is needed for Basina[{counter}].");
+                throw new InvalidOperationException($"{SceneObject.Path}: BathRoom1.BasinCollection_Position has {BasinCollection_Position.Count} entries; entry {_partsShown} is needed for Basina[{_partsShown}].");
             }
 
-            var part = Item(Basina, nameof(Basina));
-            part.Transform.TweenMove(BasinCollection_Position[counter], PartStepSeconds);
+            var part = Item(Basina, nameof(Basina), _partsShown);
+            part.Transform.TweenMove(BasinCollection_Position[_partsShown], PartStepSeconds);
             part.Transform.TweenScale(PartScale, PartStepSeconds);
             StartRoutine(CallingForMirrorParts());
         }
@@ -189,7 +194,17 @@ public class BathRoom1 : SteppedRoom
             Need(Indication, nameof(Indication)).Transform.Position = Item(Basina, nameof(Basina), 0).Transform.Position;
         }
 
-        counter++;
+        _partsShown++;
+    }
+
+    /// <summary>The basin was tapped: the hint steps aside and the pop-up opens, its parts flying in after a moment.</summary>
+    private void OpenPopUp()
+    {
+        MirrorCheck = false;
+        Need(Indication, nameof(Indication)).Transform.Position = HintParkedForPopUp;
+        BasinZone(Need(BasinTile, nameof(BasinTile))).Enabled = false;
+        Need(PopUp, nameof(PopUp)).SetActive(true);
+        CallLater(nameof(makePOpUPActive), PopUpDelaySeconds);
     }
 
     private void BroomArrived()
@@ -219,9 +234,16 @@ public class BathRoom1 : SteppedRoom
         OpenLayers(DirtLayerCollection2, nameof(DirtLayerCollection2));
     }
 
-    private void Finished() => FinalReward(FinalBTn, nameof(FinalBTn));
+    /// <summary>Takes a tool out of play at once (zone and drag off) and flies it out.</summary>
+    private Tween PutToolAway(SceneObject? tool, string field)
+    {
+        var obj = Need(tool, field);
+        SetBoxZone(obj, field, false);
+        Get<HeldTool>(obj, field).AllowToDrag = false;
+        return obj.Transform.TweenMove(ToolOut, ToolSeconds).SetEase(Ease.OutBounce);
+    }
 
-    private SceneObject Item(List<SceneObject> list, string field) => Item(list, field, counter);
+    private void Finished() => FinalReward(FinalBTn, nameof(FinalBTn));
 
     private PolygonZone2D BasinZone(SceneObject tile) => Get<PolygonZone2D>(tile, nameof(BasinTile));
 

@@ -21,6 +21,9 @@ public enum RoomReport
     /// <summary>A fitted part (of a basin or a mirror) has snapped into its place.</summary>
     PartFitted,
 
+    /// <summary>The thing that opens a room's close-up (a basin, a mirror, the toilet) was tapped.</summary>
+    CloseUpTapped,
+
     /// <summary>A tapped object has been swapped for its replacement.</summary>
     SwappedOnTap,
 
