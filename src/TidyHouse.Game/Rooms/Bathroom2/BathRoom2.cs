@@ -43,10 +43,8 @@ public class BathRoom2 : SteppedRoom
     public List<SceneObject> MudLayer = new();
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> AllReplaced_Objects = new();
-    private int B_Counter;
-    private int counter;
     private bool Check;
-    private Vector3 location;
+    private RoomPhases? _phases;
 
     /// <summary>What the car wash is told about where its player came from.</summary>
     internal const int CarSceneValue = 1;
@@ -59,11 +57,55 @@ public class BathRoom2 : SteppedRoom
     /// <summary>True while the toilet waits for its tap.</summary>
     internal bool WaitingForToilet => Check;
 
+    /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () => FinalReward(FinalBtn, nameof(FinalBtn)),
+        new RoomPhase("spray the green stains", RoomReport.GreenSpotsSprayed)
+        {
+            Arrive = _ => Fly(Spray_Bottle, nameof(Spray_Bottle), ToolIn).OnComplete(SprayArrived),
+            HandOver = then =>
+            {
+                Spray().AllowToDrag = false;
+                Fly(Spray_Bottle, nameof(Spray_Bottle), SprayOut).OnComplete(then);
+            },
+        },
+        new RoomPhase("wipe the mud", RoomReport.ClothMudWiped)
+        {
+            Arrive = _ => Fly(Cloth, nameof(Cloth), ToolIn).OnComplete(ClothArrived),
+            HandOver = then =>
+            {
+                ClothDrag().AllowToDrag = false;
+                Fly(Cloth, nameof(Cloth), ClothOut).OnComplete(then);
+            },
+        },
+        new RoomPhase("bin the trash", RoomReport.TrashBinned)
+        {
+            Count = () => AllDust_Objects.Count,
+            Arrive = then => SlideBin(Bins, BinInX, then),
+            Arm = _ => CallingDustObjects(),
+            HandOver = then => SlideBin(Bins, BinOutX, then),
+        },
+        new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
+        new RoomPhase("tap the toilet", RoomReport.CloseUpTapped)
+        {
+            Arrive = _ => ToiletArmed(),
+            HandOver = then =>
+            {
+                Check = false;
+                PointAt(Indication, HintParked);
+                Need(PopUp, nameof(PopUp)).SetActive(true);
+                then();
+            },
+        },
+
+        // The close-up runs itself and calls back when the toilet is clean.
+        new RoomPhase("clean the toilet", RoomReport.CloseUpDone));
+
     protected override void Start()
     {
         instance = this;
         GameManager.Instance.Scene_CarSelection = CarSceneValue;
-        Fly(Spray_Bottle, nameof(Spray_Bottle), ToolIn).OnComplete(SprayArrived);
+        Phases.Start();
     }
 
     protected override void Update()
@@ -73,43 +115,26 @@ public class BathRoom2 : SteppedRoom
             return;
         }
 
-        bool pressed = PressedInBox(Zone(Toilet, nameof(Toilet)), out location);
-        if (!Check || !pressed)
+        if (PressedInBox(Zone(Toilet, nameof(Toilet)), out _) && Check)
         {
-            return;
-        }
-
-        Check = false;
-        PointAt(Indication, HintParked);
-        Need(PopUp, nameof(PopUp)).SetActive(true);
-    }
-
-    public virtual void SprayBottle_Out()
-    {
-        B_Counter++;
-        if (B_Counter == 1)
-        {
-            Spray().AllowToDrag = false;
-            Fly(Spray_Bottle, nameof(Spray_Bottle), SprayOut).OnComplete(ClothComesIn);
-        }
-        else if (B_Counter == 2)
-        {
-            ClothDrag().AllowToDrag = false;
-            Fly(Cloth, nameof(Cloth), ClothOut).OnComplete(() => SlideBin(Bins, BinInX, CallingDustObjects));
+            Phases.Report(RoomReport.CloseUpTapped);
         }
     }
 
-    public virtual void Bin_Complet() =>
-        Advance(ref counter, AllDust_Objects.Count, CallingDustObjects, () => SlideBin(Bins, BinOutX, AllReplaced_ObjectsActive));
+    /// <summary>The spray's or the cloth's spots are all clean; whichever tool is out now is done.</summary>
+    public virtual void SprayBottle_Out() =>
+        Phases.ReportAnyOf(RoomReport.GreenSpotsSprayed, RoomReport.ClothMudWiped);
 
-    public virtual void Replaced_Objective() => Advance(ref counter, AllReplaced_Objects.Count, AllReplaced_ObjectsActive, ToiletArmed);
+    public virtual void Bin_Complet() => Phases.Report(RoomReport.TrashBinned);
+
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
     /// <summary>The toilet close-up is done: the room's final reward and button.</summary>
-    public virtual void FinalBTnCalling() => FinalReward(FinalBtn, nameof(FinalBtn));
+    public virtual void FinalBTnCalling() => Phases.Report(RoomReport.CloseUpDone);
 
-    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), counter, Indication);
+    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), Phases.Done, Indication);
 
-    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication2);
+    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), Phases.Done, Indication2);
 
     private void ToiletArmed()
     {
@@ -124,8 +149,6 @@ public class BathRoom2 : SteppedRoom
         Spray().AllowToDrag = true;
         OpenSpots(GreenWaste, nameof(GreenWaste));
     }
-
-    private void ClothComesIn() => Fly(Cloth, nameof(Cloth), ToolIn).OnComplete(ClothArrived);
 
     private void ClothArrived()
     {

@@ -39,7 +39,7 @@ public class Toilet_Pop : SteppedRoom
     public SceneObject? Indication;
     public List<SceneObject> MudLayerCollection = new();
     public List<SceneObject> GreenLayer = new();
-    private int B_Counter;
+    private RoomPhases? _phases;
 
     internal static readonly Vector3 ToolIn = new(8.28f, -3.16f, 0f);
     internal static readonly Vector3 ToolOut = new(18.28f, -3.16f, 0f);
@@ -47,34 +47,45 @@ public class Toilet_Pop : SteppedRoom
     /// <summary>Where the hint waits once the bowl is clean, out of the close-up.</summary>
     internal static readonly Vector3 HintParkedWhenBowlClean = new(25f, 25f, 0f);
 
+    /// <summary>The close-up's work in order, one tool after the other.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        Closed,
+        new RoomPhase("scrub the mud", RoomReport.ScotchMudScrubbed)
+        {
+            Arrive = _ => Fly(Scotch, nameof(Scotch), ToolIn).OnComplete(ScotchArrived),
+            HandOver = then => PutAway(Multi(Scotch, nameof(Scotch)), Scotch, nameof(Scotch), then),
+        },
+        new RoomPhase("spray the green stains", RoomReport.GreenSpotsSprayed)
+        {
+            Arrive = _ => Fly(Spray, nameof(Spray), ToolIn).OnComplete(SprayArrived),
+            HandOver = then => PutAway(Multi(Spray, nameof(Spray)), Spray, nameof(Spray), then),
+        },
+        new RoomPhase("spray the bowl", RoomReport.ToiletBowlCleaned)
+        {
+            Arrive = _ => Fly(InnerSpray, nameof(InnerSpray), ToolIn, Ease.OutBounce).OnComplete(() => BowlTool(InnerSpray, nameof(InnerSpray))),
+            HandOver = then => PutAway(Single(InnerSpray, nameof(InnerSpray)), InnerSpray, nameof(InnerSpray), then),
+        },
+        new RoomPhase("brush the bowl", RoomReport.ToiletBowlCleaned)
+        {
+            Arrive = _ => Fly(BrushToilet, nameof(BrushToilet), ToolIn, Ease.OutBounce).OnComplete(() => BowlTool(BrushToilet, nameof(BrushToilet))),
+            HandOver = then => PutAway(Single(BrushToilet, nameof(BrushToilet)), BrushToilet, nameof(BrushToilet), then),
+        });
+
     protected override void Start()
     {
         instance = this;
-        Fly(Scotch, nameof(Scotch), ToolIn).OnComplete(ScotchArrived);
+        Phases.Start();
     }
 
-    public virtual void SprayBottle_Out()
+    /// <summary>The current tool's dirt is all clean, whichever tool that is.</summary>
+    public virtual void SprayBottle_Out() =>
+        Phases.ReportAnyOf(RoomReport.ScotchMudScrubbed, RoomReport.GreenSpotsSprayed, RoomReport.ToiletBowlCleaned);
+
+    /// <summary>Locks the tool at once (even in the child's hand) and flies it out; the next tool waits for it to leave.</summary>
+    private void PutAway(Draggable drag, SceneObject? tool, string field, Action then)
     {
-        B_Counter++;
-        switch (B_Counter)
-        {
-            case 1:
-                Multi(Scotch, nameof(Scotch)).AllowToDrag = false;
-                Fly(Scotch, nameof(Scotch), ToolOut).OnComplete(() => Fly(Spray, nameof(Spray), ToolIn).OnComplete(SprayArrived));
-                break;
-            case 2:
-                Multi(Spray, nameof(Spray)).AllowToDrag = false;
-                Fly(Spray, nameof(Spray), ToolOut).OnComplete(() => Fly(InnerSpray, nameof(InnerSpray), ToolIn, Ease.OutBounce).OnComplete(() => BowlTool(InnerSpray, nameof(InnerSpray))));
-                break;
-            case 3:
-                Single(InnerSpray, nameof(InnerSpray)).AllowToDrag = false;
-                Fly(InnerSpray, nameof(InnerSpray), ToolOut).OnComplete(() => Fly(BrushToilet, nameof(BrushToilet), ToolIn, Ease.OutBounce).OnComplete(() => BowlTool(BrushToilet, nameof(BrushToilet))));
-                break;
-            case 4:
-                Single(BrushToilet, nameof(BrushToilet)).AllowToDrag = false;
-                Fly(BrushToilet, nameof(BrushToilet), ToolOut).OnComplete(Closed);
-                break;
-        }
+        drag.AllowToDrag = false;
+        Fly(tool, field, ToolOut).OnComplete(then);
     }
 
     private void BowlCleaned()

@@ -52,11 +52,13 @@ public class BedScene : SteppedRoom
     public SceneObject? PopUp;
     public SceneObject? Cloth;
     public SceneObject? FinalBTn;
-    private int counter;
     public List<Vector3> MirrorCollection_Position = new();
+
+    /// <summary>How many of the mirror's parts are in place.</summary>
     public int counterAt;
     private bool MirrorCheck;
-    private Vector3 location;
+    private RoomPhases? _phases;
+    private int _partsShown;
 
     internal const float PartStepSeconds = 0.15f;
     internal const float PopUpDelaySeconds = 0.5f;
@@ -71,10 +73,51 @@ public class BedScene : SteppedRoom
     /// <summary>True while the mirror waits for its tap.</summary>
     internal bool WaitingForMirror => MirrorCheck;
 
+    /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () => CallLater(nameof(FinalBTn_Active), FinalDelaySeconds),
+        new RoomPhase("straighten", RoomReport.Straightened) { Count = () => AllRotation_Objects.Count, Arm = _ => CallingForRotation() },
+        new RoomPhase("bin the trash", RoomReport.TrashBinned)
+        {
+            Count = () => AllDust_Objects.Count,
+            Arrive = then => SlideBin(Bins, BinInX, then),
+            Arm = _ => CallingDustObjects(),
+            HandOver = then => SlideBin(Bins, BinOutX, then),
+        },
+        new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
+        new RoomPhase("swap on tap", RoomReport.SwappedOnTap) { Count = () => All_Click_Replace.Count, Arm = _ => CallingForSingle_Click() },
+        new RoomPhase("sweep the cobwebs", RoomReport.CobwebsSwept)
+        {
+            Arrive = _ => Fly(Broom, nameof(Broom), ToolIn, Ease.OutBounce).OnComplete(BroomArrived),
+            HandOver = then => PutToolAway(Broom, nameof(Broom)).OnComplete(then),
+        },
+        new RoomPhase("scrub the floor", RoomReport.FloorDirtSwept)
+        {
+            Arrive = _ => Fly(Brush, nameof(Brush), ToolIn, Ease.OutBounce).OnComplete(BrushArrived),
+            HandOver = then => PutToolAway(Brush, nameof(Brush)).OnComplete(then),
+        },
+        new RoomPhase("tap the mirror", RoomReport.CloseUpTapped) { Arrive = _ => MirrorArmed() },
+        new RoomPhase("fit the mirror parts", RoomReport.PartFitted)
+        {
+            Count = () => MirrorParts,
+            Arrive = _ => OpenPopUp(),
+            HandOver = then => Need(PopUp, nameof(PopUp)).Transform.TweenScale(Vector3.Zero, ToolSeconds).SetEase(Ease.InBounce).OnComplete(then),
+        },
+        new RoomPhase("wipe the mud", RoomReport.WindowMudWiped)
+        {
+            Arrive = _ => PopUpClosed(),
+            HandOver = then =>
+            {
+                Get<ToolDrag>(Need(Cloth, nameof(Cloth)), nameof(Cloth)).AllowToDrag = false;
+                Fly(Cloth, nameof(Cloth), ToolOut, Ease.OutBounce);
+                then();
+            },
+        });
+
     protected override void Start()
     {
         instance = this;
-        CallingForRotation();
+        Phases.Start();
     }
 
     protected override void Update()
@@ -84,83 +127,59 @@ public class BedScene : SteppedRoom
             return;
         }
 
-        bool pressed = PressedInBox(MirrorZone(), out location);
-        if (!MirrorCheck || !pressed)
+        if (PressedInBox(MirrorZone(), out _) && MirrorCheck)
         {
-            return;
+            Phases.Report(RoomReport.CloseUpTapped);
         }
-
-        MirrorCheck = false;
-        PointAt(Indication, HintParked);
-        var sound = Sound();
-        sound.PlayEffect(sound.buttonClick);
-        Need(PopUp, nameof(PopUp)).SetActive(true);
-        CallLater(nameof(makePOpUPActive), PopUpDelaySeconds);
     }
 
-    public virtual void Rotation_COmpleted() =>
-        Advance(ref counter, AllRotation_Objects.Count, CallingForRotation, () => SlideBin(Bins, BinInX, CallingDustObjects));
+    public virtual void Rotation_COmpleted() => Phases.Report(RoomReport.Straightened);
 
-    public virtual void Bin_Complet() =>
-        Advance(ref counter, AllDust_Objects.Count, CallingDustObjects, () => SlideBin(Bins, BinOutX, AllReplaced_ObjectsActive));
+    public virtual void Bin_Complet() => Phases.Report(RoomReport.TrashBinned);
 
-    public virtual void Replaced_Objective() => Advance(ref counter, AllReplaced_Objects.Count, AllReplaced_ObjectsActive, CallingForSingle_Click);
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
-    public virtual void Replacing_SingleObjectOnClick() =>
-        Advance(ref counter, All_Click_Replace.Count, CallingForSingle_Click, () => Fly(Broom, nameof(Broom), ToolIn, Ease.OutBounce).OnComplete(BroomArrived));
+    public virtual void Replacing_SingleObjectOnClick() => Phases.Report(RoomReport.SwappedOnTap);
 
-    public virtual void BroomSweepingEnd()
-    {
-        PutToolAway(Broom, nameof(Broom)).OnComplete(BrushComesIn);
-    }
+    public virtual void BroomSweepingEnd() => Phases.Report(RoomReport.CobwebsSwept);
 
-    public virtual void Brush_SweepingEnd()
-    {
-        PutToolAway(Brush, nameof(Brush)).OnComplete(MirrorArmed);
-    }
+    public virtual void Brush_SweepingEnd() => Phases.Report(RoomReport.FloorDirtSwept);
 
     public virtual void Placed()
     {
         counterAt++;
-        if (counterAt != MirrorParts)
-        {
-            return;
-        }
-
-        Need(PopUp, nameof(PopUp)).Transform.TweenScale(Vector3.Zero, ToolSeconds).SetEase(Ease.InBounce).OnComplete(PopUpClosed);
+        Phases.Report(RoomReport.PartFitted);
     }
 
-    public virtual void ClothMudRemoved()
+    public virtual void ClothMudRemoved() => Phases.Report(RoomReport.WindowMudWiped);
+
+    public void CallingForRotation() => ArmTap(AllRotation_Objects, nameof(AllRotation_Objects), Phases.Done, Indication);
+
+    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), Phases.Done, Indication);
+
+    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), Phases.Done, Indication);
+
+    public void CallingForSingle_Click() => ArmTap(All_Click_Replace, nameof(All_Click_Replace), Phases.Done, Indication);
+
+    public void makePOpUPActive()
     {
-        Get<ToolDrag>(Need(Cloth, nameof(Cloth)), nameof(Cloth)).AllowToDrag = false;
-        Fly(Cloth, nameof(Cloth), ToolOut, Ease.OutBounce);
-        CallLater(nameof(FinalBTn_Active), FinalDelaySeconds);
+        _partsShown = 0;
+        StartRoutine(CallingForMirrorParts());
     }
-
-    public void CallingForRotation() => ArmTap(AllRotation_Objects, nameof(AllRotation_Objects), counter, Indication);
-
-    public void CallingDustObjects() => ArmTrash(AllDust_Objects, nameof(AllDust_Objects), counter, Indication);
-
-    public void AllReplaced_ObjectsActive() => ArmReplacement(AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication);
-
-    public void CallingForSingle_Click() => ArmTap(All_Click_Replace, nameof(All_Click_Replace), counter, Indication);
-
-    // The counter is not reset here: it is 0 since the tap-replace phase ended.
-    public void makePOpUPActive() => StartRoutine(CallingForMirrorParts());
 
     /// <summary>One part flies into the close-up per run; the run after the last opens them all and starts their wiggle.</summary>
     public IEnumerator CallingForMirrorParts()
     {
         yield return new WaitSeconds(PartStepSeconds);
-        if (counter < Mirrorra.Count)
+        if (_partsShown < Mirrorra.Count)
         {
-            if (counter >= MirrorCollection_Position.Count)
+            if (_partsShown >= MirrorCollection_Position.Count)
             {
-                throw new InvalidOperationException($"{SceneObject.Path}: BedScene.MirrorCollection_Position has {MirrorCollection_Position.Count} entries; entry {counter} is needed for Mirrorra[{counter}].");
+                throw new InvalidOperationException($"{SceneObject.Path}: BedScene.MirrorCollection_Position has {MirrorCollection_Position.Count} entries; entry {_partsShown} is needed for Mirrorra[{_partsShown}].");
             }
 
-            var part = Item(Mirrorra, nameof(Mirrorra), counter);
-            part.Transform.TweenMove(MirrorCollection_Position[counter], PartStepSeconds);
+            var part = Item(Mirrorra, nameof(Mirrorra), _partsShown);
+            part.Transform.TweenMove(MirrorCollection_Position[_partsShown], PartStepSeconds);
             part.Transform.TweenScale(PartScale, PartStepSeconds);
             StartRoutine(CallingForMirrorParts());
         }
@@ -174,14 +193,12 @@ public class BedScene : SteppedRoom
             }
         }
 
-        counter++;
+        _partsShown++;
     }
 
     public void FinalBTn_Active() => FinalReward(FinalBTn, nameof(FinalBTn));
 
     private void BroomArrived() => ToolReady(Broom, nameof(Broom), DirtLayerCollection, nameof(DirtLayerCollection));
-
-    private void BrushComesIn() => Fly(Brush, nameof(Brush), ToolIn, Ease.OutBounce).OnComplete(BrushArrived);
 
     private void BrushArrived() => ToolReady(Brush, nameof(Brush), DirtLayerCollection2, nameof(DirtLayerCollection2));
 
@@ -191,6 +208,17 @@ public class BedScene : SteppedRoom
         MirrorZone().Enabled = true;
         PointAt(Indication, mirror.Transform.Position + HintBelowMirror);
         MirrorCheck = true;
+    }
+
+    /// <summary>The mirror was tapped: the hint steps aside and the close-up opens, its parts flying in after a moment.</summary>
+    private void OpenPopUp()
+    {
+        MirrorCheck = false;
+        PointAt(Indication, HintParked);
+        var sound = Sound();
+        sound.PlayEffect(sound.buttonClick);
+        Need(PopUp, nameof(PopUp)).SetActive(true);
+        CallLater(nameof(makePOpUPActive), PopUpDelaySeconds);
     }
 
     private void PopUpClosed()

@@ -24,6 +24,9 @@ public enum RoomReport
     /// <summary>The thing that opens a room's close-up (a basin, a mirror, the toilet) was tapped.</summary>
     CloseUpTapped,
 
+    /// <summary>A room's close-up has finished its own work and shut.</summary>
+    CloseUpDone,
+
     /// <summary>A tapped object has been swapped for its replacement.</summary>
     SwappedOnTap,
 

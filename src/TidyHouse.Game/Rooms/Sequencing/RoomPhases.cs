@@ -29,6 +29,13 @@ public sealed class RoomPhases
     /// <summary>How many pieces of the current phase are done: the index of the piece armed next.</summary>
     public int Done { get; private set; }
 
+    /// <summary>
+    /// For an operation that stands for "the current tool is done" whichever tool that is: counts for the
+    /// current phase only when it waits for one of <paramref name="reports"/>.
+    /// </summary>
+    public bool ReportAnyOf(params RoomReport[] reports) =>
+        Current is not null && Array.IndexOf(reports, _phases[_index].WaitsFor) >= 0 && Report(_phases[_index].WaitsFor);
+
     /// <summary>Starts the first phase.</summary>
     public void Start() => Enter(0);
 
