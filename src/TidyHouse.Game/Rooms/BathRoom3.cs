@@ -12,16 +12,7 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class BathRoom3 : SteppedRoom
 {
-    public static BathRoom3? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static BathRoom3? instance => SceneInstance.Of<BathRoom3>();
 
     public SceneObject? Bucket;
     public SceneObject? CloseDoor;
@@ -57,7 +48,7 @@ public class BathRoom3 : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarSceneValue;
         Need(Bucket, nameof(Bucket)).Transform.TweenMove(BasketIn, BasketSeconds).OnComplete(ArmClosedDoor);
     }

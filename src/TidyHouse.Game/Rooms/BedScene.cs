@@ -12,16 +12,7 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class BedScene : SteppedRoom
 {
-    public static BedScene? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static BedScene? instance => SceneInstance.Of<BedScene>();
 
     public List<SceneObject> AllRotation_Objects = new();
     public List<SceneObject> AllDust_Objects = new();
@@ -60,7 +51,7 @@ public class BedScene : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         CallingForRotation();
     }
 

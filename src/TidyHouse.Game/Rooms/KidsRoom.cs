@@ -12,16 +12,7 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class KidsRoom : Component
 {
-    public static KidsRoom? Instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static KidsRoom? Instance => SceneInstance.Of<KidsRoom>();
 
     public SceneObject? Bins;
     public SceneObject? Indication;
@@ -53,7 +44,7 @@ public class KidsRoom : Component
 
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         RoomParts.Need(this, Bins, nameof(Bins)).Transform
             .TweenMoveX(WipingRoom.BinInX, WipingRoom.MoveSeconds).SetEase(Ease.OutBounce).OnComplete(CallingDustObjects);
     }

@@ -14,16 +14,7 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class KidsRoom2 : Component
 {
-    public static KidsRoom2? Instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static KidsRoom2? Instance => SceneInstance.Of<KidsRoom2>();
 
     public SceneObject? Brush;
     public SceneObject? PaintPaper;
@@ -59,7 +50,7 @@ public class KidsRoom2 : Component
 
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarWashHandOver;
 
         // No trash here: the brush comes straight in.

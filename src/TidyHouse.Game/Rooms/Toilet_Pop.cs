@@ -11,16 +11,7 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 public class Toilet_Pop : SteppedRoom
 {
-    public static Toilet_Pop? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static Toilet_Pop? instance => SceneInstance.Of<Toilet_Pop>();
 
     public SceneObject? Spray;
     public SceneObject? Scotch;
@@ -39,7 +30,7 @@ public class Toilet_Pop : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         Fly(Scotch, nameof(Scotch), ToolIn).OnComplete(ScotchArrived);
     }
 

@@ -36,13 +36,15 @@ public static class FinishedScenes
         var finished = new HashSet<int>();
         string stored = prefs.GetString(PreferenceKey);
         bool damaged = false;
+
+        // Every card and grid button reads the list as the selection screen opens: a damaged list is reported once, not once per button.
         foreach (var part in stored.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) && BuildIndex.IsPlayScene(index))
             {
                 finished.Add(index);
             }
-            else if (!ReferenceEquals(_warnedPrefs, prefs) || _warnedList != stored)
+            else if (GameSession.Current.ReportedFinishedList != stored)
             {
                 Engine.Current.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
                 damaged = true;
@@ -51,13 +53,9 @@ public static class FinishedScenes
 
         if (damaged)
         {
-            (_warnedPrefs, _warnedList) = (prefs, stored);
+            GameSession.Current.ReportedFinishedList = stored;
         }
 
         return finished;
     }
-
-    // Every card and grid button reads the list as the selection screen opens: a damaged list is reported once, not once per button.
-    private static Preferences? _warnedPrefs;
-    private static string? _warnedList;
 }

@@ -26,7 +26,7 @@ public class ControllerInstanceTests
     [InlineData(typeof(Universal), "instance")]
     public void ControllerPublishesItselfWhenItsObjectStartsAndForgetsItWhenDestroyed(Type controller, string field)
     {
-        var instance = controller.GetField(field, BindingFlags.Public | BindingFlags.Static)!;
+        var instance = controller.GetProperty(field, BindingFlags.Public | BindingFlags.Static)!;
         Component? added = null;
         var host = TestScene.Host(() =>
         {
