@@ -1,3 +1,4 @@
+using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Shell;
@@ -57,6 +58,11 @@ public sealed class GameSession
 
     /// <summary>The damaged finished-scenes list already reported, so it is named once, not once per button.</summary>
     internal string? ReportedFinishedList;
+
+    /// <summary>The hints that are live now, for a poke and for finding an object's hint point.</summary>
+    internal readonly List<HintHand> LiveHintHands = new();
+
+    internal readonly List<HintPoint> LiveHintPoints = new();
 
     /// <summary>The session of the engine running on this thread.</summary>
     public static GameSession Current => Of(Engine.Current);
