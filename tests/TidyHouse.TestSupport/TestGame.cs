@@ -14,13 +14,13 @@ public static class TestGame
     /// <summary>A fresh headless game; the previous test's game is shut down first.</summary>
     public static GameHost NewHost(EngineOptions? options = null)
     {
-        ResetStatics();
+        EndLastGame();
         _lastHost = GameHost.CreateHeadless(options);
         return _lastHost;
     }
 
     /// <summary>Shuts the previous test's game down and forgets the room calls it recorded.</summary>
-    public static void ResetStatics()
+    public static void EndLastGame()
     {
         _lastHost?.Dispose();
         _lastHost = null;

@@ -32,7 +32,9 @@ public static class FinishedScenes
     /// <summary>The stored list; entries that are not play scenes are skipped with a warning and dropped at the next write.</summary>
     public static HashSet<int> Read()
     {
-        var prefs = Engine.Current.Prefs;
+        var engine = Engine.Current;
+        var prefs = engine.Prefs;
+        var session = GameSession.Of(engine);
         var finished = new HashSet<int>();
         string stored = prefs.GetString(PreferenceKey);
         bool damaged = false;
@@ -44,16 +46,16 @@ public static class FinishedScenes
             {
                 finished.Add(index);
             }
-            else if (GameSession.Current.ReportedFinishedList != stored)
+            else if (session.ReportedFinishedList != stored)
             {
-                Engine.Current.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
+                engine.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
                 damaged = true;
             }
         }
 
         if (damaged)
         {
-            GameSession.Current.ReportedFinishedList = stored;
+            session.ReportedFinishedList = stored;
         }
 
         return finished;

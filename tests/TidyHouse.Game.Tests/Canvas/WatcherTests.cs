@@ -145,7 +145,6 @@ public class WatcherTests
     [Fact]
     public void VacuumWatcherFinishesTheLayerOnceAtEightyNine()
     {
-        GameManager.Instance.TaskCounter = 0;
         AudioSource? sound = null;
         terynaam1? watcher = null;
         using var rig = CanvasRig<RayBrennicMasking>.Start(
