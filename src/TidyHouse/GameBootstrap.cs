@@ -89,7 +89,7 @@ public static class GameBootstrap
             var settings = loader.LoadSettings();
             // A parent who said no on the first run is not overruled by the settings.
             engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
-            GameSettingsBridge.Apply(settings);
+            GameSettingsBridge.Apply(engine, settings);
             ParentChoices.ApplyStored(engine);
         }
         catch (ContentException ex)
@@ -154,11 +154,12 @@ public static class GameBootstrap
 /// <summary>Hands the settings file's values to the game's components.</summary>
 internal static class GameSettingsBridge
 {
-    public static void Apply(GameSettings settings)
+    public static void Apply(Engine engine, GameSettings settings)
     {
-        ShellSettings.StorePageAddress = settings.storePageUrl;
-        ShellSettings.PrivacyPolicyText = settings.privacyText;
-        ShellSettings.MusicVolume = settings.musicVolume;
-        ShellSettings.EffectsVolume = settings.effectsVolume;
+        var session = GameSession.Of(engine);
+        session.StorePageAddress = settings.storePageUrl;
+        session.PrivacyPolicyText = settings.privacyText;
+        session.MusicVolume = settings.musicVolume;
+        session.EffectsVolume = settings.effectsVolume;
     }
 }

@@ -1,4 +1,4 @@
-// Game components publish scene-wide statics; tests that load scenes must not overlap.
+// Tests share recorders and the last test game; tests that load scenes must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 internal static class TestProcessStart

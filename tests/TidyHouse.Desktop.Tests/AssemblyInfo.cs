@@ -1,4 +1,4 @@
-// The command line sets process-wide folders and game statics; runs must not overlap.
+// The command line sets process-wide folders; runs must not overlap.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 internal static class TestProcessStart

@@ -30,7 +30,7 @@ public sealed class EveryShippedSceneTests : CliTestBase
     [MemberData(nameof(ScenesAndModes))]
     public void AutoplayPlaysTheSceneWithTheHandInViewAndEveryPressableEasyToHit(int buildIndex, bool clickToCarry)
     {
-        TestGame.ResetStatics();
+        TestGame.EndLastGame();
         var options = new RunOptions { Headless = true, Scene = buildIndex.ToString(CultureInfo.InvariantCulture), Seed = 7, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         engine.Input.ClickToCarry = clickToCarry;

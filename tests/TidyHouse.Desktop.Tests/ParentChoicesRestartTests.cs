@@ -8,7 +8,7 @@ public sealed class ParentChoicesRestartTests : CliTestBase
 {
     private (Engine Engine, HeadlessAudioDevice Audio) Start()
     {
-        TestGame.ResetStatics();
+        TestGame.EndLastGame();
         var options = new RunOptions { Headless = true, Scene = "0", Seed = 5, Folders = Folders };
         var audio = new HeadlessAudioDevice();
         var engine = GameBootstrap.CreateEngine(options, audio, echoLog: false);

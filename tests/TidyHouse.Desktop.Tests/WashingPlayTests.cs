@@ -37,7 +37,7 @@ public sealed class WashingPlayTests : CliTestBase
     [Fact]
     public void SixVisitsToTheCarWashInOneRunEachWashTheNextCarToTheFinalButton()
     {
-        TestGame.ResetStatics();   // a game just started: no car shown yet
+        TestGame.EndLastGame();   // the engine made below starts a fresh game: no car shown yet
         var options = new RunOptions { Headless = true, Scene = BuildIndex.CarWash.ToString(System.Globalization.CultureInfo.InvariantCulture), Seed = 4, Autoplay = true, Folders = Folders };
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: false);
         GameBootstrap.LoadStartScene(engine, options);

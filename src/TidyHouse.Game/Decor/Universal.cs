@@ -12,16 +12,7 @@ namespace TidyHouse.Game.Decor;
 /// </summary>
 public class Universal : Component
 {
-    public static Universal? instance;
-
-    // A screen left behind must not stay reachable, nor take calls meant for the next scene's screen.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static Universal? instance => SceneInstance.Of<Universal>();
 
     public List<SceneObject> Grid_2_item = new();
     public List<SceneObject> CollectionOfGameObject = new();
@@ -79,7 +70,7 @@ public class Universal : Component
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.TaskCounter = 0;
         Need(PopUpBg, nameof(PopUpBg)).SetActive(true);
         var popUp = Need(PopUp, nameof(PopUp)).Transform;

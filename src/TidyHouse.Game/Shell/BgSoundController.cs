@@ -5,13 +5,13 @@ namespace TidyHouse.Game.Shell;
 /// <summary>Keeps the background music playing across scenes: the first keeper survives, later copies remove themselves.</summary>
 public sealed class BgSoundController : Component
 {
-    public static BgSoundController? instance;
+    public static BgSoundController? instance => SceneInstance.Of<BgSoundController>();
 
     public static BgSoundController? Instance => instance;
 
     protected override void SetUp()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
+        if (instance is { } keeper && keeper != this && !keeper.IsDestroyed)
         {
             // Switched off first so its own music never starts over the one already playing.
             SceneObject.SetActive(false);
@@ -19,17 +19,7 @@ public sealed class BgSoundController : Component
             return;
         }
 
-        instance = this;
+        SceneInstance.Publish(this);
         SceneObject.KeepAcrossLoads();
     }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
-    internal static void ResetForTests() => instance = null;
 }

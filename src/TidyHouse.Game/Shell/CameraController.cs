@@ -11,13 +11,13 @@ public sealed class CameraController : Component
 {
     public const float CameraZ = -10f;
 
-    public static CameraController? instance;
+    public static CameraController? instance => SceneInstance.Of<CameraController>();
 
     public bool isTouchEnabled;
     public Camera? myCamera;
 
     /// <summary>Never raised; kept for scenes that set it.</summary>
-    public static bool stop;
+    public static bool stop { get => GameSession.Current.CameraStop; set => GameSession.Current.CameraStop = value; }
 
     public float minimum_CameraX;
     public float maximum_CameraX;
@@ -35,7 +35,7 @@ public sealed class CameraController : Component
 
     protected override void SetUp()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         isTouchEnabled = true;
     }
 
@@ -96,19 +96,5 @@ public sealed class CameraController : Component
 
             Transform.Position = new Vector3(x, Transform.Position.Y, CameraZ);
         }
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        stop = false;
     }
 }

@@ -22,7 +22,7 @@ public sealed class CameraPropertiesCheck : Component
     public SceneObject? rightSide;
 
     /// <summary>The fitted orthographic size.</summary>
-    public static float cameraSize;
+    public static float cameraSize { get => GameSession.Current.FittedCameraSize; set => GameSession.Current.FittedCameraSize = value; }
 
     protected override void Start()
     {
@@ -46,8 +46,6 @@ public sealed class CameraPropertiesCheck : Component
         prefs.SetFloat(PreferenceKey, size);
         mainCam.orthographicSize = size;
     }
-
-    internal static void ResetForTests() => cameraSize = 0f;
 
     /// <summary>Steps the size on a 0.01 grid to the last size under 23 units wide (or the first over, when shrinking).</summary>
     private float Fit(Camera camera)

@@ -3,12 +3,15 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Shell;
 
 /// <summary>
-/// Game state that outlives scene changes. Created on first use; never saved, so a restart begins afresh.
+/// Game state that outlives scene changes. One per run, held in the engine's <see cref="GameSession"/>;
+/// never saved, so a restart begins afresh.
 /// </summary>
 public sealed class GameManager
 {
-    public static GameManager? instance;
-    public static bool firstTimeCheck;
+    /// <summary>The running engine's one game state.</summary>
+    public static GameManager instance => GameSession.Current.Manager;
+
+    public static bool firstTimeCheck { get => GameSession.Current.ManagerFirstTimeCheck; set => GameSession.Current.ManagerFirstTimeCheck = value; }
 
     public bool b_ExitDialogEnable;
 
@@ -53,16 +56,9 @@ public sealed class GameManager
     /// <summary>Which room led to the car wash.</summary>
     public int Scene_CarSelection;
 
-    private GameManager()
+    internal GameManager()
     {
     }
 
-    public static GameManager Instance => instance ??= new GameManager();
-
-    /// <summary>Forgets the state so the next access starts from the initial values (tests).</summary>
-    internal static void ResetForTests()
-    {
-        instance = null;
-        firstTimeCheck = false;
-    }
+    public static GameManager Instance => GameSession.Current.Manager;
 }

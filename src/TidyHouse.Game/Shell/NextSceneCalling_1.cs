@@ -8,7 +8,7 @@ public sealed class NextSceneCalling_1 : Component
     public const int SelectionSoundEntry = 1;
     public const float SelectDelaySeconds = 0.5f;
 
-    public static int Addnumber;
+    public static int Addnumber { get => GameSession.Current.SceneChoiceAddNumber; set => GameSession.Current.SceneChoiceAddNumber = value; }
 
     /// <summary>The grown-ups' question in front of the rate link.</summary>
     public ParentalGate? gate;

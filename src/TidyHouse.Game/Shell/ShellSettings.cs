@@ -1,29 +1,24 @@
 namespace TidyHouse.Game.Shell;
 
 /// <summary>
-/// The shell's settings: where the rate button points and what the privacy panel says.
-/// Filled from the game's settings when they load; scenes may also set them on their components.
+/// The shell's settings: where the rate button points and what the privacy panel says, and the volumes
+/// to start from. Filled from the game's settings when they load; the values live in the running
+/// engine's <see cref="GameSession"/>.
 /// </summary>
 public static class ShellSettings
 {
-    /// <summary>Store-page address; the application's identifier is appended to it.</summary>
-    public static string StorePageAddress = "";
+    internal const float DefaultMusicVolume = 0.5f;
+    internal const float DefaultEffectsVolume = 0.9f;
 
-    public static string PrivacyPolicyText = "";
+    /// <summary>Store-page address; the application's identifier is appended to it.</summary>
+    public static string StorePageAddress { get => Session.StorePageAddress; set => Session.StorePageAddress = value; }
+
+    public static string PrivacyPolicyText { get => Session.PrivacyPolicyText; set => Session.PrivacyPolicyText = value; }
 
     /// <summary>Volumes until a parent changes them in the parents' corner.</summary>
-    public static float MusicVolume = DefaultMusicVolume;
+    public static float MusicVolume { get => Session.MusicVolume; set => Session.MusicVolume = value; }
 
-    public static float EffectsVolume = DefaultEffectsVolume;
+    public static float EffectsVolume { get => Session.EffectsVolume; set => Session.EffectsVolume = value; }
 
-    private const float DefaultMusicVolume = 0.5f;
-    private const float DefaultEffectsVolume = 0.9f;
-
-    internal static void ResetForTests()
-    {
-        StorePageAddress = "";
-        PrivacyPolicyText = "";
-        MusicVolume = DefaultMusicVolume;
-        EffectsVolume = DefaultEffectsVolume;
-    }
+    private static GameSession Session => GameSession.Current;
 }

@@ -5,13 +5,13 @@ namespace TidyHouse.Game.Shell;
 
 /// <summary>
 /// The scene's player of clicks, tool loops and step rewards (a burst with a task and a praise sound).
-/// The reward rotation lives in a static so it runs on from scene to scene.
+/// The reward rotation lives in the game session so it runs on from scene to scene.
 /// </summary>
 public sealed class SoundManager : Component
 {
     public const int RewardEntries = 5;
 
-    public static SoundManager? instance;
+    public static SoundManager? instance => SceneInstance.Of<SoundManager>();
 
     public AudioSource? effectSource;
     public AudioSource? effectSource2;
@@ -34,17 +34,9 @@ public sealed class SoundManager : Component
     public AudioClip? FinalSound;
 
     /// <summary>Rotation index 0 to 4 of the rewards; never reset while the game runs.</summary>
-    public static int counter;
+    public static int counter { get => GameSession.Current.RewardCounter; set => GameSession.Current.RewardCounter = value; }
 
-    protected override void SetUp() => instance = this;
-
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    protected override void SetUp() => SceneInstance.Publish(this);
 
     public void PlayEffect(AudioClip? x) => effectSource?.PlayOneShot(x);
 
@@ -117,17 +109,12 @@ public sealed class SoundManager : Component
 
     internal static void AdvanceCounter()
     {
-        counter++;
-        if (counter >= RewardEntries)
+        var session = GameSession.Current;
+        session.RewardCounter++;
+        if (session.RewardCounter >= RewardEntries)
         {
-            counter = 0;
+            session.RewardCounter = 0;
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        counter = 0;
     }
 
     private void PlayTaskAndPraise()

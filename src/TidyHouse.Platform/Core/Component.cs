@@ -47,6 +47,9 @@ public abstract class Component
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>Published at some time, so a destroy must look for it among the published.</summary>
+    internal bool IsPublished { get; set; }
+
     internal bool SetUpDone { get; set; }
 
     internal bool Started { get; set; }
@@ -147,6 +150,7 @@ public abstract class Component
         Live = false;
         IsDestroyed = false;
         DestroyPending = false;
+        IsPublished = false;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on this object, or null.</summary>

@@ -42,6 +42,7 @@ public sealed partial class Engine
         App = new AppServices(this, options, wallClock);
         Analytics = new AnalyticsService(this, options.AnalyticsSink ?? new MemoryAnalyticsSink());
         Rendering = new RenderQuery(this);
+        Published = new PublishedComponents();
         _current = this;
     }
 
@@ -101,6 +102,12 @@ public sealed partial class Engine
 
     /// <summary>What a backend draws this frame, in order.</summary>
     public RenderQuery Rendering { get; }
+
+    /// <summary>The components reachable by their class: published by themselves, forgotten when destroyed.</summary>
+    public PublishedComponents Published { get; }
+
+    /// <summary>The game's own state for this run, kept across scene changes; the engine only holds it, so a new engine starts without any.</summary>
+    public object? GameState { get; set; }
 
     /// <summary>A quit was asked for and has run; the host should close.</summary>
     public bool QuitRequested { get; private set; }
@@ -494,6 +501,7 @@ public sealed partial class Engine
 
         c.IsDestroyed = true;
         c.DestroyPending = true;
+        Published.Forget(c);
         Scheduler.Cancel(c, null);
         Scheduler.StopRoutines(c);
         c.SceneObject._components.Remove(c);

@@ -17,7 +17,7 @@ public sealed class CarWashDouble : CarWash
     public int Calls;
 
     // Only the watcher's report is under test here, not the choice of car.
-    protected override void SetUp() => Instance = this;
+    protected override void SetUp() => SceneInstance.Publish<CarWash>(this);
 
     public override void AfterMasking() => Calls++;
 }
@@ -40,9 +40,6 @@ public class WatcherTests
 
     private static (CanvasRig<RayBrennicMasking> Rig, terynaam Watcher, SceneObject Button, Rooms Rooms) Scene()
     {
-        WindowCleaning.Instance = null;
-        CarWash.Instance = null;
-        Lounge2.Instance = null;
         terynaam? watcher = null;
         SceneObject? button = null;
         var rooms = new Rooms();
@@ -148,7 +145,6 @@ public class WatcherTests
     [Fact]
     public void VacuumWatcherFinishesTheLayerOnceAtEightyNine()
     {
-        GameManager.Instance.TaskCounter = 0;
         AudioSource? sound = null;
         terynaam1? watcher = null;
         using var rig = CanvasRig<RayBrennicMasking>.Start(

@@ -10,7 +10,6 @@ public class CarWashHandOverTests
     [InlineData(8, 3)]
     public void TheRoomSetsItsCarSceneValueWhenItStarts(int buildIndex, int carScene)
     {
-        GameManager.Instance.Scene_CarSelection = 0;
         using var s = RealScene.Load(buildIndex);
         Assert.Equal(carScene, GameManager.Instance.Scene_CarSelection);
     }

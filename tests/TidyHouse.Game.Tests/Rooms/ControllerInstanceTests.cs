@@ -8,25 +8,30 @@ namespace TidyHouse.Game.Tests.Rooms;
 
 public class ControllerInstanceTests
 {
+    public static TheoryData<Type, string> Controllers() => new()
+    {
+        { typeof(BathRoom1), "Instance" },
+        { typeof(BedScene), "instance" },
+        { typeof(BathRoom2), "instance" },
+        { typeof(Toilet_Pop), "instance" },
+        { typeof(BathRoom3), "instance" },
+        { typeof(Kitchen), "Instance" },
+        { typeof(Lounge1), "Instance" },
+        { typeof(Lounge2), "Instance" },
+        { typeof(Office), "Instance" },
+        { typeof(KidsRoom), "Instance" },
+        { typeof(KidsRoom2), "Instance" },
+        { typeof(DishWashing), "Instance" },
+        { typeof(CarWash), "Instance" },
+        { typeof(WindowCleaning), "Instance" },
+        { typeof(Universal), "instance" },
+    };
+
     [Theory]
-    [InlineData(typeof(BathRoom1), "Instance")]
-    [InlineData(typeof(BedScene), "instance")]
-    [InlineData(typeof(BathRoom2), "instance")]
-    [InlineData(typeof(Toilet_Pop), "instance")]
-    [InlineData(typeof(BathRoom3), "instance")]
-    [InlineData(typeof(Kitchen), "Instance")]
-    [InlineData(typeof(Lounge1), "Instance")]
-    [InlineData(typeof(Lounge2), "Instance")]
-    [InlineData(typeof(Office), "Instance")]
-    [InlineData(typeof(KidsRoom), "Instance")]
-    [InlineData(typeof(KidsRoom2), "Instance")]
-    [InlineData(typeof(DishWashing), "Instance")]
-    [InlineData(typeof(CarWash), "Instance")]
-    [InlineData(typeof(WindowCleaning), "Instance")]
-    [InlineData(typeof(Universal), "instance")]
+    [MemberData(nameof(Controllers))]
     public void ControllerPublishesItselfWhenItsObjectStartsAndForgetsItWhenDestroyed(Type controller, string field)
     {
-        var instance = controller.GetField(field, BindingFlags.Public | BindingFlags.Static)!;
+        var instance = controller.GetProperty(field, BindingFlags.Public | BindingFlags.Static)!;
         Component? added = null;
         var host = TestScene.Host(() =>
         {
@@ -55,6 +60,27 @@ public class ControllerInstanceTests
 
         SceneObject.Destroy(newer.SceneObject);
         host.Step();
+        Assert.Null(instance.GetValue(null));
+    }
+
+    [Theory]
+    [MemberData(nameof(Controllers))]
+    public void ControllerIsGoneWhenItsSceneUnloadsAndUnknownToAnotherGame(Type controller, string field)
+    {
+        var instance = controller.GetProperty(field, BindingFlags.Public | BindingFlags.Static)!;
+        var host = TestScene.Host(() => new SceneObject("Room").AddComponent(controller));
+        host.Step();
+        var published = instance.GetValue(null);
+        Assert.NotNull(published);
+
+        using (GameHost.CreateHeadless())
+        {
+            Assert.Null(instance.GetValue(null));
+        }
+
+        host.Engine.MakeCurrent();
+        Assert.Same(published, instance.GetValue(null));
+        host.LoadScene("next", _ => { }, 1000);
         Assert.Null(instance.GetValue(null));
     }
 }

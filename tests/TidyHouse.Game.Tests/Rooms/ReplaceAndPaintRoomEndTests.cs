@@ -14,7 +14,6 @@ public class ReplaceAndPaintRoomEndTests
     [Fact]
     public void TheOfficeShowsItsFinalButtonAsSoonAsTheBrushHasLeftAndTellsTheCarWashWhereItCameFrom()
     {
-        GameManager.Instance.Scene_CarSelection = 0;
         using var f = SprayWipeRoomFixture.Load(10);
         var office = Office.Instance!;
         Assert.Equal(5, GameManager.Instance.Scene_CarSelection);

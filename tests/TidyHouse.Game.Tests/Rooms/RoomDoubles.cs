@@ -5,7 +5,7 @@ namespace TidyHouse.Game.Tests.Rooms;
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class BathRoom1Double : BathRoom1
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<BathRoom1>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("BathRoom1.Bin_Complet");
 
@@ -25,7 +25,7 @@ public sealed class BathRoom1Double : BathRoom1
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class BedSceneDouble : BedScene
 {
-    protected override void Start() => instance = this;
+    protected override void Start() => SceneInstance.Publish<BedScene>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("BedScene.Bin_Complet");
 
@@ -47,7 +47,7 @@ public sealed class BedSceneDouble : BedScene
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class BathRoom2Double : BathRoom2
 {
-    protected override void Start() => instance = this;
+    protected override void Start() => SceneInstance.Publish<BathRoom2>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("BathRoom2.Bin_Complet");
 
@@ -59,7 +59,7 @@ public sealed class BathRoom2Double : BathRoom2
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class Toilet_PopDouble : Toilet_Pop
 {
-    protected override void Start() => instance = this;
+    protected override void Start() => SceneInstance.Publish<Toilet_Pop>(this);
 
     public override void SprayBottle_Out() => RoomLog.Calls.Add("Toilet_Pop.SprayBottle_Out");
 }
@@ -67,7 +67,7 @@ public sealed class Toilet_PopDouble : Toilet_Pop
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class BathRoom3Double : BathRoom3
 {
-    protected override void Start() => instance = this;
+    protected override void Start() => SceneInstance.Publish<BathRoom3>(this);
 
     public override void Replaced_Objective() => RoomLog.Calls.Add("BathRoom3.Replaced_Objective");
 
@@ -81,7 +81,7 @@ public sealed class BathRoom3Double : BathRoom3
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class KitchenDouble : Kitchen
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<Kitchen>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("Kitchen.Bin_Complet");
 
@@ -95,7 +95,7 @@ public sealed class KitchenDouble : Kitchen
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class Lounge1Double : Lounge1
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<Lounge1>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("Lounge1.Bin_Complet");
 
@@ -107,7 +107,7 @@ public sealed class Lounge1Double : Lounge1
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class Lounge2Double : Lounge2
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<Lounge2>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("Lounge2.Bin_Complet");
 
@@ -121,7 +121,7 @@ public sealed class Lounge2Double : Lounge2
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class OfficeDouble : Office
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<Office>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("Office.Bin_Complet");
 
@@ -133,7 +133,7 @@ public sealed class OfficeDouble : Office
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class KidsRoomDouble : KidsRoom
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<KidsRoom>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("KidsRoom.Bin_Complet");
 
@@ -147,7 +147,7 @@ public sealed class KidsRoomDouble : KidsRoom
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class KidsRoom2Double : KidsRoom2
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<KidsRoom2>(this);
 
     public override void Replaced_Objective() => RoomLog.Calls.Add("KidsRoom2.Replaced_Objective");
 
@@ -157,7 +157,7 @@ public sealed class KidsRoom2Double : KidsRoom2
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class DishWashingDouble : DishWashing
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<DishWashing>(this);
 
     public override void Plate_Initial_Placement() => RoomLog.Calls.Add("DishWashing.Plate_Initial_Placement");
 
@@ -171,9 +171,9 @@ public sealed class DishWashingDouble : DishWashing
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class CarWashDouble : CarWash
 {
-    protected override void SetUp() => Instance = this;
+    protected override void SetUp() => SceneInstance.Publish<CarWash>(this);
 
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<CarWash>(this);
 
     public override void Bin_Complet() => RoomLog.Calls.Add("CarWash.Bin_Complet");
 
@@ -183,7 +183,7 @@ public sealed class CarWashDouble : CarWash
 /// <summary>Stands in for the room's own sequencing and records what components report.</summary>
 public sealed class WindowCleaningDouble : WindowCleaning
 {
-    protected override void Start() => Instance = this;
+    protected override void Start() => SceneInstance.Publish<WindowCleaning>(this);
 
     public override void SprayEnd() => RoomLog.Calls.Add("WindowCleaning.SprayEnd");
 }

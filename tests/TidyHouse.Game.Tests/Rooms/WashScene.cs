@@ -150,5 +150,5 @@ internal sealed class WashScene : IDisposable
 
     public static bool Allowed(SceneObject tool) => tool.GetComponent<ToolDrag>()!.AllowToDrag;
 
-    public void Dispose() => TestGame.ResetStatics();
+    public void Dispose() => TestGame.EndLastGame();
 }

@@ -8,7 +8,7 @@ public class GameManagerTests
     [Fact]
     public void FirstAccessCreatesOneObjectWithTheStartingValues()
     {
-        ShellStatics.ResetForTests();
+        TestGame.NewHost();
 
         var game = GameManager.Instance;
 

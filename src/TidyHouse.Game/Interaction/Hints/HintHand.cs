@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -11,8 +12,6 @@ namespace TidyHouse.Game.Interaction;
 /// </summary>
 public sealed class HintHand : DrawOffset
 {
-    private static readonly List<HintHand> Live = new();
-
     // Finger up, leaning either way, down, then sideways: the first that fits wins.
     private static readonly float[] Turns = { 0f, 30f, -30f, 180f, 150f, -150f, 90f, -90f };
 
@@ -45,9 +44,11 @@ public sealed class HintHand : DrawOffset
     /// <summary>Every live hand hops once toward what it shows.</summary>
     public static void PokeAll()
     {
-        for (int i = 0; i < Live.Count; i++)
+        var engine = Engine.Current;
+        var live = GameSession.Of(engine).LiveHintHands;
+        for (int i = 0; i < live.Count; i++)
         {
-            Live[i]._pokedAt = Engine.Current.Clock.Time;
+            live[i]._pokedAt = engine.Clock.Time;
         }
     }
 
@@ -71,12 +72,12 @@ public sealed class HintHand : DrawOffset
     }
 
     /// <summary>Joins the hands a poke reaches.</summary>
-    protected override void OnEnabled() => Live.Add(this);
+    protected override void OnEnabled() => GameSession.Current.LiveHintHands.Add(this);
 
     /// <summary>Leaves them, drawn at rest.</summary>
     protected override void OnDisabled()
     {
-        Live.Remove(this);
+        GameSession.Current.LiveHintHands.Remove(this);
         ResetOffset();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -9,27 +10,26 @@ namespace TidyHouse.Game.Interaction;
 /// </summary>
 public sealed class HintPoint : Component
 {
-    private static readonly List<HintPoint> Live = new();
-
     /// <summary>The point to show, in the object's own space.</summary>
     public Vector2 point;
 
     /// <summary>The point in the world.</summary>
     public Vector3 WorldPoint => Transform.TransformPoint(new Vector3(point, 0f));
 
-    protected override void OnEnabled() => Live.Add(this);
+    protected override void OnEnabled() => GameSession.Current.LiveHintPoints.Add(this);
 
-    protected override void OnDisabled() => Live.Remove(this);
+    protected override void OnDisabled() => GameSession.Current.LiveHintPoints.Remove(this);
 
     /// <summary>The point to show for a hint sent to <paramref name="position"/>: an object's hint point when that is its origin, else the position.</summary>
     public static Vector3 For(Vector3 position)
     {
-        for (int i = 0; i < Live.Count; i++)
+        var live = GameSession.Current.LiveHintPoints;
+        for (int i = 0; i < live.Count; i++)
         {
-            var origin = Live[i].Transform.Position;
+            var origin = live[i].Transform.Position;
             if (MathF.Abs(origin.X - position.X) < 0.01f && MathF.Abs(origin.Y - position.Y) < 0.01f)
             {
-                return Live[i].WorldPoint;
+                return live[i].WorldPoint;
             }
         }
 

@@ -27,21 +27,18 @@ public sealed class PressAnswers : Component
     private double _lastNotYet = double.NegativeInfinity;
 
     /// <summary>The scene's press answers, while there are some.</summary>
-    public static PressAnswers? Current { get; private set; }
+    public static PressAnswers? Current => SceneInstance.Of<PressAnswers>();
 
     protected override void OnEnabled()
     {
-        Current = this;
+        SceneInstance.Publish(this);
         Engine.Current.UI.ButtonPressed += OnButtonPressed;
     }
 
     protected override void OnDisabled()
     {
         Engine.Current.UI.ButtonPressed -= OnButtonPressed;
-        if (Current == this)
-        {
-            Current = null;
-        }
+        SceneInstance.Withdraw(this);
     }
 
     private void OnButtonPressed(UIButton button) => Play(buttonPress);

@@ -6,8 +6,8 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.MiniGames;
 
 /// <summary>
-/// A memory card. Every card carries one; the cards share the turn through class-wide state: which two
-/// cards are open, how many are open, how many pairs were found. Two cards with the same face stay
+/// A memory card. Every card carries one; the cards share the turn through class-wide state (kept in the
+/// game session): which two cards are open, how many are open, how many pairs were found. Two cards with the same face stay
 /// open for good; two that differ turn back. Three pairs win.
 /// </summary>
 public class Check : Component
@@ -17,9 +17,11 @@ public class Check : Component
     public SceneObject? popUp;
     public bool chek;
 
-    public static string[] gameobjectsNames = { string.Empty, string.Empty };
-    public static int doCheck;
-    public static int numberOfMatches;
+    public static string[] gameobjectsNames { get => GameSession.Current.OpenCardNames; set => GameSession.Current.OpenCardNames = value; }
+
+    public static int doCheck { get => GameSession.Current.OpenCards; set => GameSession.Current.OpenCards = value; }
+
+    public static int numberOfMatches { get => GameSession.Current.PairsFound; set => GameSession.Current.PairsFound = value; }
 
     internal const float HalfFlipSeconds = 0.15f;
     internal const float MismatchShowSeconds = 0.4f;

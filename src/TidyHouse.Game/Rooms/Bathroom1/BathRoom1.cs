@@ -24,16 +24,7 @@ public class BathRoom1 : SteppedRoom
         _ => null,
     };
 
-    public static BathRoom1? Instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static BathRoom1? Instance => SceneInstance.Of<BathRoom1>();
 
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> AllRotation_Objects = new();
@@ -109,7 +100,7 @@ public class BathRoom1 : SteppedRoom
 
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         Phases.Start();
     }
 

@@ -20,16 +20,7 @@ public class BathRoom2 : SteppedRoom
         _ => null,
     };
 
-    public static BathRoom2? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static BathRoom2? instance => SceneInstance.Of<BathRoom2>();
 
     public SceneObject? Spray_Bottle;
     public SceneObject? Indication;
@@ -103,7 +94,7 @@ public class BathRoom2 : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarSceneValue;
         Phases.Start();
     }

@@ -18,16 +18,7 @@ public class Toilet_Pop : SteppedRoom
         _ => null,
     };
 
-    public static Toilet_Pop? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static Toilet_Pop? instance => SceneInstance.Of<Toilet_Pop>();
 
     public SceneObject? Spray;
     public SceneObject? Scotch;
@@ -73,7 +64,7 @@ public class Toilet_Pop : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         Phases.Start();
     }
 

@@ -25,16 +25,7 @@ public class BedScene : SteppedRoom
         _ => null,
     };
 
-    public static BedScene? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static BedScene? instance => SceneInstance.Of<BedScene>();
 
     public List<SceneObject> AllRotation_Objects = new();
     public List<SceneObject> AllDust_Objects = new();
@@ -116,7 +107,7 @@ public class BedScene : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         Phases.Start();
     }
 

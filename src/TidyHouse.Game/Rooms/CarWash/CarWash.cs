@@ -21,7 +21,7 @@ public class CarWash : WashingRoom
     };
 
     /// <summary>The controller of the current scene, published when it wakes.</summary>
-    public static CarWash? Instance;
+    public static CarWash? Instance => SceneInstance.Of<CarWash>();
 
     public List<SceneObject> SoapMasking_Collection = new();
     public List<SceneObject> Liquid_Masking_Collection = new();
@@ -55,19 +55,10 @@ public class CarWash : WashingRoom
     internal static readonly Vector3 WaterOut = new(-19.48f, -13.4f, 0f);
     internal static readonly Vector3 HintParked = new(18f, 18f, 0f);
 
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     /// <summary>Picks this visit's car before anything starts, and wires the way back from the room played last.</summary>
     protected override void SetUp()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         var game = GameManager.Instance;
         game.carSelection++;
         if (game.carSelection > Cars - 1)

@@ -21,7 +21,7 @@ public class DishWashing : WashingRoom
         _ => null,
     };
 
-    public static DishWashing? Instance;
+    public static DishWashing? Instance => SceneInstance.Of<DishWashing>();
 
     public SceneObject? PlatesContainer;
     public SceneObject? SinkContainer_Collider;
@@ -47,18 +47,9 @@ public class DishWashing : WashingRoom
     internal static readonly Vector3 SpongeOut = new(17.15f, 0.8f, 0f);
     internal static readonly Vector3 HintParked = new(25f, 25f, 0f);
 
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         PlatesContainerCalling();
 
         // The car wash's way back depends on the room played before it.
@@ -181,5 +172,4 @@ public class DishWashing : WashingRoom
             : throw new InvalidOperationException($"{SceneObject.Path}: plate '{plate.Path}' needs its foam sprite as its second child.");
 
     private SceneObject Hint() => Need(Indication, nameof(Indication));
-
 }

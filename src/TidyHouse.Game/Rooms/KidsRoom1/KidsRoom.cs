@@ -24,16 +24,7 @@ public class KidsRoom : Component, IRoomController
     /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
     public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
 
-    public static KidsRoom? Instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static KidsRoom? Instance => SceneInstance.Of<KidsRoom>();
 
     public SceneObject? Bins;
     public SceneObject? Indication;
@@ -65,7 +56,7 @@ public class KidsRoom : Component, IRoomController
 
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         RoomParts.Need(this, Bins, nameof(Bins)).Transform
             .TweenMoveX(WipingRoom.BinInX, WipingRoom.MoveSeconds).SetEase(Ease.OutBounce).OnComplete(CallingDustObjects);
     }

@@ -24,16 +24,7 @@ public class KidsRoom2 : Component, IRoomController
     /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
     public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
 
-    public static KidsRoom2? Instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static KidsRoom2? Instance => SceneInstance.Of<KidsRoom2>();
 
     public SceneObject? Brush;
     public SceneObject? PaintPaper;
@@ -69,7 +60,7 @@ public class KidsRoom2 : Component, IRoomController
 
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarWashHandOver;
 
         // No trash here: the brush comes straight in.

@@ -17,16 +17,7 @@ public class Kitchen : SprayWipeRoom
         _ => base.OperationFor(report, from),
     };
 
-    public static Kitchen? Instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public static Kitchen? Instance => SceneInstance.Of<Kitchen>();
 
     public SceneObject? Bins;
     public SceneObject? WebBrush;
@@ -70,7 +61,7 @@ public class Kitchen : SprayWipeRoom
 
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         base.Start();
     }
 

@@ -20,16 +20,7 @@ public class BathRoom3 : SteppedRoom
         _ => null,
     };
 
-    public static BathRoom3? instance;
-
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    public static BathRoom3? instance => SceneInstance.Of<BathRoom3>();
 
     public SceneObject? Bucket;
     public SceneObject? CloseDoor;
@@ -65,7 +56,7 @@ public class BathRoom3 : SteppedRoom
 
     protected override void Start()
     {
-        instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarSceneValue;
         Need(Bucket, nameof(Bucket)).Transform.TweenMove(BasketIn, BasketSeconds).OnComplete(ArmClosedDoor);
     }

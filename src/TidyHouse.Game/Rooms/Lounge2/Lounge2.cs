@@ -15,22 +15,13 @@ public class Lounge2 : ReplaceAndPaintRoom
     };
 
     /// <summary>The controller of the current scene, published when it starts.</summary>
-    public static Lounge2? Instance;
+    public static Lounge2? Instance => SceneInstance.Of<Lounge2>();
 
     internal const float FinalAfterPaintSeconds = 2f;
 
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         base.Start();
     }
 

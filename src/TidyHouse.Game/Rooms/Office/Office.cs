@@ -6,23 +6,14 @@ namespace TidyHouse.Game.Rooms;
 /// <summary>The office: trash, cobwebs, wall mud and floor dust, and the final button as soon as the brush has left.</summary>
 public class Office : ReplaceAndPaintRoom
 {
-    public static Office? Instance;
+    public static Office? Instance => SceneInstance.Of<Office>();
 
     /// <summary>What the car wash is told about the room that led to it.</summary>
     internal const int CarWashFromOffice = 5;
 
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarWashFromOffice;
         base.Start();
     }

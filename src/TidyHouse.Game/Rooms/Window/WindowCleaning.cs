@@ -19,7 +19,7 @@ public class WindowCleaning : WashingRoom
     };
 
     /// <summary>The controller of the current scene, published when it starts.</summary>
-    public static WindowCleaning? Instance;
+    public static WindowCleaning? Instance => SceneInstance.Of<WindowCleaning>();
 
     public SceneObject? Spray;
     public SceneObject? MaskingObjt;
@@ -37,18 +37,9 @@ public class WindowCleaning : WashingRoom
     internal static readonly Vector3 ToolIn = new(9.23f, -3.11f, 0f);
     internal static readonly Vector3 ToolOut = new(19.23f, -3.11f, 0f);
 
-    // A room left behind must not stay reachable, nor take calls meant for the next scene's room.
-    protected override void OnDestroyed()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
-
     protected override void Start()
     {
-        Instance = this;
+        SceneInstance.Publish(this);
         Need(Spray, nameof(Spray)).Transform.TweenMove(ToolIn, ToolSeconds).OnComplete(SprayArrived);
     }
 
@@ -111,5 +102,4 @@ public class WindowCleaning : WashingRoom
     }
 
     private BrennicMasking Canvas() => Part<BrennicMasking>(MaskingObjt, nameof(MaskingObjt));
-
 }

@@ -14,7 +14,7 @@ public sealed class LoadingScene : Component
     /// <summary>Never raised here: this screen does not wait for a tap.</summary>
     public bool TapToContinueBool;
 
-    public static int sceneInd;
+    public static int sceneInd { get => GameSession.Current.LoadingSceneIndex; set => GameSession.Current.LoadingSceneIndex = value; }
 
     protected override void Start()
     {

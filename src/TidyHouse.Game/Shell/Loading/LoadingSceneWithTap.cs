@@ -18,7 +18,7 @@ public sealed class loadingSCene : Component
     /// <summary>True while a tap may continue.</summary>
     public bool TapToContinueBool;
 
-    public static int sceneInd;
+    public static int sceneInd { get => GameSession.Current.TapLoadingSceneIndex; set => GameSession.Current.TapLoadingSceneIndex = value; }
 
     protected override void Start()
     {

@@ -19,8 +19,9 @@ public static class ParentChoices
     public static void ApplyStored(Engine engine)
     {
         var audio = engine.Audio;
-        audio.Music.Volume = ReadVolume(engine, MusicVolumeKey, ShellSettings.MusicVolume);
-        audio.Effects.Volume = ReadVolume(engine, EffectsVolumeKey, ShellSettings.EffectsVolume);
+        var settings = GameSession.Of(engine);
+        audio.Music.Volume = ReadVolume(engine, MusicVolumeKey, settings.MusicVolume);
+        audio.Effects.Volume = ReadVolume(engine, EffectsVolumeKey, settings.EffectsVolume);
         audio.Music.Muted = ReadSwitch(engine, MusicMutedKey);
         audio.Effects.Muted = ReadSwitch(engine, EffectsMutedKey);
         engine.Screen.FullScreen = ReadSwitch(engine, FullScreenKey);

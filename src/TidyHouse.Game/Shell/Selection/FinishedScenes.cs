@@ -32,32 +32,32 @@ public static class FinishedScenes
     /// <summary>The stored list; entries that are not play scenes are skipped with a warning and dropped at the next write.</summary>
     public static HashSet<int> Read()
     {
-        var prefs = Engine.Current.Prefs;
+        var engine = Engine.Current;
+        var prefs = engine.Prefs;
+        var session = GameSession.Of(engine);
         var finished = new HashSet<int>();
         string stored = prefs.GetString(PreferenceKey);
         bool damaged = false;
+
+        // Every card and grid button reads the list as the selection screen opens: a damaged list is reported once, not once per button.
         foreach (var part in stored.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {
             if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out int index) && BuildIndex.IsPlayScene(index))
             {
                 finished.Add(index);
             }
-            else if (!ReferenceEquals(_warnedPrefs, prefs) || _warnedList != stored)
+            else if (session.ReportedFinishedList != stored)
             {
-                Engine.Current.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
+                engine.Log.Warning($"{prefs.FilePath ?? "preferences"}: '{PreferenceKey}' holds '{part}', which is not a play scene; it is left out.");
                 damaged = true;
             }
         }
 
         if (damaged)
         {
-            (_warnedPrefs, _warnedList) = (prefs, stored);
+            session.ReportedFinishedList = stored;
         }
 
         return finished;
     }
-
-    // Every card and grid button reads the list as the selection screen opens: a damaged list is reported once, not once per button.
-    private static Preferences? _warnedPrefs;
-    private static string? _warnedList;
 }
