@@ -39,9 +39,7 @@ public class KidsRoom : Component, IRoomController
     public List<SceneObject> AllReplaced_Objects = new();
     public List<SceneObject> AllNumbers = new();
     public List<SceneObject> AllReplaced_Objects2 = new();
-    private int counter;
-    private int B_Counter;
-    private Vector3 location;
+    private RoomPhases? _phases;
 
     /// <summary>True while the number board waits for its tap.</summary>
     private bool Check;
@@ -54,97 +52,82 @@ public class KidsRoom : Component, IRoomController
     /// <summary>Whether the board waits for its tap (for tests and the debug overlay).</summary>
     internal bool WaitsForBoardTap => Check;
 
+    /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () => CallLater(nameof(FinalBtnApear), FinalDelaySeconds),
+        new RoomPhase("bin the trash", RoomReport.TrashBinned)
+        {
+            Count = () => AllDust_Objects.Count,
+            Arrive = then => SlideBin(WipingRoom.BinInX, then),
+            Arm = _ => CallingDustObjects(),
+            HandOver = then => SlideBin(WipingRoom.BinOutX, then),
+        },
+        new RoomPhase("wipe the mud", RoomReport.ClothMudWiped)
+        {
+            Arrive = _ => FlyIn(Cloth, nameof(Cloth), () => OpenTool(Cloth, nameof(Cloth), MudLayer, nameof(MudLayer))),
+            HandOver = then => FlyOut(Cloth, nameof(Cloth), then),
+        },
+        new RoomPhase("sweep the floor", RoomReport.GreenSpotsSprayed)
+        {
+            Arrive = _ => FlyIn(Brush, nameof(Brush), () => OpenTool(Brush, nameof(Brush), FLoorDust, nameof(FLoorDust))),
+            HandOver = then => FlyOut(Brush, nameof(Brush), then),
+        },
+        new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
+        new RoomPhase("tap the number board", RoomReport.CloseUpTapped)
+        {
+            Arrive = _ =>
+            {
+                RoomParts.OfferTap(this, Numbers, nameof(Numbers), Indication);
+                Check = true;
+            },
+        },
+
+        // The first number is armed once the board has opened; each placed one arms the next.
+        new RoomPhase("place the numbers", RoomReport.SecondSetReplaced)
+        {
+            Count = () => AllReplaced_Objects2.Count,
+            Arrive = _ =>
+            {
+                RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
+                CallLater(nameof(AllReplaced_ObjectsActive2), PopUpDelaySeconds);
+            },
+            Arm = _ => AllReplaced_ObjectsActive2(),
+            HandOver = then =>
+            {
+                ShowPlacedNumbersOnTheBoard();
+                RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(false);
+                then();
+            },
+        });
+
     protected override void Start()
     {
         SceneInstance.Publish(this);
-        RoomParts.Need(this, Bins, nameof(Bins)).Transform
-            .TweenMoveX(WipingRoom.BinInX, WipingRoom.MoveSeconds).SetEase(Ease.OutBounce).OnComplete(CallingDustObjects);
+        Phases.Start();
     }
 
     // The board tap is read here rather than through its zone: the box around the zone decides.
     protected override void Update()
     {
-        location = Engine.Current.Input.PointerWorld();
+        var location = Engine.Current.Input.PointerWorld();
         if (RoomParts.TapTaken(this, ref Check, Numbers, nameof(Numbers), location, Indication, HintParkedForPopUp))
         {
-            RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
-            CallLater(nameof(AllReplaced_ObjectsActive2), PopUpDelaySeconds);
+            Phases.Report(RoomReport.CloseUpTapped);
         }
     }
 
-    public virtual void Bin_Complet()
-    {
-        counter++;
-        if (counter != AllDust_Objects.Count)
-        {
-            CallingDustObjects();
-            return;
-        }
+    public virtual void Bin_Complet() => Phases.Report(RoomReport.TrashBinned);
 
-        counter = 0;
-        RoomParts.Need(this, Bins, nameof(Bins)).Transform
-            .TweenMoveX(WipingRoom.BinOutX, WipingRoom.MoveSeconds).SetEase(Ease.OutBounce).OnComplete(SprayBottle_Out);
-    }
+    /// <summary>The tool in use has cleaned its spots.</summary>
+    public virtual void SprayBottle_Out() => Phases.ReportAnyOf(RoomReport.ClothMudWiped, RoomReport.GreenSpotsSprayed);
 
-    /// <summary>The tool in use is done (or, the first time, the bin has gone): the next tool's step.</summary>
-    public virtual void SprayBottle_Out()
-    {
-        B_Counter++;
-        switch (B_Counter)
-        {
-            case 1:
-                FlyIn(Cloth, nameof(Cloth), () => OpenTool(Cloth, nameof(Cloth), MudLayer, nameof(MudLayer)));
-                break;
-            case 2:
-                FlyOut(Cloth, nameof(Cloth), () => FlyIn(Brush, nameof(Brush), () => OpenTool(Brush, nameof(Brush), FLoorDust, nameof(FLoorDust))));
-                break;
-            case 3:
-                FlyOut(Brush, nameof(Brush), AllReplaced_ObjectsActive);
-                break;
-        }
-    }
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
-    public virtual void Replaced_Objective()
-    {
-        counter++;
-        if (counter != AllReplaced_Objects.Count)
-        {
-            AllReplaced_ObjectsActive();
-            return;
-        }
-
-        counter = 0;
-        RoomParts.OfferTap(this, Numbers, nameof(Numbers), Indication);
-        Check = true;
-    }
-
-    public virtual void Replaced_Objective2()
-    {
-        counter++;
-        if (counter != AllReplaced_Objects2.Count)
-        {
-            AllReplaced_ObjectsActive2();
-            return;
-        }
-
-        counter = 0;
-
-        // The board takes the numbers just placed; slots without a tile keep what they show.
-        for (int i = 0; i < AllReplaced_Objects2.Count; i++)
-        {
-            var tile = RoomParts.Item(this, AllReplaced_Objects2, nameof(AllReplaced_Objects2), i);
-            var slot = RoomParts.Item(this, AllNumbers, nameof(AllNumbers), i);
-            RoomParts.Part<SpriteRenderer>(this, slot, nameof(AllNumbers)).sprite =
-                RoomParts.Part<SpriteRenderer>(this, tile, nameof(AllReplaced_Objects2)).sprite;
-        }
-
-        RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(false);
-        CallLater(nameof(FinalBtnApear), FinalDelaySeconds);
-    }
+    public virtual void Replaced_Objective2() => Phases.Report(RoomReport.SecondSetReplaced);
 
     public void CallingDustObjects()
     {
-        var item = RoomParts.Item(this, AllDust_Objects, nameof(AllDust_Objects), counter);
+        var item = RoomParts.Item(this, AllDust_Objects, nameof(AllDust_Objects), Phases.Done);
         RoomParts.SetZone(this, item, nameof(AllDust_Objects), true);
         SceneParts.SetAnimation(item, true);
         RoomParts.Part<indiDrag>(this, item, nameof(AllDust_Objects)).AllowToDrag = true;
@@ -154,17 +137,32 @@ public class KidsRoom : Component, IRoomController
     /// <summary>The hint follows the armed trash a moment later, to whichever item is armed by then.</summary>
     public void CallInd()
     {
-        var item = RoomParts.Item(this, AllDust_Objects, nameof(AllDust_Objects), counter);
+        var item = RoomParts.Item(this, AllDust_Objects, nameof(AllDust_Objects), Phases.Done);
         RoomParts.MoveHint(this, Indication, nameof(Indication), item.Transform.Position);
     }
 
     public void AllReplaced_ObjectsActive() =>
-        RoomParts.ArmDrag<IndividualDrag>(this, AllReplaced_Objects, nameof(AllReplaced_Objects), counter, Indication);
+        RoomParts.ArmDrag<IndividualDrag>(this, AllReplaced_Objects, nameof(AllReplaced_Objects), Phases.Done, Indication);
 
     public void AllReplaced_ObjectsActive2() =>
-        RoomParts.ArmDrag<IndividualDrag>(this, AllReplaced_Objects2, nameof(AllReplaced_Objects2), counter, Indication);
+        RoomParts.ArmDrag<IndividualDrag>(this, AllReplaced_Objects2, nameof(AllReplaced_Objects2), Phases.Done, Indication);
 
     public void FinalBtnApear() => RoomParts.Finish(this, FinalBtn, nameof(FinalBtn));
+
+    // The board takes the numbers just placed; slots without a tile keep what they show.
+    private void ShowPlacedNumbersOnTheBoard()
+    {
+        for (int i = 0; i < AllReplaced_Objects2.Count; i++)
+        {
+            var tile = RoomParts.Item(this, AllReplaced_Objects2, nameof(AllReplaced_Objects2), i);
+            var slot = RoomParts.Item(this, AllNumbers, nameof(AllNumbers), i);
+            RoomParts.Part<SpriteRenderer>(this, slot, nameof(AllNumbers)).sprite =
+                RoomParts.Part<SpriteRenderer>(this, tile, nameof(AllReplaced_Objects2)).sprite;
+        }
+    }
+
+    private void SlideBin(float x, Action then) =>
+        RoomParts.Need(this, Bins, nameof(Bins)).Transform.TweenMoveX(x, WipingRoom.MoveSeconds).SetEase(Ease.OutBounce).OnComplete(then);
 
     private void FlyIn(SceneObject? tool, string field, Action arrived) =>
         RoomParts.Need(this, tool, field).Transform.TweenMove(WipingRoom.ToolIn, WipingRoom.MoveSeconds).OnComplete(arrived);

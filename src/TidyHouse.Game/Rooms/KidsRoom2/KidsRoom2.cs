@@ -38,12 +38,10 @@ public class KidsRoom2 : Component, IRoomController
     public List<SceneObject> Mudlayer = new();
     public List<SceneObject> AllSelctiveMoveableObj = new();
     public List<Color> AlotedColor = new();
-    private int counter;
-    private int B_Counter;
+    private RoomPhases? _phases;
 
     /// <summary>True while the paper waits for its tap.</summary>
     private bool Check;
-    private Vector3 location;
 
     /// <summary>What the car wash is told about the room that came last.</summary>
     internal const int CarWashHandOver = 4;
@@ -58,62 +56,81 @@ public class KidsRoom2 : Component, IRoomController
     /// <summary>Whether the paper waits for its tap (for tests).</summary>
     internal bool WaitsForPaperTap => Check;
 
+    /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () => CallLater(nameof(FinalBtnCall), FinalDelaySeconds),
+        new RoomPhase("scrub the mud", RoomReport.GreenSpotsSprayed)
+        {
+            Arrive = _ => RoomParts.Need(this, Brush, nameof(Brush)).Transform.TweenMove(WipingRoom.ToolIn, WipingRoom.MoveSeconds).OnComplete(BrushArrived),
+            HandOver = then =>
+            {
+                var brush = RoomParts.Need(this, Brush, nameof(Brush));
+                RoomParts.Part<MultiToolDrag>(this, brush, nameof(Brush)).AllowToDrag = false;
+                RoomParts.MoveHint(this, Indication, nameof(Indication), brush.Transform.Position);
+                brush.Transform.TweenMove(WipingRoom.ToolOut, WipingRoom.MoveSeconds).OnComplete(then);
+            },
+        },
+        new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllSelctiveMoveableObj.Count, Arm = _ => AllReplaced_ObjectsActive() },
+        new RoomPhase("tap the paper", RoomReport.CloseUpTapped)
+        {
+            Arrive = _ =>
+            {
+                RoomParts.OfferTap(this, PaintPaper, nameof(PaintPaper), Indication);
+                foreach (var swatch in Swatches())
+                {
+                    Slide(swatch, 0f, 0f);
+                }
+
+                Check = true;
+            },
+            HandOver = then =>
+            {
+                RoomParts.Need(this, Grid_Color, nameof(Grid_Color)).SetActive(true);
+                RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
+                then();
+            },
+        },
+
+        // Ends with the colouring's done button.
+        new RoomPhase("colour the card", RoomReport.CloseUpDone)
+        {
+            HandOver = then =>
+            {
+                Card().stopTouch = true;
+                var board = RoomParts.Need(this, PaintCardBoard, nameof(PaintCardBoard));
+                var shown = RoomParts.Need(this, AplyOnotherObj, nameof(AplyOnotherObj));
+                RoomParts.Part<MeshRenderer>(this, shown, nameof(AplyOnotherObj)).material =
+                    RoomParts.Part<MeshRenderer>(this, board, nameof(PaintCardBoard)).material;
+                RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(false);
+                RoomParts.Need(this, Grid_Color, nameof(Grid_Color)).SetActive(false);
+                RoomParts.Need(this, Btn_Color, nameof(Btn_Color)).SetActive(false);
+                then();
+            },
+        });
+
     protected override void Start()
     {
         SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarWashHandOver;
 
         // No trash here: the brush comes straight in.
-        SprayBottle_Out();
+        Phases.Start();
     }
 
     // The paper tap is read here rather than through its zone: the box around the zone decides.
     protected override void Update()
     {
-        location = Engine.Current.Input.PointerWorld();
+        var location = Engine.Current.Input.PointerWorld();
         if (RoomParts.TapTaken(this, ref Check, PaintPaper, nameof(PaintPaper), location, Indication, HintParkedForPopUp))
         {
-            RoomParts.Need(this, Grid_Color, nameof(Grid_Color)).SetActive(true);
-            RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(true);
+            Phases.Report(RoomReport.CloseUpTapped);
         }
     }
 
-    /// <summary>The brush is done (or, the first time, the room has just opened): the next step.</summary>
-    public virtual void SprayBottle_Out()
-    {
-        B_Counter++;
-        var brush = RoomParts.Need(this, Brush, nameof(Brush));
-        switch (B_Counter)
-        {
-            case 1:
-                brush.Transform.TweenMove(WipingRoom.ToolIn, WipingRoom.MoveSeconds).OnComplete(BrushArrived);
-                break;
-            case 2:
-                RoomParts.Part<MultiToolDrag>(this, brush, nameof(Brush)).AllowToDrag = false;
-                RoomParts.MoveHint(this, Indication, nameof(Indication), brush.Transform.Position);
-                brush.Transform.TweenMove(WipingRoom.ToolOut, WipingRoom.MoveSeconds).OnComplete(AllReplaced_ObjectsActive);
-                break;
-        }
-    }
+    /// <summary>The brush has scrubbed all its mud.</summary>
+    public virtual void SprayBottle_Out() => Phases.Report(RoomReport.GreenSpotsSprayed);
 
-    public virtual void Replaced_Objective()
-    {
-        counter++;
-        if (counter != AllSelctiveMoveableObj.Count)
-        {
-            AllReplaced_ObjectsActive();
-            return;
-        }
-
-        counter = 0;
-        RoomParts.OfferTap(this, PaintPaper, nameof(PaintPaper), Indication);
-        foreach (var swatch in Swatches())
-        {
-            Slide(swatch, 0f, 0f);
-        }
-
-        Check = true;
-    }
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
     /// <summary>Swatch <paramref name="temp"/> was pressed: it stands out, the others slide back, and the card takes its colour.</summary>
     public virtual void Color_Applied(int temp)
@@ -148,21 +165,10 @@ public class KidsRoom2 : Component, IRoomController
     }
 
     /// <summary>Colouring is over: the card stops taking paint and the room's frame shows it.</summary>
-    public virtual void ColorFinalBtnActive()
-    {
-        Card().stopTouch = true;
-        var board = RoomParts.Need(this, PaintCardBoard, nameof(PaintCardBoard));
-        var shown = RoomParts.Need(this, AplyOnotherObj, nameof(AplyOnotherObj));
-        RoomParts.Part<MeshRenderer>(this, shown, nameof(AplyOnotherObj)).material =
-            RoomParts.Part<MeshRenderer>(this, board, nameof(PaintCardBoard)).material;
-        RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(false);
-        RoomParts.Need(this, Grid_Color, nameof(Grid_Color)).SetActive(false);
-        RoomParts.Need(this, Btn_Color, nameof(Btn_Color)).SetActive(false);
-        CallLater(nameof(FinalBtnCall), FinalDelaySeconds);
-    }
+    public virtual void ColorFinalBtnActive() => Phases.Report(RoomReport.CloseUpDone);
 
     public void AllReplaced_ObjectsActive() =>
-        RoomParts.ArmDrag<IndividualDrag>(this, AllSelctiveMoveableObj, nameof(AllSelctiveMoveableObj), counter, Indication);
+        RoomParts.ArmDrag<IndividualDrag>(this, AllSelctiveMoveableObj, nameof(AllSelctiveMoveableObj), Phases.Done, Indication);
 
     public void FinalBtnCall() => RoomParts.Finish(this, FinalBtn, nameof(FinalBtn));
 

@@ -37,9 +37,6 @@ public class Kitchen : SprayWipeRoom
     public List<SceneObject> WebLayer = new();
     public List<SceneObject> GroundDustLayer = new();
     public List<SceneObject> Toaster_MudLayer = new();
-    private Vector3 location;
-    private int counter;
-    private int B_Counter;
 
     /// <summary>True from the end of the wiping until the handle is tapped: the toaster taps are tested.</summary>
     private bool Check;
@@ -55,10 +52,6 @@ public class Kitchen : SprayWipeRoom
     protected override WipeParts Parts =>
         new(Bins, Indication, WebBrush, Cloth, Brush, FinalBtn, AllDust_Objects, WebLayer, Wall_MudLayer, GroundDustLayer);
 
-    protected override ref int Counter => ref counter;
-
-    protected override ref int WipeSteps => ref B_Counter;
-
     protected override void Start()
     {
         SceneInstance.Publish(this);
@@ -69,54 +62,79 @@ public class Kitchen : SprayWipeRoom
     protected override void Update()
     {
         var input = Engine.Current.Input;
-        location = input.PointerWorld();
-        location.Z = 0f;
         if (!Check || !input.PointerWentDown)
         {
             return;
         }
 
+        var location = input.PointerWorld();
         var at = new Vector2(location.X, location.Y);
-        var toaster = Need(Toaster, nameof(Toaster));
-        var toasterZone = Tool<BoxZone2D>(toaster, nameof(Toaster));
-        if (toasterZone.IsActiveAndEnabled && toasterZone.BoundsContain(at))
+        if (ZoneTapped(Toaster, nameof(Toaster), at))
         {
-            OpenToaster(toasterZone);
+            Phases.Report(RoomReport.CloseUpTapped);
         }
 
-        var handle = Need(BrokenHandle, nameof(BrokenHandle));
-        var handleZone = Tool<BoxZone2D>(handle, nameof(BrokenHandle));
-        if (handleZone.IsActiveAndEnabled && handleZone.BoundsContain(at))
+        if (ZoneTapped(BrokenHandle, nameof(BrokenHandle), at))
         {
-            TakeOffBrokenHandle(handle, handleZone);
+            Phases.Report(RoomReport.BrokenPartTapped);
         }
     }
 
     protected override bool HintFollows(WipeTool tool) => tool == WipeTool.WebBrush;
 
-    protected override void AfterWiping()
+    protected override IEnumerable<RoomPhase> LaterPhases()
     {
-        Check = true;
-        var toaster = Need(Toaster, nameof(Toaster));
-        Tool<BoxZone2D>(toaster, nameof(Toaster)).Enabled = true;
-        MoveHintTo(toaster);
+        yield return new RoomPhase("tap the toaster", RoomReport.CloseUpTapped)
+        {
+            Arrive = _ =>
+            {
+                Check = true;
+                var toaster = Need(Toaster, nameof(Toaster));
+                Tool<BoxZone2D>(toaster, nameof(Toaster)).Enabled = true;
+                MoveHintTo(toaster);
+            },
+            HandOver = then =>
+            {
+                OpenToaster();
+                then();
+            },
+        };
+        yield return new RoomPhase("wipe the toaster", RoomReport.SecondClothListCleared)
+        {
+            HandOver = then =>
+            {
+                var cloth = Need(Cloth2, nameof(Cloth2));
+                Tool<MultiToolDrag>(cloth, nameof(Cloth2)).AllowToDrag = false;
+                cloth.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(then);
+            },
+        };
+        yield return new RoomPhase("take off the broken handle", RoomReport.BrokenPartTapped)
+        {
+            Arrive = _ =>
+            {
+                var handle = Need(BrokenHandle, nameof(BrokenHandle));
+                MoveHintTo(handle);
+                Tool<BoxZone2D>(handle, nameof(BrokenHandle)).Enabled = true;
+            },
+            HandOver = TakeOffBrokenHandle,
+        };
+        yield return new RoomPhase("fit the new handle", RoomReport.Replaced)
+        {
+            Arrive = _ =>
+            {
+                var fresh = Need(Handle_Rotator, nameof(Handle_Rotator));
+                MoveHintTo(fresh);
+                Tool<Zone2D>(fresh, nameof(Handle_Rotator)).Enabled = true;
+                Tool<IndividualDrag>(fresh, nameof(Handle_Rotator)).AllowToDrag = true;
+            },
+        };
     }
+
+    /// <summary>The new handle is on: the close-up closes a moment later.</summary>
+    protected override void End() => CallLater(nameof(PopUpEnd), PopUpEndDelaySeconds);
 
     /// <summary>The toaster's mud is all wiped: the second cloth leaves and the broken handle waits for its tap.</summary>
-    public virtual void Cloth2OutSide()
-    {
-        var cloth = Need(Cloth2, nameof(Cloth2));
-        Tool<MultiToolDrag>(cloth, nameof(Cloth2)).AllowToDrag = false;
-        cloth.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(() =>
-        {
-            var handle = Need(BrokenHandle, nameof(BrokenHandle));
-            MoveHintTo(handle);
-            Tool<BoxZone2D>(handle, nameof(BrokenHandle)).Enabled = true;
-        });
-    }
-
-    /// <summary>The new handle is on: the close-up closes a moment later. The kitchen counts no replacements.</summary>
-    public override void Replaced_Objective() => CallLater(nameof(PopUpEnd), PopUpEndDelaySeconds);
+    public virtual void Cloth2OutSide() => Phases.Report(RoomReport.SecondClothListCleared);
 
     public void PopUpEnd()
     {
@@ -128,10 +146,10 @@ public class Kitchen : SprayWipeRoom
 
     public void FinalBTnCall() => ShowFinalButton();
 
-    private void OpenToaster(BoxZone2D toasterZone)
+    private void OpenToaster()
     {
         Click();
-        toasterZone.Enabled = false;
+        Tool<BoxZone2D>(Need(Toaster, nameof(Toaster)), nameof(Toaster)).Enabled = false;
         Need(Pop_Up, nameof(Pop_Up)).SetActive(true);
         MoveHintTo(HintParked);
         var cloth = Need(Cloth2, nameof(Cloth2));
@@ -142,22 +160,22 @@ public class Kitchen : SprayWipeRoom
         });
     }
 
-    private void TakeOffBrokenHandle(SceneObject handle, BoxZone2D handleZone)
+    /// <summary>The broken handle drops away; the new one comes up to wait beside the toaster.</summary>
+    private void TakeOffBrokenHandle(Action then)
     {
         Check = false;
         Click();
-        handleZone.Enabled = false;
+        var handle = Need(BrokenHandle, nameof(BrokenHandle));
+        Tool<BoxZone2D>(handle, nameof(BrokenHandle)).Enabled = false;
         MoveHintTo(HintParked);
         handle.Transform.TweenMoveY(BrokenHandleFallsToY, ToolSeconds).OnComplete(() =>
-        {
-            var fresh = Need(Handle_Rotator, nameof(Handle_Rotator));
-            fresh.Transform.TweenMove(NewHandleWaits, ToolSeconds).SetDelay(NewHandleDelaySeconds).OnComplete(() =>
-            {
-                MoveHintTo(fresh);
-                Tool<Zone2D>(fresh, nameof(Handle_Rotator)).Enabled = true;
-                Tool<IndividualDrag>(fresh, nameof(Handle_Rotator)).AllowToDrag = true;
-            });
-        });
+            Need(Handle_Rotator, nameof(Handle_Rotator)).Transform.TweenMove(NewHandleWaits, ToolSeconds).SetDelay(NewHandleDelaySeconds).OnComplete(then));
+    }
+
+    private bool ZoneTapped(SceneObject? obj, string field, Vector2 at)
+    {
+        var zone = Tool<BoxZone2D>(Need(obj, field), field);
+        return zone.IsActiveAndEnabled && zone.BoundsContain(at);
     }
 
     private void Click()

@@ -15,5 +15,5 @@ public class Lounge1 : ReplaceAndPaintRoom
 
     protected override bool HintFollows(WipeTool tool) => false;
 
-    protected override void AfterReplacing() => CallLater(nameof(FinalBtnCall), FinalAfterReplacingSeconds);
+    protected override void End() => CallLater(nameof(FinalBtnCall), FinalAfterReplacingSeconds);
 }

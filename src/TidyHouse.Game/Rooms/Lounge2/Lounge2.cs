@@ -27,9 +27,9 @@ public class Lounge2 : ReplaceAndPaintRoom
 
     protected override bool HintFollows(WipeTool tool) => true;
 
-    protected override bool HintToPaintBrush => true;
+    protected override IEnumerable<RoomPhase> LaterPhases() => base.LaterPhases().Append(PaintTheWall(hintToPaintBrush: true));
 
-    protected override float FinalAfterPaintingSeconds => FinalAfterPaintSeconds;
+    protected override void End() => CallLater(nameof(FinalBtnCall), FinalAfterPaintSeconds);
 
     /// <summary>Reported by the canvas watcher when the wall painting was accepted with its done button.</summary>
     public override void SprayEnd()

@@ -21,5 +21,5 @@ public class Office : ReplaceAndPaintRoom
     protected override bool HintFollows(WipeTool tool) => true;
 
     // The office never arms its replacements: its own sequence ends with the wiping.
-    protected override void AfterWiping() => FinalBtnCall();
+    protected override IEnumerable<RoomPhase> LaterPhases() => Array.Empty<RoomPhase>();
 }

@@ -24,6 +24,9 @@ public enum RoomReport
     /// <summary>The thing that opens a room's close-up (a basin, a mirror, the toilet) was tapped.</summary>
     CloseUpTapped,
 
+    /// <summary>A broken part waiting to be taken off was tapped.</summary>
+    BrokenPartTapped,
+
     /// <summary>A room's close-up has finished its own work and shut.</summary>
     CloseUpDone,
 

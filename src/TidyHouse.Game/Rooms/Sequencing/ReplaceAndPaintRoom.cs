@@ -25,8 +25,6 @@ public abstract class ReplaceAndPaintRoom : SprayWipeRoom
     public List<SceneObject> WebLayer = new();
     public List<SceneObject> GroundDustLayer = new();
     public List<SceneObject> AllReplaced_Objects = new();
-    private int counter;
-    private int B_Counter;
 
     internal static readonly Vector3 PaintBrushIn = new(7.77f, -3.84f, 0f);
     internal static readonly Vector3 PaintBrushOut = new(27.77f, -3.84f, 0f);
@@ -35,74 +33,53 @@ public abstract class ReplaceAndPaintRoom : SprayWipeRoom
     protected override WipeParts Parts =>
         new(Bins, Indication, WebBrush, Cloth, Brush, FinalBtn, AllDust_Objects, WebLayer, Wall_MudLayer, GroundDustLayer);
 
-    protected override ref int Counter => ref counter;
-
-    protected override ref int WipeSteps => ref B_Counter;
-
-    /// <summary>Whether the hint goes to the paint brush when the replacements are done and it is called in.</summary>
-    protected virtual bool HintToPaintBrush => false;
-
-    /// <summary>The seconds between the paint brush leaving and the final button; none means at once.</summary>
-    protected virtual float FinalAfterPaintingSeconds => 0f;
-
-    protected override void AfterWiping() => AllReplaced_ObjectsActive();
-
-    public override void Replaced_Objective()
+    protected override IEnumerable<RoomPhase> LaterPhases()
     {
-        counter++;
-        if (counter != AllReplaced_Objects.Count)
-        {
-            AllReplaced_ObjectsActive();
-            return;
-        }
-
-        counter = 0;
-        AfterReplacing();
+        yield return new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() };
     }
+
+    protected override void End() => FinalBtnCall();
 
     /// <summary>The wall painting has been accepted: the hint goes for good and the paint brush is put away.</summary>
-    public virtual void SprayEnd()
-    {
-        Need(Indication, nameof(Indication)).SetActive(false);
-        var brush = Need(PaintBrush, nameof(PaintBrush));
-        Tool<ToolDrag>(brush, nameof(PaintBrush)).AllowToDrag = false;
-        brush.Transform.TweenMove(PaintBrushOut, ToolSeconds).OnComplete(() =>
-        {
-            if (FinalAfterPaintingSeconds > 0f)
-            {
-                CallLater(nameof(FinalBtnCall), FinalAfterPaintingSeconds);
-            }
-            else
-            {
-                FinalBtnCall();
-            }
-        });
-    }
+    public virtual void SprayEnd() => Phases.Report(RoomReport.LayerWipedAway);
 
-    /// <summary>Arms replacement <c>counter</c>: the hint on it, its zone, its drag.</summary>
+    /// <summary>
+    /// The paint brush comes in and the wall takes paint until its watcher's done button is pressed; then the hint
+    /// goes for good and the brush is put away.
+    /// </summary>
+    protected RoomPhase PaintTheWall(bool hintToPaintBrush) => new("paint the wall", RoomReport.LayerWipedAway)
+    {
+        Arrive = _ =>
+        {
+            var brush = Need(PaintBrush, nameof(PaintBrush));
+            if (hintToPaintBrush)
+            {
+                MoveHintTo(PaintBrushIn);
+            }
+
+            brush.Transform.TweenMove(PaintBrushIn, ToolSeconds).OnComplete(() =>
+            {
+                Tool<ToolDrag>(brush, nameof(PaintBrush)).AllowToDrag = true;
+                Tool<BrennicMasking>(Need(Masked_Obj, nameof(Masked_Obj)), nameof(Masked_Obj)).stopTouch = false;
+            });
+        },
+        HandOver = then =>
+        {
+            Need(Indication, nameof(Indication)).SetActive(false);
+            var brush = Need(PaintBrush, nameof(PaintBrush));
+            Tool<ToolDrag>(brush, nameof(PaintBrush)).AllowToDrag = false;
+            brush.Transform.TweenMove(PaintBrushOut, ToolSeconds).OnComplete(then);
+        },
+    };
+
+    /// <summary>Arms the next replacement: the hint on it, its zone, its drag.</summary>
     public void AllReplaced_ObjectsActive()
     {
-        var item = Item(AllReplaced_Objects, nameof(AllReplaced_Objects), counter);
+        var item = Item(AllReplaced_Objects, nameof(AllReplaced_Objects), Phases.Done);
         MoveHintTo(item);
         Tool<Zone2D>(item, nameof(AllReplaced_Objects)).Enabled = true;
         Tool<IndividualDrag>(item, nameof(AllReplaced_Objects)).AllowToDrag = true;
     }
 
     public void FinalBtnCall() => ShowFinalButton();
-
-    /// <summary>After the last replacement: the paint brush comes in and the wall starts taking paint.</summary>
-    protected virtual void AfterReplacing()
-    {
-        var brush = Need(PaintBrush, nameof(PaintBrush));
-        if (HintToPaintBrush)
-        {
-            MoveHintTo(PaintBrushIn);
-        }
-
-        brush.Transform.TweenMove(PaintBrushIn, ToolSeconds).OnComplete(() =>
-        {
-            Tool<ToolDrag>(brush, nameof(PaintBrush)).AllowToDrag = true;
-            Tool<BrennicMasking>(Need(Masked_Obj, nameof(Masked_Obj)), nameof(Masked_Obj)).stopTouch = false;
-        });
-    }
 }

@@ -42,7 +42,7 @@ public abstract class SprayWipeRoom : Component, IRoomController
     internal static readonly Vector3 ToolIn = WipingRoom.ToolIn;
     internal static readonly Vector3 ToolOut = WipingRoom.ToolOut;
 
-    /// <summary>The wiping tools in the order they come in; <c>B_Counter</c> 1 to 3 brings in the tool at index 0 to 2.</summary>
+    /// <summary>The wiping tools in the order they come in.</summary>
     protected enum WipeTool
     {
         WebBrush,
@@ -52,69 +52,33 @@ public abstract class SprayWipeRoom : Component, IRoomController
 
     protected abstract WipeParts Parts { get; }
 
-    /// <summary>The room's <c>counter</c>: the item of the current list phase.</summary>
-    protected abstract ref int Counter { get; }
+    private RoomPhases? _phases;
 
-    /// <summary>The room's <c>B_Counter</c>: how many times the wiping sequence moved on.</summary>
-    protected abstract ref int WipeSteps { get; }
+    /// <summary>The room's work in order: the shared trash and wiping, then the room's own; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(End, WipingPhases().Concat(LaterPhases()).ToArray());
 
     /// <summary>Whether the hint moves onto this tool when it has flown in.</summary>
     protected abstract bool HintFollows(WipeTool tool);
 
-    /// <summary>The room's own end, once the brush has left.</summary>
-    protected abstract void AfterWiping();
+    /// <summary>What the room does after the wiping, in order.</summary>
+    protected virtual IEnumerable<RoomPhase> LaterPhases() => Array.Empty<RoomPhase>();
 
-    protected override void Start()
-    {
-        Need(Parts.Bins, nameof(WipeParts.Bins)).Transform.TweenMoveX(BinInX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(CallingDustObjects);
-    }
+    /// <summary>The room's own end, once its last phase has handed over.</summary>
+    protected abstract void End();
 
-    public virtual void Bin_Complet()
-    {
-        var parts = Parts;
-        ref int counter = ref Counter;
-        counter++;
-        if (counter != parts.AllDust_Objects.Count)
-        {
-            CallingDustObjects();
-            return;
-        }
+    protected override void Start() => Phases.Start();
 
-        counter = 0;
+    public virtual void Bin_Complet() => Phases.Report(RoomReport.TrashBinned);
 
-        // The bin leaving is what starts the wiping: its first step comes from here, the rest from the tools.
-        Need(parts.Bins, nameof(WipeParts.Bins)).Transform.TweenMoveX(BinOutX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(SprayBottle_Out);
-    }
+    /// <summary>The tool that is out has cleaned its list.</summary>
+    public virtual void SprayBottle_Out() => Phases.Report(RoomReport.ToolListCleared);
 
-    public virtual void SprayBottle_Out()
-    {
-        ref int steps = ref WipeSteps;
-        steps++;
-        switch (steps)
-        {
-            case 1:
-                BringIn(WipeTool.WebBrush);
-                break;
-            case 2:
-                PutAway(WipeTool.WebBrush, () => BringIn(WipeTool.Cloth));
-                break;
-            case 3:
-                PutAway(WipeTool.Cloth, () => BringIn(WipeTool.Brush));
-                break;
-            case 4:
-                PutAway(WipeTool.Brush, AfterWiping);
-                break;
-        }
-    }
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
-    public virtual void Replaced_Objective()
-    {
-    }
-
-    /// <summary>Arms trash item <c>counter</c>: its zone, the hint, its wiggle, then its drag.</summary>
+    /// <summary>Arms the next trash item: its zone, the hint, its wiggle, then its drag.</summary>
     public void CallingDustObjects()
     {
-        var item = Item(Parts.AllDust_Objects, nameof(WipeParts.AllDust_Objects), Counter);
+        var item = Item(Parts.AllDust_Objects, nameof(WipeParts.AllDust_Objects), Phases.Done);
         Tool<Zone2D>(item, nameof(WipeParts.AllDust_Objects)).Enabled = true;
         MoveHintTo(item);
         SceneParts.SetAnimation(item, true);
@@ -137,6 +101,29 @@ public abstract class SprayWipeRoom : Component, IRoomController
 
     protected T Tool<T>(SceneObject obj, string field)
         where T : Component => RoomParts.Part<T>(this, obj, field);
+
+    private IEnumerable<RoomPhase> WipingPhases()
+    {
+        yield return new RoomPhase("bin the trash", RoomReport.TrashBinned)
+        {
+            Count = () => Parts.AllDust_Objects.Count,
+            Arrive = then => SlideBin(BinInX, then),
+            Arm = _ => CallingDustObjects(),
+            HandOver = then => SlideBin(BinOutX, then),
+        };
+        yield return WipingPhase("sweep the cobwebs", WipeTool.WebBrush);
+        yield return WipingPhase("wipe the wall mud", WipeTool.Cloth);
+        yield return WipingPhase("sweep the floor dust", WipeTool.Brush);
+    }
+
+    private RoomPhase WipingPhase(string name, WipeTool tool) => new(name, RoomReport.ToolListCleared)
+    {
+        Arrive = _ => BringIn(tool),
+        HandOver = then => PutAway(tool, then),
+    };
+
+    private void SlideBin(float x, Action then) =>
+        Need(Parts.Bins, nameof(WipeParts.Bins)).Transform.TweenMoveX(x, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(then);
 
     private void BringIn(WipeTool which)
     {
