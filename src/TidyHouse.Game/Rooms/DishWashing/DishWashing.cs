@@ -32,8 +32,8 @@ public class DishWashing : WashingRoom
     public SceneObject? DryerPoint;
     public SceneObject? FinalBtn;
     public ParticleEffect? TapWater_Pars;
-    private int counter;
-    private int TapCounter;
+    private RoomPhases? _phases;
+    private int _platesDried;
 
     internal const float ToolSeconds = 0.5f;
     internal const float FoamWaitSeconds = 2f;
@@ -47,95 +47,129 @@ public class DishWashing : WashingRoom
     internal static readonly Vector3 SpongeOut = new(17.15f, 0.8f, 0f);
     internal static readonly Vector3 HintParked = new(25f, 25f, 0f);
 
+    /// <summary>The scene's work in order, plate after plate; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () =>
+        {
+            Sounds().FinalTaskP();
+            Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+        },
+        Enumerable.Range(0, Plates).SelectMany(_ => PlatePhases()).ToArray());
+
     protected override void Start()
     {
         SceneInstance.Publish(this);
-        PlatesContainerCalling();
+        Phases.Start();
 
         // The car wash's way back depends on the room played before it.
         GameManager.Instance.Scene_CarSelection = SceneCode;
     }
 
     /// <summary>The rack slides in and its first plate is offered.</summary>
-    public void PlatesContainerCalling()
-    {
-        Need(PlatesContainer, nameof(PlatesContainer)).Transform.TweenMove(RackIn, ToolSeconds).OnComplete(OfferNextPlate);
-    }
+    public void PlatesContainerCalling() => SlideRackIn(OfferNextPlate);
 
     /// <summary>The plate settled in the sink: the rack leaves and the sponge comes.</summary>
-    public virtual void Plate_Initial_Placement()
-    {
-        Need(PlatesContainer, nameof(PlatesContainer)).Transform.TweenMove(RackOut, ToolSeconds).OnComplete(
-            () => Need(Spounge, nameof(Spounge)).Transform.TweenMove(SpongeIn, ToolSeconds).OnComplete(SpongeArrived));
-    }
+    public virtual void Plate_Initial_Placement() => Phases.Report(RoomReport.PlateInSink);
 
     /// <summary>The plate's dirt is gone: the sponge leaves and the tap waits for its press.</summary>
-    public virtual void SpoungeWorkComplete()
-    {
-        var sponge = Need(Spounge, nameof(Spounge));
-        Part<ToolDrag>(sponge, nameof(Spounge)).AllowToDrag = false;
-        Hint().Transform.Position = sponge.Transform.Position;
-        Part<Zone2D>(sponge, nameof(Spounge)).Enabled = true;
-        sponge.Transform.TweenMove(SpongeOut, ToolSeconds).OnComplete(TapReady);
-    }
+    public virtual void SpoungeWorkComplete() => Phases.Report(RoomReport.PlateScrubbed);
 
-    /// <summary>Odd presses open the tap and rinse the foam away; even presses close it and send the plate to the dryer.</summary>
-    public virtual void OntapingTap()
+    /// <summary>The first press opens the tap and rinses the foam away; the second closes it and sends the plate to the dryer.</summary>
+    public virtual void OntapingTap() => Phases.Report(RoomReport.TapTapped);
+
+    /// <summary>A plate is on the dryer: the last ends the scene, the others bring the next plate.</summary>
+    public virtual void PointOfDryer() => Phases.Report(RoomReport.PlateOnDryer);
+
+    private IEnumerable<RoomPhase> PlatePhases()
     {
-        var tap = Need(Tap, nameof(Tap));
-        Part<BoxZone2D>(tap, nameof(Tap)).Enabled = false;
-        Hint().Transform.Position = HintParked;
-        TapCounter++;
-        var water = TapWater_Pars ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.TapWater_Pars is not set.");
-        if (!water.isPlaying)
+        yield return new RoomPhase("put a plate in the sink", RoomReport.PlateInSink)
         {
-            water.Play();
-            var sounds = Sounds();
-            if (sounds.LoopSound.Count <= RunningWaterLoop)
+            Arrive = SlideRackIn,
+            Arm = _ => OfferNextPlate(),
+            HandOver = then => Need(PlatesContainer, nameof(PlatesContainer)).Transform.TweenMove(RackOut, ToolSeconds).OnComplete(then),
+        };
+        yield return new RoomPhase("scrub the plate", RoomReport.PlateScrubbed)
+        {
+            Arrive = _ => Need(Spounge, nameof(Spounge)).Transform.TweenMove(SpongeIn, ToolSeconds).OnComplete(SpongeArrived),
+            HandOver = then =>
             {
-                throw new InvalidOperationException($"{SceneObject.Path}: DishWashing needs the running-water clip as entry {RunningWaterLoop} of SoundManager.LoopSound.");
-            }
-
-            sounds.PlayLoop(sounds.LoopSound[RunningWaterLoop]);
-        }
-
-        var plate = Plate();
-        if (TapCounter % 2 == 1)
+                var sponge = Need(Spounge, nameof(Spounge));
+                Part<ToolDrag>(sponge, nameof(Spounge)).AllowToDrag = false;
+                Hint().Transform.Position = sponge.Transform.Position;
+                Part<Zone2D>(sponge, nameof(Spounge)).Enabled = true;
+                sponge.Transform.TweenMove(SpongeOut, ToolSeconds).OnComplete(then);
+            },
+        };
+        yield return new RoomPhase("rinse the plate", RoomReport.TapTapped)
         {
-            Foam(plate).TweenFade(0f, FoamFadeSeconds).SetDelay(FoamWaitSeconds).OnComplete(TapReady);
-            return;
-        }
-
-        water.Stop();
-        Sounds().StopLoop();
-        var drag = Part<ToolDrag>(plate, nameof(SelectedPlate));
-        drag.AllowToDrag = true;
-        drag.otherGameObject = Need(DryerPoint, nameof(DryerPoint));
-        Part<Zone2D>(plate, nameof(SelectedPlate)).Enabled = true;
-        Part<Zone2D>(DryerPoint!, nameof(DryerPoint)).Enabled = true;
-        Hint().Transform.Position = plate.Transform.Position;
+            Arrive = _ => TapReady(),
+            HandOver = then =>
+            {
+                TapPressed();
+                Foam(Plate()).TweenFade(0f, FoamFadeSeconds).SetDelay(FoamWaitSeconds).OnComplete(then);
+            },
+        };
+        yield return new RoomPhase("turn the water off", RoomReport.TapTapped)
+        {
+            Arrive = _ => TapReady(),
+            HandOver = then =>
+            {
+                TapPressed();
+                Water().Stop();
+                Sounds().StopLoop();
+                var plate = Plate();
+                var drag = Part<ToolDrag>(plate, nameof(SelectedPlate));
+                drag.AllowToDrag = true;
+                drag.otherGameObject = Need(DryerPoint, nameof(DryerPoint));
+                Part<Zone2D>(plate, nameof(SelectedPlate)).Enabled = true;
+                Part<Zone2D>(DryerPoint!, nameof(DryerPoint)).Enabled = true;
+                Hint().Transform.Position = plate.Transform.Position;
+                then();
+            },
+        };
+        yield return new RoomPhase("put the plate on the rack", RoomReport.PlateOnDryer)
+        {
+            HandOver = then =>
+            {
+                _platesDried++;
+                then();
+            },
+        };
     }
 
-    /// <summary>A plate is on the dryer: the third ends the scene, the others bring the next plate.</summary>
-    public virtual void PointOfDryer()
+    private void SlideRackIn(Action then) =>
+        Need(PlatesContainer, nameof(PlatesContainer)).Transform.TweenMove(RackIn, ToolSeconds).OnComplete(then);
+
+    /// <summary>The tap was pressed: it waits again later, and the water runs if it is not running yet.</summary>
+    private void TapPressed()
     {
-        counter++;
-        if (counter == Plates)
+        Part<BoxZone2D>(Need(Tap, nameof(Tap)), nameof(Tap)).Enabled = false;
+        Hint().Transform.Position = HintParked;
+        var water = Water();
+        if (water.isPlaying)
         {
-            Sounds().FinalTaskP();
-            Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
             return;
         }
 
-        PlatesContainerCalling();
+        water.Play();
+        var sounds = Sounds();
+        if (sounds.LoopSound.Count <= RunningWaterLoop)
+        {
+            throw new InvalidOperationException($"{SceneObject.Path}: DishWashing needs the running-water clip as entry {RunningWaterLoop} of SoundManager.LoopSound.");
+        }
+
+        sounds.PlayLoop(sounds.LoopSound[RunningWaterLoop]);
     }
+
+    private ParticleEffect Water() =>
+        TapWater_Pars ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.TapWater_Pars is not set.");
 
     private void OfferNextPlate()
     {
         var rack = Need(PlatesContainer, nameof(PlatesContainer));
         if (rack.Transform.ChildCount == 0)
         {
-            throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.PlatesContainer '{rack.Path}' has no plate left for plate {counter + 1} of {Plates}.");
+            throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.PlatesContainer '{rack.Path}' has no plate left for plate {_platesDried + 1} of {Plates}.");
         }
 
         var plate = rack.Transform.GetChild(0).SceneObject;
