@@ -111,6 +111,19 @@ public abstract partial class PaintCanvasBase : Component
 
     protected Material? CanvasMaterial => myRenderer?.material;
 
+    // Views of the public fields as the pieces that do the work; the fields stay the scene format and
+    // the state, so a scene or room that writes one is seen at the next stamp.
+    private protected PixelBuffer Buffer => new(pixels!, texWidth, texHeight);
+
+    private protected CircleBrush Circle => new(brushSize, brushSizeX1, brushSizeXbrushSize, brushSizeX4);
+
+    private protected ImageBrush PictureBrush =>
+        new(customBrushBytes!, customBrushWidth, customBrushHeight, customBrushWidthHalf, texWidthMinusCustomBrushWidth, texHeightMinusCustomBrushHeight);
+
+    private protected byte[]? BrushLockGate => LockGate.For(useLockArea, lockMaskPixels);
+
+    private protected LinePreview Preview => new(lineRenderer, previewLineCircleStart, previewLineCircleEnd);
+
     protected bool HasAreaPaintedHandler => AreaPaintedEvent is not null;
 
     protected void RaiseAreaPainted(int fullArea, int filledArea, float percentage, Vector3 point) =>

@@ -2,6 +2,17 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Canvas;
 
+/// <summary>
+/// The lock mask as a gate on brushes: no gate (null) admits every pixel; a gate admits the pixels
+/// whose first byte is 1, and a canvas that uses the lock area but has no mask yet admits none.
+/// </summary>
+internal static class LockGate
+{
+    public static byte[]? For(bool useLockArea, byte[]? lockMask) => useLockArea ? lockMask ?? Array.Empty<byte>() : null;
+
+    public static bool Admits(byte[]? gate, int k) => gate is null || (k < gate.Length && gate[k] == 1);
+}
+
 /// <summary>Mask mode: alpha only, to the brush's alpha or, for alpha 255, back to the clearing image's.</summary>
 internal readonly struct MaskAlphaRule(byte[] pixels, byte[]? clear, byte alpha) : IPixelRule
 {
@@ -9,19 +20,20 @@ internal readonly struct MaskAlphaRule(byte[] pixels, byte[]? clear, byte alpha)
         pixels[k + 3] = alpha != 255 ? alpha : clear is not null && k + 3 < clear.Length ? clear[k + 3] : (byte)255;
 }
 
-/// <summary>Paint mode: the whole colour, only where the lock mask (when given) marks the pixel.</summary>
-internal readonly struct SolidColorRule(byte[] pixels, byte[]? lockMask, Color32 color) : IPixelRule
+/// <summary>Paint mode: the whole colour, only where the lock gate admits the pixel.</summary>
+internal readonly struct SolidColorRule(PixelBuffer target, byte[]? lockGate, Color32 color) : IPixelRule
 {
     public void Apply(int k)
     {
-        if (lockMask is not null && (k >= lockMask.Length || lockMask[k] != 1))
+        if (LockGate.Admits(lockGate, k))
         {
-            return;
+            target.Write(k, color);
         }
-
-        pixels[k] = color.r;
-        pixels[k + 1] = color.g;
-        pixels[k + 2] = color.b;
-        pixels[k + 3] = color.a;
     }
+}
+
+/// <summary>Copies the clearing image's pixels back over the footprint.</summary>
+internal readonly struct CopyPixelRule(PixelBuffer target, byte[] source) : IPixelRule
+{
+    public void Apply(int k) => target.CopyPixel(source, k);
 }
