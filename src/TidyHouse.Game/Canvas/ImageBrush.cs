@@ -1,3 +1,5 @@
+using TidyHouse.Platform;
+
 namespace TidyHouse.Game.Canvas;
 
 /// <summary>What a picture brush does to canvas pixel <c>k</c> under brush texel <c>b</c>, whose alpha is never 0.</summary>
@@ -16,6 +18,10 @@ internal readonly record struct BrushArea(int X0, int Y0, int FirstColumn, int E
 /// </summary>
 internal readonly record struct ImageBrush(byte[] Bytes, int Width, int Height, int HalfWidth, int MaxX0, int MaxY0)
 {
+    /// <summary>The brush in <paramref name="picture"/> (a copy of its bytes), placed for a width × height canvas.</summary>
+    public static ImageBrush Read(Texture2D picture, int width, int height) =>
+        new(picture.GetRawTextureData(), picture.Width, picture.Height, (int)(picture.Width * 0.5f), width - picture.Width, height - picture.Height);
+
     /// <summary>
     /// Where the brush lands on a width × height canvas: its corner kept on the canvas (y's lower
     /// limit is 1), brush row r on canvas row y0 + r, and the brush clipped to the canvas.

@@ -43,13 +43,13 @@ public abstract partial class PaintCanvasBase
             }
 
             pixels = PixelBuffer.Allocate(texWidth, texHeight);
-            drawingTexture = new Texture2D(texWidth, texHeight, SceneObject.Name + " canvas");
+            drawingTexture = CanvasTexture.Create(texWidth, texHeight, SceneObject.Name);
             ReadClearingImage(slotTexture);
             material?.SetTexture(targetTexture, drawingTexture);
         }
         else
         {
-            drawingTexture = new Texture2D(texWidth, texHeight, SceneObject.Name + " canvas");
+            drawingTexture = CanvasTexture.Create(texWidth, texHeight, SceneObject.Name);
             material?.SetTexture(targetTexture, drawingTexture);
             pixels = PixelBuffer.Allocate(texWidth, texHeight);
         }
@@ -166,18 +166,10 @@ public abstract partial class PaintCanvasBase
     private void ReadClearingImage(Texture2D? source)
     {
         clearPixels = PixelBuffer.Allocate(texWidth, texHeight);
-        if (drawingTexture is null)
+        if (drawingTexture is not null)
         {
-            return;
+            CanvasTexture.TakePicture(drawingTexture, source, clearPixels);
         }
-
-        if (source is not null && source != drawingTexture && source.RawData.Length == clearPixels.Length)
-        {
-            drawingTexture.LoadRawTextureData(source.RawData);
-            drawingTexture.Apply();
-        }
-
-        drawingTexture.RawData.AsSpan(0, Math.Min(clearPixels.Length, drawingTexture.RawData.Length)).CopyTo(clearPixels);
     }
 
     public void ReadCurrentCustomBrush()
@@ -189,12 +181,13 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        customBrushWidth = brush.Width;
-        customBrushHeight = brush.Height;
-        customBrushBytes = brush.GetRawTextureData();
-        customBrushWidthHalf = (int)(customBrushWidth * 0.5f);
-        texWidthMinusCustomBrushWidth = texWidth - customBrushWidth;
-        texHeightMinusCustomBrushHeight = texHeight - customBrushHeight;
+        var read = ImageBrush.Read(brush, texWidth, texHeight);
+        customBrushWidth = read.Width;
+        customBrushHeight = read.Height;
+        customBrushBytes = read.Bytes;
+        customBrushWidthHalf = read.HalfWidth;
+        texWidthMinusCustomBrushWidth = read.MaxX0;
+        texHeightMinusCustomBrushHeight = read.MaxY0;
     }
 
     public void ClearImage() => ClearImage(DefaultClearTakesSnapshot);
@@ -228,8 +221,7 @@ public abstract partial class PaintCanvasBase
         }
 
         clearPixels.AsSpan().CopyTo(pixels);
-        drawingTexture.LoadRawTextureData(clearPixels);
-        drawingTexture.Apply();
+        CanvasTexture.Upload(drawingTexture, clearPixels);
     }
 
     /// <summary>Every pixel transparent, colours kept; uploads at once.</summary>
@@ -274,63 +266,4 @@ public abstract partial class PaintCanvasBase
 
     public void UpdateLineModePreviewObjects() =>
         Preview.Restyle(paintColor.ToColor(), brushSize * 2 / resolutionScaler, brushSize * 0.8f / resolutionScaler);
-
-    // Validation steps shared by the canvases, each with the system's own message.
-    protected void ValidateCamera()
-    {
-        if (Camera.Main is null)
-        {
-            Log.Error("MainCamera not founded, you must have 1 camera active & tagged as MainCamera");
-        }
-    }
-
-    protected void ValidateShaderProperty()
-    {
-        if (CanvasMaterial?.HasProperty(targetTexture) != true)
-        {
-            Log.Error("Fatal error: Current shader doesn't have a property: '" + targetTexture + "'");
-        }
-    }
-
-    protected void ValidateAreaSizeOptions()
-    {
-        if (getAreaSize && (!useThreshold || !useMaskLayerOnly))
-        {
-            DataWarnings.Warn(this, "getAreaSize is enabled, but both useThreshold or useMaskLayerOnly are not enabled, getAreaSize might not work");
-        }
-    }
-
-    protected void ValidateLayerMask()
-    {
-        if (paintLayerMask == 0)
-        {
-            DataWarnings.Warn(this, "paintLayerMask is set to 'nothing', assign same layer where the drawing canvas is");
-        }
-    }
-
-    protected void ValidateOverrides()
-    {
-        if (!overrideResolution)
-        {
-            return;
-        }
-
-        if (overrideWidth < 0 || overrideWidth > 8192)
-        {
-            DataWarnings.Warn(this, "Invalid overrideWidth:" + overrideWidth);
-            overrideWidth = 1;
-        }
-
-        if (overrideHeight < 0 || overrideHeight > 8192)
-        {
-            DataWarnings.Warn(this, "Invalid overrideHeight:" + overrideHeight);
-            overrideHeight = 1;
-        }
-
-        if (resolutionScaler != 1f)
-        {
-            DataWarnings.Warn(this, "Cannot use resolutionScaler with OverrideResolution, setting resolutionScaler to default (1)");
-            resolutionScaler = 1f;
-        }
-    }
 }

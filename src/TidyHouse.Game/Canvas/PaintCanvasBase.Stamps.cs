@@ -199,30 +199,13 @@ public abstract partial class PaintCanvasBase
     public void UpdateTexture()
     {
         textureNeedsUpdate = false;
-        if (drawingTexture is null || pixels is null)
+        if (drawingTexture is not null && pixels is not null)
         {
-            return;
+            CanvasTexture.Upload(drawingTexture, pixels);
         }
-
-        drawingTexture.LoadRawTextureData(pixels);
-        drawingTexture.Apply();
     }
 
     /// <summary>A new texture holding the canvas's pixels.</summary>
-    public Texture2D GetCanvasAsTexture()
-    {
-        int w = Math.Max(1, (int)(texWidth / resolutionScaler));
-        int h = Math.Max(1, (int)(texHeight / resolutionScaler));
-        var texture = new Texture2D(w, h, SceneObject.Name + " copy");
-
-        // Only a scaler of 1 gives matching sizes; otherwise copy what fits rather than fail.
-        if (pixels is not null)
-        {
-            int n = Math.Min(pixels.Length, texture.RawData.Length);
-            pixels.AsSpan(0, n).CopyTo(texture.RawData);
-        }
-
-        texture.Apply();
-        return texture;
-    }
+    public Texture2D GetCanvasAsTexture() =>
+        CanvasTexture.CopyOf(pixels, Math.Max(1, (int)(texWidth / resolutionScaler)), Math.Max(1, (int)(texHeight / resolutionScaler)), SceneObject.Name);
 }
