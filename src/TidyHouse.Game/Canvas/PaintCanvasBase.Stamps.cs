@@ -78,7 +78,7 @@ public abstract partial class PaintCanvasBase
     }
 
     /// <summary>Writes <see cref="paintColor"/> into pixel (x, y); callers pass pixels on the canvas.</summary>
-    public void DrawPoint(int x, int y) => DrawPoint((x + (y * texWidth)) * 4);
+    public void DrawPoint(int x, int y) => DrawPoint(Buffer.ByteIndex(x, y));
 
     /// <summary>Writes <see cref="paintColor"/> at a byte index.</summary>
     public void DrawPoint(int pixel)
