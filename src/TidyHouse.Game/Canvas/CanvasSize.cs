@@ -15,8 +15,10 @@ internal static class CanvasSize
         return (Math.Clamp(width, 4, MaxRequested), Math.Clamp(height, 4, MaxRequested));
     }
 
-    /// <summary>The screen in canvas pixels plus the adjustment; at least one pixel each way.</summary>
+    /// <summary>
+    /// The screen in canvas pixels plus the adjustment; at least one pixel each way, since a zero or
+    /// negative size cannot make a texture and one pixel keeps the scene running.
+    /// </summary>
     public static (int Width, int Height) OfScreen(float scaler, int screenWidth, int screenHeight, Vector2 adjust) =>
-        // A zero or negative size cannot make a texture; one pixel keeps the scene running.
         (Math.Max(1, (int)((scaler * screenWidth) + adjust.X)), Math.Max(1, (int)((scaler * screenHeight) + adjust.Y)));
 }

@@ -6,7 +6,9 @@ namespace TidyHouse.Game.Canvas;
 /// <summary>
 /// What every paint canvas shares: a CPU copy of its texture that brushes change under the pointer
 /// and that is uploaded when it changed. Scenes set the public fields; names and defaults are part
-/// of the scene data.
+/// of the scene data. The component reads the pointer and the settings; the work is done by plain
+/// pieces over its fields: <see cref="PixelBuffer"/>, <see cref="CircleBrush"/> and
+/// <see cref="ImageBrush"/>, <see cref="CoverageMeter"/>, <see cref="CanvasTexture"/> and <see cref="LinePreview"/>.
 /// </summary>
 public abstract partial class PaintCanvasBase : Component
 {
@@ -104,7 +106,6 @@ public abstract partial class PaintCanvasBase : Component
 
     // The finger of the touch handled last, for the line tool's final line.
     private int _lastFinger;
-
 
     /// <summary>The tool in use, whatever enumeration the concrete canvas stores it in.</summary>
     protected abstract DrawMode CurrentMode { get; }
