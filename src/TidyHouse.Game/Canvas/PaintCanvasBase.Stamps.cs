@@ -48,8 +48,13 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        var rule = new BrushAlphaRule(this, paintColor.a == 255);
+        var rule = new BrushAlphaRule(pixels, clearPixels, brushAlphaStrength, paintColor.a);
         StampCustomBrush(ref rule, px, py);
+        if (rule.Applied)
+        {
+            brushAlphaLerpVal = rule.Share(rule.LastTexelAlpha);
+        }
+
         AfterCustomBrushStamp();
     }
 
@@ -57,21 +62,6 @@ public abstract partial class PaintCanvasBase
     private protected void StampCustomBrush<TRule>(ref TRule rule, int px, int py)
         where TRule : struct, IBrushTexelRule =>
         PictureBrush.Stamp(ref rule, px, py, texWidth, texHeight, BrushLockGate);
-
-    private readonly struct BrushAlphaRule(PaintCanvasBase canvas, bool restore) : IBrushTexelRule
-    {
-        public void Apply(int k, int b, byte brushAlpha) => canvas.BlendBrushAlpha(k, brushAlpha, restore);
-    }
-
-    /// <summary>Moves pixel <paramref name="k"/>'s alpha towards the target by the brush's share.</summary>
-    private void BlendBrushAlpha(int k, byte brushAlpha, bool restore)
-    {
-        var p = pixels!;
-        brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
-        int target = restore ? RestoredAlpha(k) : paintColor.a;
-        int a = p[k + 3];
-        p[k + 3] = (byte)(int)((brushAlphaLerpVal * (target - a)) + a);
-    }
 
     protected virtual void AfterCustomBrushStamp()
     {
@@ -140,7 +130,7 @@ public abstract partial class PaintCanvasBase
     /// Alpha that a restoring brush (alpha 255) puts back: the clearing image's, or fully opaque
     /// on a canvas that has no clearing image.
     /// </summary>
-    protected byte RestoredAlpha(int k) => clearPixels is { } clear && k + 3 < clear.Length ? clear[k + 3] : (byte)255;
+    protected byte RestoredAlpha(int k) => RestoreAlpha.At(clearPixels, k);
 
     /// <summary>World position of a canvas pixel, for a canvas centred on the world origin.</summary>
     public Vector3 PixelToWorld(int x, int y)
