@@ -185,10 +185,16 @@ public abstract partial class LockAreaCanvas
     private bool TryReadSeed(byte[]? source, int x, int y, out Color32 seed)
     {
         seed = default;
-        var buffer = new PixelBuffer(source!, texWidth, texHeight);
-        if (source is null || source.Length < texWidth * texHeight * 4 || !buffer.Contains(x, y))
+
+        // No buffer to grow over, or a seed off the canvas (callers pass pixels on it).
+        if (source is null || source.Length < texWidth * texHeight * 4)
         {
-            // No buffer to grow over, or a seed off the canvas (callers pass pixels on it).
+            return false;
+        }
+
+        var buffer = new PixelBuffer(source, texWidth, texHeight);
+        if (!buffer.Contains(x, y))
+        {
             return false;
         }
 
