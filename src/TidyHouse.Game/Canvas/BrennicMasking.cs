@@ -29,7 +29,7 @@ public class BrennicMasking : PaintCanvasBase
     {
         if (connectBrushStokes)
         {
-            Log.Warning("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping");
+            DataWarnings.Warn(this, "Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping");
         }
 
         return true;
@@ -51,13 +51,11 @@ public class BrennicMasking : PaintCanvasBase
 
     public override void DrawCircle(int x, int y)
     {
-        if (pixels is null)
+        if (pixels is not null)
         {
-            return;
+            StampMaskAlphaCircle(x, y);
+            CheckAlphaPrecentage();
         }
-
-        StampMaskAlphaCircle(pixels, x, y);
-        CheckAlphaPrecentage();
     }
 
     protected override void AfterCustomBrushStamp() => CheckAlphaPrecentage();
@@ -65,14 +63,9 @@ public class BrennicMasking : PaintCanvasBase
     /// <summary>Every 30th stamp: measure the transparent share and report it to listeners.</summary>
     public void CheckAlphaPrecentage()
     {
-        if (pixels is null)
+        if (pixels is not null && ProgressMeasured(ref checkAlphaValue, OnPrecentageAlphaChange is not null, out float precentage))
         {
-            return;
-        }
-
-        if (ProgressCheckDue(ref checkAlphaValue))
-        {
-            OnPrecentageAlphaChange?.Invoke(AlphaProgress(pixels));
+            OnPrecentageAlphaChange!(precentage);
         }
     }
 

@@ -18,7 +18,7 @@ public partial class BrennicMasking2
 
     private void ApplyCircle(int k)
     {
-        if (useLockArea && !IsLocked(k))
+        if (!LockAdmits(k))
         {
             return;
         }

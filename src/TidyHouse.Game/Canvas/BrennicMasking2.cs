@@ -35,24 +35,24 @@ public partial class BrennicMasking2 : LockAreaCanvas
         ValidateCamera();
         if (hideUIWhilePainting && userInterface is null)
         {
-            Log.Warning("UI Canvas / userInterface not assigned - disabling hideUIWhilePainting");
+            DataWarnings.Warn(this, "UI Canvas / userInterface not assigned - disabling hideUIWhilePainting");
             hideUIWhilePainting = false;
         }
 
         if (useCustomBrushes && customBrushes is not { Length: > 0 })
         {
-            Log.Warning("useCustomBrushes is enabled, but no custombrushes assigned to array, disabling customBrushes");
+            DataWarnings.Warn(this, "useCustomBrushes is enabled, but no custombrushes assigned to array, disabling customBrushes");
             useCustomBrushes = false;
         }
 
         ValidatePatterns();
         if (useMaskImage && maskTex is null)
         {
-            Log.Warning("maskImage is not assigned. Setting 'useMaskImage' to false");
+            DataWarnings.Warn(this, "maskImage is not assigned. Setting 'useMaskImage' to false");
             useMaskImage = false;
             if (overrideResolution)
             {
-                Log.Warning("overrideResolution cannot be used, when useMaskImage is true");
+                DataWarnings.Warn(this, "overrideResolution cannot be used, when useMaskImage is true");
             }
         }
 
@@ -77,7 +77,7 @@ public partial class BrennicMasking2 : LockAreaCanvas
 
         if (connectBrushStokes)
         {
-            Log.Warning("Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping");
+            DataWarnings.Warn(this, "Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping");
         }
 
         return true;

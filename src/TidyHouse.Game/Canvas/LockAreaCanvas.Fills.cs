@@ -62,7 +62,7 @@ public abstract partial class LockAreaCanvas
             return;
         }
 
-        lockMaskPixels = new byte[texWidth * texHeight * 4];
+        lockMaskPixels = PixelBuffer.Allocate(texWidth, texHeight);
         var job = new RegionJob
         {
             Source = maskPixels!,
@@ -165,7 +165,7 @@ public abstract partial class LockAreaCanvas
     {
         if (marksLock)
         {
-            lockMaskPixels = new byte[texWidth * texHeight * 4];
+            lockMaskPixels = PixelBuffer.Allocate(texWidth, texHeight);
         }
 
         var job = new RegionJob
@@ -185,14 +185,20 @@ public abstract partial class LockAreaCanvas
     private bool TryReadSeed(byte[]? source, int x, int y, out Color32 seed)
     {
         seed = default;
-        if (source is null || (uint)x >= (uint)texWidth || (uint)y >= (uint)texHeight || source.Length < texWidth * texHeight * 4)
+
+        // No buffer to grow over, or a seed off the canvas (callers pass pixels on it).
+        if (source is null || source.Length < texWidth * texHeight * 4)
         {
-            // No buffer to grow over, or a seed off the canvas (callers pass pixels on it).
             return false;
         }
 
-        int k = (x + (y * texWidth)) * 4;
-        seed = new Color32(source[k], source[k + 1], source[k + 2], source[k + 3]);
+        var buffer = new PixelBuffer(source, texWidth, texHeight);
+        if (!buffer.Contains(x, y))
+        {
+            return false;
+        }
+
+        seed = buffer.Read(buffer.ByteIndex(x, y));
         return true;
     }
 }

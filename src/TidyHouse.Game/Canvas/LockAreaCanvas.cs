@@ -29,7 +29,7 @@ public abstract partial class LockAreaCanvas : PaintCanvasBase
     {
         if (useCustomPatterns && customPatterns is not { Length: > 0 })
         {
-            Log.Warning("useCustomPatterns is enabled, but no customPatterns assigned to array, disabling useCustomPatterns");
+            DataWarnings.Warn(this, "useCustomPatterns is enabled, but no customPatterns assigned to array, disabling useCustomPatterns");
             useCustomPatterns = false;
         }
     }
@@ -75,7 +75,7 @@ public abstract partial class LockAreaCanvas : PaintCanvasBase
 
     private void ApplyPattern(int k)
     {
-        if (useLockArea && !IsLocked(k))
+        if (!LockAdmits(k))
         {
             return;
         }
@@ -113,8 +113,8 @@ public abstract partial class LockAreaCanvas : PaintCanvasBase
         string name = material?.Name ?? string.Empty;
         if (name.StartsWith("CanvasWithAlpha", StringComparison.Ordinal) || name.StartsWith("CanvasDefault", StringComparison.Ordinal))
         {
-            Log.Warning("CanvasWithAlpha and CanvasDefault materials do not support using MaskImage (layer). Disabling 'useMaskImage'");
-            Log.Warning("CanvasWithAlpha and CanvasDefault materials do not support using MaskImage (layer). Disabling 'useMaskLayerOnly'");
+            DataWarnings.Warn(this, "CanvasWithAlpha and CanvasDefault materials do not support using MaskImage (layer). Disabling 'useMaskImage'");
+            DataWarnings.Warn(this, "CanvasWithAlpha and CanvasDefault materials do not support using MaskImage (layer). Disabling 'useMaskLayerOnly'");
             useMaskLayerOnly = false;
             useMaskImage = false;
             maskTex = null;

@@ -70,12 +70,12 @@ public class Masking : LockAreaCanvas
 
         if (PaintSolidColor)
         {
-            var paint = new SolidColorRule(pixels, useLockArea ? lockMaskPixels ?? Array.Empty<byte>() : null, paintColor);
+            var paint = new SolidColorRule(Buffer, BrushLockGate, paintColor);
             StampCircle(ref paint, x, y);
         }
         else
         {
-            StampMaskAlphaCircle(pixels, x, y);
+            StampMaskAlphaCircle(x, y);
         }
 
         CheckAlphaPrecentage();
@@ -83,27 +83,15 @@ public class Masking : LockAreaCanvas
 
     protected override void AfterCustomBrushStamp() => CheckAlphaPrecentage();
 
-    /// <summary>Every 30th stamp: measure the transparent share and report it to listeners.</summary>
+    /// <summary>Every 30th stamp in mask mode: measure the transparent share, report it and note whether <see cref="Complete"/> is reached.</summary>
     public void CheckAlphaPrecentage()
     {
-        if (PaintSolidColor || pixels is null)
+        if (PaintSolidColor || pixels is null || !ProgressMeasured(ref checkAlphaValue, OnPrecentageAlphaChange is not null, out float precentage))
         {
             return;
         }
 
-        if (!ProgressCheckDue(ref checkAlphaValue))
-        {
-            return;
-        }
-
-        var listeners = OnPrecentageAlphaChange;
-        if (listeners is null)
-        {
-            return;
-        }
-
-        float precentage = AlphaProgress(pixels);
-        listeners(precentage);
+        OnPrecentageAlphaChange!(precentage);
         TotalPainted = precentage;
         bool restoring = paintColor.a == 255;
         if (restoring ? precentage <= Complete : precentage >= Complete)

@@ -89,12 +89,7 @@ public abstract partial class PaintCanvasBase
             pixelUVOld = pixelUV;
         }
 
-        if (connectBrushStokes && textureNeedsUpdate)
-        {
-            StrokeByMode(pixelUVOld, pixelUV);
-            pixelUVOld = pixelUV;
-            textureNeedsUpdate = true;
-        }
+        JoinStroke(ref pixelUVOld, pixelUV);
 
         if (input.PointerReleased)
         {
@@ -175,12 +170,7 @@ public abstract partial class PaintCanvasBase
                 pixelUVOlds[f] = pixelUVs[f];
             }
 
-            if (connectBrushStokes && textureNeedsUpdate)
-            {
-                StrokeByMode(pixelUVOlds[f], pixelUVs[f]);
-                pixelUVOlds[f] = pixelUVs[f];
-                textureNeedsUpdate = true;
-            }
+            JoinStroke(ref pixelUVOlds[f], pixelUVs[f]);
         }
 
         if (wasTouching && touches.Count == 0)
@@ -231,6 +221,19 @@ public abstract partial class PaintCanvasBase
     }
 
     protected int Snap(int value) => snapLinesToGrid ? SnapToGrid(value) : value;
+
+    /// <summary>After a stamp this step, fills the gap from the previous position with stamps and moves it up.</summary>
+    private void JoinStroke(ref Vector2 previous, Vector2 current)
+    {
+        if (connectBrushStokes && textureNeedsUpdate)
+        {
+            StrokeByMode(previous, current);
+            previous = current;
+
+            // A progress listener may have uploaded and cleared the flag halfway through the stroke.
+            textureNeedsUpdate = true;
+        }
+    }
 
     /// <summary>The mouse line tool's final line, extended by a quarter brush at both ends.</summary>
     private void FinishMouseLine()

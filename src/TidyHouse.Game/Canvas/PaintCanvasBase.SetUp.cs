@@ -5,8 +5,6 @@ namespace TidyHouse.Game.Canvas;
 
 public abstract partial class PaintCanvasBase
 {
-    private static readonly Vector3 OutOfSight = new(99999f, 99999f, 99999f);
-
     /// <summary>(Re)builds the canvas texture and buffers from the material slot, or at the configured size.</summary>
     public void InitializeEverything()
     {
@@ -35,7 +33,7 @@ public abstract partial class PaintCanvasBase
             usingClearingImage = true;
             if (overrideResolution)
             {
-                Log.Warning("overrideResolution is not used, when canvas texture is assiged to material, we need to use the texture size");
+                DataWarnings.Warn(this, "overrideResolution is not used, when canvas texture is assiged to material, we need to use the texture size");
             }
 
             if (slotTexture is not null)
@@ -44,23 +42,23 @@ public abstract partial class PaintCanvasBase
                 texHeight = slotTexture.Height;
             }
 
-            pixels = new byte[texWidth * texHeight * 4];
-            drawingTexture = new Texture2D(texWidth, texHeight, SceneObject.Name + " canvas");
+            pixels = PixelBuffer.Allocate(texWidth, texHeight);
+            drawingTexture = CanvasTexture.Create(texWidth, texHeight, SceneObject.Name);
             ReadClearingImage(slotTexture);
             material?.SetTexture(targetTexture, drawingTexture);
         }
         else
         {
-            drawingTexture = new Texture2D(texWidth, texHeight, SceneObject.Name + " canvas");
+            drawingTexture = CanvasTexture.Create(texWidth, texHeight, SceneObject.Name);
             material?.SetTexture(targetTexture, drawingTexture);
-            pixels = new byte[texWidth * texHeight * 4];
+            pixels = PixelBuffer.Allocate(texWidth, texHeight);
         }
 
         drawingTexture.filterMode = filterMode;
         drawingTexture.wrapMode = WrapMode.Clamp;
         if (useLockArea)
         {
-            lockMaskPixels = new byte[texWidth * texHeight * 4];
+            lockMaskPixels = PixelBuffer.Allocate(texWidth, texHeight);
         }
 
         ReadPatternsAtSetUp();
@@ -91,9 +89,7 @@ public abstract partial class PaintCanvasBase
 
     protected virtual void ComputeBrushCaches()
     {
-        brushSizeX1 = brushSize * 2;
-        brushSizeXbrushSize = brushSize * brushSize;
-        brushSizeX4 = brushSizeXbrushSize * 4;
+        TakeCircleSizes(CircleBrush.OfRadius(brushSize));
         brushAlphaStrengthVal = 255f / brushAlphaStrength;
         alphaLerpVal = paintColor.a / brushAlphaStrengthVal;
     }
@@ -122,7 +118,7 @@ public abstract partial class PaintCanvasBase
 
         if (GetComponent<MeshFilter>()?.mesh is null)
         {
-            Log.Warning("Mesh or MeshFilter is missing, won't be able to see the canvas object");
+            DataWarnings.Warn(this, "Mesh or MeshFilter is missing, won't be able to see the canvas object");
         }
     }
 
@@ -130,19 +126,16 @@ public abstract partial class PaintCanvasBase
     {
         if (overrideResolution)
         {
-            if (overrideHeight < 0 || overrideHeight > 4096 || overrideWidth < 0 || overrideWidth > 4096)
+            (texWidth, texHeight) = CanvasSize.Requested(overrideWidth, overrideHeight, out bool clamped);
+            if (clamped)
             {
                 Log.Error("overrideWidth or overrideWidth is invalid - clamping to 4 or 4096");
             }
 
-            texWidth = Math.Clamp(overrideWidth, 4, 4096);
-            texHeight = Math.Clamp(overrideHeight, 4, 4096);
             return;
         }
 
-        // A zero or negative size cannot make a texture; one pixel keeps the scene running.
-        texWidth = Math.Max(1, (int)((resolutionScaler * Screen.width) + canvasSizeAdjust.X));
-        texHeight = Math.Max(1, (int)((resolutionScaler * Screen.height) + canvasSizeAdjust.Y));
+        (texWidth, texHeight) = CanvasSize.OfScreen(resolutionScaler, Screen.width, Screen.height, canvasSizeAdjust);
     }
 
     private void SetUpLinePreview()
@@ -158,50 +151,25 @@ public abstract partial class PaintCanvasBase
         {
             previewLineCircleStart ??= SceneObject.Copy(previewLineCircle);
             previewLineCircleEnd ??= SceneObject.Copy(previewLineCircle);
-            previewLineCircleStart.Transform.Position = OutOfSight;
-            previewLineCircleEnd.Transform.Position = OutOfSight;
+            previewLineCircleStart.Transform.Position = LinePreview.OutOfSight;
+            previewLineCircleEnd.Transform.Position = LinePreview.OutOfSight;
         }
 
         UpdateLineModePreviewObjects();
     }
 
-    protected void HideLinePreview()
-    {
-        if (lineRenderer is not null && lineRenderer.positionCount >= 2)
-        {
-            lineRenderer.SetPosition(0, OutOfSight);
-            lineRenderer.SetPosition(1, OutOfSight);
-        }
-
-        if (previewLineCircleStart is not null)
-        {
-            previewLineCircleStart.Transform.Position = OutOfSight;
-        }
-
-        if (previewLineCircleEnd is not null)
-        {
-            previewLineCircleEnd.Transform.Position = OutOfSight;
-        }
-    }
+    protected void HideLinePreview() => Preview.Hide();
 
     /// <summary>Copies the slot's picture into the canvas texture and keeps its bytes as the clearing image.</summary>
     public void ReadClearingImage() => ReadClearingImage(CanvasMaterial?.GetTexture(targetTexture));
 
     private void ReadClearingImage(Texture2D? source)
     {
-        clearPixels = new byte[texWidth * texHeight * 4];
-        if (drawingTexture is null)
+        clearPixels = PixelBuffer.Allocate(texWidth, texHeight);
+        if (drawingTexture is not null)
         {
-            return;
+            CanvasTexture.TakePicture(drawingTexture, source, clearPixels);
         }
-
-        if (source is not null && source != drawingTexture && source.RawData.Length == clearPixels.Length)
-        {
-            drawingTexture.LoadRawTextureData(source.RawData);
-            drawingTexture.Apply();
-        }
-
-        drawingTexture.RawData.AsSpan(0, Math.Min(clearPixels.Length, drawingTexture.RawData.Length)).CopyTo(clearPixels);
     }
 
     public void ReadCurrentCustomBrush()
@@ -213,12 +181,13 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        customBrushWidth = brush.Width;
-        customBrushHeight = brush.Height;
-        customBrushBytes = brush.GetRawTextureData();
-        customBrushWidthHalf = (int)(customBrushWidth * 0.5f);
-        texWidthMinusCustomBrushWidth = texWidth - customBrushWidth;
-        texHeightMinusCustomBrushHeight = texHeight - customBrushHeight;
+        var read = ImageBrush.Read(brush, texWidth, texHeight);
+        customBrushWidth = read.Width;
+        customBrushHeight = read.Height;
+        customBrushBytes = read.Bytes;
+        customBrushWidthHalf = read.HalfWidth;
+        texWidthMinusCustomBrushWidth = read.MaxX0;
+        texHeightMinusCustomBrushHeight = read.MaxY0;
     }
 
     public void ClearImage() => ClearImage(DefaultClearTakesSnapshot);
@@ -239,14 +208,7 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        for (int k = 0; k < pixels.Length; k += 4)
-        {
-            pixels[k] = clearColor.r;
-            pixels[k + 1] = clearColor.g;
-            pixels[k + 2] = clearColor.b;
-            pixels[k + 3] = clearColor.a;
-        }
-
+        Buffer.Fill(clearColor);
         UpdateTexture();
     }
 
@@ -259,8 +221,7 @@ public abstract partial class PaintCanvasBase
         }
 
         clearPixels.AsSpan().CopyTo(pixels);
-        drawingTexture.LoadRawTextureData(clearPixels);
-        drawingTexture.Apply();
+        CanvasTexture.Upload(drawingTexture, clearPixels);
     }
 
     /// <summary>Every pixel transparent, colours kept; uploads at once.</summary>
@@ -271,26 +232,27 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        for (int k = 3; k < pixels.Length; k += 4)
-        {
-            pixels[k] = 0;
-        }
-
+        Buffer.SetAlpha(0);
         UpdateTexture();
     }
 
     public void SetBrushSize(int newSize)
     {
         int n = Math.Clamp(newSize, 1, 999);
-        brushSizeX1 = n * 2;
-        brushSizeXbrushSize = n * n;
-        brushSize = n;
-        brushSizeX4 = brushSizeXbrushSize * 4;
+        TakeCircleSizes(CircleBrush.OfRadius(n));
         brushSizeDiv4 = SpacingFor(n);
         UpdateLineModePreviewObjects();
     }
 
     protected virtual int SpacingFor(int size) => size / 4;
+
+    private void TakeCircleSizes(CircleBrush circle)
+    {
+        brushSize = circle.Radius;
+        brushSizeX1 = circle.SquareWidth;
+        brushSizeXbrushSize = circle.RadiusSquared;
+        brushSizeX4 = circle.CellCount;
+    }
 
     public void SetPaintColor(Color32 newColor)
     {
@@ -302,94 +264,6 @@ public abstract partial class PaintCanvasBase
 
     public void SetBrushAlphaStrength(float val) => brushAlphaStrengthVal = 255f / val;
 
-    public void UpdateLineModePreviewObjects()
-    {
-        var colour = paintColor.ToColor();
-        if (lineRenderer is not null)
-        {
-            lineRenderer.startColor = colour;
-            lineRenderer.endColor = colour;
-            float width = brushSize * 2 / resolutionScaler;
-            lineRenderer.startWidth = width;
-            lineRenderer.endWidth = width;
-        }
-
-        float scale = brushSize * 0.8f / resolutionScaler;
-        RestyleMarker(previewLineCircleEnd, colour, scale);
-        RestyleMarker(previewLineCircleStart, colour, scale);
-    }
-
-    private static void RestyleMarker(SceneObject? marker, Color colour, float scale)
-    {
-        if (marker is null)
-        {
-            return;
-        }
-
-        if (marker.GetComponent<SpriteRenderer>() is { } sprite)
-        {
-            sprite.color = colour;
-        }
-
-        marker.Transform.LocalScale = Vector3.One * scale;
-    }
-
-    // Validation steps shared by the canvases, each with the system's own message.
-    protected void ValidateCamera()
-    {
-        if (Camera.Main is null)
-        {
-            Log.Error("MainCamera not founded, you must have 1 camera active & tagged as MainCamera");
-        }
-    }
-
-    protected void ValidateShaderProperty()
-    {
-        if (CanvasMaterial?.HasProperty(targetTexture) != true)
-        {
-            Log.Error("Fatal error: Current shader doesn't have a property: '" + targetTexture + "'");
-        }
-    }
-
-    protected void ValidateAreaSizeOptions()
-    {
-        if (getAreaSize && (!useThreshold || !useMaskLayerOnly))
-        {
-            Log.Warning("getAreaSize is enabled, but both useThreshold or useMaskLayerOnly are not enabled, getAreaSize might not work");
-        }
-    }
-
-    protected void ValidateLayerMask()
-    {
-        if (paintLayerMask == 0)
-        {
-            Log.Warning("paintLayerMask is set to 'nothing', assign same layer where the drawing canvas is");
-        }
-    }
-
-    protected void ValidateOverrides()
-    {
-        if (!overrideResolution)
-        {
-            return;
-        }
-
-        if (overrideWidth < 0 || overrideWidth > 8192)
-        {
-            Log.Warning("Invalid overrideWidth:" + overrideWidth);
-            overrideWidth = 1;
-        }
-
-        if (overrideHeight < 0 || overrideHeight > 8192)
-        {
-            Log.Warning("Invalid overrideHeight:" + overrideHeight);
-            overrideHeight = 1;
-        }
-
-        if (resolutionScaler != 1f)
-        {
-            Log.Warning("Cannot use resolutionScaler with OverrideResolution, setting resolutionScaler to default (1)");
-            resolutionScaler = 1f;
-        }
-    }
+    public void UpdateLineModePreviewObjects() =>
+        Preview.Restyle(paintColor.ToColor(), brushSize * 2 / resolutionScaler, brushSize * 0.8f / resolutionScaler);
 }

@@ -36,7 +36,7 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        var rule = new CopyPixelRule(pixels, clearPixels);
+        var rule = new CopyPixelRule(Buffer, clearPixels);
         StampCircle(ref rule, x, y);
     }
 
@@ -48,116 +48,35 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        var rule = new BrushAlphaRule(this, paintColor.a == 255);
+        var rule = new BrushAlphaRule(pixels, clearPixels, brushAlphaStrength, paintColor.a);
         StampCustomBrush(ref rule, px, py);
+        if (rule.Applied)
+        {
+            brushAlphaLerpVal = rule.Share(rule.LastTexelAlpha);
+        }
+
         AfterCustomBrushStamp();
     }
 
-    /// <summary>What a custom brush does to canvas pixel <c>k</c> under brush texel <c>b</c>, whose alpha is never 0.</summary>
-    private protected interface IBrushTexelRule
-    {
-        void Apply(int k, int b, byte brushAlpha);
-    }
-
-    /// <summary>
-    /// Visits every canvas pixel under the placed custom brush where the brush is not transparent and
-    /// the lock area, when used, admits it. Callers have checked the pixels and the brush are there.
-    /// </summary>
+    /// <summary>Runs a texel rule under the custom brush placed at (px, py), inside the lock area when one is used.</summary>
     private protected void StampCustomBrush<TRule>(ref TRule rule, int px, int py)
-        where TRule : struct, IBrushTexelRule
-    {
-        var area = PlaceCustomBrush(px, py);
-        byte[] brush = customBrushBytes!;
-        for (int row = area.FirstRow; row < area.EndRow; row++)
-        {
-            int k = (area.X0 + area.FirstColumn + ((area.Y0 + row) * texWidth)) * 4;
-            int b = (area.FirstColumn + (row * customBrushWidth)) * 4;
-            for (int col = area.FirstColumn; col < area.EndColumn; col++, k += 4, b += 4)
-            {
-                byte brushAlpha = brush[b + 3];
-                if (brushAlpha == 0 || (useLockArea && !IsLocked(k)))
-                {
-                    continue;
-                }
-
-                rule.Apply(k, b, brushAlpha);
-            }
-        }
-    }
-
-    private readonly struct BrushAlphaRule(PaintCanvasBase canvas, bool restore) : IBrushTexelRule
-    {
-        public void Apply(int k, int b, byte brushAlpha) => canvas.BlendBrushAlpha(k, brushAlpha, restore);
-    }
-
-    /// <summary>Moves pixel <paramref name="k"/>'s alpha towards the target by the brush's share.</summary>
-    private void BlendBrushAlpha(int k, byte brushAlpha, bool restore)
-    {
-        var p = pixels!;
-        brushAlphaLerpVal = brushAlphaStrength * brushAlpha * 0.01f;
-        int target = restore ? RestoredAlpha(k) : paintColor.a;
-        int a = p[k + 3];
-        p[k + 3] = (byte)(int)((brushAlphaLerpVal * (target - a)) + a);
-    }
+        where TRule : struct, IBrushTexelRule =>
+        PictureBrush.Stamp(ref rule, px, py, texWidth, texHeight, BrushLockGate);
 
     protected virtual void AfterCustomBrushStamp()
     {
     }
 
-    /// <summary>
-    /// Where the custom brush lands: corner (x0, y0) kept inside the canvas as the brush's rules say
-    /// (y's lower limit is 1), brush row r on texture row y0 + r, and the brush clipped to the canvas.
-    /// </summary>
-    protected BrushArea PlaceCustomBrush(int px, int py)
-    {
-        int w = customBrushWidth;
-        int h = customBrushHeight;
-        int x0 = px - customBrushWidthHalf;
-        if (x0 < 0)
-        {
-            x0 = 0;
-        }
-        else if (x0 + w >= texWidth)
-        {
-            x0 = texWidthMinusCustomBrushWidth;
-        }
-
-        int y0 = py - customBrushWidthHalf;
-        if (y0 < 1)
-        {
-            y0 = 1;
-        }
-        else if (y0 + h >= texHeight)
-        {
-            y0 = texHeightMinusCustomBrushHeight;
-        }
-
-        return new BrushArea(
-            x0,
-            y0,
-            FirstColumn: Math.Max(0, -x0),
-            EndColumn: Math.Min(w, texWidth - x0),
-            FirstRow: Math.Max(0, -y0),
-            EndRow: Math.Min(h, texHeight - y0));
-    }
-
-    protected readonly record struct BrushArea(int X0, int Y0, int FirstColumn, int EndColumn, int FirstRow, int EndRow);
-
     /// <summary>Writes <see cref="paintColor"/> into pixel (x, y); callers pass pixels on the canvas.</summary>
-    public void DrawPoint(int x, int y) => DrawPoint((x + (y * texWidth)) * 4);
+    public void DrawPoint(int x, int y) => DrawPoint(Buffer.ByteIndex(x, y));
 
     /// <summary>Writes <see cref="paintColor"/> at a byte index.</summary>
     public void DrawPoint(int pixel)
     {
-        if (pixels is null)
+        if (pixels is not null)
         {
-            return;
+            Buffer.Write(pixel, paintColor);
         }
-
-        pixels[pixel] = paintColor.r;
-        pixels[pixel + 1] = paintColor.g;
-        pixels[pixel + 2] = paintColor.b;
-        pixels[pixel + 3] = paintColor.a;
     }
 
     public void DrawLine(int startX, int startY, int endX, int endY) => Stroke(StampKind.Circle, startX, startY, endX, endY);
@@ -202,16 +121,16 @@ public abstract partial class PaintCanvasBase
     /// <summary>Runs a pixel rule over the circle footprint of the current brush caches.</summary>
     private protected void StampCircle<TRule>(ref TRule rule, int x, int y)
         where TRule : struct, IPixelRule =>
-        CircleFootprint.Stamp(ref rule, x, y, brushSize, brushSizeX1, brushSizeXbrushSize, brushSizeX4, texWidth, texHeight);
+        Circle.Stamp(ref rule, x, y, texWidth, texHeight);
 
-    /// <summary>The lock mask admits the pixel at byte index k; a missing mask admits nothing.</summary>
-    protected bool IsLocked(int k) => lockMaskPixels is { } mask && k < mask.Length && mask[k] == 1;
+    /// <summary>The lock area, when used, admits the pixel at byte index k; a missing mask admits nothing.</summary>
+    protected bool LockAdmits(int k) => LockGate.Admits(BrushLockGate, k);
 
     /// <summary>
     /// Alpha that a restoring brush (alpha 255) puts back: the clearing image's, or fully opaque
     /// on a canvas that has no clearing image.
     /// </summary>
-    protected byte RestoredAlpha(int k) => clearPixels is { } clear && k + 3 < clear.Length ? clear[k + 3] : (byte)255;
+    protected byte RestoredAlpha(int k) => RestoreAlpha.At(clearPixels, k);
 
     /// <summary>World position of a canvas pixel, for a canvas centred on the world origin.</summary>
     public Vector3 PixelToWorld(int x, int y)
@@ -256,73 +175,27 @@ public abstract partial class PaintCanvasBase
         var p = PixelToWorld(x, y);
         if (haveStartedLine)
         {
-            if (lineRenderer is not null && lineRenderer.positionCount >= 2)
-            {
-                lineRenderer.SetPosition(1, p);
-            }
-
-            if (previewLineCircleEnd is not null)
-            {
-                previewLineCircleEnd.Transform.Position = p;
-            }
-
+            Preview.MoveEnd(p);
             return;
         }
 
         haveStartedLine = true;
         firstClickX = x;
         firstClickY = y;
-        if (lineRenderer is not null && lineRenderer.positionCount >= 2)
-        {
-            lineRenderer.SetPosition(0, p);
-        }
-
-        if (previewLineCircleStart is not null)
-        {
-            previewLineCircleStart.Transform.Position = p;
-        }
+        Preview.MoveStart(p);
     }
 
     /// <summary>Loads the buffer into the canvas texture and uploads it.</summary>
     public void UpdateTexture()
     {
         textureNeedsUpdate = false;
-        if (drawingTexture is null || pixels is null)
+        if (drawingTexture is not null && pixels is not null)
         {
-            return;
+            CanvasTexture.Upload(drawingTexture, pixels);
         }
-
-        drawingTexture.LoadRawTextureData(pixels);
-        drawingTexture.Apply();
     }
 
     /// <summary>A new texture holding the canvas's pixels.</summary>
-    public Texture2D GetCanvasAsTexture()
-    {
-        int w = Math.Max(1, (int)(texWidth / resolutionScaler));
-        int h = Math.Max(1, (int)(texHeight / resolutionScaler));
-        var texture = new Texture2D(w, h, SceneObject.Name + " copy");
-
-        // Only a scaler of 1 gives matching sizes; otherwise copy what fits rather than fail.
-        if (pixels is not null)
-        {
-            int n = Math.Min(pixels.Length, texture.RawData.Length);
-            pixels.AsSpan(0, n).CopyTo(texture.RawData);
-        }
-
-        texture.Apply();
-        return texture;
-    }
-
-    /// <summary>Copies the clearing image's bytes over the footprint.</summary>
-    private readonly struct CopyPixelRule(byte[] target, byte[] source) : IPixelRule
-    {
-        public void Apply(int k)
-        {
-            target[k] = source[k];
-            target[k + 1] = source[k + 1];
-            target[k + 2] = source[k + 2];
-            target[k + 3] = source[k + 3];
-        }
-    }
+    public Texture2D GetCanvasAsTexture() =>
+        CanvasTexture.CopyOf(pixels, Math.Max(1, (int)(texWidth / resolutionScaler)), Math.Max(1, (int)(texHeight / resolutionScaler)), SceneObject.Name);
 }

@@ -6,7 +6,9 @@ namespace TidyHouse.Game.Canvas;
 /// <summary>
 /// What every paint canvas shares: a CPU copy of its texture that brushes change under the pointer
 /// and that is uploaded when it changed. Scenes set the public fields; names and defaults are part
-/// of the scene data.
+/// of the scene data. The component reads the pointer and the settings; the work is done by plain
+/// pieces over its fields: <see cref="PixelBuffer"/>, <see cref="CircleBrush"/> and
+/// <see cref="ImageBrush"/>, <see cref="CoverageMeter"/>, <see cref="CanvasTexture"/> and <see cref="LinePreview"/>.
 /// </summary>
 public abstract partial class PaintCanvasBase : Component
 {
@@ -105,11 +107,23 @@ public abstract partial class PaintCanvasBase : Component
     // The finger of the touch handled last, for the line tool's final line.
     private int _lastFinger;
 
-
     /// <summary>The tool in use, whatever enumeration the concrete canvas stores it in.</summary>
     protected abstract DrawMode CurrentMode { get; }
 
     protected Material? CanvasMaterial => myRenderer?.material;
+
+    // Views of the public fields as the pieces that do the work; the fields stay the scene format and
+    // the state, so a scene or room that writes one is seen at the next stamp.
+    private protected PixelBuffer Buffer => new(pixels!, texWidth, texHeight);
+
+    private protected CircleBrush Circle => new(brushSize, brushSizeX1, brushSizeXbrushSize, brushSizeX4);
+
+    private protected ImageBrush PictureBrush =>
+        new(customBrushBytes!, customBrushWidth, customBrushHeight, customBrushWidthHalf, texWidthMinusCustomBrushWidth, texHeightMinusCustomBrushHeight);
+
+    private protected byte[]? BrushLockGate => LockGate.For(useLockArea, lockMaskPixels);
+
+    private protected LinePreview Preview => new(lineRenderer, previewLineCircleStart, previewLineCircleEnd);
 
     protected bool HasAreaPaintedHandler => AreaPaintedEvent is not null;
 

@@ -318,6 +318,7 @@ public sealed class ParticleEffect : Renderer
         return min;
     }
 
+    // The values come from the scene's data, so a scene loaded again says it once.
     private void Warn(string field, string given, string used) =>
-        Engine.Current.Log.Warning($"{SceneObject.Path} [ParticleEffect] {field} {given} cannot be used; using {used}.");
+        DataWarnings.Warn(this, $"{SceneObject.Path} [ParticleEffect] {field} {given} cannot be used; using {used}.");
 }

@@ -130,13 +130,22 @@ public class CanvasSetUpTests
     }
 
     [Fact]
-    public void CleaningCanvasWarnsAboutJoinedStrokesAtEverySetUp()
+    public void CleaningCanvasWarnsAboutItsDataOncePerSceneObjectHoweverOftenItIsSetUpOrLoaded()
     {
-        const string warning = "Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping";
+        const string joined = "Custom mesh used, but connectBrushStokes is enabled, it can cause problems on the mesh borders wrapping";
+        const string areaSize = "getAreaSize is enabled, but both useThreshold or useMaskLayerOnly are not enabled, getAreaSize might not work";
         using var rig = CanvasRig<RayBrennicMasking>.Start(Pictures.Solid(8, 8, Pictures.White), c => c.getAreaSize = true);
+        int Lines(string text) => rig.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message == text);
+
         rig.Canvas.InitializeEverything();
-        Assert.Equal(2, rig.Log.Entries.Count(e => e.Message == warning));
-        Assert.True(rig.Log.Contains(LogLevel.Warning, "getAreaSize is enabled, but both useThreshold or useMaskLayerOnly are not enabled, getAreaSize might not work"));
+        rig.Host.LoadScene("canvas");
+        rig.Host.LoadScene("canvas");
+        Assert.Equal((1, 1), (Lines(joined), Lines(areaSize)));
+
+        // The same object in another scene is another place in the data to mend.
+        var build = rig.Host.Engine.Scenes.Table.Get("canvas")!.Build;
+        rig.Host.LoadScene("other canvas", build, buildIndex: 998);
+        Assert.Equal((2, 2), (Lines(joined), Lines(areaSize)));
     }
 
     [Fact]

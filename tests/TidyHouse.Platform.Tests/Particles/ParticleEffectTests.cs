@@ -240,6 +240,17 @@ public class ParticleEffectTests
     }
 
     [Fact]
+    public void ABadValueInTheSceneIsReportedOnceHoweverOftenTheSceneLoads()
+    {
+        var (host, _) = Load(f => f.lifetime = -1f);
+        host.LoadScene("fx");
+        host.LoadScene("fx");
+
+        Assert.Single(host.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Stars [ParticleEffect] lifetime -1"));
+        Assert.True(host.FindRequired("Stars").GetComponent<ParticleEffect>()!.lifetime > 0f, "each load still corrects the value");
+    }
+
+    [Fact]
     public void PresetCarriesEverySettingOntoTheEffect()
     {
         var sprite = new Sprite(new Texture2D(4, 4), "dot");

@@ -7,21 +7,28 @@ internal interface IPixelRule
 }
 
 /// <summary>
-/// The circle brush's cells: a square of <c>squareWidth</c> columns (offsets −r …) scanned for
-/// <c>cellCount</c> cells row by row from dy = −r, keeping cells with dx² + dy² ≤ <c>radiusSquared</c>
-/// that lie on the canvas. Whole row spans are worked out at once instead of testing every cell.
+/// The round brush: a square of <see cref="SquareWidth"/> columns (offsets −radius …) scanned for
+/// <see cref="CellCount"/> cells row by row from dy = −radius, keeping cells with dx² + dy² ≤
+/// <see cref="RadiusSquared"/> that lie on the canvas. The four sizes are the canvas's own fields,
+/// which scenes may set apart from each other, so they are taken as given rather than derived here.
 /// </summary>
-internal static class CircleFootprint
+internal readonly record struct CircleBrush(int Radius, int SquareWidth, int RadiusSquared, int CellCount)
 {
-    public static void Stamp<TRule>(ref TRule rule, int x, int y, int r, int squareWidth, int radiusSquared, int cellCount, int width, int height)
+    /// <summary>The sizes that go with a radius: twice it across, its square, four squares of cells.</summary>
+    public static CircleBrush OfRadius(int radius) => new(radius, radius * 2, radius * radius, radius * radius * 4);
+
+    /// <summary>Runs <paramref name="rule"/> on every cell of the brush centred on (x, y) that is on a width × height canvas.</summary>
+    public void Stamp<TRule>(ref TRule rule, int x, int y, int width, int height)
         where TRule : struct, IPixelRule
     {
-        if (squareWidth <= 0 || cellCount <= 0)
+        int r = Radius;
+        if (SquareWidth <= 0 || CellCount <= 0)
         {
             return;
         }
 
-        int rows = (int)(((long)cellCount + squareWidth - 1) / squareWidth);
+        // Whole row spans are worked out at once instead of testing every cell.
+        int rows = (int)(((long)CellCount + SquareWidth - 1) / SquareWidth);
         for (int row = 0; row < rows; row++)
         {
             int dy = row - r;
@@ -31,13 +38,13 @@ internal static class CircleFootprint
                 continue;
             }
 
-            long room = (long)radiusSquared - ((long)dy * dy);
+            long room = (long)RadiusSquared - ((long)dy * dy);
             if (room < 0)
             {
                 continue;
             }
 
-            int columns = Math.Min(squareWidth, cellCount - (row * squareWidth));
+            int columns = Math.Min(SquareWidth, CellCount - (row * SquareWidth));
             int reach = ISqrt(room);
             long dxLow = Math.Max(-r, -reach);
             long dxHigh = Math.Min(columns - 1L - r, reach);

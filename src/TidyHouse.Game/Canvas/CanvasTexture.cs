@@ -1,0 +1,45 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Canvas;
+
+/// <summary>The canvas's own texture: made at set-up, loaded from the slot's picture, and uploaded from the buffer.</summary>
+internal static class CanvasTexture
+{
+    public static Texture2D Create(int width, int height, string name) => new(width, height, name + " canvas");
+
+    /// <summary>
+    /// Shows <paramref name="picture"/> on <paramref name="texture"/> when it has the same size, then
+    /// copies what the texture shows into <paramref name="clearPixels"/>, which becomes the clearing image.
+    /// </summary>
+    public static void TakePicture(Texture2D texture, Texture2D? picture, byte[] clearPixels)
+    {
+        if (picture is not null && picture != texture && picture.RawData.Length == clearPixels.Length)
+        {
+            Upload(texture, picture.RawData);
+        }
+
+        texture.RawData.AsSpan(0, Math.Min(clearPixels.Length, texture.RawData.Length)).CopyTo(clearPixels);
+    }
+
+    public static void Upload(Texture2D texture, byte[] rgba)
+    {
+        texture.LoadRawTextureData(rgba);
+        texture.Apply();
+    }
+
+    /// <summary>A new texture of the given size holding as much of <paramref name="rgba"/> as fits.</summary>
+    public static Texture2D CopyOf(byte[]? rgba, int width, int height, string name)
+    {
+        var texture = new Texture2D(width, height, name + " copy");
+
+        // Only a canvas whose size matches gives a whole copy; otherwise copy what fits rather than fail.
+        if (rgba is not null)
+        {
+            int n = Math.Min(rgba.Length, texture.RawData.Length);
+            rgba.AsSpan(0, n).CopyTo(texture.RawData);
+        }
+
+        texture.Apply();
+        return texture;
+    }
+}
