@@ -41,8 +41,8 @@ public class CarWash : WashingRoom
     public UIButton? DoneBtnReplaceAble;
     public UIButton? doneBtnSoap0;
     public UIButton? DoneBtnWater1;
-    private int counter;
     public ParticleEffect? starPS;
+    private RoomPhases? _phases;
 
     internal const int Cars = 6;
     internal const float ToolSeconds = 0.5f;
@@ -82,57 +82,64 @@ public class CarWash : WashingRoom
         }
     }
 
-    protected override void Start()
-    {
-        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinInX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(BinArrived);
-    }
+    /// <summary>The scene's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () =>
+        {
+            CallLater(nameof(FinalBtnCalling), FinalDelaySeconds);
+            starPS?.Play();
+        },
+        new RoomPhase("bin the trash", RoomReport.TrashBinned)
+        {
+            Count = () => AllDust_Objects.Count,
+            Arrive = then => SlideBin(BinInX, () =>
+            {
+                then();
+                WireDoneButtons();
+            }),
+            Arm = _ => CallingDustObjects(),
+            HandOver = then => SlideBin(BinOutX, then),
+        },
+        new RoomPhase("soap the car", RoomReport.CanvasAccepted)
+        {
+            Arrive = _ => ToolIn(Need(Pipe, nameof(Pipe)), SoapIn),
+            HandOver = SoapAccepted,
+        },
+        new RoomPhase("rinse the car", RoomReport.CanvasAccepted)
+        {
+            Arrive = _ => ToolIn(Need(Water_Pipe, nameof(Water_Pipe)), WaterIn),
+            HandOver = WaterAccepted,
+        },
+        new RoomPhase("dry the car", RoomReport.CanvasAccepted)
+        {
+            Arrive = _ => ToolIn(Need(Cloth, nameof(Cloth)), SoapIn),
+            HandOver = then =>
+            {
+                var cloth = Need(Cloth, nameof(Cloth));
+                Part<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
+
+                // Nothing is left to point at until the final button comes.
+                Need(Indication, nameof(Indication)).Transform.Position = HintParked;
+                cloth.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(then);
+            },
+        });
+
+    protected override void Start() => Phases.Start();
 
     /// <summary>One trash item is in the bin: the next is offered, or after the last the soap hose comes.</summary>
-    public virtual void Bin_Complet()
-    {
-        counter++;
-        if (counter != AllDust_Objects.Count)
-        {
-            CallingDustObjects();
-            return;
-        }
-
-        counter = 0;
-        Need(Bins, nameof(Bins)).Transform.TweenMoveX(BinOutX, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(
-            () => ToolIn(Need(Pipe, nameof(Pipe)), SoapIn));
-    }
+    public virtual void Bin_Complet() => Phases.Report(RoomReport.TrashBinned);
 
     /// <summary>A canvas step was accepted: soap first, then water, then drying.</summary>
     public virtual void AfterMasking()
     {
         Sounds().PLay_Single_ParticleAndSOund(Vector3.Zero);
-        counter++;
-        if (counter == 1)
-        {
-            SoapAccepted();
-        }
-        else if (counter == 2)
-        {
-            WaterAccepted();
-        }
-        else if (counter == 3)
-        {
-            var cloth = Need(Cloth, nameof(Cloth));
-            Part<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
-
-            // Nothing is left to point at until the final button comes.
-            Need(Indication, nameof(Indication)).Transform.Position = HintParked;
-            cloth.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() =>
-            {
-                CallLater(nameof(FinalBtnCalling), FinalDelaySeconds);
-                starPS?.Play();
-            });
-        }
+        Phases.Report(RoomReport.CanvasAccepted);
     }
 
-    /// <summary>Arms the trash item the counter points at.</summary>
+    /// <summary>Arms the next trash item.</summary>
     public void CallingDustObjects()
     {
+        int counter = Phases.Done;
         var item = Item(AllDust_Objects, nameof(AllDust_Objects), counter);
         SceneParts.SetAnimation(item, true);
         Need(Indication, nameof(Indication)).Transform.Position = item.Transform.Position;
@@ -146,9 +153,8 @@ public class CarWash : WashingRoom
         Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
     }
 
-    private void BinArrived()
+    private void WireDoneButtons()
     {
-        CallingDustObjects();
         var soap = Part<terynaam>(Soap_Masking, nameof(Soap_Masking));
         var water = Part<terynaam>(Liquid_Masking, nameof(Liquid_Masking));
         Button(doneBtnSoap0, nameof(doneBtnSoap0)).AddListener(() => soap.DoneBtnCalling(1));
@@ -156,17 +162,17 @@ public class CarWash : WashingRoom
         Button(DoneBtnReplaceAble, nameof(DoneBtnReplaceAble)).AddListener(() => water.DoneBtnCalling(0));
     }
 
-    private void SoapAccepted()
+    private void SoapAccepted(Action then)
     {
         Need(DustLayer, nameof(DustLayer)).SetActive(false);
         var pipe = Need(Pipe, nameof(Pipe));
         ToolAway(pipe, nameof(Pipe));
         Part<BrennicMasking>(Soap_Masking, nameof(Soap_Masking)).stopTouch = true;
         Part<BrennicMasking>(Liquid_Masking, nameof(Liquid_Masking)).stopTouch = false;
-        pipe.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(() => ToolIn(Need(Water_Pipe, nameof(Water_Pipe)), WaterIn));
+        pipe.Transform.TweenMove(SoapOut, ToolSeconds).OnComplete(then);
     }
 
-    private void WaterAccepted()
+    private void WaterAccepted(Action then)
     {
         Need(Soap_Masking, nameof(Soap_Masking)).SetActive(false);
         var water = Need(Liquid_Masking, nameof(Liquid_Masking));
@@ -182,8 +188,11 @@ public class CarWash : WashingRoom
 
         var hose = Need(Water_Pipe, nameof(Water_Pipe));
         ToolAway(hose, nameof(Water_Pipe));
-        hose.Transform.TweenMove(WaterOut, ToolSeconds).OnComplete(() => ToolIn(Need(Cloth, nameof(Cloth)), SoapIn));
+        hose.Transform.TweenMove(WaterOut, ToolSeconds).OnComplete(then);
     }
+
+    private void SlideBin(float x, Action then) =>
+        Need(Bins, nameof(Bins)).Transform.TweenMoveX(x, ToolSeconds).SetEase(Ease.OutBounce).OnComplete(then);
 
     /// <summary>Flies a tool in; once it has landed it may be picked up, and the hint points at it.</summary>
     private void ToolIn(SceneObject tool, Vector3 at) =>

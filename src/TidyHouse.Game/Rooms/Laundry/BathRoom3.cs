@@ -34,8 +34,9 @@ public class BathRoom3 : SteppedRoom
     public ParticleEffect? BottlePars;
     private int callingCounter;
     private bool bucketBool;
-    private int counter;
     private int TapCounter;
+    private RoomPhases? _phases;
+    private Action? _afterPouring;
 
     internal const int CarSceneValue = 3;
     internal const int Clothes = 4;
@@ -54,11 +55,90 @@ public class BathRoom3 : SteppedRoom
     /// <summary>Door taps taken so far: 1 after opening, 2 after shutting, 3 after opening again.</summary>
     internal int DoorTaps => TapCounter;
 
+    /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () =>
+        {
+            Sound().FinalTaskP();
+            Need(Indication, nameof(Indication)).SetActive(false);
+        },
+        new RoomPhase("open the machine", RoomReport.MachineDoorOpened)
+        {
+            Arrive = _ => Need(Bucket, nameof(Bucket)).Transform.TweenMove(BasketIn, BasketSeconds).OnComplete(ArmClosedDoor),
+            HandOver = then =>
+            {
+                ShowDoorOpen(true);
+                ReleaseClothes(toDry: false);
+                PointAt(Indication, Need(Bucket, nameof(Bucket)).Transform.Position);
+                then();
+            },
+        },
+        new RoomPhase("fill the machine", RoomReport.Replaced)
+        {
+            Count = () => Clothes,
+            HandOver = then =>
+            {
+                var open = Need(OpenDoor, nameof(OpenDoor));
+                Zone(open, nameof(OpenDoor)).Enabled = true;
+                PointAt(Indication, open.Transform.Position);
+                bucketBool = true;
+                callingCounter = 0;
+                var mac = Need(Mac, nameof(Mac)).Transform;
+                for (int i = 0; i < Cloth1Collection.Count; i++)
+                {
+                    Item(Cloth1Collection, nameof(Cloth1Collection), i).Transform.SetParent(mac, keepWorldPose: true);
+                }
+
+                then();
+            },
+        },
+        new RoomPhase("shut the machine", RoomReport.MachineDoorShut)
+        {
+            HandOver = then =>
+            {
+                ShowDoorOpen(false);
+                PointAt(Indication, HintParked);
+                Fly(Deturgent, nameof(Deturgent), DetergentIn).OnComplete(DetergentArrived);
+                then();
+            },
+        },
+        new RoomPhase("pour the detergent", RoomReport.DetergentInBox) { HandOver = Pour },
+        new RoomPhase("open the machine again", RoomReport.MachineDoorOpened)
+        {
+            Arrive = _ => ArmClosedDoor(),
+            HandOver = then =>
+            {
+                ShowDoorOpen(true);
+                SceneParts.SetAnimation(Need(Mac, nameof(Mac)), false);
+                ReleaseClothes(toDry: true);
+                PointAt(Indication, Item(Cloth1Collection, nameof(Cloth1Collection), 0).Transform.Position);
+                then();
+            },
+        },
+
+        // The final button shows as soon as the first clean piece hangs; the last one ends the room.
+        new RoomPhase("hang the laundry", RoomReport.Replaced)
+        {
+            Count = () => Clothes,
+            Arm = hung =>
+            {
+                if (hung > 0)
+                {
+                    Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+                }
+            },
+            HandOver = then =>
+            {
+                Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+                then();
+            },
+        });
+
     protected override void Start()
     {
         SceneInstance.Publish(this);
         GameManager.Instance.Scene_CarSelection = CarSceneValue;
-        Need(Bucket, nameof(Bucket)).Transform.TweenMove(BasketIn, BasketSeconds).OnComplete(ArmClosedDoor);
+        Phases.Start();
     }
 
     /// <summary>A door was tapped; <paramref name="Temp"/> is "ClosedDoor" or "OpenDoor". The door's own zone is already off.</summary>
@@ -66,30 +146,11 @@ public class BathRoom3 : SteppedRoom
     {
         if (Temp == "ClosedDoor")
         {
-            Need(CloseDoor, nameof(CloseDoor)).SetActive(false);
-            Need(OpenDoor, nameof(OpenDoor)).SetActive(true);
-            if (TapCounter == 0)
-            {
-                ReleaseClothes(toDry: false);
-                PointAt(Indication, Need(Bucket, nameof(Bucket)).Transform.Position);
-            }
-            else if (TapCounter == 2)
-            {
-                SceneParts.SetAnimation(Need(Mac, nameof(Mac)), false);
-                ReleaseClothes(toDry: true);
-                PointAt(Indication, Item(Cloth1Collection, nameof(Cloth1Collection), 0).Transform.Position);
-            }
+            Phases.Report(RoomReport.MachineDoorOpened);
         }
         else if (Temp == "OpenDoor")
         {
-            if (TapCounter == 1)
-            {
-                Need(CloseDoor, nameof(CloseDoor)).SetActive(true);
-                Need(OpenDoor, nameof(OpenDoor)).SetActive(false);
-            }
-
-            PointAt(Indication, HintParked);
-            Fly(Deturgent, nameof(Deturgent), DetergentIn).OnComplete(DetergentArrived);
+            Phases.Report(RoomReport.MachineDoorShut);
         }
 
         TapCounter++;
@@ -114,46 +175,10 @@ public class BathRoom3 : SteppedRoom
         PointAt(Indication, Need(bucketBool ? Mac : Bucket, bucketBool ? nameof(Mac) : nameof(Bucket)).Transform.Position);
     }
 
-    public virtual void Replaced_Objective()
-    {
-        counter++;
-        if (TapCounter == 1 && counter == Clothes)
-        {
-            var open = Need(OpenDoor, nameof(OpenDoor));
-            Zone(open, nameof(OpenDoor)).Enabled = true;
-            PointAt(Indication, open.Transform.Position);
-            bucketBool = true;
-            callingCounter = 0;
-            counter = 0;
-            var mac = Need(Mac, nameof(Mac)).Transform;
-            for (int i = 0; i < Cloth1Collection.Count; i++)
-            {
-                Item(Cloth1Collection, nameof(Cloth1Collection), i).Transform.SetParent(mac, keepWorldPose: true);
-            }
-        }
-        else if (TapCounter == 3)
-        {
-            Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
-            if (counter == Clothes)
-            {
-                Sound().FinalTaskP();
-                Need(Indication, nameof(Indication)).SetActive(false);
-            }
-        }
-    }
+    public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
     /// <summary>The detergent reached the drawer; its own contact rule has already stopped the drag and both zones.</summary>
-    public virtual void DeturgentRotation()
-    {
-        PointAt(Indication, HintParkedWhilePouring);
-        var bottle = Need(Deturgent, nameof(Deturgent)).Transform;
-        bottle.TweenMove(AtDrawer, ToDrawerSeconds).OnComplete(() =>
-        {
-            bottle.TweenRotate(new Vector3(0f, 0f, PourTilt), ToolSeconds);
-            BottlePars?.Play();
-            CallLater(nameof(RotationCom), PourSeconds);
-        });
-    }
+    public virtual void DeturgentRotation() => Phases.Report(RoomReport.DetergentInBox);
 
     public void RotationCom()
     {
@@ -166,7 +191,39 @@ public class BathRoom3 : SteppedRoom
         });
     }
 
-    public void ActiveDoorBtn() => ArmClosedDoor();
+    /// <summary>The machine has run: the door waits for its tap again.</summary>
+    public void ActiveDoorBtn()
+    {
+        var next = _afterPouring;
+        _afterPouring = null;
+        if (next is null)
+        {
+            ArmClosedDoor();
+            return;
+        }
+
+        next();
+    }
+
+    /// <summary>The bottle tips into the drawer, pours, stands up and leaves; the machine runs for a while.</summary>
+    private void Pour(Action then)
+    {
+        _afterPouring = then;
+        PointAt(Indication, HintParkedWhilePouring);
+        var bottle = Need(Deturgent, nameof(Deturgent)).Transform;
+        bottle.TweenMove(AtDrawer, ToDrawerSeconds).OnComplete(() =>
+        {
+            bottle.TweenRotate(new Vector3(0f, 0f, PourTilt), ToolSeconds);
+            BottlePars?.Play();
+            CallLater(nameof(RotationCom), PourSeconds);
+        });
+    }
+
+    private void ShowDoorOpen(bool open)
+    {
+        Need(CloseDoor, nameof(CloseDoor)).SetActive(!open);
+        Need(OpenDoor, nameof(OpenDoor)).SetActive(open);
+    }
 
     private void ArmClosedDoor()
     {

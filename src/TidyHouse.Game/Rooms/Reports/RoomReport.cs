@@ -1,6 +1,9 @@
 namespace TidyHouse.Game.Rooms;
 
-/// <summary>What a piece of a room tells its room controller; each controller knows what each means for it.</summary>
+/// <summary>
+/// What moves a room's work on: what its pieces tell it, and the taps and steps a room reads for itself.
+/// Each controller knows what each means for it.
+/// </summary>
 public enum RoomReport
 {
     /// <summary>No report; a flag that keeps the piece's own.</summary>
@@ -23,6 +26,12 @@ public enum RoomReport
 
     /// <summary>The thing that opens a room's close-up (a basin, a mirror, the toilet) was tapped.</summary>
     CloseUpTapped,
+
+    /// <summary>A machine's shut door was tapped open.</summary>
+    MachineDoorOpened,
+
+    /// <summary>A machine's open door was tapped shut.</summary>
+    MachineDoorShut,
 
     /// <summary>A broken part waiting to be taken off was tapped.</summary>
     BrokenPartTapped,

@@ -26,7 +26,7 @@ public class WindowCleaning : WashingRoom
     public SceneObject? Wiper;
     public SceneObject? Done2;
     public SceneObject? FinalBtn;
-    private int counter;
+    private RoomPhases? _phases;
 
     internal const float ToolSeconds = 0.5f;
     internal const float FinalDelaySeconds = 1f;
@@ -37,35 +37,45 @@ public class WindowCleaning : WashingRoom
     internal static readonly Vector3 ToolIn = new(9.23f, -3.11f, 0f);
     internal static readonly Vector3 ToolOut = new(19.23f, -3.11f, 0f);
 
+    /// <summary>The scene's work in order; the flow tests and the hint follow these names.</summary>
+    internal RoomPhases Phases => _phases ??= new RoomPhases(
+        () => CallLater(nameof(FinalBTnCallToActive), FinalDelaySeconds),
+        new RoomPhase("foam the window", RoomReport.CanvasAccepted)
+        {
+            Arrive = _ => Need(Spray, nameof(Spray)).Transform.TweenMove(ToolIn, ToolSeconds).OnComplete(SprayArrived),
+            HandOver = then => PutAway(Spray, nameof(Spray), then),
+        },
+        new RoomPhase("wipe the window", RoomReport.CanvasAccepted)
+        {
+            Arrive = _ => SprayGone(),
+            HandOver = then => PutAway(Wiper, nameof(Wiper), then),
+        });
+
     protected override void Start()
     {
         SceneInstance.Publish(this);
-        Need(Spray, nameof(Spray)).Transform.TweenMove(ToolIn, ToolSeconds).OnComplete(SprayArrived);
+        Phases.Start();
     }
 
-    /// <summary>The spraying (first call) or the wiping (every later call) was accepted with its done button.</summary>
+    /// <summary>The spraying (first call) or the wiping (the next) was accepted with its done button.</summary>
     public virtual void SprayEnd()
     {
         Sounds().PlayParticlesAndTaskSOundOnly();
-        string field = counter == 0 ? nameof(Spray) : nameof(Wiper);
-        var tool = Need(counter == 0 ? Spray : Wiper, field);
-        counter++;
-        Part<ToolDrag>(tool, field).AllowToDrag = false;
-        Part<Zone2D>(tool, field).Enabled = false;
-        if (counter == 1)
-        {
-            tool.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(SprayGone);
-        }
-        else
-        {
-            tool.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(() => CallLater(nameof(FinalBTnCallToActive), FinalDelaySeconds));
-        }
+        Phases.Report(RoomReport.CanvasAccepted);
     }
 
     public void FinalBTnCallToActive()
     {
         Sounds().FinalTaskP();
         Need(FinalBtn, nameof(FinalBtn)).SetActive(true);
+    }
+
+    private void PutAway(SceneObject? tool, string field, Action then)
+    {
+        var obj = Need(tool, field);
+        Part<ToolDrag>(obj, field).AllowToDrag = false;
+        Part<Zone2D>(obj, field).Enabled = false;
+        obj.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(then);
     }
 
     private void SprayArrived()
