@@ -6,7 +6,7 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Rooms;
 
 /// <summary>
-/// What the bathrooms, bedroom, toilet close-up and laundry share: stepping through their lists, arming
+/// What the bathrooms, bedroom, toilet close-up and laundry share: arming
 /// items, flying tools and the bin, the tap test on a zone's box, and the look-ups of <see cref="RoomParts"/>
 /// whose messages name the room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
@@ -21,23 +21,6 @@ public abstract class SteppedRoom : Component, IRoomController
     internal const float BinInX = -9.95f;
     internal const float BinOutX = -19.95f;
     internal const float ToolSeconds = 0.5f;
-
-    /// <summary>
-    /// One item of a list phase is done: the counter moves on and <paramref name="next"/> arms the next item,
-    /// or, after the last, the counter goes back to 0 and <paramref name="done"/> starts the next phase.
-    /// </summary>
-    protected static void Advance(ref int counter, int count, Action next, Action done)
-    {
-        counter++;
-        if (counter != count)
-        {
-            next();
-            return;
-        }
-
-        counter = 0;
-        done();
-    }
 
     /// <summary>Arms something to tap: the hint on it and its zone on.</summary>
     protected void ArmTap(List<SceneObject> items, string field, int index, SceneObject? hint) =>
