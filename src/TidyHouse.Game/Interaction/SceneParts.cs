@@ -5,9 +5,15 @@ namespace TidyHouse.Game.Interaction;
 /// <summary>Small look-ups the interaction components share, with messages that name the object and field at fault.</summary>
 internal static class SceneParts
 {
+    /// <summary>The value of a field the scene must set; the one place that says a field is not set.</summary>
     public static T Require<T>(T? value, Component owner, string field)
         where T : class =>
         value ?? throw new InvalidOperationException($"{owner.SceneObject.Path}: {owner.GetType().Name}.{field} is not set.");
+
+    /// <summary>The <typeparamref name="T"/> on the object a field points at; the one place that says it has none.</summary>
+    public static T Part<T>(SceneObject obj, Component owner, string field)
+        where T : Component =>
+        obj.GetComponent<T>() ?? throw new InvalidOperationException($"{owner.SceneObject.Path}: {owner.GetType().Name}.{field} '{obj.Path}' has no {typeof(T).Name}.");
 
     public static void SetAnimation(SceneObject obj, bool enabled)
     {

@@ -216,5 +216,5 @@ public class CarWash : WashingRoom
             : throw new InvalidOperationException($"{SceneObject.Path}: CarWash.{field} has no item {index} (it holds {list.Count}).");
 
     private UIButton Button(UIButton? button, string field) =>
-        button ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
+        SceneParts.Require(button, this, field);
 }

@@ -162,7 +162,7 @@ public class DishWashing : WashingRoom
     }
 
     private ParticleEffect Water() =>
-        TapWater_Pars ?? throw new InvalidOperationException($"{SceneObject.Path}: DishWashing.TapWater_Pars is not set.");
+        SceneParts.Require(TapWater_Pars, this, nameof(TapWater_Pars));
 
     private void OfferNextPlate()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -13,8 +14,7 @@ public static class RoomParts
     /// <summary>What every room calls its pointing hint.</summary>
     private const string HintField = "Indication";
 
-    public static SceneObject Need(Component room, SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{room.SceneObject.Path}: {room.GetType().Name}.{field} is not set.");
+    public static SceneObject Need(Component room, SceneObject? obj, string field) => SceneParts.Require(obj, room, field);
 
     public static SceneObject Item(Component room, List<SceneObject> list, string field, int index) =>
         index >= 0 && index < list.Count && list[index] is { } item
@@ -22,8 +22,7 @@ public static class RoomParts
             : throw new InvalidOperationException($"{room.SceneObject.Path}: {room.GetType().Name}.{field} has no item {index} (it holds {list.Count}).");
 
     public static T Part<T>(Component room, SceneObject obj, string field)
-        where T : Component =>
-        obj.GetComponent<T>() ?? throw new InvalidOperationException($"{room.SceneObject.Path}: {room.GetType().Name}.{field} '{obj.Path}' has no {typeof(T).Name}.");
+        where T : Component => SceneParts.Part<T>(obj, room, field);
 
     public static void SetZone(Component room, SceneObject obj, string field, bool enabled) => Part<Zone2D>(room, obj, field).Enabled = enabled;
 

@@ -1,3 +1,4 @@
+using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -15,14 +16,11 @@ public abstract class WashingRoom : Component, IRoomController
     /// <summary>Takes a report of one of the room's pieces; false when this room has no part for it.</summary>
     public bool Take(RoomReport report, SceneObject from) => RoomReports.Run(OperationFor(report, from));
 
-    private protected SceneObject Need(SceneObject? obj, string field) =>
-        obj ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} is not set.");
+    private protected SceneObject Need(SceneObject? obj, string field) => SceneParts.Require(obj, this, field);
 
     /// <summary>The <typeparamref name="T"/> on the object a field points at.</summary>
     private protected T Part<T>(SceneObject? obj, string field)
-        where T : Component =>
-        Need(obj, field).GetComponent<T>()
-        ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name}.{field} '{obj!.Path}' has no {typeof(T).Name}.");
+        where T : Component => SceneParts.Part<T>(Need(obj, field), this, field);
 
     private protected SoundManager Sounds() =>
         SoundManager.instance ?? throw new InvalidOperationException($"{SceneObject.Path}: {GetType().Name} needs a SoundManager in the scene.");
