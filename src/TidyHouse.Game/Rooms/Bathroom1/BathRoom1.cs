@@ -60,13 +60,7 @@ public class BathRoom1 : SteppedRoom
     /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
     internal RoomPhases Phases => _phases ??= new RoomPhases(
         Finished,
-        new RoomPhase("bin the trash", RoomReport.TrashBinned)
-        {
-            Count = () => AllDust_Objects.Count,
-            Arrive = then => SlideBin(Bins, BinInX, then),
-            Arm = _ => CallingDustObjects(),
-            HandOver = then => SlideBin(Bins, BinOutX, then),
-        },
+        BinTheTrash(AllDust_Objects, Bins, CallingDustObjects),
         new RoomPhase("straighten", RoomReport.Straightened) { Count = () => AllRotation_Objects.Count, Arm = _ => CallingForRotation() },
         new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
         new RoomPhase("sweep the cobwebs", RoomReport.CobwebsSwept)

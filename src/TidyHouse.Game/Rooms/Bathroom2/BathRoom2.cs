@@ -69,13 +69,7 @@ public class BathRoom2 : SteppedRoom
                 Fly(Cloth, nameof(Cloth), ClothOut).OnComplete(then);
             },
         },
-        new RoomPhase("bin the trash", RoomReport.TrashBinned)
-        {
-            Count = () => AllDust_Objects.Count,
-            Arrive = then => SlideBin(Bins, BinInX, then),
-            Arm = _ => CallingDustObjects(),
-            HandOver = then => SlideBin(Bins, BinOutX, then),
-        },
+        BinTheTrash(AllDust_Objects, Bins, CallingDustObjects),
         new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
         new RoomPhase("tap the toilet", RoomReport.CloseUpTapped)
         {

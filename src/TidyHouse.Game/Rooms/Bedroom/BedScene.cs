@@ -68,13 +68,7 @@ public class BedScene : SteppedRoom
     internal RoomPhases Phases => _phases ??= new RoomPhases(
         () => CallLater(nameof(FinalBTn_Active), FinalDelaySeconds),
         new RoomPhase("straighten", RoomReport.Straightened) { Count = () => AllRotation_Objects.Count, Arm = _ => CallingForRotation() },
-        new RoomPhase("bin the trash", RoomReport.TrashBinned)
-        {
-            Count = () => AllDust_Objects.Count,
-            Arrive = then => SlideBin(Bins, BinInX, then),
-            Arm = _ => CallingDustObjects(),
-            HandOver = then => SlideBin(Bins, BinOutX, then),
-        },
+        BinTheTrash(AllDust_Objects, Bins, CallingDustObjects),
         new RoomPhase("replace", RoomReport.Replaced) { Count = () => AllReplaced_Objects.Count, Arm = _ => AllReplaced_ObjectsActive() },
         new RoomPhase("swap on tap", RoomReport.SwappedOnTap) { Count = () => All_Click_Replace.Count, Arm = _ => CallingForSingle_Click() },
         new RoomPhase("sweep the cobwebs", RoomReport.CobwebsSwept)

@@ -22,6 +22,15 @@ public abstract class SteppedRoom : Component, IRoomController
     internal const float BinOutX = -19.95f;
     internal const float ToolSeconds = 0.5f;
 
+    /// <summary>The bin slides in, each trash item is armed in turn, and the bin slides away after the last.</summary>
+    protected RoomPhase BinTheTrash(List<SceneObject> trash, SceneObject? bin, Action armNext) => new("bin the trash", RoomReport.TrashBinned)
+    {
+        Count = () => trash.Count,
+        Arrive = then => SlideBin(bin, BinInX, then),
+        Arm = _ => armNext(),
+        HandOver = then => SlideBin(bin, BinOutX, then),
+    };
+
     /// <summary>Arms something to tap: the hint on it and its zone on.</summary>
     protected void ArmTap(List<SceneObject> items, string field, int index, SceneObject? hint) =>
         RoomParts.OfferTap(this, Item(items, field, index), field, hint);
