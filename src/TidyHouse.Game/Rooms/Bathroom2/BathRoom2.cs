@@ -34,7 +34,7 @@ public class BathRoom2 : SteppedRoom
     public List<SceneObject> MudLayer = new();
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> AllReplaced_Objects = new();
-    private bool Check;
+    private bool _toiletWaitsForTap;
     private RoomPhases? _phases;
 
     /// <summary>What the car wash is told about where its player came from.</summary>
@@ -46,7 +46,7 @@ public class BathRoom2 : SteppedRoom
     internal static readonly Vector3 HintParked = new(12f, 12f, 0f);
 
     /// <summary>True while the toilet waits for its tap.</summary>
-    internal bool WaitingForToilet => Check;
+    internal bool WaitingForToilet => _toiletWaitsForTap;
 
     /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
     internal RoomPhases Phases => _phases ??= new RoomPhases(
@@ -76,7 +76,7 @@ public class BathRoom2 : SteppedRoom
             Arrive = _ => ToiletArmed(),
             HandOver = then =>
             {
-                Check = false;
+                _toiletWaitsForTap = false;
                 PointAt(Indication, HintParked);
                 Need(PopUp, nameof(PopUp)).SetActive(true);
                 then();
@@ -100,7 +100,7 @@ public class BathRoom2 : SteppedRoom
             return;
         }
 
-        if (PressedInBox(Zone(Toilet, nameof(Toilet)), out _) && Check)
+        if (PressedInBox(Zone(Toilet, nameof(Toilet)), out _) && _toiletWaitsForTap)
         {
             Phases.Report(RoomReport.CloseUpTapped);
         }
@@ -126,7 +126,7 @@ public class BathRoom2 : SteppedRoom
         var toilet = Need(Toilet, nameof(Toilet));
         PointAt(Indication, toilet.Transform.Position);
         Zone(toilet, nameof(Toilet)).Enabled = true;
-        Check = true;
+        _toiletWaitsForTap = true;
     }
 
     private void SprayArrived()

@@ -47,7 +47,7 @@ public class BedScene : SteppedRoom
 
     /// <summary>How many of the mirror's parts are in place.</summary>
     public int counterAt;
-    private bool MirrorCheck;
+    private bool _mirrorWaitsForTap;
     private RoomPhases? _phases;
     private int _partsShown;
 
@@ -62,7 +62,7 @@ public class BedScene : SteppedRoom
     internal static readonly Vector3 HintBelowMirror = new(0f, -1f, 0f);
 
     /// <summary>True while the mirror waits for its tap.</summary>
-    internal bool WaitingForMirror => MirrorCheck;
+    internal bool WaitingForMirror => _mirrorWaitsForTap;
 
     /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
     internal RoomPhases Phases => _phases ??= new RoomPhases(
@@ -112,7 +112,7 @@ public class BedScene : SteppedRoom
             return;
         }
 
-        if (PressedInBox(MirrorZone(), out _) && MirrorCheck)
+        if (PressedInBox(MirrorZone(), out _) && _mirrorWaitsForTap)
         {
             Phases.Report(RoomReport.CloseUpTapped);
         }
@@ -192,13 +192,13 @@ public class BedScene : SteppedRoom
         var mirror = Need(Mirror, nameof(Mirror));
         MirrorZone().Enabled = true;
         PointAt(Indication, mirror.Transform.Position + HintBelowMirror);
-        MirrorCheck = true;
+        _mirrorWaitsForTap = true;
     }
 
     /// <summary>The mirror was tapped: the hint steps aside and the close-up opens, its parts flying in after a moment.</summary>
     private void OpenPopUp()
     {
-        MirrorCheck = false;
+        _mirrorWaitsForTap = false;
         PointAt(Indication, HintParked);
         var sound = Sound();
         sound.PlayEffect(sound.buttonClick);

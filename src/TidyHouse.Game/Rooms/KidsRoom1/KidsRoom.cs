@@ -42,7 +42,7 @@ public class KidsRoom : Component, IRoomController
     private RoomPhases? _phases;
 
     /// <summary>True while the number board waits for its tap.</summary>
-    private bool Check;
+    private bool _boardWaitsForTap;
 
     internal const float HintLagSeconds = 0.5f;
     internal const float PopUpDelaySeconds = 1f;
@@ -50,7 +50,7 @@ public class KidsRoom : Component, IRoomController
     internal static readonly Vector3 HintParkedForPopUp = new(12f, 12f, 0f);
 
     /// <summary>Whether the board waits for its tap (for tests and the debug overlay).</summary>
-    internal bool WaitsForBoardTap => Check;
+    internal bool WaitsForBoardTap => _boardWaitsForTap;
 
     /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
     internal RoomPhases Phases => _phases ??= new RoomPhases(
@@ -78,7 +78,7 @@ public class KidsRoom : Component, IRoomController
             Arrive = _ =>
             {
                 RoomParts.OfferTap(this, Numbers, nameof(Numbers), Indication);
-                Check = true;
+                _boardWaitsForTap = true;
             },
         },
 
@@ -110,7 +110,7 @@ public class KidsRoom : Component, IRoomController
     protected override void Update()
     {
         var location = Engine.Current.Input.PointerWorld();
-        if (RoomParts.TapTaken(this, ref Check, Numbers, nameof(Numbers), location, Indication, HintParkedForPopUp))
+        if (RoomParts.TapTaken(this, ref _boardWaitsForTap, Numbers, nameof(Numbers), location, Indication, HintParkedForPopUp))
         {
             Phases.Report(RoomReport.CloseUpTapped);
         }

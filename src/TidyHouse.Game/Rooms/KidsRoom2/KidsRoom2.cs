@@ -41,7 +41,7 @@ public class KidsRoom2 : Component, IRoomController
     private RoomPhases? _phases;
 
     /// <summary>True while the paper waits for its tap.</summary>
-    private bool Check;
+    private bool _paperWaitsForTap;
 
     /// <summary>What the car wash is told about the room that came last.</summary>
     internal const int CarWashHandOver = 4;
@@ -54,7 +54,7 @@ public class KidsRoom2 : Component, IRoomController
     internal static readonly Vector3 HintParkedForPopUp = new(12f, 12f, 0f);
 
     /// <summary>Whether the paper waits for its tap (for tests).</summary>
-    internal bool WaitsForPaperTap => Check;
+    internal bool WaitsForPaperTap => _paperWaitsForTap;
 
     /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
     internal RoomPhases Phases => _phases ??= new RoomPhases(
@@ -81,7 +81,7 @@ public class KidsRoom2 : Component, IRoomController
                     Slide(swatch, 0f, 0f);
                 }
 
-                Check = true;
+                _paperWaitsForTap = true;
             },
             HandOver = then =>
             {
@@ -121,7 +121,7 @@ public class KidsRoom2 : Component, IRoomController
     protected override void Update()
     {
         var location = Engine.Current.Input.PointerWorld();
-        if (RoomParts.TapTaken(this, ref Check, PaintPaper, nameof(PaintPaper), location, Indication, HintParkedForPopUp))
+        if (RoomParts.TapTaken(this, ref _paperWaitsForTap, PaintPaper, nameof(PaintPaper), location, Indication, HintParkedForPopUp))
         {
             Phases.Report(RoomReport.CloseUpTapped);
         }

@@ -39,7 +39,7 @@ public class Kitchen : SprayWipeRoom
     public List<SceneObject> Toaster_MudLayer = new();
 
     /// <summary>True from the end of the wiping until the handle is tapped: the toaster taps are tested.</summary>
-    private bool Check;
+    private bool _readingTaps;
 
     internal static readonly Vector3 Cloth2In = new(-5.45f, -2.55f, 0f);
     internal static readonly Vector3 HintParked = new(20f, 20f, 0f);
@@ -62,7 +62,7 @@ public class Kitchen : SprayWipeRoom
     protected override void Update()
     {
         var input = Engine.Current.Input;
-        if (!Check || !input.PointerWentDown)
+        if (!_readingTaps || !input.PointerWentDown)
         {
             return;
         }
@@ -88,7 +88,7 @@ public class Kitchen : SprayWipeRoom
         {
             Arrive = _ =>
             {
-                Check = true;
+                _readingTaps = true;
                 var toaster = Need(Toaster, nameof(Toaster));
                 Tool<BoxZone2D>(toaster, nameof(Toaster)).Enabled = true;
                 MoveHintTo(toaster);
@@ -163,7 +163,7 @@ public class Kitchen : SprayWipeRoom
     /// <summary>The broken handle drops away; the new one comes up to wait beside the toaster.</summary>
     private void TakeOffBrokenHandle(Action then)
     {
-        Check = false;
+        _readingTaps = false;
         Click();
         var handle = Need(BrokenHandle, nameof(BrokenHandle));
         Tool<BoxZone2D>(handle, nameof(BrokenHandle)).Enabled = false;

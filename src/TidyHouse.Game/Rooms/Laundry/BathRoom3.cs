@@ -32,9 +32,9 @@ public class BathRoom3 : SteppedRoom
     public List<SceneObject> Cloth1Collection = new();
     public List<SceneObject> Cloth2Collection = new();
     public ParticleEffect? BottlePars;
-    private int callingCounter;
-    private bool bucketBool;
-    private int TapCounter;
+    private int _clothesCalled;
+    private bool _clothesInMachine;
+    private int _doorTaps;
     private RoomPhases? _phases;
     private Action? _afterPouring;
 
@@ -53,7 +53,7 @@ public class BathRoom3 : SteppedRoom
     internal static readonly Vector3 HintParkedWhilePouring = new(15f, 25f, 0f);
 
     /// <summary>Door taps taken so far: 1 after opening, 2 after shutting, 3 after opening again.</summary>
-    internal int DoorTaps => TapCounter;
+    internal int DoorTaps => _doorTaps;
 
     /// <summary>The room's work in order; the flow tests and the hint follow these names.</summary>
     internal RoomPhases Phases => _phases ??= new RoomPhases(
@@ -81,8 +81,8 @@ public class BathRoom3 : SteppedRoom
                 var open = Need(OpenDoor, nameof(OpenDoor));
                 Zone(open, nameof(OpenDoor)).Enabled = true;
                 PointAt(Indication, open.Transform.Position);
-                bucketBool = true;
-                callingCounter = 0;
+                _clothesInMachine = true;
+                _clothesCalled = 0;
                 var mac = Need(Mac, nameof(Mac)).Transform;
                 for (int i = 0; i < Cloth1Collection.Count; i++)
                 {
@@ -153,7 +153,7 @@ public class BathRoom3 : SteppedRoom
             Phases.Report(RoomReport.MachineDoorShut);
         }
 
-        TapCounter++;
+        _doorTaps++;
     }
 
     /// <summary>A new piece of laundry stands in its place: the next one is called, then the count moves on.</summary>
@@ -165,14 +165,14 @@ public class BathRoom3 : SteppedRoom
 
     public virtual void Calling()
     {
-        callingCounter++;
-        if (callingCounter > Clothes)
+        _clothesCalled++;
+        if (_clothesCalled > Clothes)
         {
-            callingCounter = 0;
+            _clothesCalled = 0;
             return;
         }
 
-        PointAt(Indication, Need(bucketBool ? Mac : Bucket, bucketBool ? nameof(Mac) : nameof(Bucket)).Transform.Position);
+        PointAt(Indication, Need(_clothesInMachine ? Mac : Bucket, _clothesInMachine ? nameof(Mac) : nameof(Bucket)).Transform.Position);
     }
 
     public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
