@@ -12,8 +12,29 @@ public static class GameBootstrap
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ContentLoader> Loaders = new();
 
-    /// <summary>The log file's name inside the data folder.</summary>
+    /// <summary>The log file's name inside the state folder.</summary>
     public const string LogFileName = "tidyhouse.log";
+
+    /// <summary>The log file of a run with these folders.</summary>
+    public static string LogPathOf(UserFolders folders) => Path.Combine(folders.StateFolder, LogFileName);
+
+    /// <summary>
+    /// Adds a start-up problem to the log file as well: a game started from the app menu has no
+    /// console, and the log is the only place left to look.
+    /// </summary>
+    public static void LogStartupProblem(RunOptions options, string message)
+    {
+        try
+        {
+            string path = LogPathOf(FoldersOf(options));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:O} [ERROR] {message}{Environment.NewLine}"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The console still has the message.
+        }
+    }
 
     /// <summary>The analytics file's name inside the data folder.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
@@ -32,7 +53,7 @@ public static class GameBootstrap
             EchoLogToConsole = echoLog,
             Folders = folders,
             PreferencesPath = folders.PreferencesPath,
-            LogFilePath = Path.Combine(folders.DataFolder, LogFileName),
+            LogFilePath = LogPathOf(folders),
             AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)),
             UrlOpener = SystemUrlOpener.Open,
             NetworkReachable = SystemNetwork.IsReachable,
@@ -42,6 +63,7 @@ public static class GameBootstrap
         var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
+        StartChoices.Apply(engine, options);
         VeltoAdHandler.Register(engine);
         return engine;
     }

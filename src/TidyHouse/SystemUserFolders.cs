@@ -27,7 +27,10 @@ public static class SystemUserFolders
         return new UserFolders(
             ConfigFolderFor(platform, Environment.GetEnvironmentVariable, home),
             DataFolderFor(platform, Environment.GetEnvironmentVariable, home),
-            CacheFolderFor(platform, Environment.GetEnvironmentVariable, home));
+            CacheFolderFor(platform, Environment.GetEnvironmentVariable, home))
+        {
+            StateFolder = StateFolderFor(platform, Environment.GetEnvironmentVariable, home),
+        };
     }
 
     /// <summary>The game's settings folder for a platform, given its environment and home folder.</summary>
@@ -65,6 +68,19 @@ public static class SystemUserFolders
             UserPlatform.Windows => LocalAppData(environment, home),
             UserPlatform.MacOS => Path.Combine(home, "Library", "Caches"),
             _ => AbsoluteOrNull(environment("XDG_CACHE_HOME")) ?? Path.Combine(home, ".cache"),
+        };
+        return Path.Combine(root, UserFolders.GameFolderName);
+    }
+
+    /// <summary>Where the game's log goes for a platform, given its environment and home folder.</summary>
+    public static string StateFolderFor(UserPlatform platform, Func<string, string?> environment, string home)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        string root = platform switch
+        {
+            UserPlatform.Windows => LocalAppData(environment, home),
+            UserPlatform.MacOS => Path.Combine(home, "Library", "Logs"),
+            _ => AbsoluteOrNull(environment("XDG_STATE_HOME")) ?? Path.Combine(home, ".local", "state"),
         };
         return Path.Combine(root, UserFolders.GameFolderName);
     }

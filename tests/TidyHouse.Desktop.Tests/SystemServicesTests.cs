@@ -42,6 +42,19 @@ public class SystemServicesTests
     }
 
     [Theory]
+    [InlineData(UserPlatform.Linux, "XDG_STATE_HOME", "/state", "/state/TidyHouse")]
+    [InlineData(UserPlatform.Linux, "XDG_STATE_HOME", null, "/home/kid/.local/state/TidyHouse")]
+    [InlineData(UserPlatform.Linux, "XDG_STATE_HOME", "relative/state", "/home/kid/.local/state/TidyHouse")]
+    [InlineData(UserPlatform.MacOS, "XDG_STATE_HOME", "/state", "/home/kid/Library/Logs/TidyHouse")]
+    [InlineData(UserPlatform.Windows, "LOCALAPPDATA", "/local", "/local/TidyHouse")]
+    public void The_log_goes_to_the_state_folder_of_the_platform(UserPlatform platform, string variable, string? value, string expected)
+    {
+        string? Env(string name) => name == variable ? value : null;
+
+        Assert.Equal(expected, SystemUserFolders.StateFolderFor(platform, Env, "/home/kid").Replace('\\', '/'));
+    }
+
+    [Theory]
     [InlineData(UserPlatform.Linux, "xdg-open")]
     [InlineData(UserPlatform.MacOS, "open")]
     [InlineData(UserPlatform.Windows, "explorer")]
