@@ -11,6 +11,9 @@ public sealed class ContentOptions
     /// <summary>Where rasterized pictures and synthesized sounds are kept between runs; null keeps them in memory only.</summary>
     public string? CacheFolder { get; init; }
 
+    /// <summary>Bytes the whole cache folder may hold; the files used longest ago go first.</summary>
+    public long CacheFolderLimit { get; init; } = Content.CacheFolderLimit.DefaultLimit;
+
     /// <summary>Assemblies whose component classes scenes may name (the platform's is always included).</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
 

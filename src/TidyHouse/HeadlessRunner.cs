@@ -9,6 +9,12 @@ public static class HeadlessRunner
     public static int Run(RunOptions options)
     {
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: true);
+        if (options.WindowSize is { } size)
+        {
+            // A view of that size without a window: the art is drawn, and cached, as a window of it would need.
+            engine.Screen.Resize(size.Width, size.Height);
+        }
+
         GameBootstrap.LoadStartScene(engine, options);
         if (options.Autoplay)
         {
