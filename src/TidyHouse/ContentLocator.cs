@@ -5,7 +5,10 @@ internal static class ContentLocator
 {
     private const string Marker = "catalog.yaml";
 
-    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout), else the nearest "content" above the working folder.</summary>
+    /// <summary>
+    /// TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout; or in
+    /// "Resources" above it, in a macOS app bundle), else the nearest "content" above the working folder.
+    /// </summary>
     public static string FindContentFolder()
     {
         string? setting = Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT");
@@ -21,10 +24,12 @@ internal static class ContentLocator
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
-                var candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, Marker)))
+                foreach (var candidate in new[] { Path.Combine(dir.FullName, "content"), Path.Combine(dir.FullName, "Resources", "content") })
                 {
-                    return candidate;
+                    if (File.Exists(Path.Combine(candidate, Marker)))
+                    {
+                        return candidate;
+                    }
                 }
             }
         }
