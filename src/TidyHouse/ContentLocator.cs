@@ -9,9 +9,12 @@ internal static class ContentLocator
     /// TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout; or in
     /// "Resources" above it, in a macOS app bundle), else the nearest "content" above the working folder.
     /// </summary>
-    public static string FindContentFolder()
+    public static string FindContentFolder() =>
+        FindContentFolder(Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT"), AppContext.BaseDirectory, Environment.CurrentDirectory);
+
+    /// <summary>The same for a given setting, program folder and working folder.</summary>
+    public static string FindContentFolder(string? setting, string programFolder, string workingFolder)
     {
-        string? setting = Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT");
         if (!string.IsNullOrWhiteSpace(setting))
         {
             return File.Exists(Path.Combine(setting, Marker))
@@ -20,7 +23,7 @@ internal static class ContentLocator
         }
 
         // Beside the program first: an installed game must not pick up a content folder from where it was started.
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        foreach (var start in new[] { programFolder, workingFolder })
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
