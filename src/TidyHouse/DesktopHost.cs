@@ -27,7 +27,8 @@ public static class DesktopHost
         string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
-        var engine = GameBootstrap.CreateEngine(options, audio is null ? new HeadlessAudioDevice() : audio, echoLog: true);
+        int? maxTextureSide = GraphicsLimits.MaxTextureSide();
+        var engine = GameBootstrap.CreateEngine(options, audio is null ? new HeadlessAudioDevice() : audio, echoLog: true, maxTextureSide);
         if (audioWarning is not null)
         {
             engine.Log.Warning(audioWarning);

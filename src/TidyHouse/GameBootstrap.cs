@@ -43,7 +43,8 @@ public static class GameBootstrap
     /// The engine of a real run: preferences, log and analytics in the user's folders (or those of
     /// <see cref="RunOptions.Folders"/>), the system's web opener, network state and clock.
     /// </summary>
-    public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog)
+    /// <param name="maxTextureSide">The largest texture the window's graphics card takes, when known.</param>
+    public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog, int? maxTextureSide = null)
     {
         var folders = FoldersOf(options);
         var engineOptions = new EngineOptions
@@ -60,7 +61,7 @@ public static class GameBootstrap
             Now = () => DateTime.Now,
         };
         var engine = new Engine(engineOptions);
-        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders);
+        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders, maxTextureSide);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
         StartChoices.Apply(engine, options);
@@ -89,7 +90,7 @@ public static class GameBootstrap
 
     private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
 
-    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders)
+    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders, int? maxTextureSide = null)
     {
         return new ContentLoader(new ContentOptions
         {
@@ -100,6 +101,7 @@ public static class GameBootstrap
             ViewHeight = viewHeight,
             Warn = message => Engine.CurrentOrNull?.Log.Warning(message),
             PictureMemoryBudget = RasterCache.BudgetForWindow(windowHeight * 16 / 9, windowHeight),
+            MaxTextureSide = maxTextureSide ?? ContentOptions.DefaultMaxTextureSide,
         });
     }
 
