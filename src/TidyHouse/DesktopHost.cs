@@ -34,6 +34,9 @@ public static class DesktopHost
             engine.Log.Warning(audioWarning);
         }
 
+        engine.Log.Info(maxTextureSide is int side
+            ? $"Graphics card: textures up to {side} pixels a side; larger pictures are drawn at that and scaled."
+            : "Graphics card: its largest texture could not be asked; pictures are drawn at most 8192 pixels a side.");
         foreach (var warning in new[] { iconWarning, sizeWarning })
         {
             if (warning is not null)
