@@ -26,6 +26,8 @@ publish() {
   dotnet publish "$repo/src/TidyHouse" -c Release -r "$rid" -o "$into" >"$out/publish-$rid.log" 2>&1 \
     || { cat "$out/publish-$rid.log"; exit 1; }
   rm -f "$out/publish-$rid.log"
+  # Libraries come out of the NuGet cache readable by their owner only; every user of the computer must be able to start the game.
+  chmod -R u+rwX,go+rX,go-w "$into"
 }
 
 # A zip that keeps the executable's mode (macOS needs it to start the app); zip where it is, else Python's.

@@ -27,7 +27,7 @@ public static class CommandLine
         var mute = new Option<bool>("--mute") { Description = "Start with the sound off (M turns it on)." };
         var soak = CommandLineNumbers.Whole("--soak", "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held.", least: 1);
         var tap = new Option<string[]>("--tap") { Description = "With --screenshot: tap these objects (paths or names) one after another, half a second apart.", AllowMultipleArgumentsPerToken = true };
-        var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files, an ICO and an ICNS into this folder, then exit." };
 
         var root = new RootCommand(HelpText.Description)
         {
