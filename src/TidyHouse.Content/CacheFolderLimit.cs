@@ -1,9 +1,11 @@
 namespace TidyHouse.Content;
 
 /// <summary>
-/// Keeps the whole cache folder (pictures, sounds, folders of older formats) under a size: past it,
-/// the files used longest ago go first. A file counts as used when it was written or last read back,
-/// so what every run needs stays and what one old window size left behind goes.
+/// Keeps the whole cache (pictures, sounds, folders of older formats) under a size: past it, the files
+/// used longest ago go first. A file counts as used when it was written or last read back, so what
+/// every run needs stays and what one old window size left behind goes. Only the cache's own folders
+/// ("art-2", "audio-1": a name, a dash, a format number) are counted and trimmed: on Windows the cache
+/// shares its folder with the log and the analytics file, which must never go with it.
 /// </summary>
 public sealed class CacheFolderLimit
 {
@@ -81,14 +83,28 @@ public sealed class CacheFolderLimit
 
     private long Measure() => Files().Sum(f => f.Length);
 
+    private static bool IsCacheFolder(DirectoryInfo dir)
+    {
+        string name = dir.Name;
+        int dash = name.LastIndexOf('-');
+        return dash > 0 && dash < name.Length - 1 && name.AsSpan(dash + 1).IndexOfAnyExceptInRange('0', '9') < 0;
+    }
+
     private List<FileInfo> Files()
     {
         try
         {
             var dir = new DirectoryInfo(_folder);
-            return dir.Exists
-                ? dir.EnumerateFiles("*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint }).ToList()
-                : [];
+            if (!dir.Exists)
+            {
+                return [];
+            }
+
+            var options = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true, AttributesToSkip = FileAttributes.ReparsePoint };
+            return dir.EnumerateDirectories("*-*", new EnumerationOptions { AttributesToSkip = FileAttributes.ReparsePoint })
+                .Where(IsCacheFolder)
+                .SelectMany(d => d.EnumerateFiles("*", options))
+                .ToList();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -10,7 +10,7 @@ public sealed class PictureDiskCacheTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private string ArtFolder => _folder.File("art");
+    private string ArtFolder => _folder.File($"art-{RasterCache.Format}");
 
     [Fact]
     public void APictureIsStoredCompressedAndComesBackPixelForPixel()
@@ -85,11 +85,13 @@ public sealed class PictureDiskCacheTests : IDisposable
         Assert.Equal((1, 1), (fresh.RasterizeCount, fresh.DiskHits));
     }
 
+    // The log, the analytics file and anything not in a cache folder of ours are older than everything
+    // else here, and stay: on Windows the cache shares its folder with them.
     [Fact]
-    public void TrimmingGoesByLastUseAcrossTheWholeFolderDownToATenthBelowTheLimit()
+    public void TrimmingGoesByLastUseAcrossTheCacheFoldersDownToATenthBelowTheLimit()
     {
         var start = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-        string[] names = ["art-1/old-format", "audio-1/a", "art-2/b", "art-2/c", "art-2/d", "art-2/e"];
+        string[] names = ["tidyhouse.log", "analytics.jsonl", "notes/kept", "art-1/old-format", "audio-1/a", "art-2/b", "art-2/c", "art-2/d", "art-2/e"];
         for (int i = 0; i < names.Length; i++)
         {
             string path = _folder.File(names[i]);
@@ -106,7 +108,7 @@ public sealed class PictureDiskCacheTests : IDisposable
 
         string[] left = Directory.EnumerateFiles(_folder.Path, "*", SearchOption.AllDirectories)
             .Select(f => Path.GetRelativePath(_folder.Path, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(["art-2/d", "art-2/e", "audio-1/a"], left);
+        Assert.Equal(["analytics.jsonl", "art-2/d", "art-2/e", "audio-1/a", "notes/kept", "tidyhouse.log"], left);
         Assert.Equal(3, limit.Removed);
     }
 
