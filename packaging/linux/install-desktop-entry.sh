@@ -1,5 +1,6 @@
 #!/bin/sh
 # Adds TidyHouse to this user's app menu, with its icon, pointing at this folder's game.
+# The entry names this folder: after moving the folder, run this again (uninstall-desktop-entry.sh takes it out).
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 data=${XDG_DATA_HOME:-$HOME/.local/share}

@@ -13,8 +13,11 @@ public sealed class ContentLoader
     {
         Root = new ContentRoot(options.ContentFolder);
         Types = new ComponentTypes(options.ComponentAssemblies);
-        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"art-{RasterCache.Format}"), options.PictureMemoryBudget);
-        Sprites = new SpriteLibrary(Root, Rasters, options.PixelsPerWorldUnit, options.Warn);
+        CacheLimit = options.CacheFolder is null ? null : new CacheFolderLimit(options.CacheFolder, options.CacheFolderLimit);
+        // A cache left over the limit (by an older game, or a smaller limit) is trimmed before this run adds to it.
+        CacheLimit?.Added(0);
+        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"art-{RasterCache.Format}"), options.PictureMemoryBudget, CacheLimit);
+        Sprites = new SpriteLibrary(Root, Rasters, options.PixelsPerWorldUnit, options.Warn) { MaxTextureSide = options.MaxTextureSide };
         Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"audio-{SoundLibrary.Format}"));
         Assets = new AssetLoader(Root, Sprites, Sounds, Types);
         _compiler = new SceneCompiler(Root, Types, new PrefabLibrary(Root, Types), Assets, options.ViewHeight);
@@ -25,6 +28,9 @@ public sealed class ContentLoader
     public ComponentTypes Types { get; }
 
     public RasterCache Rasters { get; }
+
+    /// <summary>Keeps the cache folder under its size; null without a cache folder.</summary>
+    public CacheFolderLimit? CacheLimit { get; }
 
     public SpriteLibrary Sprites { get; }
 

@@ -11,6 +11,15 @@ public sealed class ContentOptions
     /// <summary>Where rasterized pictures and synthesized sounds are kept between runs; null keeps them in memory only.</summary>
     public string? CacheFolder { get; init; }
 
+    /// <summary>The largest texture side the graphics card takes; sprites are drawn at most this large and scaled above it.</summary>
+    public int MaxTextureSide { get; init; } = DefaultMaxTextureSide;
+
+    /// <summary>What every OpenGL 3.3 card of the last decade takes, for a host that cannot ask its own.</summary>
+    public const int DefaultMaxTextureSide = 8192;
+
+    /// <summary>Bytes the whole cache folder may hold; the files used longest ago go first.</summary>
+    public long CacheFolderLimit { get; init; } = Content.CacheFolderLimit.DefaultLimit;
+
     /// <summary>Assemblies whose component classes scenes may name (the platform's is always included).</summary>
     public IReadOnlyList<Assembly> ComponentAssemblies { get; init; } = Array.Empty<Assembly>();
 

@@ -13,22 +13,25 @@ public static class CommandLine
     {
         var scene = new Option<string?>("--scene") { Description = "Start in this scene: a build index or a scene name." };
         var headless = new Option<bool>("--headless") { Description = "Run without a window at a fixed 60 frames per second." };
-        var seconds = new Option<double?>("--seconds") { Description = "Game seconds to run (headless or before a screenshot)." };
+        var seconds = CommandLineNumbers.Seconds("--seconds", "Game seconds to run (headless or before a screenshot).");
         var screenshot = new Option<string?>("--screenshot") { Description = "Render in a window and save the last frame to this PNG file." };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the build-index table and exit." };
-        var seed = new Option<int?>("--seed") { Description = "Fix the random source." };
+        var seed = CommandLineNumbers.Whole("--seed", "Fix the random source.");
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
-        var room = new Option<int?>("--room") { Description = "With --autoplay from the menu: the room to open." };
+        var room = CommandLineNumbers.Whole("--room", "With --autoplay from the menu: the room to open.");
         var tour = new Option<bool>("--tour") { Description = "With --autoplay from the menu: play every play scene once, with the scenes each leads to." };
-        var measure = new Option<int?>("--measure-frames") { Description = "In a window: time this many frames drawn, as many drawing nothing and as many drawing one window-sized picture, in alternating short blocks, and print them." };
-        var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen)." };
-        var soak = new Option<int?>("--soak") { Description = "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held." };
+        var measure = CommandLineNumbers.Whole("--measure-frames", "In a window: time this many frames drawn, as many drawing nothing and as many drawing one window-sized picture, in alternating short blocks, and print them.", least: 1);
+        var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen); it wins over a full screen kept from the last run." };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Fill the screen this time, whatever the last run chose." };
+        var windowed = new Option<bool>("--windowed") { Description = "Open in a window this time, whatever the last run chose." };
+        var mute = new Option<bool>("--mute") { Description = "Start with the sound off (M turns it on)." };
+        var soak = CommandLineNumbers.Whole("--soak", "With --headless: load this many scenes one after another, cycling through every scene, and print the memory held.", least: 1);
         var tap = new Option<string[]>("--tap") { Description = "With --screenshot: tap these objects (paths or names) one after another, half a second apart.", AllowMultipleArgumentsPerToken = true };
-        var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files and an ICO into this folder, then exit." };
+        var writeIcons = new Option<string?>("--write-icons") { Description = "Draw the game's icon as PNG files, an ICO and an ICNS into this folder, then exit." };
 
-        var root = new RootCommand("TidyHouse — a house-cleaning and decorating game for small children.")
+        var root = new RootCommand(HelpText.Description)
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, writeIcons, soak, tap,
+            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, fullScreen, windowed, mute, writeIcons, soak, tap,
         };
 
         root.SetAction(result =>
@@ -45,11 +48,18 @@ public static class CommandLine
                 Tour = result.GetValue(tour),
                 MeasureFrames = result.GetValue(measure),
                 Taps = result.GetValue(tap) ?? [],
+                FullScreen = result.GetValue(fullScreen) ? true : result.GetValue(windowed) ? false : null,
+                Mute = result.GetValue(mute),
                 Folders = folders,
             };
 
             try
             {
+                if (result.GetValue(fullScreen) && result.GetValue(windowed))
+                {
+                    throw new StartupException("--fullscreen and --windowed: choose one.");
+                }
+
                 if (result.GetValue(window) is { } size)
                 {
                     options.WindowSize = WindowFit.Parse(size)
@@ -79,9 +89,9 @@ public static class CommandLine
 
                 if (result.GetValue(soak) is int loads)
                 {
-                    return loads > 0 && options.Headless
+                    return options.Headless
                         ? SoakRunner.Run(options, loads)
-                        : throw new StartupException("--soak takes a positive number of loads and goes with --headless.");
+                        : throw new StartupException("--soak goes with --headless.");
                 }
 
                 return options.Headless ? HeadlessRunner.Run(options) : DesktopHost.Run(options);
@@ -89,6 +99,7 @@ public static class CommandLine
             catch (StartupException ex)
             {
                 Console.Error.WriteLine(ex.Message);
+                GameBootstrap.LogStartupProblem(options, ex.Message);
                 return 2;
             }
             catch (ContentException)
@@ -99,7 +110,15 @@ public static class CommandLine
             }
         });
 
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // One line, the first mistake, and the same exit code as every other usage error.
+            Console.Error.WriteLine($"{parsed.Errors[0].Message} See --help.");
+            return 2;
+        }
+
+        return parsed.Invoke(new InvocationConfiguration { Output = Console.Out, Error = Console.Error });
     }
 
     private static int ListScenes(RunOptions options)
@@ -137,6 +156,12 @@ public sealed class RunOptions
 
     /// <summary>Objects a screenshot run taps before it saves the frame.</summary>
     public IReadOnlyList<string> Taps { get; set; } = [];
+
+    /// <summary>True for --fullscreen, false for --windowed, null to follow the last run's choice.</summary>
+    public bool? FullScreen { get; set; }
+
+    /// <summary>Start with the sound off.</summary>
+    public bool Mute { get; set; }
 
     /// <summary>The window's size from the command line; null to fit the screen.</summary>
     public (int Width, int Height)? WindowSize { get; set; }

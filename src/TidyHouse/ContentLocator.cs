@@ -5,10 +5,16 @@ internal static class ContentLocator
 {
     private const string Marker = "catalog.yaml";
 
-    /// <summary>TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout), else the nearest "content" above the working folder.</summary>
-    public static string FindContentFolder()
+    /// <summary>
+    /// TIDYHOUSE_CONTENT, else "content" beside the program (or above it, in a checkout; or in
+    /// "Resources" above it, in a macOS app bundle), else the nearest "content" above the working folder.
+    /// </summary>
+    public static string FindContentFolder() =>
+        FindContentFolder(Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT"), AppContext.BaseDirectory, Environment.CurrentDirectory);
+
+    /// <summary>The same for a given setting, program folder and working folder.</summary>
+    public static string FindContentFolder(string? setting, string programFolder, string workingFolder)
     {
-        string? setting = Environment.GetEnvironmentVariable("TIDYHOUSE_CONTENT");
         if (!string.IsNullOrWhiteSpace(setting))
         {
             return File.Exists(Path.Combine(setting, Marker))
@@ -17,14 +23,16 @@ internal static class ContentLocator
         }
 
         // Beside the program first: an installed game must not pick up a content folder from where it was started.
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        foreach (var start in new[] { programFolder, workingFolder })
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
-                var candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, Marker)))
+                foreach (var candidate in new[] { Path.Combine(dir.FullName, "content"), Path.Combine(dir.FullName, "Resources", "content") })
                 {
-                    return candidate;
+                    if (File.Exists(Path.Combine(candidate, Marker)))
+                    {
+                        return candidate;
+                    }
                 }
             }
         }

@@ -23,19 +23,26 @@ public static class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);
-        FitWindow(options);
+        string? sizeWarning = FitWindow(options);
         string? iconWarning = WindowIcon.TrySet();
 
         using var audio = RaylibAudioDevice.TryOpen(out string? audioWarning);
-        var engine = GameBootstrap.CreateEngine(options, audio is null ? new HeadlessAudioDevice() : audio, echoLog: true);
+        int? maxTextureSide = GraphicsLimits.MaxTextureSide();
+        var engine = GameBootstrap.CreateEngine(options, audio is null ? new HeadlessAudioDevice() : audio, echoLog: true, maxTextureSide);
         if (audioWarning is not null)
         {
             engine.Log.Warning(audioWarning);
         }
 
-        if (iconWarning is not null)
+        engine.Log.Info(maxTextureSide is int side
+            ? $"Graphics card: textures up to {side} pixels a side; larger pictures are drawn at that and scaled."
+            : "Graphics card: its largest texture could not be asked; pictures are drawn at most 8192 pixels a side.");
+        foreach (var warning in new[] { iconWarning, sizeWarning })
         {
-            engine.Log.Warning(iconWarning);
+            if (warning is not null)
+            {
+                engine.Log.Warning(warning);
+            }
         }
 
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -59,15 +66,23 @@ public static class DesktopHost
         return exitCode;
     }
 
-    /// <summary>Sizes the window for the screen it opened on (or as asked) and centres it there.</summary>
-    private static void FitWindow(RunOptions options)
+    /// <summary>Sizes the window for the screen it opened on (or as asked, as far as the screen allows) and centres it there.</summary>
+    private static string? FitWindow(RunOptions options)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int screenWidth = Raylib.GetMonitorWidth(monitor), screenHeight = Raylib.GetMonitorHeight(monitor);
+        string? warning = null;
+        if (options.WindowSize is { } asked)
+        {
+            (var fitted, warning) = WindowFit.FitToScreen(asked, screenWidth, screenHeight);
+            // Later steps (the placement kept for the next run) see the size the window really has.
+            options.WindowSize = fitted;
+        }
+
         var (w, h) = options.WindowSize ?? WindowFit.StartSize(screenWidth, screenHeight);
         if (w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight())
         {
-            return;
+            return warning;
         }
 
         Raylib.SetWindowSize(w, h);
@@ -76,6 +91,8 @@ public static class DesktopHost
             var origin = Raylib.GetMonitorPosition(monitor);
             Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (screenWidth - w) / 2), (int)origin.Y + Math.Max(0, (screenHeight - h) / 2));
         }
+
+        return warning;
     }
 
     private static int RunInteractive(Engine engine, SceneRenderer renderer, RaylibInput input, Autoplayer? player, RunOptions options)

@@ -12,8 +12,29 @@ public static class GameBootstrap
 {
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ContentLoader> Loaders = new();
 
-    /// <summary>The log file's name inside the data folder.</summary>
+    /// <summary>The log file's name inside the state folder.</summary>
     public const string LogFileName = "tidyhouse.log";
+
+    /// <summary>The log file of a run with these folders.</summary>
+    public static string LogPathOf(UserFolders folders) => Path.Combine(folders.StateFolder, LogFileName);
+
+    /// <summary>
+    /// Adds a start-up problem to the log file as well: a game started from the app menu has no
+    /// console, and the log is the only place left to look.
+    /// </summary>
+    public static void LogStartupProblem(RunOptions options, string message)
+    {
+        try
+        {
+            string path = LogPathOf(FoldersOf(options));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:O} [ERROR] {message}{Environment.NewLine}"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The console still has the message.
+        }
+    }
 
     /// <summary>The analytics file's name inside the data folder.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
@@ -22,7 +43,8 @@ public static class GameBootstrap
     /// The engine of a real run: preferences, log and analytics in the user's folders (or those of
     /// <see cref="RunOptions.Folders"/>), the system's web opener, network state and clock.
     /// </summary>
-    public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog)
+    /// <param name="maxTextureSide">The largest texture the window's graphics card takes, when known.</param>
+    public static Engine CreateEngine(RunOptions options, IAudioDevice audio, bool echoLog, int? maxTextureSide = null)
     {
         var folders = FoldersOf(options);
         var engineOptions = new EngineOptions
@@ -32,16 +54,17 @@ public static class GameBootstrap
             EchoLogToConsole = echoLog,
             Folders = folders,
             PreferencesPath = folders.PreferencesPath,
-            LogFilePath = Path.Combine(folders.DataFolder, LogFileName),
+            LogFilePath = LogPathOf(folders),
             AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)),
             UrlOpener = SystemUrlOpener.Open,
             NetworkReachable = SystemNetwork.IsReachable,
             Now = () => DateTime.Now,
         };
         var engine = new Engine(engineOptions);
-        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders);
+        var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders, maxTextureSide);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
+        StartChoices.Apply(engine, options);
         VeltoAdHandler.Register(engine);
         return engine;
     }
@@ -67,7 +90,7 @@ public static class GameBootstrap
 
     private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
 
-    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders)
+    private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders, int? maxTextureSide = null)
     {
         return new ContentLoader(new ContentOptions
         {
@@ -78,6 +101,7 @@ public static class GameBootstrap
             ViewHeight = viewHeight,
             Warn = message => Engine.CurrentOrNull?.Log.Warning(message),
             PictureMemoryBudget = RasterCache.BudgetForWindow(windowHeight * 16 / 9, windowHeight),
+            MaxTextureSide = maxTextureSide ?? ContentOptions.DefaultMaxTextureSide,
         });
     }
 

@@ -6,9 +6,25 @@ namespace TidyHouse.Desktop;
 /// <summary>Runs the game without a window at a fixed 60 frames per second.</summary>
 public static class HeadlessRunner
 {
+    private const int LargestScreenWidth = 7680;
+    private const int LargestScreenHeight = 4320;
+
     public static int Run(RunOptions options)
     {
         var engine = GameBootstrap.CreateEngine(options, audio: new HeadlessAudioDevice(), echoLog: true);
+        if (options.WindowSize is { } asked)
+        {
+            // A view of that size without a window: the art is drawn, and cached, as a window of it would need,
+            // up to the largest screens there are.
+            var (size, warning) = WindowFit.FitToScreen(asked, LargestScreenWidth, LargestScreenHeight);
+            if (warning is not null)
+            {
+                engine.Log.Warning(warning);
+            }
+
+            engine.Screen.Resize(size.Width, size.Height);
+        }
+
         GameBootstrap.LoadStartScene(engine, options);
         if (options.Autoplay)
         {

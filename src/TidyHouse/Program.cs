@@ -2,5 +2,13 @@ namespace TidyHouse.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandLine.Run(args);
+    public static int Main(string[] args)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            WindowsConsole.UseParentConsole();
+        }
+
+        return CommandLine.Run(args);
+    }
 }

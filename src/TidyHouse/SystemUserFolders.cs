@@ -27,50 +27,49 @@ public static class SystemUserFolders
         return new UserFolders(
             ConfigFolderFor(platform, Environment.GetEnvironmentVariable, home),
             DataFolderFor(platform, Environment.GetEnvironmentVariable, home),
-            CacheFolderFor(platform, Environment.GetEnvironmentVariable, home));
+            CacheFolderFor(platform, Environment.GetEnvironmentVariable, home))
+        {
+            StateFolder = StateFolderFor(platform, Environment.GetEnvironmentVariable, home),
+        };
     }
 
     /// <summary>The game's settings folder for a platform, given its environment and home folder.</summary>
-    public static string ConfigFolderFor(UserPlatform platform, Func<string, string?> environment, string home)
-    {
-        ArgumentNullException.ThrowIfNull(environment);
-        string root = platform switch
-        {
-            UserPlatform.Windows => AbsoluteOrNull(environment("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming"),
-            UserPlatform.MacOS => Path.Combine(home, "Library", "Application Support"),
-            _ => AbsoluteOrNull(environment("XDG_CONFIG_HOME")) ?? Path.Combine(home, ".config"),
-        };
-        return Path.Combine(root, UserFolders.GameFolderName);
-    }
+    public static string ConfigFolderFor(UserPlatform platform, Func<string, string?> environment, string home) =>
+        FolderFor(Config, platform, environment, home);
 
     /// <summary>The game's data folder for a platform, given its environment and home folder.</summary>
-    public static string DataFolderFor(UserPlatform platform, Func<string, string?> environment, string home)
-    {
-        ArgumentNullException.ThrowIfNull(environment);
-        string root = platform switch
-        {
-            UserPlatform.Windows => LocalAppData(environment, home),
-            UserPlatform.MacOS => Path.Combine(home, "Library", "Application Support"),
-            _ => AbsoluteOrNull(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"),
-        };
-        return Path.Combine(root, UserFolders.GameFolderName);
-    }
+    public static string DataFolderFor(UserPlatform platform, Func<string, string?> environment, string home) =>
+        FolderFor(Data, platform, environment, home);
 
     /// <summary>The game's cache folder for a platform, given its environment and home folder.</summary>
-    public static string CacheFolderFor(UserPlatform platform, Func<string, string?> environment, string home)
+    public static string CacheFolderFor(UserPlatform platform, Func<string, string?> environment, string home) =>
+        FolderFor(Cache, platform, environment, home);
+
+    /// <summary>Where the game's log goes for a platform, given its environment and home folder.</summary>
+    public static string StateFolderFor(UserPlatform platform, Func<string, string?> environment, string home) =>
+        FolderFor(State, platform, environment, home);
+
+    /// <summary>Where one kind of folder lies on each system: the variable that moves it and where it is without one, under the home folder.</summary>
+    private readonly record struct FolderKind(string WindowsVariable, string WindowsDefault, string MacFolder, string XdgVariable, string XdgDefault);
+
+    private static readonly FolderKind Config = new("APPDATA", "AppData/Roaming", "Library/Application Support", "XDG_CONFIG_HOME", ".config");
+    private static readonly FolderKind Data = new("LOCALAPPDATA", "AppData/Local", "Library/Application Support", "XDG_DATA_HOME", ".local/share");
+    private static readonly FolderKind Cache = new("LOCALAPPDATA", "AppData/Local", "Library/Caches", "XDG_CACHE_HOME", ".cache");
+    private static readonly FolderKind State = new("LOCALAPPDATA", "AppData/Local", "Library/Logs", "XDG_STATE_HOME", ".local/state");
+
+    private static string FolderFor(FolderKind kind, UserPlatform platform, Func<string, string?> environment, string home)
     {
         ArgumentNullException.ThrowIfNull(environment);
         string root = platform switch
         {
-            UserPlatform.Windows => LocalAppData(environment, home),
-            UserPlatform.MacOS => Path.Combine(home, "Library", "Caches"),
-            _ => AbsoluteOrNull(environment("XDG_CACHE_HOME")) ?? Path.Combine(home, ".cache"),
+            UserPlatform.Windows => AbsoluteOrNull(environment(kind.WindowsVariable)) ?? Under(home, kind.WindowsDefault),
+            UserPlatform.MacOS => Under(home, kind.MacFolder),
+            _ => AbsoluteOrNull(environment(kind.XdgVariable)) ?? Under(home, kind.XdgDefault),
         };
         return Path.Combine(root, UserFolders.GameFolderName);
     }
 
-    private static string LocalAppData(Func<string, string?> environment, string home) =>
-        AbsoluteOrNull(environment("LOCALAPPDATA")) ?? Path.Combine(home, "AppData", "Local");
+    private static string Under(string home, string relative) => Path.Combine([home, .. relative.Split('/')]);
 
     // A relative folder in the environment would land wherever the game was started from; such values are ignored.
     private static string? AbsoluteOrNull(string? folder) =>

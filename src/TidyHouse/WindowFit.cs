@@ -23,6 +23,25 @@ public static class WindowFit
         return (w, w * 9 / 16);
     }
 
+    /// <summary>
+    /// A size asked for, shrunk to the screen with its shape kept when it does not fit, with the warning
+    /// that says so (null when it fits or no screen size is known).
+    /// </summary>
+    public static ((int Width, int Height) Size, string? Warning) FitToScreen((int Width, int Height) asked, int screenWidth, int screenHeight)
+    {
+        var (w, h) = asked;
+        if (screenWidth <= 0 || screenHeight <= 0 || (w <= screenWidth && h <= screenHeight))
+        {
+            return (asked, null);
+        }
+
+        double shrink = Math.Min((double)screenWidth / w, (double)screenHeight / h);
+        int fitW = Math.Clamp((int)(w * shrink), Math.Min(320, screenWidth), screenWidth);
+        int fitH = Math.Clamp((int)(h * shrink), Math.Min(180, screenHeight), screenHeight);
+        return ((fitW, fitH), string.Create(CultureInfo.InvariantCulture,
+            $"--window {w}x{h} is larger than the {screenWidth} × {screenHeight} screen; the window is {fitW} × {fitH} instead."));
+    }
+
     /// <summary>"1024x768" as a width and height; null when it is not two positive whole numbers.</summary>
     public static (int Width, int Height)? Parse(string? text)
     {

@@ -89,7 +89,7 @@ public sealed class BrokenContentTests : IDisposable
         { "picture that is not SVG", "#FIELD", "sprite: art/garbage.svg", "Probe.sprite: 'content/art/garbage.svg' is not well-formed SVG" },
         { "empty picture file", "#FIELD", "sprite: art/empty.svg", "Probe.sprite: 'content/art/empty.svg' is an empty file" },
         { "picture a billion units wide", "#FIELD", "sprite: art/huge.svg", "Probe.sprite: 'content/art/huge.svg' is a picture of 1000000000 × 600 units, too large to draw" },
-        { "picture too many pixels wide", "#FIELD", "sprite: art/wide.svg", "Probe.sprite: 'content/art/wide.svg' is a picture too large to draw at 9000 × 100 pixels" },
+        { "texture sized wider than the graphics card takes", "#FIELD", "texture: { path: art/wide.svg, width: 9000, height: 100 }", "Probe.texture: 'content/art/wide.svg' is asked for at 9000 × 100 pixels, more than the 8192 pixels a side this computer's graphics card can show" },
         { "picture with an external entity", "#FIELD", "sprite: art/entity.svg", "Probe.sprite: 'content/art/entity.svg' is not well-formed SVG" },
     };
 

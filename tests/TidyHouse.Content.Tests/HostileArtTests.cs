@@ -97,17 +97,20 @@ public sealed class HostileArtTests : IDisposable
         Assert.True(problems.Any(p => p.ToString().StartsWith("content/scenes/view.yaml:2 Main Camera › ", StringComparison.Ordinal) && p.ToString().EndsWith("orthographicSize: " + message, StringComparison.Ordinal)), string.Join("\n", problems));
     }
 
+    // A view a thousand times sharper than the art (a huge screen) is no mistake of the picture's: it is
+    // drawn as large as pictures go and scaled, without a warning against the content.
     [Fact]
-    public void PictureThatCannotBeDrawnAgainForANewViewKeepsItsPixelsAndWarns()
+    public void PictureForAViewBeyondAnyTextureIsDrawnAtTheLargestSizeWithoutAWarning()
     {
         _fixture.With("art/flag.svg", FixtureFolder.RedSquare);
         var loader = Loader();
         var sprite = loader.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
-        var before = sprite.Texture;
+        var worldSize = sprite.WorldSize;
 
         loader.Sprites.SetPixelsPerWorldUnit(100_000f);
 
-        Assert.Same(before, sprite.Texture);
-        Assert.Contains(_warnings, w => w.StartsWith("content/art/flag.svg: could not be drawn again for this view", StringComparison.Ordinal));
+        Assert.InRange(sprite.Texture.Width, 4096, loader.Sprites.MaxTextureSide);
+        Assert.True(System.Numerics.Vector2.Distance(worldSize, sprite.WorldSize) < 0.002f, $"world size {sprite.WorldSize}");
+        Assert.Empty(_warnings);
     }
 }

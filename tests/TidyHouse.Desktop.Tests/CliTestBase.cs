@@ -14,7 +14,7 @@ public abstract class CliTestBase : IDisposable
 
     protected CliTestBase()
     {
-        Folders = new UserFolders(_home.File("config"), _home.File("data"), IsolatedUserFolders.SharedCacheFolder);
+        Folders = new UserFolders(_home.File("config"), _home.File("data"), IsolatedUserFolders.SharedCacheFolder) { StateFolder = _home.File("state") };
         _saved[ContentVariable] = Environment.GetEnvironmentVariable(ContentVariable);
     }
 
@@ -58,6 +58,14 @@ public abstract class CliTestBase : IDisposable
         Assert.NotEqual(before, after);
         File.WriteAllText(path, after);
         Environment.SetEnvironmentVariable(ContentVariable, copy);
+    }
+
+    /// <summary>Later runs are pointed at a content folder that holds no catalogue.</summary>
+    protected void UseEmptyContentFolder()
+    {
+        string empty = _home.File("no-content");
+        Directory.CreateDirectory(empty);
+        Environment.SetEnvironmentVariable(ContentVariable, empty);
     }
 
     /// <summary>Runs the command line in-process with the temporary folders and returns its exit code with what it printed.</summary>

@@ -75,8 +75,62 @@ public sealed class CommandLineTests : CliTestBase
         var (code, _, error) = Run("--headless", "--scene", "0", "--seconds", "1", "--seed", "7");
 
         Assert.True(code == 0, error);
-        Assert.True(File.Exists(Path.Combine(Folders.DataFolder, GameBootstrap.LogFileName)));
+        Assert.True(File.Exists(Path.Combine(Folders.StateFolder, GameBootstrap.LogFileName)));
+        Assert.False(File.Exists(Path.Combine(Folders.DataFolder, GameBootstrap.LogFileName)));
         Assert.Contains("\"MainMenu\"", File.ReadAllText(Path.Combine(Folders.DataFolder, GameBootstrap.AnalyticsFileName)));
         Assert.NotEmpty(Directory.EnumerateFiles(Folders.CacheFolder, "*", SearchOption.AllDirectories));
+    }
+
+    // Every mistake on the command line is refused before anything starts, on one line a person can
+    // act on (naming the option and what it takes, no .NET type names), with exit code 2.
+    [Theory]
+    [InlineData("--seconds -5", "--seconds", "positive")]
+    [InlineData("--seconds 0", "--seconds", "positive")]
+    [InlineData("--seconds abc", "--seconds", "'abc'")]
+    [InlineData("--seconds NaN", "--seconds", "'NaN'")]
+    [InlineData("--seconds", "--seconds", "")]
+    [InlineData("--seed x7", "--seed", "whole number")]
+    [InlineData("--soak 0", "--soak", "positive")]
+    [InlineData("--measure-frames -1", "--measure-frames", "positive")]
+    [InlineData("--no-such-option", "--no-such-option", "")]
+    [InlineData("--window 12", "--window 12", "WIDTHxHEIGHT")]
+    [InlineData("--fullscreen --windowed", "--windowed", "choose one")]
+    [InlineData("--tour", "--tour", "--autoplay")]
+    public void UsageMistakesExitTwoWithOneLineNamingTheOption(string line, string named, string says)
+    {
+        var (code, output, error) = Run([.. line.Split(' '), "--headless"]);
+
+        Assert.Equal(2, code);
+        Assert.Empty(output);
+        Assert.Contains(named, error);
+        Assert.Contains(says, error);
+        Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("System.", error);
+    }
+
+    [Fact]
+    public void HelpListsTheScreenAndSoundOptionsAndTheEnvironmentSettings()
+    {
+        var (code, output, _) = Run("--help");
+
+        Assert.Equal(0, code);
+        foreach (var word in new[] { "--fullscreen", "--windowed", "--mute", "--window", "TIDYHOUSE_CONTENT", "TIDYHOUSE_FONT" })
+        {
+            Assert.Contains(word, output);
+        }
+    }
+
+    [Fact]
+    public void AMissingContentFolderIsWrittenToTheLogAsWellAsTheConsole()
+    {
+        UseEmptyContentFolder();
+
+        var (code, _, error) = Run("--headless", "--scene", "0", "--seconds", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("TIDYHOUSE_CONTENT", error);
+        string log = File.ReadAllText(Path.Combine(Folders.StateFolder, GameBootstrap.LogFileName));
+        Assert.Contains("[ERROR]", log);
+        Assert.Contains(error.Trim(), log);
     }
 }

@@ -20,10 +20,11 @@ public sealed class TestIsolationTests
             SystemUserFolders.ConfigFolderFor(platform, Real, IsolatedUserFolders.RealHome),
             SystemUserFolders.DataFolderFor(platform, Real, IsolatedUserFolders.RealHome),
             SystemUserFolders.CacheFolderFor(platform, Real, IsolatedUserFolders.RealHome),
+            SystemUserFolders.StateFolderFor(platform, Real, IsolatedUserFolders.RealHome),
         };
 
         // Checked before the start, so a broken guard fails here without writing anything of the player's.
-        foreach (var folder in new[] { used.ConfigFolder, used.DataFolder, used.CacheFolder })
+        foreach (var folder in new[] { used.ConfigFolder, used.DataFolder, used.CacheFolder, used.StateFolder })
         {
             Assert.StartsWith(IsolatedUserFolders.Root, folder, StringComparison.Ordinal);
             Assert.DoesNotContain(real, r => folder.StartsWith(r, StringComparison.Ordinal));
@@ -44,11 +45,11 @@ public sealed class TestIsolationTests
 
         try
         {
-            Assert.True(File.Exists(Path.Combine(used.DataFolder, GameBootstrap.LogFileName)), $"no log in {used.DataFolder}");
+            Assert.True(File.Exists(Path.Combine(used.StateFolder, GameBootstrap.LogFileName)), $"no log in {used.StateFolder}");
         }
         finally
         {
-            foreach (var folder in new[] { used.ConfigFolder, used.DataFolder, used.CacheFolder }.Where(Directory.Exists))
+            foreach (var folder in new[] { used.ConfigFolder, used.DataFolder, used.CacheFolder, used.StateFolder }.Where(Directory.Exists))
             {
                 Directory.Delete(folder, recursive: true);
             }

@@ -35,4 +35,24 @@ public class WindowFitTests
 
         Assert.Equal(w is null ? null : (w.Value, h!.Value), size);
     }
+
+    [Theory]
+    [InlineData(1024, 768, 1920, 1080, 1024, 768, false)]     // fits: as asked
+    [InlineData(7680, 4320, 7680, 4320, 7680, 4320, false)]   // exactly the screen
+    [InlineData(99999, 99999, 1920, 1080, 1080, 1080, true)]  // shrunk to the screen, shape kept
+    [InlineData(3840, 2160, 1920, 1080, 1920, 1080, true)]
+    [InlineData(2000, 500, 1920, 1080, 1920, 480, true)]
+    [InlineData(4000, 4000, 0, 0, 4000, 4000, false)]         // no screen size known: nothing to fit to
+    public void AWindowLargerThanTheScreenIsFittedToItWithAWarning(int w, int h, int screenW, int screenH, int fitW, int fitH, bool warned)
+    {
+        var (size, warning) = WindowFit.FitToScreen((w, h), screenW, screenH);
+
+        Assert.Equal((fitW, fitH), size);
+        Assert.Equal(warned, warning is not null);
+        if (warning is not null)
+        {
+            Assert.Contains($"{w}x{h}", warning);
+            Assert.Contains($"{fitW} × {fitH}", warning);
+        }
+    }
 }

@@ -3,7 +3,7 @@ using Svg.Skia;
 
 namespace TidyHouse.Content;
 
-/// <summary>The game's own icon, drawn from its SVG: pixels for the window, PNG and ICO files for installers.</summary>
+/// <summary>The game's own icon, drawn from its SVG: pixels for the window, PNG, ICO and ICNS files for installers.</summary>
 public static class AppIcon
 {
     /// <summary>Where the icon's art lives inside the content folder.</summary>
@@ -19,17 +19,24 @@ public static class AppIcon
         return bitmap.GetPixelSpan().ToArray();
     }
 
-    /// <summary>Writes tidyhouse-N.png for every size and tidyhouse.ico (PNG-compressed entries up to 256) into <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Writes tidyhouse-N.png for every size, tidyhouse.ico (PNG-compressed entries up to 256) and
+    /// tidyhouse.icns (every size macOS asks for, up to 1024 for 512 at double density) into <paramref name="folder"/>.
+    /// </summary>
     public static void WriteFiles(string contentFolder, string folder)
     {
         Directory.CreateDirectory(folder);
         var icoEntries = new List<(int Size, byte[] Png)>();
-        foreach (int size in Sizes)
+        var pngBySize = new Dictionary<int, byte[]>();
+        foreach (int size in Sizes.Append(1024))
         {
-            using var bitmap = Draw(contentFolder, size);
-            using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-            byte[] png = data.ToArray();
-            File.WriteAllBytes(Path.Combine(folder, $"tidyhouse-{size}.png"), png);
+            byte[] png = Png(contentFolder, size);
+            pngBySize[size] = png;
+            if (Sizes.Contains(size))
+            {
+                File.WriteAllBytes(Path.Combine(folder, $"tidyhouse-{size}.png"), png);
+            }
+
             if (size <= 256)
             {
                 icoEntries.Add((size, png));
@@ -37,6 +44,14 @@ public static class AppIcon
         }
 
         File.WriteAllBytes(Path.Combine(folder, "tidyhouse.ico"), Ico(icoEntries));
+        File.WriteAllBytes(Path.Combine(folder, "tidyhouse.icns"), IcnsFile.Build(pngBySize));
+    }
+
+    private static byte[] Png(string contentFolder, int size)
+    {
+        using var bitmap = Draw(contentFolder, size);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private static SKBitmap Draw(string contentFolder, int size)

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using System.IO.Hashing;
 
 namespace TidyHouse.Content;
@@ -5,11 +6,13 @@ namespace TidyHouse.Content;
 /// <summary>
 /// Rasterized pictures kept in memory and, when the host gives a folder, on disk, keyed by the SVG's
 /// content hash and the pixel size; a picture is drawn once per size however often it is loaded.
+/// On disk each is deflated (flat vector art shrinks about thirty times, a full-screen background
+/// from 8 MB to a few hundred KB) and the folder stays under the host's limit.
 /// </summary>
 public sealed class RasterCache
 {
     /// <summary>Part of the cache folder's name: raise it whenever pictures come out differently for the same file.</summary>
-    public const int Format = 1;
+    public const int Format = 2;
 
     /// <summary>Bytes of pictures kept in memory at most; the least recently used go first (the disk still has them).</summary>
     public const long DefaultMemoryBudget = 192L * 1024 * 1024;
@@ -22,17 +25,22 @@ public sealed class RasterCache
     public static long BudgetForWindow(int width, int height) =>
         Math.Clamp(1L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 4L * 1024 * 1024, 32L * 1024 * 1024);
 
-    private const int Magic = 0x54485258; // "THRX"
+    private const int Magic = 0x5448525A; // "THRZ"
     private readonly Dictionary<string, LinkedListNode<(string Key, RasterImage Image)>> _memory = new(StringComparer.Ordinal);
     private readonly LinkedList<(string Key, RasterImage Image)> _byUse = new();
     private readonly string? _folder;
     private readonly long _memoryBudget;
+    private readonly CacheFolderLimit? _limit;
     private long _memoryBytes;
 
-    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget)
+    /// <param name="folder">Where pictures are kept between runs; null keeps them in memory only.</param>
+    /// <param name="memoryBudget">Bytes of pictures kept in memory at most.</param>
+    /// <param name="limit">The size limit of the cache folder this one lies in; null for none.</param>
+    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget, CacheFolderLimit? limit = null)
     {
         _folder = folder;
         _memoryBudget = memoryBudget;
+        _limit = limit;
     }
 
     /// <summary>How many pictures were actually drawn (not found in memory or on disk).</summary>
@@ -84,6 +92,8 @@ public sealed class RasterCache
     // alone would add megabytes to the running game.
     internal static string Hash(byte[] bytes) => Convert.ToHexString(XxHash128.Hash(bytes));
 
+    private const string FileExtension = ".rgbaz";
+
     private RasterImage? ReadDisk(string key, int width, int height)
     {
         if (_folder is null)
@@ -91,7 +101,7 @@ public sealed class RasterCache
             return null;
         }
 
-        string path = Path.Combine(_folder, key + ".rgba");
+        string path = Path.Combine(_folder, key + FileExtension);
         if (!File.Exists(path))
         {
             return null;
@@ -99,18 +109,25 @@ public sealed class RasterCache
 
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadInt32() != Magic || reader.ReadInt32() != width || reader.ReadInt32() != height)
+            var bytes = new byte[width * height * 4];
+            using (var file = File.OpenRead(path))
+            using (var reader = new BinaryReader(file))
             {
-                return null;
+                if (reader.ReadInt32() != Magic || reader.ReadInt32() != width || reader.ReadInt32() != height)
+                {
+                    return null;
+                }
+
+                using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+                inflate.ReadExactly(bytes);
             }
 
-            var bytes = reader.ReadBytes(width * height * 4);
-            return bytes.Length == width * height * 4 ? new RasterImage(width, height, bytes) : null;
+            CacheFolderLimit.Used(path);
+            return new RasterImage(width, height, bytes);
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            // A damaged cache file is drawn again.
+            // A damaged or cut-off cache file (EndOfStreamException is an IOException) is drawn again.
             return null;
         }
     }
@@ -125,18 +142,30 @@ public sealed class RasterCache
         try
         {
             Directory.CreateDirectory(_folder);
-            string path = Path.Combine(_folder, key + ".rgba");
+            string path = Path.Combine(_folder, key + FileExtension);
             // A name of its own, so two games drawing the same picture at once never write into one file.
             string temp = $"{path}.{Guid.NewGuid():N}.tmp";
-            using (var writer = new BinaryWriter(File.Create(temp)))
+            long length;
+            using (var file = File.Create(temp))
             {
-                writer.Write(Magic);
-                writer.Write(image.Width);
-                writer.Write(image.Height);
-                writer.Write(image.Rgba);
+                using (var writer = new BinaryWriter(file, System.Text.Encoding.UTF8, leaveOpen: true))
+                {
+                    writer.Write(Magic);
+                    writer.Write(image.Width);
+                    writer.Write(image.Height);
+                }
+
+                // The fastest level: a picture is drawn while a scene loads, and more effort saves little on flat art.
+                using (var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true))
+                {
+                    deflate.Write(image.Rgba);
+                }
+
+                length = file.Length;
             }
 
             File.Move(temp, path, overwrite: true);
+            _limit?.Added(length);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

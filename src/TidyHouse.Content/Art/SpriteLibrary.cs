@@ -31,6 +31,13 @@ public sealed class SpriteLibrary
 
     public RasterCache Cache { get; }
 
+    /// <summary>
+    /// The widest and tallest texture the graphics card takes (the host sets it); sprites that would be
+    /// larger are drawn at this size and scaled up on screen, so a very large screen still shows every
+    /// picture, a little softer, rather than none.
+    /// </summary>
+    public int MaxTextureSide { get; set; } = SvgRasterizer.MaxSide;
+
     /// <summary>Screen pixels per world unit of the current view.</summary>
     public float PixelsPerWorldUnit { get; private set; }
 
@@ -84,9 +91,26 @@ public sealed class SpriteLibrary
     /// <summary>Sprites held for the scene in play.</summary>
     public int HeldCount => _sprites.Values.Count(l => l.Held is not null);
 
+    /// <summary>
+    /// The raster scale a picture of <paramref name="size"/> SVG units gets: the view's, but never more
+    /// than fits <paramref name="maxSide"/> pixels a side and the rasterizer's pixel limit.
+    /// </summary>
+    public static float FittedRasterScale(float wanted, (float Width, float Height) size, int maxSide)
+    {
+        float side = Math.Min(maxSide, SvgRasterizer.MaxSide) - 1;
+        float fit = MathF.Min(side / MathF.Max(size.Width, 1f), side / MathF.Max(size.Height, 1f));
+        fit = MathF.Min(fit, MathF.Sqrt((SvgRasterizer.MaxPixels - 2 * side) / MathF.Max(size.Width * size.Height, 1f)));
+        return MathF.Min(wanted, fit);
+    }
+
+    private float ScaleFor(Loaded loaded) => ScaleFor(loaded.Size, loaded.Sidecar);
+
+    private float ScaleFor((float Width, float Height) size, SpriteSidecar sidecar) =>
+        FittedRasterScale(RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit), size, MaxTextureSide);
+
     private void Sharpen(string path, Loaded loaded, Sprite sprite)
     {
-        float scale = RasterScaleFor(PixelsPerWorldUnit, loaded.Sidecar.PixelsPerUnit);
+        float scale = ScaleFor(loaded);
         if (scale == sprite.RasterScale)
         {
             return;
@@ -158,7 +182,7 @@ public sealed class SpriteLibrary
 
     private Sprite? NewSprite(string relativePath, byte[] svg, (float Width, float Height) size, SpriteSidecar sidecar, out string reason)
     {
-        float scale = RasterScaleFor(PixelsPerWorldUnit, sidecar.PixelsPerUnit);
+        float scale = ScaleFor(size, sidecar);
         Texture2D texture;
         try
         {
@@ -186,6 +210,12 @@ public sealed class SpriteLibrary
 
         try
         {
+            if (width > MaxTextureSide || height > MaxTextureSide)
+            {
+                // The size is the scene's, not the view's: it cannot be drawn smaller without changing what the scene asked for.
+                throw new InvalidDataException($"asked for at {width} × {height} pixels, more than the {MaxTextureSide} pixels a side this computer's graphics card can show");
+            }
+
             var image = Cache.Get(svg, width, height);
             var texture = new Texture2D(width, height, Path.GetFileNameWithoutExtension(relativePath));
             texture.LoadRawTextureData(image.Rgba);

@@ -88,7 +88,7 @@ public class AppServicesTests
         Assert.Equal(EngineOptions.FixedWallClockStart.AddSeconds(host.Time), app.Now);
         Assert.True(app.OpenUrl("https://example.com/"));
         Assert.Equal(new[] { "https://example.com/" }, app.OpenedUrls);
-        foreach (var folder in new[] { app.Folders.ConfigFolder, app.Folders.DataFolder, app.Folders.CacheFolder })
+        foreach (var folder in new[] { app.Folders.ConfigFolder, app.Folders.DataFolder, app.Folders.CacheFolder, app.Folders.StateFolder })
         {
             Assert.StartsWith(Path.GetTempPath(), folder, StringComparison.Ordinal);
             Assert.False(Directory.Exists(folder));
