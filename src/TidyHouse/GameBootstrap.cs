@@ -87,9 +87,8 @@ public static class GameBootstrap
         {
             loader.LoadCatalog().FillSceneTable(engine.Scenes.Table);
             var settings = loader.LoadSettings();
-            // A parent who said no on the first run is not overruled by the settings.
-            engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
             GameSettingsBridge.Apply(settings);
+            UseWords(engine, loader);
             ParentChoices.ApplyStored(engine);
         }
         catch (ContentException ex)
@@ -99,6 +98,19 @@ public static class GameBootstrap
 
         // Art is drawn at the resolution the window shows it.
         engine.Scenes.Loaded += _ => SharpenArt(engine, loader);
+    }
+
+    /// <summary>The grown-ups' words in every language, in the one chosen before or the system's; what is missing is logged.</summary>
+    private static void UseWords(Engine engine, ContentLoader loader)
+    {
+        var translations = loader.LoadTranslations();
+        foreach (var problem in translations.Problems)
+        {
+            engine.Log.Warning(problem.ToString());
+        }
+
+        Words.Use(translations.Languages.Select(l => (l.Code, l.OwnName, l.Words)));
+        Words.ChooseAtStart(engine.Prefs, CultureInfo.CurrentUICulture);
     }
 
     /// <summary>Re-rasterizes sprites when the view's pixels per world unit changed.</summary>
@@ -157,7 +169,6 @@ internal static class GameSettingsBridge
     public static void Apply(GameSettings settings)
     {
         ShellSettings.StorePageAddress = settings.storePageUrl;
-        ShellSettings.PrivacyPolicyText = settings.privacyText;
         ShellSettings.MusicVolume = settings.musicVolume;
         ShellSettings.EffectsVolume = settings.effectsVolume;
     }

@@ -26,5 +26,6 @@ public static class TestGame
         _lastHost = null;
         RoomLog.Calls.Clear();
         ShellStatics.ResetForTests();
+        ShippedContent.UseWords();
     }
 }

@@ -1,15 +1,13 @@
 namespace TidyHouse.Game.Shell;
 
 /// <summary>
-/// The shell's settings: where the rate button points and what the privacy panel says.
+/// The shell's settings: where the rate button points and the volumes a first run starts with.
 /// Filled from the game's settings when they load; scenes may also set them on their components.
 /// </summary>
 public static class ShellSettings
 {
     /// <summary>Store-page address; the application's identifier is appended to it.</summary>
     public static string StorePageAddress = "";
-
-    public static string PrivacyPolicyText = "";
 
     /// <summary>Volumes until a parent changes them in the parents' corner.</summary>
     public static float MusicVolume = DefaultMusicVolume;
@@ -22,7 +20,6 @@ public static class ShellSettings
     internal static void ResetForTests()
     {
         StorePageAddress = "";
-        PrivacyPolicyText = "";
         MusicVolume = DefaultMusicVolume;
         EffectsVolume = DefaultEffectsVolume;
     }

@@ -10,6 +10,8 @@ internal static class ShellStatics
         SoundManager.ResetForTests();
         BgSoundController.ResetForTests();
         ShellSettings.ResetForTests();
+        Words.ResetForTests();
+        ParentalGate.ResetForTests();
         NextSceneCalling_1.Addnumber = 0;
         CameraController.ResetForTests();
         CameraPropertiesCheck.ResetForTests();

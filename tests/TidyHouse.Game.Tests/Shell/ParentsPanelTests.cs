@@ -11,7 +11,7 @@ public class ParentsPanelTests
     {
         foreach (int d in shell.Get<ParentalGate>("Gate").Answer.ToArray())
         {
-            shell.Host.Input.Tap("Digit" + d);
+            ParentalGateTests.TapDigit(shell, d);
         }
     }
 
@@ -63,9 +63,9 @@ public class ParentsPanelTests
         shell.Host.Input.Tap("ParentsBtn");
         int wrong = Enumerable.Range(0, 10).First(d => d != shell.Get<ParentalGate>("Gate").Answer[0]);
 
-        shell.Host.Input.Tap("Digit" + wrong);
+        ParentalGateTests.TapDigit(shell, wrong);
 
-        Assert.False(shell.Get<ParentalGate>("Gate").IsOpen);
+        Assert.True(shell.Get<ParentalGate>("Gate").IsOpen);
         Assert.False(shell.Host.FindRequired("Parents").ActiveSelf);
     }
 
@@ -100,6 +100,132 @@ public class ParentsPanelTests
         var music = shell.Get<AudioSource>("BgMusic");
         Assert.True(music.isPlaying);
         Assert.Equal(0f, shell.Audio.Voices.Single(v => v.Owner == music.SceneObject.Path).Volume);
+    }
+
+    /// <summary>The gear, the gate answered right: the corner is open.</summary>
+    private static void OpenCorner(ShellHost shell)
+    {
+        shell.Host.Input.Tap("ParentsBtn");
+        AnswerGate(shell);
+        Assert.True(shell.Host.FindRequired("Parents").ActiveSelf);
+    }
+
+    private static string Text(ShellHost shell, string name) => shell.Get<UIText>(name).text;
+
+    [Fact]
+    public void AGrownUpSwitchesThePlayRecordOnInTheCornerAndOnlyThenAreEventsWritten()
+    {
+        using var shell = OpenMenu();
+        ParentChoices.ApplyStored(shell.Engine);
+        var panel = shell.Get<ParentsPanel>("ParentsPanel");
+        OpenCorner(shell);
+        Assert.Same(panel.switchOff, shell.Get<UIImage>("AnalyticsSwitch").sprite);
+        Assert.Equal("Off: nothing is noted.", Text(shell, "AnalyticsState"));
+        Assert.Empty(shell.Analytics.Events);
+
+        shell.Host.Input.Tap("AnalyticsSwitch");
+        Assert.Same(panel.switchOn, shell.Get<UIImage>("AnalyticsSwitch").sprite);
+        Assert.Equal("On: the scenes played are noted in a file on this computer. Nothing is sent.", Text(shell, "AnalyticsState"));
+        Assert.Equal(1, shell.Engine.Prefs.GetInt(Hooks.AnalyticsConsent.PreferenceKey));
+
+        shell.Host.Input.Tap("ParentsClose");
+        shell.Host.Input.Tap("Play");
+        shell.Host.RunSeconds(1.1);
+        Assert.Contains(shell.Analytics.Events, e => e.Name == AnalyticsService.LevelStartEvent);
+
+        // Switched off again, nothing more is written.
+        ParentChoices.ApplyStored(shell.Engine);
+        Assert.True(shell.Engine.Analytics.Enabled);
+        Hooks.AnalyticsConsent.Set(false);
+        int written = shell.Analytics.Events.Count;
+        shell.Host.RunSeconds(5);
+        Assert.Equal(written, shell.Analytics.Events.Count);
+    }
+
+    [Fact]
+    public void SwitchesShowWhatTheKeysChangedWhileTheCornerIsOpen()
+    {
+        using var shell = OpenMenu();
+        var panel = shell.Get<ParentsPanel>("ParentsPanel");
+        OpenCorner(shell);
+        Assert.Same(panel.switchOff, shell.Get<UIImage>("FullScreenSwitch").sprite);
+
+        // What F11 and M do in the window.
+        ParentChoices.SetFullScreen(true);
+        shell.Engine.Audio.Muted = true;
+        shell.Host.Step();
+        Assert.Same(panel.switchOn, shell.Get<UIImage>("FullScreenSwitch").sprite);
+        Assert.Same(panel.soundOff, shell.Get<UIImage>("MusicMute").sprite);
+        Assert.Same(panel.soundOff, shell.Get<UIImage>("EffectsMute").sprite);
+
+        // Pressing a silenced channel brings the sound back, not a second silence.
+        shell.Host.Input.Tap("EffectsMute");
+        Assert.False(shell.Engine.Audio.Muted);
+        Assert.False(shell.Engine.Audio.Effects.Muted);
+        Assert.Same(panel.soundOn, shell.Get<UIImage>("EffectsMute").sprite);
+    }
+
+    [Fact]
+    public void ClearingTheStarsTakesASecondPressInTimeAndThenEveryStarIsGone()
+    {
+        using var shell = OpenMenu();
+        shell.Engine.Prefs.SetString(FinishedScenes.PreferenceKey, "1,5");
+        OpenCorner(shell);
+        Assert.Equal("Clear the stars", Text(shell, "Label"));
+
+        shell.Host.Input.Tap("StarsBtn");
+        Assert.Equal("Press again to clear", Text(shell, "Label"));
+        shell.Host.RunSeconds(ParentsPanel.ConfirmSeconds + 0.1);
+        Assert.Equal("Clear the stars", Text(shell, "Label"));
+        Assert.Equal("1,5", shell.Engine.Prefs.GetString(FinishedScenes.PreferenceKey));
+
+        shell.Host.Input.Tap("StarsBtn");
+        shell.Host.RunSeconds(1);
+        shell.Host.Input.Tap("StarsBtn");
+        Assert.Equal("The stars are cleared", Text(shell, "Label"));
+        Assert.Empty(FinishedScenes.Read());
+    }
+
+    [Fact]
+    public void TheLanguageButtonsChangeEveryWordAtOnceAndTheChoiceIsKept()
+    {
+        using var shell = OpenMenu();
+        OpenCorner(shell);
+        Assert.Equal("English", Text(shell, "LanguageName"));
+        Assert.Equal("Music", Text(shell, "MusicLabel"));
+        Assert.StartsWith("Version ", Text(shell, "Version"), StringComparison.Ordinal);
+
+        shell.Host.Input.Tap("LanguageNext");
+        string next = Words.Language;
+        Assert.NotEqual("en", next);
+        Assert.Equal(next, shell.Engine.Prefs.GetString(Words.LanguageKey));
+        Assert.Equal(Words.OwnName(next), Text(shell, "LanguageName"));
+        Assert.Equal(Words.Get("corner.music"), Text(shell, "MusicLabel"));
+        Assert.NotEqual("Music", Text(shell, "MusicLabel"));
+
+        shell.Host.Input.Tap("LanguageBack");
+        Assert.Equal("en", Words.Language);
+        shell.Host.Input.Tap("LanguageBack");
+        Assert.Equal(Words.Languages[^1].Code, Words.Language);
+    }
+
+    [Fact]
+    public void AKeptLanguageWinsOverTheSystemsAndAnUnknownSystemLanguageGivesEnglish()
+    {
+        using var shell = ShellHost.Create();
+        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("de-AT"));
+        Assert.Equal("de", Words.Language);
+        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("ja-JP"));
+        Assert.Equal("en", Words.Language);
+
+        shell.Engine.Prefs.SetString(Words.LanguageKey, "el");
+        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("de-DE"));
+        Assert.Equal("el", Words.Language);
+
+        // A kept code there are no words for (a file since removed) falls back to the system's.
+        shell.Engine.Prefs.SetString(Words.LanguageKey, "xx");
+        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("fr-CA"));
+        Assert.Equal("fr", Words.Language);
     }
 
     [Theory]

@@ -28,14 +28,13 @@ internal static class ShellScenes
         }
     }
 
-    /// <summary>A new game on the shipped main menu with the permission question answered; <paramref name="storeAddress"/> is set first, as the settings would.</summary>
+    /// <summary>A new game on the shipped main menu; <paramref name="storeAddress"/> is set first, as the settings would.</summary>
     public static ShellHost OpenMenu(string storeAddress = "", int? seed = null)
     {
         var shell = ShellHost.Create(seed: seed);
         Register(shell.Table);
         ShellSettings.StorePageAddress = storeAddress;
         shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
         return shell;
     }
 

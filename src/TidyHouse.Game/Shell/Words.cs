@@ -1,0 +1,111 @@
+using System.Globalization;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Shell;
+
+/// <summary>
+/// The words grown-ups read, in the language chosen: filled from the translation files when the game starts.
+/// A key no language has shows as itself, so a slip is seen at once instead of an empty label.
+/// </summary>
+public static class Words
+{
+    public const string English = "en";
+
+    /// <summary>The language a parent chose in the corner; without it the system's language is used.</summary>
+    public const string LanguageKey = "Language";
+
+    private static readonly Dictionary<string, IReadOnlyDictionary<string, string>> Books = new(StringComparer.Ordinal);
+    private static readonly List<(string Code, string OwnName)> Known = new();
+    private static IReadOnlyDictionary<string, string>? _current;
+
+    /// <summary>Code of the language shown now.</summary>
+    public static string Language { get; private set; } = English;
+
+    /// <summary>Goes up on every change of language, so labels know to read their words again.</summary>
+    public static int Version { get; private set; }
+
+    /// <summary>The languages there are, in the order the corner steps through them.</summary>
+    public static IReadOnlyList<(string Code, string OwnName)> Languages => Known;
+
+    /// <summary>Takes the words of every language, each complete (English stands in where a file lacks a key).</summary>
+    public static void Use(IEnumerable<(string Code, string OwnName, IReadOnlyDictionary<string, string> Words)> languages)
+    {
+        Books.Clear();
+        Known.Clear();
+        foreach (var (code, ownName, words) in languages)
+        {
+            Books[code] = words;
+            Known.Add((code, ownName));
+        }
+
+        Choose(Books.ContainsKey(Language) ? Language : English);
+    }
+
+    /// <summary>Shows <paramref name="code"/>'s words; an unknown code leaves the language as it is and says so.</summary>
+    public static bool Choose(string code)
+    {
+        if (!Books.TryGetValue(code, out var book))
+        {
+            if (Books.Count > 0)
+            {
+                Engine.CurrentOrNull?.Log.Warning($"No words in the language '{code}'; {Language} stays.");
+            }
+
+            _current = Books.GetValueOrDefault(Language);
+            Version++;
+            return false;
+        }
+
+        Language = code;
+        _current = book;
+        Version++;
+        return true;
+    }
+
+    /// <summary>The parent's choice when one is kept, else the system's language when there are words for it, else English.</summary>
+    public static void ChooseAtStart(Preferences prefs, CultureInfo system)
+    {
+        string kept = prefs.GetString(LanguageKey);
+        if (kept.Length > 0 && Books.ContainsKey(kept))
+        {
+            Choose(kept);
+            return;
+        }
+
+        string own = system.TwoLetterISOLanguageName;
+        Choose(Books.ContainsKey(own) ? own : English);
+    }
+
+    /// <summary>A parent's choice: shown at once and kept for later runs.</summary>
+    public static void ChooseAndKeep(string code)
+    {
+        if (Choose(code))
+        {
+            Engine.Current.Prefs.SetString(LanguageKey, code);
+        }
+    }
+
+    public static string Get(string key)
+    {
+        if (_current is not null && _current.TryGetValue(key, out var text))
+        {
+            return text;
+        }
+
+        return Books.TryGetValue(English, out var english) && english.TryGetValue(key, out var fallback) ? fallback : key;
+    }
+
+    /// <summary>The text of <paramref name="key"/> with its {0}, {1} … filled in.</summary>
+    public static string Format(string key, params object[] values) => string.Format(CultureInfo.InvariantCulture, Get(key), values);
+
+    public static string OwnName(string code) => Known.FirstOrDefault(l => l.Code == code).OwnName ?? code;
+
+    internal static void ResetForTests()
+    {
+        Books.Clear();
+        Known.Clear();
+        _current = null;
+        Language = English;
+        Version++;
+    }
+}
