@@ -65,6 +65,19 @@ public static class GameBootstrap
         return table;
     }
 
+    /// <summary>The shipped translations, without starting an engine.</summary>
+    public static Translations LoadTranslations(RunOptions options)
+    {
+        try
+        {
+            return CreateLoader(720, viewHeight: null, FoldersOf(options)).LoadTranslations();
+        }
+        catch (ContentException ex)
+        {
+            throw new StartupException(ex.Message, ex);
+        }
+    }
+
     private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
 
     private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders)

@@ -24,6 +24,9 @@ public static class Words
     /// <summary>Goes up on every change of language, so labels know to read their words again.</summary>
     public static int Version { get; private set; }
 
+    /// <summary>Every text of every language: the characters the font must hold.</summary>
+    public static IEnumerable<string> AllTexts => Books.Values.SelectMany(b => b.Values);
+
     /// <summary>The languages there are, in the order the corner steps through them.</summary>
     public static IReadOnlyList<(string Code, string OwnName)> Languages => Known;
 
