@@ -123,7 +123,7 @@ public static class GameBootstrap
         }
 
         Words.Use(translations.Languages.Select(l => (l.Code, l.OwnName, l.Words)));
-        Words.ChooseAtStart(engine.Prefs, CultureInfo.CurrentUICulture);
+        Words.ChooseAtStart(engine.Prefs, SystemLanguage.Tag());
     }
 
     /// <summary>Re-rasterizes sprites when the view's pixels per world unit changed.</summary>

@@ -65,8 +65,11 @@ public static class Words
         return true;
     }
 
-    /// <summary>The parent's choice when one is kept, else the system's language when there are words for it, else English.</summary>
-    public static void ChooseAtStart(Preferences prefs, CultureInfo system)
+    /// <summary>
+    /// The parent's choice when one is kept, else the system's language when there are words for it, else English.
+    /// <paramref name="systemLanguage"/> is a tag as systems give it: "de-AT", "pt_BR.UTF-8", "el".
+    /// </summary>
+    public static void ChooseAtStart(Preferences prefs, string? systemLanguage)
     {
         string kept = prefs.GetString(LanguageKey);
         if (kept.Length > 0 && Books.ContainsKey(kept))
@@ -75,8 +78,19 @@ public static class Words
             return;
         }
 
-        string own = system.TwoLetterISOLanguageName;
+        string own = CodeOf(systemLanguage);
         Choose(Books.ContainsKey(own) ? own : English);
+    }
+
+    /// <summary>The two-letter language of a system tag, lower case; empty when it has none ("C", "POSIX", nothing).</summary>
+    public static string CodeOf(string? tag)
+    {
+        if (tag is null || tag.Length < 2 || !char.IsAsciiLetter(tag[0]) || !char.IsAsciiLetter(tag[1]) || (tag.Length > 2 && char.IsAsciiLetter(tag[2])))
+        {
+            return string.Empty;
+        }
+
+        return tag[..2].ToLowerInvariant();
     }
 
     /// <summary>A parent's choice: shown at once and kept for later runs.</summary>

@@ -115,8 +115,11 @@ public class ParentsPanelTests
     [Fact]
     public void AGrownUpSwitchesThePlayRecordOnInTheCornerAndOnlyThenAreEventsWritten()
     {
-        using var shell = OpenMenu();
+        // As a first run starts: the kept choices (none) applied before the menu opens.
+        using var shell = ShellHost.Create();
+        ShellScenes.Register(shell.Table);
         ParentChoices.ApplyStored(shell.Engine);
+        shell.Load(BuildIndex.MainMenu);
         var panel = shell.Get<ParentsPanel>("ParentsPanel");
         OpenCorner(shell);
         Assert.Same(panel.switchOff, shell.Get<UIImage>("AnalyticsSwitch").sprite);
@@ -171,18 +174,18 @@ public class ParentsPanelTests
         using var shell = OpenMenu();
         shell.Engine.Prefs.SetString(FinishedScenes.PreferenceKey, "1,5");
         OpenCorner(shell);
-        Assert.Equal("Clear the stars", Text(shell, "Label"));
+        Assert.Equal("Clear the stars", Text(shell, "StarsLabel"));
 
         shell.Host.Input.Tap("StarsBtn");
-        Assert.Equal("Press again to clear", Text(shell, "Label"));
+        Assert.Equal("Press again to clear", Text(shell, "StarsLabel"));
         shell.Host.RunSeconds(ParentsPanel.ConfirmSeconds + 0.1);
-        Assert.Equal("Clear the stars", Text(shell, "Label"));
+        Assert.Equal("Clear the stars", Text(shell, "StarsLabel"));
         Assert.Equal("1,5", shell.Engine.Prefs.GetString(FinishedScenes.PreferenceKey));
 
         shell.Host.Input.Tap("StarsBtn");
         shell.Host.RunSeconds(1);
         shell.Host.Input.Tap("StarsBtn");
-        Assert.Equal("The stars are cleared", Text(shell, "Label"));
+        Assert.Equal("The stars are cleared", Text(shell, "StarsLabel"));
         Assert.Empty(FinishedScenes.Read());
     }
 
@@ -209,23 +212,27 @@ public class ParentsPanelTests
         Assert.Equal(Words.Languages[^1].Code, Words.Language);
     }
 
-    [Fact]
-    public void AKeptLanguageWinsOverTheSystemsAndAnUnknownSystemLanguageGivesEnglish()
+    [Theory]
+    [InlineData(null, "", "en")]
+    [InlineData("de_AT.UTF-8", "", "de")]
+    [InlineData("el-GR", "", "el")]
+    [InlineData("pt_BR", "", "pt")]
+    [InlineData("ja_JP.UTF-8", "", "en")]
+    [InlineData("C.UTF-8", "", "en")]
+    [InlineData("deu", "", "en")]
+    [InlineData("de_DE", "el", "el")]
+    [InlineData("fr_CA", "xx", "fr")]
+    public void TheKeptLanguageWinsThenTheSystemsWhenThereAreWordsForItThenEnglish(string? system, string kept, string shown)
     {
         using var shell = ShellHost.Create();
-        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("de-AT"));
-        Assert.Equal("de", Words.Language);
-        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("ja-JP"));
-        Assert.Equal("en", Words.Language);
+        if (kept.Length > 0)
+        {
+            shell.Engine.Prefs.SetString(Words.LanguageKey, kept);
+        }
 
-        shell.Engine.Prefs.SetString(Words.LanguageKey, "el");
-        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("de-DE"));
-        Assert.Equal("el", Words.Language);
+        Words.ChooseAtStart(shell.Engine.Prefs, system);
 
-        // A kept code there are no words for (a file since removed) falls back to the system's.
-        shell.Engine.Prefs.SetString(Words.LanguageKey, "xx");
-        Words.ChooseAtStart(shell.Engine.Prefs, new System.Globalization.CultureInfo("fr-CA"));
-        Assert.Equal("fr", Words.Language);
+        Assert.Equal(shown, Words.Language);
     }
 
     [Theory]
