@@ -65,7 +65,8 @@ public sealed partial class Translations
         return new Translations(languages, problems.Problems.ToArray());
     }
 
-    private sealed record Entry(string Text, int Line);
+    /// <summary>An entry of a file; a null text is one already reported as unusable.</summary>
+    private sealed record Entry(string? Text, int Line);
 
     private static List<(string Key, Entry Entry)> ReadFile(ContentRoot root, string path, ProblemSink problems)
     {
@@ -88,6 +89,7 @@ public sealed partial class Translations
             if (value is not YamlScalarNode { Value: { } text } || string.IsNullOrWhiteSpace(text))
             {
                 problems.Add(file, line, string.Empty, key, "must be a text; the English one is used");
+                entries.Add((key, new Entry(null, line)));
                 continue;
             }
 
@@ -115,15 +117,21 @@ public sealed partial class Translations
             {
                 // Where the entry belongs: after the one that comes before it in English.
                 problems.Add(file, lastLine + 1, string.Empty, key, $"missing (English has it at line {reference.Line}); the English text is used");
-                words[key] = reference.Text;
+                words[key] = reference.Text!;
                 continue;
             }
 
             lastLine = entry.Line;
-            if (!SamePlaceholders(reference.Text, entry.Text))
+            if (entry.Text is null)
+            {
+                words[key] = reference.Text!;
+                continue;
+            }
+
+            if (!SamePlaceholders(reference.Text!, entry.Text))
             {
                 problems.Add(file, entry.Line, string.Empty, key, $"must hold the same {{0}}-style places as the English text \"{reference.Text}\"; the English text is used");
-                words[key] = reference.Text;
+                words[key] = reference.Text!;
                 continue;
             }
 
