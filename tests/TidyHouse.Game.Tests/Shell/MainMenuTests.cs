@@ -102,10 +102,7 @@ public class MainMenuTests
     [Fact]
     public void AFirstRunAsksTheChildNothingAndRecordsNothing()
     {
-        using var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        ParentChoices.ApplyStored(shell.Engine);
-        shell.Load(BuildIndex.MainMenu);
+        using var shell = ShellScenes.OpenMenuAsAStartWould();
 
         Assert.DoesNotContain(shell.Host.Scene!.FindAll<UIButton>(includeInactive: true), b => b.SceneObject.Path.Contains("Permission", StringComparison.Ordinal));
         Assert.True(shell.Get<MainMenu>("Menu").check);
@@ -120,11 +117,7 @@ public class MainMenuTests
     [Fact]
     public void AnAnswerLeftByTheOldFirstRunQuestionIsNotTakenAsConsent()
     {
-        using var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        shell.Engine.Prefs.SetInt("AnalyticsAllowed", 1);
-        ParentChoices.ApplyStored(shell.Engine);
-        shell.Load(BuildIndex.MainMenu);
+        using var shell = ShellScenes.OpenMenuAsAStartWould(prefs => prefs.SetInt("AnalyticsAllowed", 1));
 
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(1.1);

@@ -115,11 +115,7 @@ public class ParentsPanelTests
     [Fact]
     public void AGrownUpSwitchesThePlayRecordOnInTheCornerAndOnlyThenAreEventsWritten()
     {
-        // As a first run starts: the kept choices (none) applied before the menu opens.
-        using var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        ParentChoices.ApplyStored(shell.Engine);
-        shell.Load(BuildIndex.MainMenu);
+        using var shell = ShellScenes.OpenMenuAsAStartWould();
         var panel = shell.Get<ParentsPanel>("ParentsPanel");
         OpenCorner(shell);
         Assert.Same(panel.switchOff, shell.Get<UIImage>("AnalyticsSwitch").sprite);

@@ -38,6 +38,20 @@ internal static class ShellScenes
         return shell;
     }
 
+    /// <summary>
+    /// The shipped main menu as a real start opens it: the kept choices (as <paramref name="kept"/> leaves them)
+    /// applied to the engine first, the play record among them.
+    /// </summary>
+    public static ShellHost OpenMenuAsAStartWould(Action<Preferences>? kept = null)
+    {
+        var shell = ShellHost.Create();
+        Register(shell.Table);
+        kept?.Invoke(shell.Engine.Prefs);
+        ParentChoices.ApplyStored(shell.Engine);
+        shell.Load(BuildIndex.MainMenu);
+        return shell;
+    }
+
     /// <summary>Puts the loading screen that waits for a tap (shipped beside the one at 18) at build index 18.</summary>
     public static void UseTapLoading(SceneTable table)
     {
