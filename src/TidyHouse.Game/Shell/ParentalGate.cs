@@ -11,9 +11,10 @@ namespace TidyHouse.Game.Shell;
 /// game, so closing and opening the gate again does not shorten it.
 /// </summary>
 /// <remarks>
-/// A child tapping at random on the live buttons (ten digits and the close button) gets an answer right with
-/// a chance of (1/11)^4 ≈ 6.8e-5 per question; the waits let at most about 16 questions be missed in an hour
-/// (3 free, then waits of 30, 60 … 600 s), so the chance of getting through in an hour is under 0.2 %.
+/// A child pressing at random among the live buttons (ten digits and the close button) gets a question right with a
+/// chance of (1/11)^4 ≈ 6.8e-5. The waits leave room for about 14 questions in an hour of pressing five times a
+/// second (3 free misses, then 30, 60 … 600 s; at most 22 in 20,000 simulated hours), so the chance of getting
+/// through in an hour is about 0.1 %; never pressing close, (1/10)^4 over 13 questions, 0.13 %.
 /// </remarks>
 public sealed class ParentalGate : Component
 {
