@@ -61,6 +61,19 @@ public class TranslationsTests
         Assert.Contains(translations.Problems, p => p.File == "content/" + file && p.Message.Contains("two-letter code", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("language: [Deutsch\ncorner.music: Musik\n")]
+    [InlineData("- Musik\n- Geräusche\n")]
+    [InlineData("")]
+    public void AFileThatDoesNotReadIsLeftOutWithOneProblemNotOnePerKey(string german)
+    {
+        var translations = Load(german);
+
+        Assert.Equal(new[] { "en" }, translations.Languages.Select(l => l.Code));
+        var problem = Assert.Single(translations.Problems);
+        Assert.StartsWith("content/lang/de.yaml:", problem.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void WithoutEnglishTheWordsCannotLoadAndTheMessageSaysWhy()
     {

@@ -44,6 +44,11 @@ public sealed partial class Translations
 
         var english = ReadFile(root, englishPath, problems);
         problems.ThrowIfAny();
+        if (english is null)
+        {
+            throw new ContentException(new[] { new ContentProblem(ContentRoot.DisplayName(englishPath), 0, string.Empty, string.Empty, "the English words could not be read") });
+        }
+
         var languages = new List<LanguageWords> { Complete(English, englishPath, english, english, problems) };
         foreach (var path in root.List(Folder, ".yaml").Order(StringComparer.Ordinal))
         {
@@ -59,7 +64,11 @@ public sealed partial class Translations
                 continue;
             }
 
-            languages.Add(Complete(code, path, ReadFile(root, path, problems), english, problems));
+            // A file that does not read at all is one problem, not one per key it would have had.
+            if (ReadFile(root, path, problems) is { } own)
+            {
+                languages.Add(Complete(code, path, own, english, problems));
+            }
         }
 
         return new Translations(languages, problems.Problems.ToArray());
@@ -68,19 +77,32 @@ public sealed partial class Translations
     /// <summary>An entry of a file; a null text is one already reported as unusable.</summary>
     private sealed record Entry(string? Text, int Line);
 
-    private static List<(string Key, Entry Entry)> ReadFile(ContentRoot root, string path, ProblemSink problems)
+    /// <summary>The file's entries in order; null, with the reason reported, when it cannot be read as a map at all.</summary>
+    private static List<(string Key, Entry Entry)>? ReadFile(ContentRoot root, string path, ProblemSink problems)
     {
         string file = ContentRoot.DisplayName(path);
         var entries = new List<(string, Entry)>();
-        var yaml = YamlFile.Parse(file, root.ReadText(path), problems);
+        YamlFile yaml;
+        int before = problems.Problems.Count;
+        try
+        {
+            yaml = YamlFile.Parse(file, root.ReadText(path), problems);
+        }
+        catch (ContentException ex)
+        {
+            problems.AddRange(ex.Problems.Count > 0 ? ex.Problems : new[] { new ContentProblem(file, 0, string.Empty, string.Empty, ex.Message) });
+            return null;
+        }
+
         if (yaml.Root is not YamlMappingNode map)
         {
-            if (yaml.Root is not null)
+            // A file that did not parse has said why already.
+            if (problems.Problems.Count == before)
             {
-                problems.Add(file, YamlFile.LineOf(yaml.Root), string.Empty, string.Empty, "a language file is a map of key: text");
+                problems.Add(file, yaml.Root is null ? 1 : YamlFile.LineOf(yaml.Root), string.Empty, string.Empty, "a language file is a map of key: text; this language is left out");
             }
 
-            return entries;
+            return null;
         }
 
         foreach (var (key, keyNode, value) in YamlNodes.Entries(map))
