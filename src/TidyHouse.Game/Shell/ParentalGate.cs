@@ -142,7 +142,8 @@ public sealed class ParentalGate : Component
 
     private void Shake()
     {
-        if (question?.GetComponent<UIRect>() is not { } rect)
+        // Nothing is moved before the question's place in the scene is known.
+        if (_places is null || question?.GetComponent<UIRect>() is not { } rect)
         {
             return;
         }
