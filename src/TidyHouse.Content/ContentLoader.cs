@@ -67,6 +67,15 @@ public sealed class ContentLoader
 
     public GameSettings LoadSettings(string relativePath = "settings.yaml") => GameSettingsReader.Load(this, relativePath);
 
+    /// <summary>The grown-ups' words in every shipped language, with what is missing or broken in them.</summary>
+    public Translations LoadTranslations() => Translations.Load(Root);
+
+    /// <summary>The game's own font file, relative to content/.</summary>
+    public const string FontPath = "fonts/Comfortaa-Bold.ttf";
+
+    /// <summary>The characters and advances of the game's own font.</summary>
+    public FontMetrics LoadFontMetrics(string relativePath = FontPath) => FontMetrics.Read(Root.ReadBytes(relativePath), ContentRoot.DisplayName(relativePath));
+
     private SceneBlueprint? TryLoadScene(string relativePath, ProblemSink problems)
     {
         string file = ContentRoot.DisplayName(relativePath);

@@ -16,6 +16,7 @@ public static class CommandLine
         var seconds = CommandLineNumbers.Seconds("--seconds", "Game seconds to run (headless or before a screenshot).");
         var screenshot = new Option<string?>("--screenshot") { Description = "Render in a window and save the last frame to this PNG file." };
         var listScenes = new Option<bool>("--list-scenes") { Description = "Print the build-index table and exit." };
+        var listLanguages = new Option<bool>("--list-languages") { Description = "Print the languages of the grown-ups' words, code and own name, and exit." };
         var seed = CommandLineNumbers.Whole("--seed", "Fix the random source.");
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = CommandLineNumbers.Whole("--room", "With --autoplay from the menu: the room to open.");
@@ -31,7 +32,7 @@ public static class CommandLine
 
         var root = new RootCommand(HelpText.Description)
         {
-            scene, headless, seconds, screenshot, listScenes, seed, autoplay, room, tour, measure, window, fullScreen, windowed, mute, writeIcons, soak, tap,
+            scene, headless, seconds, screenshot, listScenes, listLanguages, seed, autoplay, room, tour, measure, window, fullScreen, windowed, mute, writeIcons, soak, tap,
         };
 
         root.SetAction(result =>
@@ -69,6 +70,11 @@ public static class CommandLine
                 if (result.GetValue(listScenes))
                 {
                     return ListScenes(options);
+                }
+
+                if (result.GetValue(listLanguages))
+                {
+                    return ListLanguages(options);
                 }
 
                 if (result.GetValue(writeIcons) is { } iconFolder)
@@ -119,6 +125,16 @@ public static class CommandLine
         }
 
         return parsed.Invoke(new InvocationConfiguration { Output = Console.Out, Error = Console.Error });
+    }
+
+    private static int ListLanguages(RunOptions options)
+    {
+        foreach (var language in GameBootstrap.LoadTranslations(options).Languages)
+        {
+            Console.WriteLine($"{language.Code}  {language.OwnName}");
+        }
+
+        return 0;
     }
 
     private static int ListScenes(RunOptions options)

@@ -88,6 +88,19 @@ public static class GameBootstrap
         return table;
     }
 
+    /// <summary>The shipped translations, without starting an engine.</summary>
+    public static Translations LoadTranslations(RunOptions options)
+    {
+        try
+        {
+            return CreateLoader(720, viewHeight: null, FoldersOf(options)).LoadTranslations();
+        }
+        catch (ContentException ex)
+        {
+            throw new StartupException(ex.Message, ex);
+        }
+    }
+
     private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
 
     private static ContentLoader CreateLoader(int windowHeight, Func<int>? viewHeight, UserFolders folders, int? maxTextureSide = null)
@@ -111,9 +124,8 @@ public static class GameBootstrap
         {
             loader.LoadCatalog().FillSceneTable(engine.Scenes.Table);
             var settings = loader.LoadSettings();
-            // A parent who said no on the first run is not overruled by the settings.
-            engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
             GameSettingsBridge.Apply(engine, settings);
+            UseWords(engine, loader);
             ParentChoices.ApplyStored(engine);
         }
         catch (ContentException ex)
@@ -123,6 +135,19 @@ public static class GameBootstrap
 
         // Art is drawn at the resolution the window shows it.
         engine.Scenes.Loaded += _ => SharpenArt(engine, loader);
+    }
+
+    /// <summary>The grown-ups' words in every language, in the one chosen before or the system's; what is missing is logged.</summary>
+    private static void UseWords(Engine engine, ContentLoader loader)
+    {
+        var translations = loader.LoadTranslations();
+        foreach (var problem in translations.Problems)
+        {
+            engine.Log.Warning(problem.ToString());
+        }
+
+        Words.Use(translations.Languages.Select(l => (l.Code, l.OwnName, l.Words)));
+        Words.ChooseAtStart(engine.Prefs, SystemLanguage.Tag());
     }
 
     /// <summary>Re-rasterizes sprites when the view's pixels per world unit changed.</summary>
@@ -182,7 +207,6 @@ internal static class GameSettingsBridge
     {
         var session = GameSession.Of(engine);
         session.StorePageAddress = settings.storePageUrl;
-        session.PrivacyPolicyText = settings.privacyText;
         session.MusicVolume = settings.musicVolume;
         session.EffectsVolume = settings.effectsVolume;
     }

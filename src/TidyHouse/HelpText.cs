@@ -7,5 +7,5 @@ internal static class HelpText
         "TidyHouse — a house-cleaning and decorating game for small children.\n\n"
         + "Environment:\n"
         + "  TIDYHOUSE_CONTENT  The folder holding the game's content (catalog.yaml); by default the one beside the program.\n"
-        + "  TIDYHOUSE_FONT     A .ttf font file for the game's text; by default a system font, else the built-in one.";
+        + "  TIDYHOUSE_FONT     A .ttf font file for the game's text in place of its own.";
 }

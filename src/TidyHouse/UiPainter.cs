@@ -172,8 +172,8 @@ internal sealed class UiPainter
         }
 
         _quads.Flush();
-        var font = _fonts.Font;
         float size = MathF.Max(6f, item.FontSize);
+        var font = _fonts.For(size);
         float spacing = size / 20f;
         string text = item.Wrap ? Wrapped(font, item.Text, size, spacing, item.Rect.Width) : item.Text;
         var measured = Raylib.MeasureTextEx(font, text, size, spacing);

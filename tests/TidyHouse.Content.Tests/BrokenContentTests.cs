@@ -80,6 +80,7 @@ public sealed class BrokenContentTests : IDisposable
         { "override of a missing child", "#OBJECT", "- prefab: prefabs/lid.yaml\n  overrides:\n    Hinge: { active: false }", ":14 Room/Lid › overrides: the prefab has no child 'Hinge'" },
         { "layer out of range", "#OBJECT", "- name: Mop\n  layer: 40", ":13 Room/Mop › layer: must be a whole number 0..31" },
         { "not valid YAML", "#FIELD", "speed: [1, 2", "content/scenes/broken.yaml:" },
+        { "flow list left open before the next key", "#FIELD", "speed: [1\nother: Bin", "content/scenes/broken.yaml: not valid YAML" },
         { "number too large for a field", "#FIELD", "speed: 1e39", ":11 Room/Trash › Probe.speed: must be a finite number, got '1e39'" },
         { "not a number", "#FIELD", "speed: .nan", ":11 Room/Trash › Probe.speed: must be a finite number, got '.nan'" },
         { "infinite vector part", "#FIELD", "where: [1, .inf]", ":11 Room/Trash › Probe.where: must be a finite number, got '.inf'" },

@@ -77,6 +77,5 @@ public sealed class ShippedContentTests
 
         Assert.StartsWith("https://", settings.storePageUrl, StringComparison.Ordinal);
         Assert.False(string.IsNullOrWhiteSpace(settings.applicationIdentifier));
-        Assert.False(string.IsNullOrWhiteSpace(settings.privacyText));
     }
 }

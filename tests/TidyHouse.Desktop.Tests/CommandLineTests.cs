@@ -67,10 +67,47 @@ public sealed class CommandLineTests : CliTestBase
     }
 
     [Fact]
+    public void ListLanguagesPrintsEachCodeWithItsOwnName()
+    {
+        var (code, output, _) = Run("--list-languages");
+
+        Assert.Equal(0, code);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.True(lines.Length >= 12, output);
+        Assert.Contains("en  English", lines);
+        Assert.Contains("de  Deutsch", lines);
+        Assert.Contains("el  Ελληνικά", lines);
+        Assert.Contains("uk  Українська", lines);
+    }
+
+    [Fact]
+    public void AMissingWordIsReportedWithItsFileAndLineAndTheEnglishOneShown()
+    {
+        UseEditedContent("lang/de.yaml", yaml => yaml.Replace("corner.music: \"Musik\"\n", string.Empty, StringComparison.Ordinal));
+
+        var (code, output, error) = Run("--headless", "--scene", "0", "--seconds", "1");
+
+        Assert.True(code == 0, error);
+        Assert.Matches(@"content/lang/de\.yaml:\d+ corner\.music: missing \(English has it at line \d+\); the English text is used", output + error);
+    }
+
+    [Fact]
+    public void AFirstRunFromEmptyFoldersWritesNoAnalytics()
+    {
+        var (code, _, error) = Run("--headless", "--scene", "0", "--seconds", "3", "--seed", "7");
+
+        Assert.True(code == 0, error);
+        Assert.False(File.Exists(Path.Combine(Folders.DataFolder, GameBootstrap.AnalyticsFileName)));
+    }
+
+    [Fact]
     public void ARunWritesItsLogAnalyticsAndCachesOnlyIntoTheFoldersItWasGiven()
     {
         UseOwnCacheFolder();
-        UseEditedContent("settings.yaml", yaml => yaml.Replace("analyticsEnabled: false", "analyticsEnabled: true", StringComparison.Ordinal));
+
+        // A grown-up switched the play record on in an earlier run.
+        Directory.CreateDirectory(Folders.ConfigFolder);
+        File.WriteAllText(Folders.PreferencesPath, """{ "ints": { "AnalyticsOn": 1 } }""");
 
         var (code, _, error) = Run("--headless", "--scene", "0", "--seconds", "1", "--seed", "7");
 

@@ -9,6 +9,7 @@ public static class ShippedContent
 {
     private static readonly Lazy<ContentLoader> SharedLoader = new(NewLoader);
     private static readonly Lazy<ContentCatalog> SharedCatalog = new(() => SharedLoader.Value.LoadCatalog());
+    private static readonly Lazy<Translations> SharedTranslations = new(() => SharedLoader.Value.LoadTranslations());
 
     /// <summary>The full path of the shipped content folder (found above the test's output folder).</summary>
     public static string Folder => ContentRoot.FindFrom(AppContext.BaseDirectory).Folder;
@@ -18,6 +19,12 @@ public static class ShippedContent
 
     /// <summary>content/catalog.yaml as the game reads it.</summary>
     public static ContentCatalog Catalog => SharedCatalog.Value;
+
+    /// <summary>content/lang/ as the game reads it.</summary>
+    public static Translations Translations => SharedTranslations.Value;
+
+    /// <summary>Hands the shipped words to the game, in English, as a run on an English system starts.</summary>
+    public static void UseWords() => Game.Shell.Words.Use(Translations.Languages.Select(l => (l.Code, l.OwnName, l.Words)));
 
     /// <summary>The build index of every scene in the catalogue, in catalogue order.</summary>
     public static IReadOnlyList<int> SceneIndices => Catalog.Entries.Select(e => e.BuildIndex).ToArray();

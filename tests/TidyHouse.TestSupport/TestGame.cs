@@ -16,6 +16,9 @@ public static class TestGame
     {
         EndLastGame();
         _lastHost = GameHost.CreateHeadless(options);
+
+        // The game's words come with it, as the real start loads them.
+        ShippedContent.UseWords();
         return _lastHost;
     }
 

@@ -9,11 +9,6 @@ public sealed class GameSettings
     /// <summary>The application's identifier on the store.</summary>
     public string applicationIdentifier = string.Empty;
 
-    /// <summary>Shown by the privacy button.</summary>
-    public string privacyText = string.Empty;
-
-    public bool analyticsEnabled;
-
     public float musicVolume = 0.6f;
 
     public float effectsVolume = 1f;

@@ -47,6 +47,12 @@ internal sealed class YamlFile
             problems.Add(displayName, (int)ex.Start.Line, string.Empty, string.Empty, "not valid YAML: " + message);
             return new YamlFile(displayName, null);
         }
+        catch (InvalidOperationException)
+        {
+            // The scanner gives up this way on some unclosed flow lists ("[a" at the end of a line) instead of a YamlException.
+            problems.Add(displayName, 0, string.Empty, string.Empty, "not valid YAML: the reader stopped part way; look for a [ or { left open");
+            return new YamlFile(displayName, null);
+        }
     }
 
     public static int LineOf(YamlNode node) => (int)node.Start.Line;

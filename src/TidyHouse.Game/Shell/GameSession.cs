@@ -34,8 +34,6 @@ public sealed class GameSession
     /// <summary>Store-page address; the application's identifier is appended to it.</summary>
     public string StorePageAddress = "";
 
-    public string PrivacyPolicyText = "";
-
     /// <summary>Volumes until a parent changes them in the parents' corner.</summary>
     public float MusicVolume = ShellSettings.DefaultMusicVolume;
 
@@ -55,6 +53,12 @@ public sealed class GameSession
 
     public int OpenCards;
     public int PairsFound;
+
+    /// <summary>The grown-ups' gate's misses and wait, shared by every gate of the run.</summary>
+    public readonly GateWait GateWait = new();
+
+    /// <summary>The grown-ups' words of every language and the language shown now.</summary>
+    internal readonly WordBooks GrownUpWords = new();
 
     /// <summary>The damaged finished-scenes list already reported, so it is named once, not once per button.</summary>
     internal string? ReportedFinishedList;

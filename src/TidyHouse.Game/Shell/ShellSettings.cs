@@ -1,9 +1,8 @@
 namespace TidyHouse.Game.Shell;
 
 /// <summary>
-/// The shell's settings: where the rate button points and what the privacy panel says, and the volumes
-/// to start from. Filled from the game's settings when they load; the values live in the running
-/// engine's <see cref="GameSession"/>.
+/// The shell's settings: where the rate button points and the volumes a first run starts with. Filled
+/// from the game's settings when they load; the values live in the running engine's <see cref="GameSession"/>.
 /// </summary>
 public static class ShellSettings
 {
@@ -12,8 +11,6 @@ public static class ShellSettings
 
     /// <summary>Store-page address; the application's identifier is appended to it.</summary>
     public static string StorePageAddress { get => Session.StorePageAddress; set => Session.StorePageAddress = value; }
-
-    public static string PrivacyPolicyText { get => Session.PrivacyPolicyText; set => Session.PrivacyPolicyText = value; }
 
     /// <summary>Volumes until a parent changes them in the parents' corner.</summary>
     public static float MusicVolume { get => Session.MusicVolume; set => Session.MusicVolume = value; }

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace TidyHouse.Platform;
 
-/// <summary>Breaks text into lines at spaces so that each line fits a width; a word longer than the width stands alone.</summary>
+/// <summary>
+/// Breaks text into lines at spaces so that each line fits a width. A word longer than the width stands alone
+/// and is never cut, except a file path, which may break after any of its '/' or '\' so it can be read whole.
+/// </summary>
 public static class TextWrap
 {
     /// <summary>The text with line breaks, measured by <paramref name="measure"/> in the same units as <paramref name="width"/>.</summary>
@@ -21,15 +24,20 @@ public static class TextWrap
             var line = new StringBuilder();
             foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
-                string tried = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && measure(tried) > width)
+                var pieces = measure(word) > width ? PathPieces(word) : [word];
+                for (int i = 0; i < pieces.Count; i++)
                 {
-                    result.Append(line).Append('\n');
-                    line.Clear().Append(word);
-                }
-                else
-                {
-                    line.Clear().Append(tried);
+                    string joiner = i == 0 ? " " : string.Empty;
+                    string tried = line.Length == 0 ? pieces[i] : line + joiner + pieces[i];
+                    if (line.Length > 0 && measure(tried) > width)
+                    {
+                        result.Append(line).Append('\n');
+                        line.Clear().Append(pieces[i]);
+                    }
+                    else
+                    {
+                        line.Clear().Append(tried);
+                    }
                 }
             }
 
@@ -37,5 +45,23 @@ public static class TextWrap
         }
 
         return result.ToString();
+    }
+
+    /// <summary>The word cut after each path separator; a word without one stays whole.</summary>
+    private static List<string> PathPieces(string word)
+    {
+        var pieces = new List<string>();
+        int start = 0;
+        for (int i = 0; i < word.Length - 1; i++)
+        {
+            if (word[i] is '/' or '\\')
+            {
+                pieces.Add(word[start..(i + 1)]);
+                start = i + 1;
+            }
+        }
+
+        pieces.Add(word[start..]);
+        return pieces;
     }
 }

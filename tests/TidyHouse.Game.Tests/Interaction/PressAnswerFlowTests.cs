@@ -110,7 +110,7 @@ public class PressAnswerFlowTests
     }
 
     [Theory]
-    [InlineData(0, "Canvas/PermissionCanvas/Allow")]
+    [InlineData(0, "Canvas/ParentsBtn")]
     [InlineData(17, "Canvas/RightArrow")]
     [InlineData(903, "Canvas/TapArea")]
     public void InterfaceButtonsClickWhenPressed(int scene, string button)

@@ -130,7 +130,7 @@ public class ClickToCarryFlowTests
 
         using var menu = RealScene.Load(0);
         menu.Host.Engine.Input.ClickToCarry = true;
-        menu.Tap("Canvas/PermissionCanvas/Allow").Tap("Canvas/Play")
+        menu.Tap("Canvas/Play")
             .WaitUntil("play leads on to the loading screen", () => menu.Host.Scenes.ActiveBuildIndex == 18, 3);
     }
 }

@@ -17,7 +17,6 @@ public class AnalyticsTests
         VeltoAdHandler.Register(shell.Engine);
         shell.Engine.App.RunStartupHooks();
         shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
 
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(5);

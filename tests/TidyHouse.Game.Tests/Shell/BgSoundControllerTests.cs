@@ -11,7 +11,6 @@ public class BgSoundControllerTests
         ShellScenes.Register(shell.Table);
         shell.Load(BuildIndex.MainMenu);
         var first = BgSoundController.Instance;
-        shell.Host.Input.Tap("Deny");
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(5);
         Assert.Equal(17, shell.ActiveIndex);

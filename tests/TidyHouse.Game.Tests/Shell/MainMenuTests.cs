@@ -99,30 +99,30 @@ public class MainMenuTests
         Assert.True(Active(shell, "ExitBox"));
     }
 
-    [Theory]
-    [InlineData("Allow", 1, true)]
-    [InlineData("Deny", 0, false)]
-    public void TheQuestionIsAskedOnTheFirstRunOnlyAndANoStopsTheCountsForGood(string answer, int kept, bool counting)
+    [Fact]
+    public void AFirstRunAsksTheChildNothingAndRecordsNothing()
     {
-        using var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        shell.Load(BuildIndex.MainMenu);
-        Assert.True(Active(shell, "PermissionCanvas"));
+        using var shell = ShellScenes.OpenMenuAsAStartWould();
 
-        shell.Host.Input.Tap(answer);
-
-        Assert.False(Active(shell, "PermissionCanvas"));
+        Assert.DoesNotContain(shell.Host.Scene!.FindAll<UIButton>(includeInactive: true), b => b.SceneObject.Path.Contains("Permission", StringComparison.Ordinal));
         Assert.True(shell.Get<MainMenu>("Menu").check);
-        Assert.Equal(kept, shell.Engine.Prefs.GetInt(MainMenu.AnalyticsAnswerKey, -1));
-        Assert.Equal(counting, shell.Engine.Analytics.Enabled);
-
-        // Back at the menu later: not asked again, the menu is ready to play.
-        shell.Load(BuildIndex.MainMenu);
-        shell.Host.Step();
-        Assert.False(Active(shell, "PermissionCanvas"));
         shell.Host.Input.Tap("Play");
         shell.Host.RunSeconds(1.1);
+
         Assert.Equal(BuildIndex.Loading, shell.ActiveIndex);
+        Assert.Empty(shell.Analytics.Events);
+        Assert.False(shell.Engine.Prefs.HasKey(Hooks.AnalyticsConsent.PreferenceKey));
+    }
+
+    [Fact]
+    public void AnAnswerLeftByTheOldFirstRunQuestionIsNotTakenAsConsent()
+    {
+        using var shell = ShellScenes.OpenMenuAsAStartWould(prefs => prefs.SetInt("AnalyticsAllowed", 1));
+
+        shell.Host.Input.Tap("Play");
+        shell.Host.RunSeconds(1.1);
+
+        Assert.Empty(shell.Analytics.Events);
     }
 
     [Theory]
@@ -157,13 +157,25 @@ public class MainMenuTests
     }
 
     [Fact]
-    public void PrivacyPanelShowsThePolicyFromTheSettings()
+    public void PrivacyPanelSaysWhatIsRecordedAndInWhichFileInTheLanguageShown()
     {
-        using var shell = ShellHost.Create();
-        ShellScenes.Register(shell.Table);
-        ShellSettings.PrivacyPolicyText = "We keep nothing about you.";
-        shell.Load(BuildIndex.MainMenu);
+        using var folder = new TempFolder("tidyhouse-privacy-");
+        string file = folder.File("record.jsonl");
+        using var host = TestGame.NewHost(new EngineOptions { AnalyticsSink = new JsonLinesAnalyticsSink(file) });
+        ShellScenes.Register(host.Scenes.Table);
+        host.LoadScene(BuildIndex.MainMenu);
 
-        Assert.Equal("We keep nothing about you.", shell.Get<UIText>("PolicyText").text);
+        host.Input.Tap("PrivacyBtn");
+        string english = host.FindRequired("PolicyText").GetComponent<UIText>()!.text;
+        Assert.Contains(file, english, StringComparison.Ordinal);
+        Assert.Contains("sends nothing over the internet", english, StringComparison.Ordinal);
+        Assert.Contains("the name of each scene as it starts", english, StringComparison.Ordinal);
+
+        host.Input.Tap("CloseBtn");
+        Words.Choose("de");
+        host.Input.Tap("PrivacyBtn");
+        string german = host.FindRequired("PolicyText").GetComponent<UIText>()!.text;
+        Assert.NotEqual(english, german);
+        Assert.Contains(file, german, StringComparison.Ordinal);
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
@@ -8,6 +7,8 @@ public class ParentalGateTests
 {
     private const string StoreAddress = "https://store.tidyhouse.test/app?id=";
 
+    private static readonly string[] EnglishDigits = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+
     private static ShellHost OpenMenu(string storeAddress = StoreAddress, int? seed = null) => ShellScenes.OpenMenu(storeAddress, seed);
 
     private static ParentalGate Gate(ShellHost shell) => shell.Get<ParentalGate>("Gate");
@@ -16,11 +17,6 @@ public class ParentalGateTests
     {
         foreach (int d in digits)
         {
-            if (!Gate(shell).IsOpen)
-            {
-                return;
-            }
-
             TapDigit(shell, d);
         }
     }
@@ -32,17 +28,38 @@ public class ParentalGateTests
         shell.Host.Input.TapScreen(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
+    /// <summary>A digit that is not the next one asked.</summary>
+    private static int Wrong(ShellHost shell)
+    {
+        var gate = Gate(shell);
+        return (gate.Answer[gate.Given] + 1) % 10;
+    }
+
+    private static void Miss(ShellHost shell) => TapDigit(shell, Wrong(shell));
+
+    private static bool Lit(ShellHost shell, int digit) =>
+        shell.Get<UIImage>("Digit" + digit).sprite == Gate(shell).litSprite;
+
+    /// <summary>Game time passes in quarter-second frames: the waits run to minutes.</summary>
+    private static void Wait(ShellHost shell, double seconds)
+    {
+        for (double t = 0; t < seconds - 1e-9; t += 0.25)
+        {
+            shell.Engine.Step(0.25f);
+        }
+    }
+
     [Fact]
-    public void RateAsksFirstAndOpensTheStorePageOnlyAfterTheRightDigitsInOrder()
+    public void RateAsksFourDigitsInWordsAndOpensTheStorePageOnlyAfterAllOfThemInOrder()
     {
         using var shell = OpenMenu();
 
         shell.Host.Input.Tap("Rate");
         var gate = Gate(shell);
         Assert.True(gate.IsOpen);
-        Assert.Empty(shell.Engine.App.OpenedUrls);
         var answer = gate.Answer.ToArray();
-        Assert.Equal($"For grown-ups: tap {string.Join(", then ", answer.Select(d => ParentalGate.DigitWords[d]))}.", shell.Get<UIText>("Question").text);
+        Assert.Equal(4, answer.Distinct().Count());
+        Assert.Equal($"For grown-ups: tap {string.Join(", then ", answer.Select(d => EnglishDigits[d]))}.", shell.Get<UIText>("Question").text);
 
         TapDigits(shell, answer[..^1]);
         Assert.True(gate.IsOpen);
@@ -53,61 +70,164 @@ public class ParentalGateTests
         Assert.Equal(new[] { "https://store.tidyhouse.test/app?id=org.tidyhouse.test" }, shell.Engine.App.OpenedUrls);
     }
 
+    [Fact]
+    public void RightDigitsLightUpAndAWrongOneShakesTheQuestionClearsTheLightsAndAsksAnother()
+    {
+        using var shell = OpenMenu(seed: 3);
+        shell.Host.Input.Tap("ParentsBtn");
+        var gate = Gate(shell);
+        var first = gate.Answer.ToArray();
+        var rest = shell.Get<UIRect>("Question").anchoredPosition;
+
+        TapDigits(shell, first[..2]);
+        Assert.All(first[..2], d => Assert.True(Lit(shell, d), $"digit {d} was tapped right but is not lit"));
+        Assert.All(Enumerable.Range(0, 10).Except(first[..2]), d => Assert.False(Lit(shell, d), $"digit {d} lit without a tap"));
+
+        Miss(shell);
+        Assert.True(gate.IsOpen);
+        Assert.True(gate.Shaking);
+        Assert.All(Enumerable.Range(0, 10), d => Assert.False(Lit(shell, d)));
+        Assert.Equal(0, gate.Given);
+        Assert.NotEqual(first, gate.Answer.ToArray());
+        shell.Host.Step(6);
+        Assert.NotEqual(rest, shell.Get<UIRect>("Question").anchoredPosition);
+
+        shell.Host.RunSeconds(ParentalGate.ShakeSeconds);
+        Assert.False(gate.Shaking);
+        Assert.Equal(rest, shell.Get<UIRect>("Question").anchoredPosition);
+        Assert.False(shell.Host.FindRequired("Parents").ActiveSelf);
+    }
+
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
-    [InlineData(8)]
-    public void ARandomTapperIsTurnedAwaySilentlyByEveryWrongAnswer(int seed)
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 30)]
+    [InlineData(4, 60)]
+    [InlineData(5, 120)]
+    [InlineData(6, 240)]
+    [InlineData(7, 480)]
+    [InlineData(8, 600)]
+    [InlineData(9, 600)]
+    [InlineData(5000, 600)]
+    public void AMissWaitsNothingAtFirstThenThirtySecondsDoublingUpToTenMinutes(int missesInARow, double seconds)
+    {
+        Assert.Equal(seconds, GateWait.WaitAfter(missesInARow));
+    }
+
+    [Fact]
+    public void ThreeMissesMakeTheGateWaitShowingTheTimeLeftAndTheWaitsGrowUntilARightAnswer()
+    {
+        using var shell = OpenMenu();
+        var gate = Gate(shell);
+        shell.Host.Input.Tap("ParentsBtn");
+
+        Miss(shell);
+        Miss(shell);
+        Assert.False(gate.Waiting);
+        Miss(shell);
+        Assert.True(gate.Waiting);
+        Assert.Empty(gate.Answer);
+        Assert.Equal("Too many wrong answers. Ask again in 0:30.", shell.Get<UIText>("Question").text);
+        Assert.All(Enumerable.Range(0, 10), d => Assert.False(shell.Host.FindRequired("Digit" + d).ActiveSelf));
+
+        // Closing and opening again does not shorten the wait.
+        shell.Host.Input.Tap("GateClose");
+        shell.Host.Input.Tap("ParentsBtn");
+        Assert.True(gate.Waiting);
+        Wait(shell, 20);
+        Assert.Equal("Too many wrong answers. Ask again in 0:10.", shell.Get<UIText>("Question").text);
+
+        Wait(shell, 10);
+        Assert.False(gate.Waiting);
+        Assert.Equal(4, gate.Answer.Count);
+        Assert.True(shell.Host.FindRequired("Digit0").ActiveSelf);
+
+        // Each further miss waits twice as long, up to ten minutes.
+        foreach (double wait in new double[] { 60, 120, 240, 480, 600, 600 })
+        {
+            Miss(shell);
+            Wait(shell, wait - 1);
+            Assert.True(gate.Waiting, $"the wait of {wait} s ended early");
+            Wait(shell, 1);
+            Assert.False(gate.Waiting, $"the wait of {wait} s went on");
+        }
+
+        // A right answer forgets the misses: the next three are free again, the fourth waits 30 s.
+        TapDigits(shell, gate.Answer.ToArray());
+        Assert.True(shell.Host.FindRequired("Parents").ActiveSelf);
+        shell.Host.Input.Tap("ParentsClose");
+        shell.Host.Input.Tap("ParentsBtn");
+        Miss(shell);
+        Miss(shell);
+        Assert.False(gate.Waiting);
+        Miss(shell);
+        Assert.Equal(30, ParentalGate.Wait.SecondsLeft(shell.Engine.Clock.Time), 0.05);
+    }
+
+    [Fact]
+    public void AGrownUpWhoMissesTwiceGetsThroughWithTheThirdAnswer()
+    {
+        using var shell = OpenMenu();
+        shell.Host.Input.Tap("ParentsBtn");
+        var gate = Gate(shell);
+
+        TapDigits(shell, gate.Answer.ToArray()[..3]);
+        Miss(shell);
+        Miss(shell);
+        Assert.False(gate.Waiting);
+        TapDigits(shell, gate.Answer.ToArray());
+
+        Assert.False(gate.IsOpen);
+        Assert.True(shell.Host.FindRequired("Parents").ActiveSelf);
+        Assert.Equal(0, ParentalGate.Wait.MissesInARow);
+    }
+
+    /// <summary>
+    /// A child pressing whatever the gate offers, five presses a second for an hour of game time: a digit or the
+    /// close button while the gate is up, the gear to bring it back once closed. Each press runs the button as a
+    /// tap would, followed by a frame of a fifth of a second.
+    /// </summary>
+    [Theory]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    public void ARandomTapperAtFivePressesASecondDoesNotGetThroughInAnHour(int seed)
     {
         using var shell = OpenMenu(seed: seed);
         var tapper = new Random(seed);
-        int refused = 0;
-        for (int attempt = 0; attempt < 25; attempt++)
+        var gate = Gate(shell);
+        var parents = shell.Host.FindRequired("Parents");
+        var gear = shell.Get<UIButton>("ParentsBtn");
+        var close = shell.Get<UIButton>("GateClose");
+        var digits = Enumerable.Range(0, 10).Select(d => shell.Get<UIButton>("Digit" + d)).ToArray();
+        var live = new List<UIButton>();
+        int reopened = 0;
+        double end = shell.Engine.Clock.Time + 3600;
+
+        while (shell.Engine.Clock.Time < end)
         {
-            shell.Host.Input.Tap("Rate");
-            var asked = Gate(shell).Answer.ToArray();
-            int warnings = shell.Host.Log.WarningCount;
-            var tapped = new List<int>();
-
-            // Random places on the panel, digits or not, as a child would tap.
-            while (Gate(shell).IsOpen && tapped.Count < 6)
+            live.Clear();
+            if (gate.IsOpen)
             {
-                var panel = shell.Host.FindRequired("GatePanel").GetComponent<UIRect>()!.GetScreenRect();
-                var at = new Vector2(panel.X + (float)tapper.NextDouble() * panel.Width, panel.Y + (float)tapper.NextDouble() * panel.Height);
-                var hit = Enumerable.Range(0, 10).FirstOrDefault(d => shell.Host.FindRequired("Digit" + d).GetComponent<UIRect>()!.ContainsScreenPoint(at), -1);
-                shell.Host.Input.TapScreen(at.X, at.Y);
-                if (hit >= 0)
-                {
-                    tapped.Add(hit);
-                }
+                live.AddRange(digits.Where(d => d.IsInteractable));
+                live.Add(close);
+            }
+            else
+            {
+                live.Add(gear);
+                reopened++;
             }
 
-            bool right = tapped.SequenceEqual(asked);
-            Assert.Equal(right, shell.Engine.App.OpenedUrls.Count > 0);
-            if (!right)
-            {
-                refused++;
-                if (!asked.Take(tapped.Count).SequenceEqual(tapped))
-                {
-                    Assert.False(Gate(shell).IsOpen);
-                }
-
-                Assert.Equal(warnings, shell.Host.Log.WarningCount);
-            }
-
-            Gate(shell).Close();
-            if (shell.Engine.App.OpenedUrls.Count > 0)
-            {
-                break;
-            }
+            live[tapper.Next(live.Count)].Click();
+            shell.Engine.Step(0.2f);
+            Assert.False(parents.ActiveSelf, $"the corner opened after {shell.Engine.Clock.Time:0} s");
         }
 
-        Assert.True(refused > 0);
+        Assert.True(ParentalGate.Wait.MissesInARow >= 10, $"only {ParentalGate.Wait.MissesInARow} misses in an hour");
+        Assert.True(reopened > 0, "the close button was never pressed");
+        Assert.Equal(0, shell.Host.Log.WarningCount);
     }
 
     [Fact]
@@ -156,14 +276,13 @@ public class ParentalGateTests
         Assert.True(gate.IsOpen);
         Assert.False(shell.Host.FindRequired("ExitBox").ActiveSelf);
 
-        TapDigit(shell, (gate.Answer[0] + 1) % 10);
-        Assert.False(gate.IsOpen);
+        Miss(shell);
+        Assert.True(gate.IsOpen);
         Assert.False(shell.Host.FindRequired("ExitBox").ActiveSelf);
 
-        shell.Host.Input.PressBack();
-        shell.Host.Step();
         TapDigits(shell, gate.Answer.ToArray());
         Assert.True(shell.Host.FindRequired("ExitBox").ActiveSelf);
+        Assert.Equal("Leave the game?", shell.Get<UIText>("ExitQuestion").text);
     }
 
     [Theory]

@@ -11,7 +11,7 @@ public class ParentsPanelTests
     {
         foreach (int d in shell.Get<ParentalGate>("Gate").Answer.ToArray())
         {
-            shell.Host.Input.Tap("Digit" + d);
+            ParentalGateTests.TapDigit(shell, d);
         }
     }
 
@@ -63,9 +63,9 @@ public class ParentsPanelTests
         shell.Host.Input.Tap("ParentsBtn");
         int wrong = Enumerable.Range(0, 10).First(d => d != shell.Get<ParentalGate>("Gate").Answer[0]);
 
-        shell.Host.Input.Tap("Digit" + wrong);
+        ParentalGateTests.TapDigit(shell, wrong);
 
-        Assert.False(shell.Get<ParentalGate>("Gate").IsOpen);
+        Assert.True(shell.Get<ParentalGate>("Gate").IsOpen);
         Assert.False(shell.Host.FindRequired("Parents").ActiveSelf);
     }
 
@@ -107,12 +107,12 @@ public class ParentsPanelTests
     /// any canvas scale; the ends of the track give silence and full volume.
     /// </summary>
     [Theory]
-    [InlineData(1280, 720, 0.5f, 0.5f)]
-    [InlineData(2560, 1440, 0.25f, 0.191f)]
-    [InlineData(1920, 1080, 0.75f, 0.809f)]
-    [InlineData(2560, 1440, 0.05f, 0f)]
-    [InlineData(960, 540, 0.97f, 1f)]
-    public void ATouchOnTheTrackSetsTheVolumeUnderTheFingerWhateverTheCanvasScale(int width, int height, float share, float volume)
+    [InlineData(1280, 720, 0.5f)]
+    [InlineData(2560, 1440, 0.25f)]
+    [InlineData(1920, 1080, 0.75f)]
+    [InlineData(2560, 1440, 0.05f)]
+    [InlineData(960, 540, 0.97f)]
+    public void ATouchOnTheTrackSetsTheVolumeUnderTheFingerWhateverTheCanvasScale(int width, int height, float share)
     {
         using var shell = ShellScenes.OpenMenu(width: width, height: height);
         shell.Host.Input.Tap("ParentsBtn");
@@ -120,6 +120,10 @@ public class ParentsPanelTests
         var slider = shell.Get<VolumeSlider>("EffectsSlider");
         var track = shell.Get<UIRect>("EffectsSlider").GetScreenRect();
         float x = track.X + share * track.Width;
+
+        // The knob's centre travels the track less its inset at each end: short of that is silence, past it full volume.
+        float trackWidth = shell.Get<UIRect>("EffectsSlider").sizeDelta.X;
+        float volume = Math.Clamp(((share * trackWidth) - slider.inset) / (trackWidth - (2f * slider.inset)), 0f, 1f);
         float musicBefore = shell.Engine.Audio.Music.Volume;
 
         shell.Host.Input.TapScreen(x, track.Y + track.Height / 2);
@@ -155,10 +159,12 @@ public class ParentsPanelTests
         var panel = shell.Get<ParentsPanel>("ParentsPanel");
         foreach (var (name, volume) in new[] { ("MusicSlider", music), ("EffectsSlider", effects) })
         {
-            // The track is 420 wide with 40 at each end the knob's centre does not reach.
+            // The knob's centre does not reach the inset at each end of the track.
             var slider = shell.Get<VolumeSlider>(name);
-            Assert.Equal((volume - 0.5f) * 340f, slider.knob!.anchoredPosition.X, 0.01f);
-            Assert.Equal((40f + (volume * 340f)) / 420f, slider.fill!.fillAmount, 0.001f);
+            float trackWidth = shell.Get<UIRect>(name).sizeDelta.X;
+            float travel = trackWidth - (2f * slider.inset);
+            Assert.Equal((volume - 0.5f) * travel, slider.knob!.anchoredPosition.X, 0.01f);
+            Assert.Equal((slider.inset + (volume * travel)) / trackWidth, slider.fill!.fillAmount, 0.001f);
         }
 
         Assert.Same(musicMuted ? panel.soundOff : panel.soundOn, shell.Get<UIImage>("MusicMute").sprite);
@@ -199,6 +205,135 @@ public class ParentsPanelTests
 
         // Each switch touched only its own choice: everything is off again.
         Assert.All(switches, s => Assert.False(s.On(), s.Button));
+    }
+
+    /// <summary>The gear, the gate answered right: the corner is open.</summary>
+    private static void OpenCorner(ShellHost shell)
+    {
+        shell.Host.Input.Tap("ParentsBtn");
+        AnswerGate(shell);
+        Assert.True(shell.Host.FindRequired("Parents").ActiveSelf);
+    }
+
+    private static string Text(ShellHost shell, string name) => shell.Get<UIText>(name).text;
+
+    [Fact]
+    public void AGrownUpSwitchesThePlayRecordOnInTheCornerAndOnlyThenAreEventsWritten()
+    {
+        using var shell = ShellScenes.OpenMenuAsAStartWould();
+        var panel = shell.Get<ParentsPanel>("ParentsPanel");
+        OpenCorner(shell);
+        Assert.Same(panel.switchOff, shell.Get<UIImage>("AnalyticsSwitch").sprite);
+        Assert.Equal("Off: nothing is noted.", Text(shell, "AnalyticsState"));
+        Assert.Empty(shell.Analytics.Events);
+
+        shell.Host.Input.Tap("AnalyticsSwitch");
+        Assert.Same(panel.switchOn, shell.Get<UIImage>("AnalyticsSwitch").sprite);
+        Assert.Equal("On: the scenes played are noted in a file on this computer. Nothing is sent.", Text(shell, "AnalyticsState"));
+        Assert.Equal(1, shell.Engine.Prefs.GetInt(Hooks.AnalyticsConsent.PreferenceKey));
+
+        shell.Host.Input.Tap("ParentsClose");
+        shell.Host.Input.Tap("Play");
+        shell.Host.RunSeconds(1.1);
+        Assert.Contains(shell.Analytics.Events, e => e.Name == AnalyticsService.LevelStartEvent);
+
+        // Switched off again, nothing more is written.
+        ParentChoices.ApplyStored(shell.Engine);
+        Assert.True(shell.Engine.Analytics.Enabled);
+        Hooks.AnalyticsConsent.Set(false);
+        int written = shell.Analytics.Events.Count;
+        shell.Host.RunSeconds(5);
+        Assert.Equal(written, shell.Analytics.Events.Count);
+    }
+
+    [Fact]
+    public void SwitchesShowWhatTheKeysChangedWhileTheCornerIsOpen()
+    {
+        using var shell = OpenMenu();
+        var panel = shell.Get<ParentsPanel>("ParentsPanel");
+        OpenCorner(shell);
+        Assert.Same(panel.switchOff, shell.Get<UIImage>("FullScreenSwitch").sprite);
+
+        // What F11 and M do in the window.
+        ParentChoices.SetFullScreen(true);
+        shell.Engine.Audio.Muted = true;
+        shell.Host.Step();
+        Assert.Same(panel.switchOn, shell.Get<UIImage>("FullScreenSwitch").sprite);
+        Assert.Same(panel.soundOff, shell.Get<UIImage>("MusicMute").sprite);
+        Assert.Same(panel.soundOff, shell.Get<UIImage>("EffectsMute").sprite);
+
+        // Pressing a silenced channel brings the sound back, not a second silence.
+        shell.Host.Input.Tap("EffectsMute");
+        Assert.False(shell.Engine.Audio.Muted);
+        Assert.False(shell.Engine.Audio.Effects.Muted);
+        Assert.Same(panel.soundOn, shell.Get<UIImage>("EffectsMute").sprite);
+    }
+
+    [Fact]
+    public void ClearingTheStarsTakesASecondPressInTimeAndThenEveryStarIsGone()
+    {
+        using var shell = OpenMenu();
+        shell.Engine.Prefs.SetString(FinishedScenes.PreferenceKey, "1,5");
+        OpenCorner(shell);
+        Assert.Equal("Clear the stars", Text(shell, "StarsLabel"));
+
+        shell.Host.Input.Tap("StarsBtn");
+        Assert.Equal("Press again to clear", Text(shell, "StarsLabel"));
+        shell.Host.RunSeconds(ParentsPanel.ConfirmSeconds + 0.1);
+        Assert.Equal("Clear the stars", Text(shell, "StarsLabel"));
+        Assert.Equal("1,5", shell.Engine.Prefs.GetString(FinishedScenes.PreferenceKey));
+
+        shell.Host.Input.Tap("StarsBtn");
+        shell.Host.RunSeconds(1);
+        shell.Host.Input.Tap("StarsBtn");
+        Assert.Equal("The stars are cleared", Text(shell, "StarsLabel"));
+        Assert.Empty(FinishedScenes.Read());
+    }
+
+    [Fact]
+    public void TheLanguageButtonsChangeEveryWordAtOnceAndTheChoiceIsKept()
+    {
+        using var shell = OpenMenu();
+        OpenCorner(shell);
+        Assert.Equal("English", Text(shell, "LanguageName"));
+        Assert.Equal("Music", Text(shell, "MusicLabel"));
+        Assert.StartsWith("Version ", Text(shell, "Version"), StringComparison.Ordinal);
+
+        shell.Host.Input.Tap("LanguageNext");
+        string next = Words.Language;
+        Assert.NotEqual("en", next);
+        Assert.Equal(next, shell.Engine.Prefs.GetString(Words.LanguageKey));
+        Assert.Equal(Words.OwnName(next), Text(shell, "LanguageName"));
+        Assert.Equal(Words.Get("corner.music"), Text(shell, "MusicLabel"));
+        Assert.NotEqual("Music", Text(shell, "MusicLabel"));
+
+        shell.Host.Input.Tap("LanguageBack");
+        Assert.Equal("en", Words.Language);
+        shell.Host.Input.Tap("LanguageBack");
+        Assert.Equal(Words.Languages[^1].Code, Words.Language);
+    }
+
+    [Theory]
+    [InlineData(null, "", "en")]
+    [InlineData("de_AT.UTF-8", "", "de")]
+    [InlineData("el-GR", "", "el")]
+    [InlineData("pt_BR", "", "pt")]
+    [InlineData("ja_JP.UTF-8", "", "en")]
+    [InlineData("C.UTF-8", "", "en")]
+    [InlineData("deu", "", "en")]
+    [InlineData("de_DE", "el", "el")]
+    [InlineData("fr_CA", "xx", "fr")]
+    public void TheKeptLanguageWinsThenTheSystemsWhenThereAreWordsForItThenEnglish(string? system, string kept, string shown)
+    {
+        using var shell = ShellHost.Create();
+        if (kept.Length > 0)
+        {
+            shell.Engine.Prefs.SetString(Words.LanguageKey, kept);
+        }
+
+        Words.ChooseAtStart(shell.Engine.Prefs, system);
+
+        Assert.Equal(shown, Words.Language);
     }
 
     [Theory]

@@ -28,14 +28,27 @@ internal static class ShellScenes
         }
     }
 
-    /// <summary>A new game on the shipped main menu with the permission question answered; <paramref name="storeAddress"/> is set first, as the settings would.</summary>
+    /// <summary>A new game on the shipped main menu; <paramref name="storeAddress"/> is set first, as the settings would.</summary>
     public static ShellHost OpenMenu(string storeAddress = "", int? seed = null, int width = 1280, int height = 720)
     {
         var shell = ShellHost.Create(width, height, seed: seed);
         Register(shell.Table);
         ShellSettings.StorePageAddress = storeAddress;
         shell.Load(BuildIndex.MainMenu);
-        shell.Host.Input.Tap("Allow");
+        return shell;
+    }
+
+    /// <summary>
+    /// The shipped main menu as a real start opens it: the kept choices (as <paramref name="kept"/> leaves them)
+    /// applied to the engine first, the play record among them.
+    /// </summary>
+    public static ShellHost OpenMenuAsAStartWould(Action<Preferences>? kept = null)
+    {
+        var shell = ShellHost.Create();
+        Register(shell.Table);
+        kept?.Invoke(shell.Engine.Prefs);
+        ParentChoices.ApplyStored(shell.Engine);
+        shell.Load(BuildIndex.MainMenu);
         return shell;
     }
 

@@ -12,9 +12,6 @@ public sealed class MainMenu : Component
     public const float PlayDelaySeconds = 1f;
     public const string PlayEventName = "MainMenu";
 
-    /// <summary>The parent's answer to the question on the first run: 1 anonymous counts may be sent, 0 not.</summary>
-    public const string AnalyticsAnswerKey = "AnalyticsAllowed";
-
     /// <summary>Exit-confirmation dialog.</summary>
     public SceneObject? box;
 
@@ -59,11 +56,8 @@ public sealed class MainMenu : Component
             rate?.SetActive(false);
         }
 
-        // Asked once: a parent who has answered is not asked again on every visit.
-        if (Engine.Current.Prefs.HasKey(AnalyticsAnswerKey))
-        {
-            PermisionCanvas?.SetActive(false);
-        }
+        // Consent is a grown-up's choice in the parents' corner, never a question put to a child here.
+        PermisionCanvas?.SetActive(false);
     }
 
     protected override void Update()
@@ -143,6 +137,8 @@ public sealed class MainMenu : Component
 
     public void PrivacyPolicy()
     {
+        // The language may have changed in the parents' corner since the menu started.
+        PrivacyText.Show(policyText);
         Policy?.SetActive(true);
         CloseBtns?.SetActive(true);
         check = false;
@@ -173,23 +169,11 @@ public sealed class MainMenu : Component
         SetCornerButtons(true);
     }
 
-    /// <summary>Yes: anonymous counts may be sent, as far as the game's settings send any. Kept, so asked once.</summary>
-    public void AddTrue() => Answer(allowed: true);
+    /// <summary>Closes a permission panel a scene may still carry; the answer is not recorded.</summary>
+    public void AddTrue() => ClosePermission();
 
-    /// <summary>No: nothing is sent from now on, this run and later ones. Kept, so asked once.</summary>
-    public void AddFasle() => Answer(allowed: false);
-
-    private void Answer(bool allowed)
-    {
-        var engine = Engine.Current;
-        engine.Prefs.SetInt(AnalyticsAnswerKey, allowed ? 1 : 0);
-        if (!allowed)
-        {
-            engine.Analytics.Enabled = false;
-        }
-
-        ClosePermission();
-    }
+    /// <summary>The same as <see cref="AddTrue"/>.</summary>
+    public void AddFasle() => ClosePermission();
 
     private void OpenExitDialog()
     {

@@ -26,6 +26,7 @@ public static class ParentChoices
         audio.Effects.Muted = ReadSwitch(engine, EffectsMutedKey);
         engine.Screen.FullScreen = ReadSwitch(engine, FullScreenKey);
         engine.Input.ClickToCarry = ReadSwitch(engine, MouseFriendlyKey);
+        Hooks.AnalyticsConsent.Apply(engine);
     }
 
     public static void SetVolume(bool music, float volume)
