@@ -12,7 +12,7 @@ public sealed class CrossPromotion : Component
     {
         if (AdsArray.Length == 0 || AdsArray[0] is null)
         {
-            Engine.Current.Log.Warning($"{SceneObject.Path} [CrossPromotion] AdsArray has no first panel to open.");
+            DataWarnings.Warn(this, $"{SceneObject.Path} [CrossPromotion] AdsArray has no first panel to open.");
             return;
         }
 

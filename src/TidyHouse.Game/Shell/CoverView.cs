@@ -18,7 +18,7 @@ public sealed class CoverView : Component
         _sprite = GetComponent<SpriteRenderer>();
         if (_sprite?.sprite is null)
         {
-            Engine.Current.Log.Warning($"{SceneObject.Path} [CoverView] needs a SpriteRenderer with a sprite to cover the view with.");
+            DataWarnings.Warn(this, $"{SceneObject.Path} [CoverView] needs a SpriteRenderer with a sprite to cover the view with.");
         }
     }
 

@@ -23,7 +23,7 @@ public sealed class NextSceneCalling : Component
             var camera = Camera.Main;
             if (camera is null)
             {
-                Engine.Current.Log.Warning($"{SceneObject.Path} [NextSceneCalling] no main camera to draw this scene at 3:2.");
+                DataWarnings.Warn(this, $"{SceneObject.Path} [NextSceneCalling] no main camera to draw this scene at 3:2.");
             }
             else
             {

@@ -47,7 +47,7 @@ public static class MiniGameFrame
         var camera = Camera.Main;
         if (camera is null)
         {
-            Engine.Current.Log.Warning($"{owner} has no main camera to draw at 3:2.");
+            DataWarnings.Warn(owner, $"{owner} has no main camera to draw at 3:2.");
             return;
         }
 
