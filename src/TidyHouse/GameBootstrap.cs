@@ -32,7 +32,7 @@ public static class GameBootstrap
             EchoLogToConsole = echoLog,
             Folders = folders,
             PreferencesPath = folders.PreferencesPath,
-            LogFilePath = Path.Combine(folders.DataFolder, LogFileName),
+            LogFilePath = LogPathIn(folders),
             AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)),
             UrlOpener = SystemUrlOpener.Open,
             NetworkReachable = SystemNetwork.IsReachable,
@@ -64,6 +64,11 @@ public static class GameBootstrap
 
         return table;
     }
+
+    /// <summary>The log file of a run with these options.</summary>
+    public static string LogPathFor(RunOptions options) => LogPathIn(FoldersOf(options));
+
+    private static string LogPathIn(UserFolders folders) => Path.Combine(folders.DataFolder, LogFileName);
 
     private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
 
