@@ -13,9 +13,9 @@ public sealed class ContentLoader
     {
         Root = new ContentRoot(options.ContentFolder);
         Types = new ComponentTypes(options.ComponentAssemblies);
-        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"art-{RasterCache.Format}"), options.PictureMemoryBudget);
+        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"art-{RasterCache.Format}"), options.PictureMemoryBudget, options.Warn);
         Sprites = new SpriteLibrary(Root, Rasters, options.PixelsPerWorldUnit, options.Warn);
-        Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"audio-{SoundLibrary.Format}"));
+        Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"audio-{SoundLibrary.Format}"), options.Warn);
         Assets = new AssetLoader(Root, Sprites, Sounds, Types);
         _compiler = new SceneCompiler(Root, Types, new PrefabLibrary(Root, Types), Assets, options.ViewHeight);
     }

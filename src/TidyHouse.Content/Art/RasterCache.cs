@@ -27,12 +27,15 @@ public sealed class RasterCache
     private readonly LinkedList<(string Key, RasterImage Image)> _byUse = new();
     private readonly string? _folder;
     private readonly long _memoryBudget;
+    private readonly Action<string>? _warn;
     private long _memoryBytes;
 
-    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget)
+    /// <param name="warn">Hears about a damaged cache file, which is drawn again.</param>
+    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget, Action<string>? warn = null)
     {
         _folder = folder;
         _memoryBudget = memoryBudget;
+        _warn = warn;
     }
 
     /// <summary>How many pictures were actually drawn (not found in memory or on disk).</summary>
@@ -92,27 +95,26 @@ public sealed class RasterCache
         }
 
         string path = Path.Combine(_folder, key + ".rgba");
-        if (!File.Exists(path))
+        if (CacheFile.Read(path, 12L + 4L * width * height, "Picture", _warn) is not { } stored)
         {
             return null;
         }
 
         try
         {
-            using var reader = new BinaryReader(File.OpenRead(path));
-            if (reader.ReadInt32() != Magic || reader.ReadInt32() != width || reader.ReadInt32() != height)
+            using var reader = new BinaryReader(new MemoryStream(stored));
+            if (reader.ReadInt32() == Magic && reader.ReadInt32() == width && reader.ReadInt32() == height
+                && reader.ReadBytes(width * height * 4) is { } bytes && bytes.Length == width * height * 4)
             {
-                return null;
+                return new RasterImage(width, height, bytes);
             }
-
-            var bytes = reader.ReadBytes(width * height * 4);
-            return bytes.Length == width * height * 4 ? new RasterImage(width, height, bytes) : null;
         }
-        catch (IOException)
+        catch (EndOfStreamException)
         {
-            // A damaged cache file is drawn again.
-            return null;
         }
+
+        CacheFile.Unusable(path, "Picture", "it is not a whole picture of its size", _warn);
+        return null;
     }
 
     private void WriteDisk(string key, RasterImage image)

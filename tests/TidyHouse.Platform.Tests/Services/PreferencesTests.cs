@@ -5,11 +5,16 @@ namespace TidyHouse.Platform.Tests;
 public sealed class PreferencesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly TempFolder _elsewhere = new();
     private readonly GameLog _log = new();
 
     private string PrefsPath => _folder.File("preferences.json");
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _elsewhere.Dispose();
+    }
 
     private Preferences Open() => new(_log, PrefsPath);
 
@@ -225,6 +230,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("pipe")]
     [InlineData("link to an endless device")]
     [InlineData("huge file")]
+    [InlineData(StrangeFiles.LinkOutOfFolder)]
     public void A_path_that_is_no_plain_preferences_file_is_set_aside_and_the_game_starts_with_defaults(string kind)
     {
         if (OperatingSystem.IsWindows())
@@ -239,6 +245,9 @@ public sealed class PreferencesTests : IDisposable
                 break;
             case "link to an endless device":
                 File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            case StrangeFiles.LinkOutOfFolder:
+                StrangeFiles.Make(PrefsPath, kind, OutsideFile);
                 break;
             default:
                 using (var huge = File.Create(PrefsPath))
@@ -257,7 +266,14 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
         prefs.SetInt("Lives", 3);
         Assert.Equal(3, Open().GetInt("Lives"));
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        if (File.Exists(OutsideFile))
+        {
+            Assert.Equal("someone else's file", File.ReadAllText(OutsideFile));
+        }
     }
+
+    private string OutsideFile => _elsewhere.File("someone-elses.txt");
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string path, uint mode);
