@@ -94,20 +94,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private static void Append(FileStream stream, ReadOnlySpan<byte> line)
     {
-        long start = stream.Length;
+        // A run cut off mid-line (a crash, a full disk) left half an event: it is cut back, so the file
+        // holds whole lines only and this one starts on a line of its own.
+        long start = WholeLinesLength(stream);
         try
         {
-            // An earlier run cut off mid-line: start afresh on a line of our own.
-            if (start > 0)
+            if (start != stream.Length)
             {
-                stream.Seek(-1, SeekOrigin.End);
-                if (stream.ReadByte() != '\n')
-                {
-                    stream.WriteByte((byte)'\n');
-                }
+                stream.SetLength(start);
             }
 
-            stream.Seek(0, SeekOrigin.End);
+            stream.Seek(start, SeekOrigin.Begin);
             stream.Write(line);
             stream.Flush();
         }
@@ -117,6 +114,28 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             TryCut(stream, start);
             throw;
         }
+    }
+
+    /// <summary>The length of the file up to and with its last line end; 0 when it has none.</summary>
+    private static long WholeLinesLength(FileStream stream)
+    {
+        Span<byte> chunk = stackalloc byte[512];
+        long end = stream.Length;
+        while (end > 0)
+        {
+            int size = (int)Math.Min(chunk.Length, end);
+            stream.Seek(end - size, SeekOrigin.Begin);
+            stream.ReadExactly(chunk[..size]);
+            int at = chunk[..size].LastIndexOf((byte)'\n');
+            if (at >= 0)
+            {
+                return end - size + at + 1;
+            }
+
+            end -= size;
+        }
+
+        return 0;
     }
 
     private static void TryCut(FileStream stream, long length)
