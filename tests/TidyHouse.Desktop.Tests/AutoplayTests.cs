@@ -67,15 +67,15 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     [Fact]
     public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
     {
-        // The clock has lost its hint: straightening it throws, and the engine logs that.
+        // A cobweb has lost the glint that shows it: opening the broom's layers throws, and the engine logs that.
         UseEditedContent("scenes/bathroom1.yaml", yaml => Regex.Replace(
-            yaml, @"(tilt_clock\.svg.*\n.*\n\s*- ObjectToRotate: \{ )Indication: Indication, ", "$1"));
+            yaml, @"(- name: Cobweb1\n(?:        .*\n)*?)        children:\n(?:          .*\n)+", "$1"));
 
         var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
 
         Assert.Equal(1, code);
         Assert.Contains("tap Tilted/Clock to straighten it", output);
-        Assert.Matches("Autoplay failed: an error was logged: .*Clock.*Indication", error);
+        Assert.Matches("Autoplay failed: an error was logged: .*Cobweb1.*first child", error);
         Assert.DoesNotContain("press the final button", output);
     }
 

@@ -95,6 +95,7 @@ internal sealed class SceneCompiler
         }
 
         problems.AddRange(_prefabs.ProblemsOfUsed());
+        SceneNeedsCheck.Check(roots, problems);
         var blueprint = Finish(name, buildIndex, file, roots, problems);
         if (blueprint is not null)
         {

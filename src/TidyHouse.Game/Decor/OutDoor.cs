@@ -10,8 +10,11 @@ namespace TidyHouse.Game.Decor;
 /// </summary>
 public class OutDoor : Component
 {
+    [MustBeSet]
     public SceneObject? Brush;
+    [MustBeSet]
     public SceneObject? celing;
+    [MustBeSet]
     public SceneObject? HomeFront;
     public List<Color> celiongColor = new();
     public List<Color> HomeFrontColor = new();

@@ -23,21 +23,45 @@ public class BedScene : SteppedRoom
         }
     }
 
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllRotation_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> All_Click_Replace = new();
     public List<SceneObject> DirtLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> MudLayerCollection = new();
     public List<SceneObject> DirtLayerCollection2 = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Animation2D))]
+    [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Mirrorra = new();
+    [MustBeSet]
     public SceneObject? Indication;
     public SceneObject? Bins;
+    [MustBeSet]
     public SceneObject? Broom;
+    [MustBeSet]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(PolygonZone2D))]
     public SceneObject? Mirror;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? Cloth;
+    [MustBeSet]
     public SceneObject? FinalBTn;
     private int counter;
     public List<Vector3> MirrorCollection_Position = new();

@@ -23,18 +23,38 @@ public class KidsRoom : Component
         }
     }
 
+    [MustBeSet]
     public SceneObject? Bins;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
     public SceneObject? Cloth;
+    [MustBeSet]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Numbers;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
     public SceneObject? FinalBtn;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> MudLayer = new();
     public List<SceneObject> FLoorDust = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(SpriteRenderer))]
     public List<SceneObject> AllNumbers = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(SpriteRenderer))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects2 = new();
     private int counter;
     private int B_Counter;

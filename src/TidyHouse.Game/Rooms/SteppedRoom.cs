@@ -10,6 +10,7 @@ namespace TidyHouse.Game.Rooms;
 /// items, flying tools and the bin, the tap test on a zone's box, and the look-ups of <see cref="RoomParts"/>
 /// whose messages name the room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
+[NeedsCameraSize]
 public abstract class SteppedRoom : Component
 {
     internal const float BinInX = -9.95f;

@@ -22,15 +22,28 @@ public class Toilet_Pop : SteppedRoom
         }
     }
 
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Spray;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Scotch;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? InnerSpray;
+    [MustBeSet]
     public SceneObject? FinalLayer;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? BrushToilet;
 
     /// <summary>The close-up's pointing hint; the toilet layer rules park it when the bowl is done.</summary>
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> MudLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> GreenLayer = new();
     private int B_Counter;
 

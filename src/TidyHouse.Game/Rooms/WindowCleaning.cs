@@ -15,10 +15,20 @@ public class WindowCleaning : WashingRoom
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static WindowCleaning? Instance;
 
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Spray;
+    [MustBeSet]
+    [TargetNeeds(typeof(BrennicMasking))]
+    [TargetNeeds(typeof(terynaam))]
     public SceneObject? MaskingObjt;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Wiper;
     public SceneObject? Done2;
+    [MustBeSet]
     public SceneObject? FinalBtn;
     private int counter;
 
