@@ -47,6 +47,8 @@ public static partial class NoDisplay
 
         try
         {
+            // The windowing library makes Xlib thread-safe before its first call; so must this first call.
+            _ = XInitThreads();
             nint connection = XOpenDisplay(display);
             if (connection == 0)
             {
@@ -85,4 +87,7 @@ public static partial class NoDisplay
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
 }
