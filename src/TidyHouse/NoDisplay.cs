@@ -1,11 +1,10 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop;
 
 /// <summary>Opens the game's window, or says in one line why there is none instead of crashing.</summary>
-public static partial class NoDisplay
+public static class NoDisplay
 {
     /// <summary>The line a run without a screen prints and logs.</summary>
     public const string Message = "no display: set DISPLAY or run with --headless";
@@ -45,24 +44,8 @@ public static partial class NoDisplay
             return false;
         }
 
-        try
-        {
-            // The windowing library makes Xlib thread-safe before its first call; so must this first call.
-            _ = XInitThreads();
-            nint connection = XOpenDisplay(display);
-            if (connection == 0)
-            {
-                return false;
-            }
-
-            _ = XCloseDisplay(connection);
-            return true;
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without the X library the window could not open either.
-            return false;
-        }
+        // Asked at the socket, not through Xlib: the window library must be the first to set Xlib up.
+        return XServerSocket.Answers(display);
     }
 
     /// <summary>Prints the line on stderr and writes it to the run's log file; returns the exit code.</summary>
@@ -81,13 +64,4 @@ public static partial class NoDisplay
         log.Error(Message);
         return ExitCode;
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XInitThreads();
 }

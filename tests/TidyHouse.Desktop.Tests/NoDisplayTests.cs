@@ -10,6 +10,9 @@ public class NoDisplayTests : CliTestBase
     [InlineData("")]
     [InlineData("   ")]
     [InlineData(":987654")]
+    [InlineData("no colon")]
+    [InlineData(":x")]
+    [InlineData(":5873")]
     public void A_display_that_is_unset_or_names_no_server_does_not_answer(string? display)
     {
         if (!OperatingSystem.IsLinux())
@@ -19,6 +22,38 @@ public class NoDisplayTests : CliTestBase
 
 
         Assert.False(NoDisplay.DisplayAnswers(name => name == "DISPLAY" ? display : null));
+    }
+
+    [Theory]
+    [InlineData(":{0}")]
+    [InlineData(":{0}.0")]
+    [InlineData("unix:{0}")]
+    public void A_display_whose_server_accepts_a_connection_answers(string form)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // A stand-in server on an abstract socket: nothing is made on disk and no real server is asked.
+        using var server = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        int n = Enumerable.Range(5900, 50).First(i => TryListen(server, i));
+
+        Assert.True(NoDisplay.DisplayAnswers(name => name == "DISPLAY" ? string.Format(System.Globalization.CultureInfo.InvariantCulture, form, n) : null));
+    }
+
+    private static bool TryListen(System.Net.Sockets.Socket server, int display)
+    {
+        try
+        {
+            server.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint($"\0/tmp/.X11-unix/X{display}"));
+            server.Listen(1);
+            return true;
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            return false;
+        }
     }
 
     [Theory]
@@ -32,7 +67,7 @@ public class NoDisplayTests : CliTestBase
         }
 
         string? saved = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", ":987654");
+        Environment.SetEnvironmentVariable("DISPLAY", ":5873");
         try
         {
             var (code, output, error) = Run(option, value);
