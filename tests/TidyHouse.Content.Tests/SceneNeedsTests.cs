@@ -69,6 +69,7 @@ public sealed class SceneNeedsTests : IDisposable
         { "a listed piece without the tag looked for", "- name: Piece2\n    tag: Dust\n", "- name: Piece2\n", "content/scenes/needs.yaml:26 Tool › NeedyTool.spots: 'Piece2' is not tagged \"Dust\", so the NeedyBrush on 'Tool/Brush' never works on it" },
         { "fewer tagged pieces than counted", "count: 2", "count: 3", "content/scenes/needs.yaml:31 Tool/Brush › NeedyBrush: NeedyBrush works through 3 pieces tagged \"Dust\" and the scene has 2" },
         { "the camera's size", "orthographicSize: 5", "backgroundColor: \"#ffffff\"", "content/scenes/needs.yaml:31 Tool/Brush › NeedyBrush: NeedyBrush lays its pieces out for the scene's own view: the camera needs its orthographicSize" },
+        { "a target without the child shown", "spots: [Piece1, Piece2] }", "spots: [Piece1, Piece2], tip: Hint }", "content/scenes/needs.yaml:27 Tool › NeedyTool.tip: 'Hint' has no child, and NeedyTool shows its first child" },
         { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:13: holds a NUL byte (a zero character); the file is damaged" },
         { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:31: holds a NUL byte" },
     };

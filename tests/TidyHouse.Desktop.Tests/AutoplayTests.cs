@@ -67,15 +67,17 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     [Fact]
     public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
     {
-        // A cobweb has lost the glint that shows it: opening the broom's layers throws, and the engine logs that.
-        UseEditedContent("scenes/bathroom1.yaml", yaml => Regex.Replace(
-            yaml, @"(- name: Cobweb1\n(?:        .*\n)*?)        children:\n(?:          .*\n)+", "$1"));
+        // The basin has four parts but places for three: fitting the last one throws, and the engine logs that.
+        UseEditedContent("scenes/bathroom1.yaml", yaml => yaml.Replace(
+            "BasinCollection_Position: [[-6.2, 3.2, 0], [-4.0, 3.2, 0], [-6.2, 1.2, 0], [-4.0, 1.2, 0]]",
+            "BasinCollection_Position: [[-6.2, 3.2, 0], [-4.0, 3.2, 0], [-6.2, 1.2, 0]]",
+            StringComparison.Ordinal));
 
         var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
 
         Assert.Equal(1, code);
         Assert.Contains("tap Tilted/Clock to straighten it", output);
-        Assert.Matches("Autoplay failed: an error was logged: .*Cobweb1.*first child", error);
+        Assert.Matches("Autoplay failed: an error was logged: .*BasinCollection_Position.*Basina", error);
         Assert.DoesNotContain("press the final button", output);
     }
 

@@ -169,6 +169,7 @@ internal static class SceneNeedsCheck
             return;
         }
 
+        CheckChildren(node, component, field, written, index, problems);
         var classNeeds = component.Type.GetCustomAttributes<TargetNeedsAttribute>().Where(a => a.Field == field.Name);
         foreach (var need in field.GetCustomAttributes<TargetNeedsAttribute>().Concat(classNeeds))
         {
@@ -178,6 +179,25 @@ internal static class SceneNeedsCheck
                 if (index.Resolve(reference, written.Scope, out _) is { } target && !Carries(target, need.Component))
                 {
                     problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
+                }
+            }
+        }
+    }
+
+    private static void CheckChildren(BlueprintNode node, BlueprintComponent component, FieldInfo field, PendingField written, ObjectIndex index, ProblemSink problems)
+    {
+        var needs = field.GetCustomAttributes<TargetNeedsChildAttribute>()
+            .Concat(component.Type.GetCustomAttributes<TargetNeedsChildAttribute>().Where(a => a.Field == field.Name));
+        foreach (var need in needs)
+        {
+            foreach (var (reference, at) in References(written.Value))
+            {
+                if (index.Resolve(reference, written.Scope, out _) is { } target && target.Children.Count < need.Count)
+                {
+                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, $"{component.Type.Name}.{field.Name}",
+                        need.Count == 1
+                            ? $"'{target.Path}' has no child, and {component.Type.Name} shows its first child"
+                            : $"'{target.Path}' has {target.Children.Count} children, and {component.Type.Name} shows {need.Count}");
                 }
             }
         }
@@ -210,9 +230,10 @@ internal static class SceneNeedsCheck
         {
             if (!Needy.TryGetValue(type, out var fields))
             {
-                var named = type.GetCustomAttributes<TargetNeedsAttribute>().Select(a => a.Field).ToHashSet();
+                var named = type.GetCustomAttributes<TargetNeedsAttribute>().Select(a => a.Field)
+                    .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field)).ToHashSet();
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                    .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || named.Contains(f.Name))
+                    .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute)) || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;
             }

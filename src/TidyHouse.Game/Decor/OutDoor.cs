@@ -11,6 +11,7 @@ namespace TidyHouse.Game.Decor;
 public class OutDoor : Component
 {
     [MustBeSet]
+    [TargetNeedsChild]
     public SceneObject? Brush;
     [MustBeSet]
     public SceneObject? celing;

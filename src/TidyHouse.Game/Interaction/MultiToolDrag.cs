@@ -10,6 +10,7 @@ namespace TidyHouse.Game.Interaction;
 /// </summary>
 [TargetNeeds(typeof(SpriteRenderer), Field = nameof(otherGameObject))]
 [TargetNeeds(typeof(Zone2D), Field = nameof(otherGameObject))]
+[TargetNeedsChild(Field = nameof(otherGameObject))]
 public class MultiToolDrag : HeldTool<List<SceneObject>>
 {
     public Vector3 Targeted_Rotation;

@@ -36,15 +36,18 @@ public class BathRoom1 : SteppedRoom
     public List<SceneObject> AllReplaced_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
     [MustBeSet]
     [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Basina = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection2 = new();
     [MustBeSet]
     public SceneObject? Indication;

@@ -37,10 +37,17 @@ public class BedScene : SteppedRoom
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> All_Click_Replace = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection2 = new();
     [MustBeSet]
     [TargetNeeds(typeof(Animation2D))]
@@ -50,8 +57,12 @@ public class BedScene : SteppedRoom
     public SceneObject? Indication;
     public SceneObject? Bins;
     [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag2))]
     public SceneObject? Broom;
     [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag2))]
     public SceneObject? Brush;
     [MustBeSet]
     [TargetNeeds(typeof(PolygonZone2D))]

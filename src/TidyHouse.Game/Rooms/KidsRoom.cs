@@ -28,8 +28,10 @@ public class KidsRoom : Component
     [MustBeSet]
     public SceneObject? Indication;
     [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
     [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
@@ -42,7 +44,11 @@ public class KidsRoom : Component
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> MudLayer = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> FLoorDust = new();
     [MustBeSet]
     [TargetNeeds(typeof(IndividualDrag))]

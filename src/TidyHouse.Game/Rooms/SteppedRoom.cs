@@ -11,6 +11,7 @@ namespace TidyHouse.Game.Rooms;
 /// whose messages name the room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
 [NeedsCameraSize]
+[NeedsInScene(typeof(SoundManager))]
 public abstract class SteppedRoom : Component
 {
     internal const float BinInX = -9.95f;

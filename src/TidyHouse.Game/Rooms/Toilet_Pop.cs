@@ -41,9 +41,11 @@ public class Toilet_Pop : SteppedRoom
     public SceneObject? Indication;
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> GreenLayer = new();
     private int B_Counter;
 

@@ -7,6 +7,7 @@ namespace TidyHouse.Game.Rooms;
 /// The look-ups the washing controllers share. Scene data that lacks a piece fails with a message naming
 /// the controller's object, its field and what is missing.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
 public abstract class WashingRoom : Component
 {
     private protected SceneObject Need(SceneObject? obj, string field) =>

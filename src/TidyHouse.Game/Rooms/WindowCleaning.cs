@@ -26,6 +26,7 @@ public class WindowCleaning : WashingRoom
     [MustBeSet]
     [TargetNeeds(typeof(ToolDrag))]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public SceneObject? Wiper;
     public SceneObject? Done2;
     [MustBeSet]

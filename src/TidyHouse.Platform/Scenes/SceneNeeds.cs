@@ -100,3 +100,17 @@ public sealed class NeedsInSceneAttribute(Type component) : Attribute
     /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
     public string? When { get; init; }
 }
+
+/// <summary>
+/// Every object this field names (or each entry of a list) must have at least <see cref="Count"/>
+/// children: the marker, glint or tip the component shows. On a class, <see cref="Field"/> names the field.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class TargetNeedsChildAttribute : Attribute
+{
+    /// <summary>How many children each object needs.</summary>
+    public int Count { get; init; } = 1;
+
+    /// <summary>On a class: the field whose objects need them.</summary>
+    public string? Field { get; init; }
+}

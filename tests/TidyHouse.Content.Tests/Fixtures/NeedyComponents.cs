@@ -37,8 +37,11 @@ public sealed class NeedyBrush : Component
     public int count;
 }
 
-/// <summary>The tool a brush sits under, with the spots it still has to clean.</summary>
+/// <summary>The tool a brush sits under, with the spots it still has to clean and a tip whose first child shows the colour.</summary>
 public sealed class NeedyTool : Component
 {
     public List<SceneObject> spots = new();
+
+    [TargetNeedsChild]
+    public SceneObject? tip;
 }
