@@ -33,7 +33,7 @@ public static class GameBootstrap
             Folders = folders,
             PreferencesPath = folders.PreferencesPath,
             LogFilePath = LogPathIn(folders),
-            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)),
+            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)) { Warn = message => Engine.CurrentOrNull?.Log.Warning(message) },
             UrlOpener = SystemUrlOpener.Open,
             NetworkReachable = SystemNetwork.IsReachable,
             Now = () => DateTime.Now,

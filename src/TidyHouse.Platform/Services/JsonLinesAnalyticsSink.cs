@@ -25,6 +25,11 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     /// <summary>The file the events go to.</summary>
     public string FilePath { get; }
 
+    /// <summary>Hears when something that was not the game's file stood at <see cref="FilePath"/> and was replaced.</summary>
+    public Action<string>? Warn { get; init; }
+
+    private bool _checked;
+
     /// <summary>Appends one event as one line.</summary>
     /// <exception cref="IOException">The file cannot be written; nothing of the line is left in it.</exception>
     public void Record(AnalyticsEvent analyticsEvent)
@@ -40,6 +45,16 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            if (!_checked)
+            {
+                // Once a run: appending through a link would write into someone else's file.
+                _checked = true;
+                if (OwnFile.ClearIfNotOwn(FilePath) is { } was)
+                {
+                    Warn?.Invoke($"Analytics file '{FilePath}' was {was}; it was replaced by a file of its own.");
+                }
+            }
+
             using var stream = OpenAlone();
             Append(stream, _line.GetBuffer().AsSpan(0, (int)_line.Length));
         }

@@ -115,6 +115,50 @@ public static class OwnFile
         using var stream = new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
     }
 
+    /// <summary>
+    /// Takes away what stands at <paramref name="path"/> when it is not a plain file of the game's own
+    /// (a link out of its folder, a pipe or a device), so the next write makes a file there; says what it was, or null.
+    /// </summary>
+    public static string? ClearIfNotOwn(string path)
+    {
+        string full = Path.GetFullPath(path);
+        var entry = new FileInfo(full);
+        string? what = null;
+        if (entry.LinkTarget is { } target)
+        {
+            var final = entry.ResolveLinkTarget(returnFinalTarget: true);
+            if (final is null || !SameFolder(final.FullName, full))
+            {
+                what = $"a link to '{target}' outside its folder";
+            }
+        }
+        else if (entry.Exists && entry.Length == 0 && !IsPlainEmptyFile(full))
+        {
+            what = "a pipe or device, not a plain file";
+        }
+
+        if (what is not null)
+        {
+            entry.Delete();
+        }
+
+        return what;
+    }
+
+    // An empty plain file can be opened for writing at once; a pipe with no reader cannot, and is not seekable.
+    private static bool IsPlainEmptyFile(string full)
+    {
+        try
+        {
+            using var stream = new FileStream(full, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, 1);
+            return stream.CanSeek;
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
     private static bool SameFolder(string a, string b) =>
         string.Equals(Path.GetDirectoryName(Path.GetFullPath(a)), Path.GetDirectoryName(b), OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 }

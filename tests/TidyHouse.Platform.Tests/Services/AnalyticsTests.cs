@@ -185,3 +185,38 @@ public class AnalyticsTests
         Assert.EndsWith("\n", File.ReadAllText(path), StringComparison.Ordinal);
     }
 }
+
+/// <summary>The analytics file is the game's own: a link out of its folder or a pipe in its place is replaced, never written through.</summary>
+public sealed class AnalyticsFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(StrangeFiles.LinkOutOfFolder, "outside its folder")]
+    [InlineData(StrangeFiles.Pipe, "pipe or device")]
+    public void What_is_not_the_games_file_is_replaced_with_one_warning_and_the_event_kept(string kind, string named)
+    {
+        string data = Directory.CreateDirectory(_folder.File("data")).FullName;
+        string path = Path.Combine(data, "analytics.jsonl");
+        string outside = _folder.File("someone-elses.txt");
+        if (!StrangeFiles.Make(path, kind, outside))
+        {
+            return;
+        }
+
+        var warnings = new List<string>();
+        var sink = new JsonLinesAnalyticsSink(path) { Warn = warnings.Add };
+        sink.Record(new AnalyticsEvent("first", new Dictionary<string, object>(), 0, new DateTime(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc)));
+        sink.Record(new AnalyticsEvent("second", new Dictionary<string, object>(), 1, new DateTime(2026, 3, 14, 9, 26, 54, DateTimeKind.Utc)));
+
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(["first", "second"], JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString()));
+        Assert.Contains(named, Assert.Single(warnings), StringComparison.Ordinal);
+        if (kind == StrangeFiles.LinkOutOfFolder)
+        {
+            Assert.Equal("someone else's file", File.ReadAllText(outside));
+        }
+    }
+}
