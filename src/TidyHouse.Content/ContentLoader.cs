@@ -16,9 +16,9 @@ public sealed class ContentLoader
         CacheLimit = options.CacheFolder is null ? null : new CacheFolderLimit(options.CacheFolder, options.CacheFolderLimit);
         // A cache left over the limit (by an older game, or a smaller limit) is trimmed before this run adds to it.
         CacheLimit?.Added(0);
-        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"art-{RasterCache.Format}"), options.PictureMemoryBudget, CacheLimit);
+        Rasters = new RasterCache(options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"art-{RasterCache.Format}"), options.PictureMemoryBudget, CacheLimit, options.Warn);
         Sprites = new SpriteLibrary(Root, Rasters, options.PixelsPerWorldUnit, options.Warn) { MaxTextureSide = options.MaxTextureSide };
-        Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"audio-{SoundLibrary.Format}"));
+        Sounds = new SoundLibrary(Root, options.CacheFolder is null ? null : Path.Combine(options.CacheFolder, $"audio-{SoundLibrary.Format}"), options.Warn);
         Assets = new AssetLoader(Root, Sprites, Sounds, Types);
         _compiler = new SceneCompiler(Root, Types, new PrefabLibrary(Root, Types), Assets, options.ViewHeight);
     }

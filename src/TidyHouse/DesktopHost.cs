@@ -14,12 +14,15 @@ public static class DesktopHost
 
     public static int Run(RunOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the art comes anti-aliased from its rasterizer and every picture has a clear
         // margin, so 4× samples changed almost no pixel yet cost a 4× colour and depth buffer (about
         // 30 MB at 720p where the GL driver keeps them in system memory).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "TidyHouse");
+        if (!NoDisplay.TryOpenWindow(StartWidth, StartHeight, "TidyHouse"))
+        {
+            return NoDisplay.Report(options);
+        }
+
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         Raylib.SetWindowMinSize(320, 180);

@@ -55,7 +55,7 @@ public static class GameBootstrap
             Folders = folders,
             PreferencesPath = folders.PreferencesPath,
             LogFilePath = LogPathOf(folders),
-            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)),
+            AnalyticsSink = new JsonLinesAnalyticsSink(Path.Combine(folders.DataFolder, AnalyticsFileName)) { Warn = message => Engine.CurrentOrNull?.Log.Warning(message) },
             UrlOpener = SystemUrlOpener.Open,
             NetworkReachable = SystemNetwork.IsReachable,
             Now = () => DateTime.Now,
@@ -100,6 +100,9 @@ public static class GameBootstrap
             throw new StartupException(ex.Message, ex);
         }
     }
+
+    /// <summary>The log file of a run with these options.</summary>
+    public static string LogPathFor(RunOptions options) => LogPathOf(FoldersOf(options));
 
     private static UserFolders FoldersOf(RunOptions options) => options.Folders ?? SystemUserFolders.ForCurrentUser();
 

@@ -41,6 +41,39 @@ public sealed class HostileArtTests : IDisposable
         Assert.Contains(named, warning, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("""width="-100" height="100" """, "width \"-100\"")]
+    [InlineData("""width="100" height="0" """, "height \"0\"")]
+    [InlineData("""width="NaN" height="100" """, "width \"NaN\"")]
+    [InlineData("""width="100" height="1e999" """, "height \"1e999\"")]
+    [InlineData("""width="100px" height="Infinity" """, "height \"Infinity\"")]
+    [InlineData("""viewBox="0 0 -100 100" """, "viewBox")]
+    [InlineData("""viewBox="0 0 100 NaN" """, "viewBox")]
+    [InlineData("""width="100" height="100" viewBox="0 0 0 100" """, "viewBox")]
+    public void A_picture_whose_own_size_is_negative_zero_or_not_finite_is_refused_with_its_file(string sizes, string named)
+    {
+        _fixture.With("art/odd.svg", $"""<svg xmlns="http://www.w3.org/2000/svg" {sizes}><rect width="100" height="100" fill="#00ff00"/></svg>""");
+
+        var sprite = Loader().Sprites.Get("art/odd.svg", new ProblemSink(), out string reason);
+
+        Assert.Null(sprite);
+        Assert.StartsWith("'content/art/odd.svg' is a picture whose ", reason, StringComparison.Ordinal);
+        Assert.Contains(named, reason, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("""width="100" height="100" """)]
+    [InlineData("""width="100px" height="50%" viewBox="0,0,100,100" """)]
+    [InlineData("""viewBox="-10 -10 120 120" """)]
+    public void Sizes_with_units_percentages_and_view_boxes_still_draw(string sizes)
+    {
+        _fixture.With("art/fine.svg", $"""<svg xmlns="http://www.w3.org/2000/svg" {sizes}><rect width="100" height="100" fill="#00ff00"/></svg>""");
+
+        var sprite = Loader().Sprites.Get("art/fine.svg", new ProblemSink(), out string reason);
+
+        Assert.True(sprite is not null, reason);
+    }
+
     [Fact]
     public void ReferencesInsideThePictureAreKept()
     {

@@ -67,15 +67,17 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     [Fact]
     public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
     {
-        // The clock has lost its hint: straightening it throws, and the engine logs that.
-        UseEditedContent("scenes/bathroom1.yaml", yaml => Regex.Replace(
-            yaml, @"(tilt_clock\.svg.*\n.*\n\s*- ObjectToRotate: \{ )Indication: Indication, ", "$1"));
+        // The basin has four parts but places for three: fitting the last one throws, and the engine logs that.
+        UseEditedContent("scenes/bathroom1.yaml", yaml => yaml.Replace(
+            "BasinCollection_Position: [[-6.2, 3.2, 0], [-4.0, 3.2, 0], [-6.2, 1.2, 0], [-4.0, 1.2, 0]]",
+            "BasinCollection_Position: [[-6.2, 3.2, 0], [-4.0, 3.2, 0], [-6.2, 1.2, 0]]",
+            StringComparison.Ordinal));
 
         var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
 
         Assert.Equal(1, code);
         Assert.Contains("tap Tilted/Clock to straighten it", output);
-        Assert.Matches("Autoplay failed: an error was logged: .*Clock.*Indication", error);
+        Assert.Matches("Autoplay failed: an error was logged: .*BasinCollection_Position.*Basina", error);
         Assert.DoesNotContain("press the final button", output);
     }
 

@@ -40,8 +40,10 @@ public sealed class FixtureFolder : IDisposable
     }
 
     /// <summary>A loader over this folder.</summary>
-    public ContentLoader Loader(float pixelsPerWorldUnit = 100f, Func<int>? viewHeight = null) => new(new ContentOptions
+    public ContentLoader Loader(float pixelsPerWorldUnit = 100f, Func<int>? viewHeight = null, Action<string>? warn = null, long cacheFolderLimit = TidyHouse.Content.CacheFolderLimit.DefaultLimit) => new(new ContentOptions
     {
+        Warn = warn,
+        CacheFolderLimit = cacheFolderLimit,
         ContentFolder = Content,
         CacheFolder = Cache,
         ComponentAssemblies = _components,

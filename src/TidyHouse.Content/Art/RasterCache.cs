@@ -31,16 +31,19 @@ public sealed class RasterCache
     private readonly string? _folder;
     private readonly long _memoryBudget;
     private readonly CacheFolderLimit? _limit;
+    private readonly Action<string>? _warn;
     private long _memoryBytes;
 
     /// <param name="folder">Where pictures are kept between runs; null keeps them in memory only.</param>
     /// <param name="memoryBudget">Bytes of pictures kept in memory at most.</param>
     /// <param name="limit">The size limit of the cache folder this one lies in; null for none.</param>
-    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget, CacheFolderLimit? limit = null)
+    /// <param name="warn">Hears about a damaged cache file, which is drawn again.</param>
+    public RasterCache(string? folder, long memoryBudget = DefaultMemoryBudget, CacheFolderLimit? limit = null, Action<string>? warn = null)
     {
         _folder = folder;
         _memoryBudget = memoryBudget;
         _limit = limit;
+        _warn = warn;
     }
 
     /// <summary>How many pictures were actually drawn (not found in memory or on disk).</summary>
@@ -102,7 +105,10 @@ public sealed class RasterCache
         }
 
         string path = Path.Combine(_folder, key + FileExtension);
-        if (!File.Exists(path))
+
+        // Deflate grows nothing by more than a few bytes a block, so no whole picture file is longer than this.
+        long rawBytes = 4L * width * height;
+        if (CacheFile.Read(path, 12L + rawBytes + (5L * ((rawBytes / 16384) + 1)) + 64, "Picture", _warn) is not { } stored)
         {
             return null;
         }
@@ -110,26 +116,23 @@ public sealed class RasterCache
         try
         {
             var bytes = new byte[width * height * 4];
-            using (var file = File.OpenRead(path))
-            using (var reader = new BinaryReader(file))
+            using var stream = new MemoryStream(stored);
+            using var reader = new BinaryReader(stream);
+            if (reader.ReadInt32() == Magic && reader.ReadInt32() == width && reader.ReadInt32() == height)
             {
-                if (reader.ReadInt32() != Magic || reader.ReadInt32() != width || reader.ReadInt32() != height)
-                {
-                    return null;
-                }
-
-                using var inflate = new ZLibStream(file, CompressionMode.Decompress);
+                using var inflate = new ZLibStream(stream, CompressionMode.Decompress);
                 inflate.ReadExactly(bytes);
+                CacheFolderLimit.Used(path);
+                return new RasterImage(width, height, bytes);
             }
-
-            CacheFolderLimit.Used(path);
-            return new RasterImage(width, height, bytes);
         }
-        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or InvalidDataException)
         {
-            // A damaged or cut-off cache file (EndOfStreamException is an IOException) is drawn again.
-            return null;
+            // A damaged or cut-off file (EndOfStreamException is an IOException) is drawn again.
         }
+
+        CacheFile.Unusable(path, "Picture", "it is not a whole picture of its size", _warn);
+        return null;
     }
 
     private void WriteDisk(string key, RasterImage image)

@@ -30,6 +30,11 @@ internal static partial class SvgSanitizer
             throw new InvalidDataException($"not well-formed SVG ({ex.Message})");
         }
 
+        if (doc.Root is { } root)
+        {
+            SvgSizeCheck.Check(root);
+        }
+
         int before = dropped.Count;
         if (doc.DocumentType is not null || Encoding.UTF8.GetString(svg).Contains("<!DOCTYPE", StringComparison.OrdinalIgnoreCase))
         {

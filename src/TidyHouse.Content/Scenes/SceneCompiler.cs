@@ -96,6 +96,7 @@ internal sealed class SceneCompiler
 
         problems.AddRange(_prefabs.ProblemsOfUsed());
         SceneFlagCheck.Check(roots, _types.FlagRules, problems);
+        SceneNeedsCheck.Check(roots, problems);
         var blueprint = Finish(name, buildIndex, file, roots, problems);
         if (blueprint is not null)
         {

@@ -14,13 +14,16 @@ public sealed class SoundLibrary
 
     private readonly ContentRoot _root;
     private readonly string? _cacheFolder;
+    private readonly Action<string>? _warn;
     private readonly Dictionary<string, AudioClip> _byHash = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (AudioClip? Clip, IReadOnlyList<ContentProblem> Problems)> _byPath = new(StringComparer.Ordinal);
 
-    public SoundLibrary(ContentRoot root, string? cacheFolder)
+    /// <param name="warn">Hears about a damaged cache file, which is made again.</param>
+    public SoundLibrary(ContentRoot root, string? cacheFolder, Action<string>? warn = null)
     {
         _root = root;
         _cacheFolder = cacheFolder;
+        _warn = warn;
     }
 
     /// <summary>How many recipes were actually rendered (not found in a cache).</summary>
@@ -82,7 +85,7 @@ public sealed class SoundLibrary
         string hash = RasterCache.Hash(bytes);
         if (!_byHash.TryGetValue(hash, out var clip))
         {
-            var samples = ReadDisk(hash) ?? Synthesize(recipe, hash);
+            var samples = ReadDisk(hash, SoundSynth.SampleCount(recipe)) ?? Synthesize(recipe, hash);
             clip = new AudioClip(name, samples, 1, recipe.SampleRate);
             _byHash[hash] = clip;
         }
@@ -114,7 +117,7 @@ public sealed class SoundLibrary
         return samples;
     }
 
-    private float[]? ReadDisk(string hash)
+    private float[]? ReadDisk(string hash, int sampleCount)
     {
         if (_cacheFolder is null)
         {
@@ -122,12 +125,18 @@ public sealed class SoundLibrary
         }
 
         string path = Path.Combine(_cacheFolder, hash + ".pcm");
-        if (!File.Exists(path))
+        long expected = sampleCount * (long)sizeof(float);
+        if (CacheFile.Read(path, expected, "Sound", _warn) is not { } bytes)
         {
             return null;
         }
 
-        var bytes = File.ReadAllBytes(path);
-        return bytes.Length % 4 == 0 ? MemoryMarshal.Cast<byte, float>(bytes).ToArray() : null;
+        if (bytes.Length != expected)
+        {
+            CacheFile.Unusable(path, "Sound", $"it holds {bytes.Length} bytes, not the {expected} of its sound", _warn);
+            return null;
+        }
+
+        return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
     }
 }

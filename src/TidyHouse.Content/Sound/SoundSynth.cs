@@ -3,13 +3,18 @@ namespace TidyHouse.Content;
 /// <summary>Renders a recipe into mono PCM floats in -1..1.</summary>
 internal static class SoundSynth
 {
+    /// <summary>How many samples <see cref="Render"/> makes of the recipe.</summary>
+    public static int SampleCount(SoundRecipe recipe) => Math.Max(1, (int)MathF.Round(LengthOf(recipe) * recipe.SampleRate));
+
+    private static float LengthOf(SoundRecipe recipe) =>
+        recipe.Length ?? recipe.Voices.SelectMany(v => v.Notes.Select(n => n.At + n.Length + v.Envelope.Release)).DefaultIfEmpty(0.05f).Max();
+
     public static float[] Render(SoundRecipe recipe)
     {
         int rate = recipe.SampleRate;
-        float natural = recipe.Voices.SelectMany(v => v.Notes.Select(n => n.At + n.Length + v.Envelope.Release)).DefaultIfEmpty(0.05f).Max();
-        float length = recipe.Length ?? natural;
+        float length = LengthOf(recipe);
         float crossfade = recipe.Loop ? Math.Min(recipe.Crossfade, length / 2f) : 0f;
-        int total = Math.Max(1, (int)MathF.Round(length * rate));
+        int total = SampleCount(recipe);
         int fade = (int)(crossfade * rate);
 
         // A loop renders past its end so the tail can be blended over the start.

@@ -22,6 +22,16 @@ internal sealed class YamlFile
 
     public static YamlFile Parse(string displayName, string text, ProblemSink problems)
     {
+        // A zero byte is never part of a content file: it is damage (a cut-off write, a bad copy), and
+        // the YAML reader would let it into names and values.
+        int nul = text.IndexOf('\0', StringComparison.Ordinal);
+        if (nul >= 0)
+        {
+            int line = 1 + text.AsSpan(0, nul).Count('\n');
+            problems.Add(displayName, line, string.Empty, string.Empty, "holds a NUL byte (a zero character); the file is damaged");
+            return new YamlFile(displayName, null);
+        }
+
         try
         {
             // The node reader recurses once per level; a pathological file would overflow the stack.

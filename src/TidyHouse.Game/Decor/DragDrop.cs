@@ -7,9 +7,11 @@ namespace TidyHouse.Game.Decor;
 /// A decor item on the decoration screen: pressing it makes it the screen's selected item, and it follows
 /// the finger one to one whatever the canvas scaling. It stays wherever it is let go.
 /// </summary>
+[NeedsSceneObject("Click", With = typeof(AudioSource))]
 public class DragDrop : Component, IUIPointerDown, IUIDrag
 {
     public UIRect? recttransform;
+    [MustBeSet]
     public UICanvas? canvas;
 
     protected override void Start()

@@ -19,12 +19,18 @@ public class Universal : Component
 
     /// <summary>The decor item the pointer last went down on.</summary>
     public SceneObject? Selected;
+    [MustBeSet]
     public SceneObject? Can;
     public SceneObject? Brush;
+    [MustBeSet]
     public SceneObject? grid1;
+    [MustBeSet]
     public SceneObject? grid2;
+    [MustBeSet]
     public SceneObject? Final_Btn;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
     public SceneObject? PopUpBg;
     public SceneObject? Indication;
     public A inter = new();

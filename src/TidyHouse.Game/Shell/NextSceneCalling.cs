@@ -40,7 +40,7 @@ public sealed class NextSceneCalling : Component
     {
         FinishedScenes.RecordLeavingActiveScene();
         GameManager.Instance.lv = temp;
-        Engine.Current.Scenes.Load(BuildIndex.MainMenu);
+        Engine.Current.Scenes.LoadWayOut(BuildIndex.MainMenu);
     }
 
     /// <summary>To <paramref name="temp"/> through the loading screen.</summary>

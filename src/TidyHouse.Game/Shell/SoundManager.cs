@@ -18,7 +18,9 @@ public sealed class SoundManager : Component
     public AudioSource? loopSource;
     public AudioClip? buttonClick;
     public AudioClip? hitPSEffect;
+    [MustBeSet]
     public List<AudioClip?> TaskSound = new();
+    [MustBeSet]
     public List<AudioClip?> GreetSound = new();
 
     /// <summary>Entry 0 is the running-water loop of the dish-washing tap.</summary>
@@ -27,6 +29,7 @@ public sealed class SoundManager : Component
     /// <summary>Entry 1 is the selection sound.</summary>
     public List<AudioClip?> SingleSound = new();
 
+    [MustBeSet]
     public List<ParticleEffect?> TaskParticles = new();
     public ParticleEffect? FinalParticles;
 

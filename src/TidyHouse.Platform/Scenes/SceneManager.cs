@@ -46,7 +46,34 @@ public sealed class SceneManager
             return;
         }
 
-        _pendingIndex = buildIndex;
+        if (!WayOutTaken(buildIndex))
+        {
+            _pendingIndex = buildIndex;
+        }
+    }
+
+    private bool _wayOutPending;
+
+    /// <summary>
+    /// Loads <paramref name="buildIndex"/> at the end of the current frame as the child's own way out
+    /// (home, back): no other load asked for in this frame replaces it, such as a delayed scene change
+    /// that happens to fire in the same frame.
+    /// </summary>
+    public void LoadWayOut(int buildIndex)
+    {
+        _wayOutPending = false;
+        Load(buildIndex);
+        _wayOutPending = _pendingIndex == buildIndex;
+    }
+
+    private bool WayOutTaken(int buildIndex)
+    {
+        if (_wayOutPending && _pendingIndex != buildIndex)
+        {
+            _engine.Log.Info($"Scene change to build index {buildIndex} dropped: the way out to {_pendingIndex} was pressed in the same frame.");
+        }
+
+        return _wayOutPending;
     }
 
     /// <summary>Loads the scene named <paramref name="name"/> at the end of the current frame; an unknown name is logged and ignored.</summary>
@@ -59,7 +86,10 @@ public sealed class SceneManager
             return;
         }
 
-        _pendingIndex = def.BuildIndex;
+        if (!WayOutTaken(def.BuildIndex))
+        {
+            _pendingIndex = def.BuildIndex;
+        }
     }
 
     internal bool RunPendingLoad()
@@ -70,6 +100,7 @@ public sealed class SceneManager
         }
 
         _pendingIndex = null;
+        _wayOutPending = false;
         try
         {
             LoadNow(index);
@@ -102,6 +133,7 @@ public sealed class SceneManager
     public void UnloadAll()
     {
         _pendingIndex = null;
+        _wayOutPending = false;
         if (Active is null)
         {
             return;

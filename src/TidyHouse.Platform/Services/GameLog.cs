@@ -28,7 +28,7 @@ public sealed class GameLog
 {
     private const int MaxKept = 5000;
     private readonly List<LogEntry> _entries = new();
-    private readonly string? _filePath;
+    private string? _filePath;
     private readonly bool _echo;
     private readonly Func<DateTime>? _utcNow;
 
@@ -36,7 +36,18 @@ public sealed class GameLog
     /// <param name="echoToConsole">Also writes each line to the console.</param>
     /// <param name="utcNow">Stamps the file's lines; without it they carry no time.</param>
     public GameLog(string? filePath = null, bool echoToConsole = false, Func<DateTime>? utcNow = null)
+        : this(filePath, echoToConsole, utcNow, failures: null)
     {
+    }
+
+    /// <summary>A log whose file troubles are told to <paramref name="failures"/>.</summary>
+    /// <param name="filePath">Null keeps the log in memory.</param>
+    /// <param name="echoToConsole">Also writes each line to the console.</param>
+    /// <param name="utcNow">Stamps the file's lines.</param>
+    /// <param name="failures">Where a file that cannot be written is told, once; null for the console's error stream.</param>
+    internal GameLog(string? filePath, bool echoToConsole, Func<DateTime>? utcNow, TextWriter? failures)
+    {
+        _failures = failures;
         _filePath = filePath;
         _echo = echoToConsole;
         _utcNow = utcNow;
@@ -44,13 +55,41 @@ public sealed class GameLog
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_filePath))!);
-                File.WriteAllText(_filePath, string.Empty);
+                // Started anew as a plain file: a pipe left there would hang the start, a link would
+                // have the log written over whatever it points to.
+                OwnFile.StartEmpty(_filePath, out string? replaced);
+                if (replaced is not null)
+                {
+                    Warning($"Log file {replaced}.");
+                }
             }
             catch (Exception ex) when (IsFileTrouble(ex))
             {
+                FileFailed(ex);
                 _filePath = null;
             }
+        }
+    }
+
+    private readonly TextWriter? _failures;
+    private bool _fileFailureReported;
+
+    /// <summary>Says once, where someone may see it, that the file log is not being written.</summary>
+    private void FileFailed(Exception ex)
+    {
+        if (_fileFailureReported)
+        {
+            return;
+        }
+
+        _fileFailureReported = true;
+        try
+        {
+            (_failures ?? Console.Error).WriteLine($"Could not write the log file '{_filePath}': {ex.Message} Its lines are kept in memory only.");
+        }
+        catch (IOException)
+        {
+            // No console either: nothing more can be told.
         }
     }
 
@@ -124,6 +163,7 @@ public sealed class GameLog
             catch (Exception ex) when (IsFileTrouble(ex))
             {
                 // The memory log still has the line; a full disk or a file taken away must not stop the game.
+                FileFailed(ex);
             }
         }
 

@@ -25,6 +25,11 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     /// <summary>The file the events go to.</summary>
     public string FilePath { get; }
 
+    /// <summary>Hears when something that was not the game's file stood at <see cref="FilePath"/> and was replaced.</summary>
+    public Action<string>? Warn { get; init; }
+
+    private bool _checked;
+
     /// <summary>Appends one event as one line.</summary>
     /// <exception cref="IOException">The file cannot be written; nothing of the line is left in it.</exception>
     public void Record(AnalyticsEvent analyticsEvent)
@@ -40,6 +45,16 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            if (!_checked)
+            {
+                // Once a run: appending through a link would write into someone else's file.
+                _checked = true;
+                if (OwnFile.ClearIfNotOwn(FilePath) is { } was)
+                {
+                    Warn?.Invoke($"Analytics file '{FilePath}' was {was}; it was replaced by a file of its own.");
+                }
+            }
+
             using var stream = OpenAlone();
             Append(stream, _line.GetBuffer().AsSpan(0, (int)_line.Length));
         }
@@ -94,20 +109,17 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     private static void Append(FileStream stream, ReadOnlySpan<byte> line)
     {
-        long start = stream.Length;
+        // A run cut off mid-line (a crash, a full disk) left half an event: it is cut back, so the file
+        // holds whole lines only and this one starts on a line of its own.
+        long start = WholeLinesLength(stream);
         try
         {
-            // An earlier run cut off mid-line: start afresh on a line of our own.
-            if (start > 0)
+            if (start != stream.Length)
             {
-                stream.Seek(-1, SeekOrigin.End);
-                if (stream.ReadByte() != '\n')
-                {
-                    stream.WriteByte((byte)'\n');
-                }
+                stream.SetLength(start);
             }
 
-            stream.Seek(0, SeekOrigin.End);
+            stream.Seek(start, SeekOrigin.Begin);
             stream.Write(line);
             stream.Flush();
         }
@@ -117,6 +129,28 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
             TryCut(stream, start);
             throw;
         }
+    }
+
+    /// <summary>The length of the file up to and with its last line end; 0 when it has none.</summary>
+    private static long WholeLinesLength(FileStream stream)
+    {
+        Span<byte> chunk = stackalloc byte[512];
+        long end = stream.Length;
+        while (end > 0)
+        {
+            int size = (int)Math.Min(chunk.Length, end);
+            stream.Seek(end - size, SeekOrigin.Begin);
+            stream.ReadExactly(chunk[..size]);
+            int at = chunk[..size].LastIndexOf((byte)'\n');
+            if (at >= 0)
+            {
+                return end - size + at + 1;
+            }
+
+            end -= size;
+        }
+
+        return 0;
     }
 
     private static void TryCut(FileStream stream, long length)

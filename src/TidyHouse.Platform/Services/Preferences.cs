@@ -180,30 +180,18 @@ public sealed class Preferences
 
     private void Load(string path)
     {
-        byte[] bytes;
-        try
+        switch (OwnFile.TryRead(path, MaxFileBytes, out byte[] bytes, out string problem))
         {
-            if (!File.Exists(path))
-            {
+            case OwnFileRead.Missing:
                 return;
-            }
-
-            // Opening a pipe or a device would hang the start or read without end; they show a length of 0.
-            long length = PlainFile.LengthOf(path);
-            if (length == 0 || length > MaxFileBytes)
-            {
-                KeepDamagedFile(path, length == 0 ? "it is empty or not a plain file" : $"it holds {length} bytes, more than the {MaxFileBytes} preferences can need");
+            case OwnFileRead.Unreadable:
+                // The file may be fine but unreadable just now; writing over it could lose it.
+                _mayWrite = false;
+                _log.Warning($"Could not read preferences file '{path}': {problem}. Preferences are kept in memory for this run and the file is left as it is.");
                 return;
-            }
-
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            // The file may be fine but unreadable just now; writing over it could lose it.
-            _mayWrite = false;
-            _log.Warning($"Could not read preferences file '{path}': {ex.Message} Preferences are kept in memory for this run and the file is left as it is.");
-            return;
+            case OwnFileRead.Refused:
+                KeepDamagedFile(path, problem, []);
+                return;
         }
 
         try
@@ -215,21 +203,50 @@ public sealed class Preferences
         }
         catch (InvalidDataException ex)
         {
-            KeepDamagedFile(path, ex.Message);
+            var (kept, lost) = PreferencesSalvage.Read(bytes);
+            foreach (var (key, value) in kept)
+            {
+                _values[key] = value;
+            }
+
+            KeepDamagedFile(path, ex.Message, lost);
         }
     }
 
-    private void KeepDamagedFile(string path, string reason)
+    private void KeepDamagedFile(string path, string reason, List<string> lost)
     {
+        string backup;
         try
         {
-            string backup = PreferencesFile.MoveAside(path);
-            _log.Warning($"Preferences file '{path}' is damaged: {reason}. It was kept as '{backup}' and the game starts with empty preferences.");
+            backup = PreferencesFile.MoveAside(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _mayWrite = false;
-            _log.Warning($"Preferences file '{path}' is damaged: {reason}. It could not be moved aside ({ex.Message}), so it is left in place and preferences are kept in memory for this run.");
+            _log.Warning($"Preferences file '{path}' is damaged: {reason}. It could not be moved aside ({ex.Message}), so it is left in place and preferences are kept in memory for this run; {Salvaged(lost)}.");
+            return;
         }
+
+        if (_values.Count > 0)
+        {
+            // What was saved goes back at once, so a crash now cannot lose it a second time.
+            Changed();
+        }
+
+        _log.Warning($"Preferences file '{path}' is damaged: {reason}. It was kept as '{backup}' and {Salvaged(lost)}.");
+    }
+
+    private const int LostNamedAtMost = 12;
+
+    private string Salvaged(List<string> lost)
+    {
+        string kept = _values.Count == 0 ? "the game starts with empty preferences" : $"the {_values.Count} entries that could be read were kept";
+        if (lost.Count == 0)
+        {
+            return kept;
+        }
+
+        string named = string.Join("; ", lost.Take(LostNamedAtMost)) + (lost.Count > LostNamedAtMost ? $"; and {lost.Count - LostNamedAtMost} more" : string.Empty);
+        return $"{kept}; these could not be: {named}";
     }
 }

@@ -168,6 +168,35 @@ public class SelectionSceneTests
     }
 
     [Fact]
+    public void HomeReleasedInTheFrameAGridChoiceFiresStillGoesHome()
+    {
+        // The frame in which the grid's delayed change fires, counted on a run of its own.
+        int firing = 0;
+        using (var dry = OpenSelection(BuildIndex.Lounge2))
+        {
+            dry.Host.Input.Tap("GridSecondLounge");
+            while (dry.ActiveIndex != BuildIndex.Loading)
+            {
+                dry.Host.Step();
+                firing++;
+            }
+        }
+
+        using var shell = OpenSelection(BuildIndex.Lounge2);
+        shell.Host.Input.Tap("GridSecondLounge");
+        shell.Host.Input.PointerDownOn("Home");
+        shell.Host.Step(firing - 1);
+        Assert.Equal(BuildIndex.RoomSelection, shell.ActiveIndex);
+
+        shell.Host.Input.PointerUp();
+        shell.Host.Step();
+
+        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+        shell.Host.RunSeconds(1);
+        Assert.Equal(BuildIndex.MainMenu, shell.ActiveIndex);
+    }
+
+    [Fact]
     public void CameraSlidesIntoPlaceOverOneSecond()
     {
         using var shell = OpenSelection();

@@ -158,17 +158,65 @@ public class AnalyticsTests
         Assert.Equal(2 * perWriter, seen.Count);
     }
 
-    [Fact]
-    public void A_line_cut_off_by_an_earlier_crash_is_skipped_and_does_not_spoil_the_next()
+    private const string FirstLine = "{\"name\":\"first\",\"parameters\":{},\"gameTime\":0,\"wallTime\":\"2026-03-14T09:26:53Z\"}\n";
+
+    [Theory]
+    [InlineData(true, 12)]
+    [InlineData(true, 700)] // longer than one look back from the end
+    [InlineData(false, 12)]
+    public void A_line_cut_off_by_an_earlier_crash_is_cut_back_before_the_next_append(bool wholeLineFirst, int cutLength)
     {
         using var folder = new TempFolder();
         string path = Path.Combine(folder.Path, "analytics.jsonl");
-        File.WriteAllText(path, "{\"name\":\"first\",\"parameters\":{},\"gameTime\":0,\"wallTime\":\"2026-03-14T09:26:53Z\"}\n{\"name\":\"cut");
+        string kept = wholeLineFirst ? "first" : string.Empty;
+        File.WriteAllText(path, (wholeLineFirst ? FirstLine : string.Empty) + "{\"name\":\"cut\",\"parameters\":{\"long\":\"" + new string('x', cutLength));
 
-        Assert.Equal(new[] { "first" }, JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString()));
+        Assert.Equal(kept, string.Join(",", JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString())));
 
         new JsonLinesAnalyticsSink(path).Record(new AnalyticsEvent("after", new Dictionary<string, object>(), 1, FixedNow));
 
-        Assert.Equal(new[] { "first", "after" }, JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString()));
+        // Every line of the file is a whole event: the half one is gone, not left standing above the new one.
+        var names = File.ReadAllLines(path).Select(l =>
+        {
+            using var doc = JsonDocument.Parse(l);
+            return doc.RootElement.GetProperty("name").GetString();
+        });
+        Assert.Equal(string.Join(",", new[] { kept, "after" }.Where(n => n.Length > 0)), string.Join(",", names));
+        Assert.EndsWith("\n", File.ReadAllText(path), StringComparison.Ordinal);
+    }
+}
+
+/// <summary>The analytics file is the game's own: a link out of its folder or a pipe in its place is replaced, never written through.</summary>
+public sealed class AnalyticsFileTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Theory]
+    [InlineData(StrangeFiles.LinkOutOfFolder, "outside its folder")]
+    [InlineData(StrangeFiles.Pipe, "pipe or device")]
+    public void What_is_not_the_games_file_is_replaced_with_one_warning_and_the_event_kept(string kind, string named)
+    {
+        string data = Directory.CreateDirectory(_folder.File("data")).FullName;
+        string path = Path.Combine(data, "analytics.jsonl");
+        string outside = _folder.File("someone-elses.txt");
+        if (!StrangeFiles.Make(path, kind, outside))
+        {
+            return;
+        }
+
+        var warnings = new List<string>();
+        var sink = new JsonLinesAnalyticsSink(path) { Warn = warnings.Add };
+        sink.Record(new AnalyticsEvent("first", new Dictionary<string, object>(), 0, new DateTime(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc)));
+        sink.Record(new AnalyticsEvent("second", new Dictionary<string, object>(), 1, new DateTime(2026, 3, 14, 9, 26, 54, DateTimeKind.Utc)));
+
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(["first", "second"], JsonLinesAnalyticsSink.ReadAll(path).Select(e => e.GetProperty("name").GetString()));
+        Assert.Contains(named, Assert.Single(warnings), StringComparison.Ordinal);
+        if (kind == StrangeFiles.LinkOutOfFolder)
+        {
+            Assert.Equal("someone else's file", File.ReadAllText(outside));
+        }
     }
 }

@@ -5,11 +5,16 @@ namespace TidyHouse.Platform.Tests;
 public sealed class PreferencesTests : IDisposable
 {
     private readonly TempFolder _folder = new();
+    private readonly TempFolder _elsewhere = new();
     private readonly GameLog _log = new();
 
     private string PrefsPath => _folder.File("preferences.json");
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        _folder.Dispose();
+        _elsewhere.Dispose();
+    }
 
     private Preferences Open() => new(_log, PrefsPath);
 
@@ -51,21 +56,23 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("", "empty or not a plain file")]
-    [InlineData("{\"floats\": {\"CameraSize\": 5.0", "not valid JSON")]
-    [InlineData("[1, 2]", "top level")]
-    [InlineData("{\"floats\": {\"CameraSize\": \"big\"}}", "floats.CameraSize")]
-    [InlineData("{\"ints\": {\"Lives\": 1.5}}", "ints.Lives")]
-    [InlineData("{\"ints\": {\"Lives\": 99999999999}}", "ints.Lives")]
-    [InlineData("{\"ints\": {\"A\": 1}, \"floats\": {\"A\": 2}}", "floats.A")]
-    [InlineData("{\"colours\": {}}", "colours")]
-    public void A_damaged_file_is_kept_aside_and_the_game_starts_empty(string content, string named)
+    [InlineData("", "empty", "")]
+    [InlineData("{\"floats\": {\"CameraSize\": 5.0", "not valid JSON", "CameraSize=5")]
+    [InlineData("[1, 2]", "top level", "")]
+    [InlineData("{\"floats\": {\"CameraSize\": \"big\"}}", "floats.CameraSize", "")]
+    [InlineData("{\"ints\": {\"Lives\": 1.5}}", "ints.Lives", "")]
+    [InlineData("{\"ints\": {\"Lives\": 99999999999}}", "ints.Lives", "")]
+    [InlineData("{\"ints\": {\"A\": 1}, \"floats\": {\"A\": 2}}", "floats.A", "A=1")]
+    [InlineData("{\"colours\": {}}", "colours", "")]
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_with_what_could_be_read(string content, string named, string kept)
     {
         File.WriteAllText(PrefsPath, content);
 
         var prefs = Open();
 
-        Assert.False(prefs.HasKey("CameraSize"));
+        string found = string.Join(",", (prefs.HasKey("CameraSize") ? [$"CameraSize={prefs.GetFloat("CameraSize")}"] : Array.Empty<string>())
+            .Concat(prefs.HasKey("A") ? [$"A={prefs.GetInt("A")}"] : Array.Empty<string>()));
+        Assert.Equal(kept, found);
         var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
         Assert.Contains(named, warning.Message, StringComparison.Ordinal);
@@ -75,6 +82,73 @@ public sealed class PreferencesTests : IDisposable
         prefs.SetFloat("CameraSize", 4f);
         Assert.Equal(4f, Open().GetFloat("CameraSize"));
         Assert.Equal(content, File.ReadAllText(backup));
+    }
+
+    // A player's file as the game writes it, with two finished rooms, a consent answer and a camera size.
+    private const string GoodFile = """
+        {
+          "ints": {
+            "AnalyticsAllowed": 1,
+            "Lives": 3
+          },
+          "floats": {
+            "CameraSize": 5.5
+          },
+          "strings": {
+            "finishedScenes": "1,5,11"
+          }
+        }
+        """;
+
+    [Theory]
+    [InlineData("wrong-typed value", "\"AnalyticsAllowed\": 1", "\"AnalyticsAllowed\": \"yes\"", "ints.AnalyticsAllowed")]
+    [InlineData("unknown section", "\"floats\": {", "\"colours\": {\"Wall\": 2}, \"floats\": {", "colours.Wall")]
+    [InlineData("trailing byte", null, "x", null)]
+    [InlineData("missing brace", "\"Lives\": 3\n  },", "\"Lives\": 3\n  ,", null)]
+    [InlineData("NUL byte between entries", "\"Lives\": 3", "\"Lives\": 3\0", null)]
+    [InlineData("NUL byte inside the finished list", "1,5,11", "1,5\0,11", "strings.finishedScenes")]
+    [InlineData("cut off after the finished list", null, null, null)]
+    public void Damage_loses_only_the_entries_it_touches_and_the_rest_is_written_back_at_once(string damage, string? find, string? replace, string? lostEntry)
+    {
+        string content = damage switch
+        {
+            "trailing byte" => GoodFile + replace,
+            "cut off after the finished list" => GoodFile[..(GoodFile.IndexOf("11\"", StringComparison.Ordinal) + 3)],
+            _ => GoodFile.Replace(find!, replace, StringComparison.Ordinal),
+        };
+        File.WriteAllText(PrefsPath, content);
+
+        var prefs = Open();
+
+        Assert.Equal("1,5,11", prefs.GetString("finishedScenes"));
+        Assert.Equal(3, prefs.GetInt("Lives"));
+        var warning = Assert.Single(_log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
+        if (lostEntry is not null)
+        {
+            Assert.Contains($"\"{lostEntry}\"", warning.Message, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(content, File.ReadAllText(PrefsPath + ".damaged-1"));
+        // Written back whole: the next start reads it without a word.
+        var reopened = Open();
+        Assert.Equal("1,5,11", reopened.GetString("finishedScenes"));
+        Assert.Equal(1, _log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData("UTF-16 with a mark", true)]
+    [InlineData("UTF-16 without a mark", false)]
+    public void A_file_an_editor_saved_as_utf16_keeps_every_entry(string saved, bool mark)
+    {
+        File.WriteAllBytes(PrefsPath, mark ? [.. System.Text.Encoding.Unicode.GetPreamble(), .. System.Text.Encoding.Unicode.GetBytes(GoodFile)] : System.Text.Encoding.Unicode.GetBytes(GoodFile));
+
+        var prefs = Open();
+
+        Assert.True(
+            (prefs.GetString("finishedScenes"), prefs.GetInt("AnalyticsAllowed", 9), prefs.GetInt("Lives"), prefs.GetFloat("CameraSize")) == ("1,5,11", 1, 3, 5.5f),
+            saved);
+        Assert.DoesNotContain("could not be", Assert.Single(_log.Entries).Message, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -156,6 +230,7 @@ public sealed class PreferencesTests : IDisposable
     [InlineData("pipe")]
     [InlineData("link to an endless device")]
     [InlineData("huge file")]
+    [InlineData(StrangeFiles.LinkOutOfFolder)]
     public void A_path_that_is_no_plain_preferences_file_is_set_aside_and_the_game_starts_with_defaults(string kind)
     {
         if (OperatingSystem.IsWindows())
@@ -170,6 +245,9 @@ public sealed class PreferencesTests : IDisposable
                 break;
             case "link to an endless device":
                 File.CreateSymbolicLink(PrefsPath, "/dev/zero");
+                break;
+            case StrangeFiles.LinkOutOfFolder:
+                StrangeFiles.Make(PrefsPath, kind, OutsideFile);
                 break;
             default:
                 using (var huge = File.Create(PrefsPath))
@@ -188,7 +266,14 @@ public sealed class PreferencesTests : IDisposable
         Assert.Contains(PrefsPath, warning.Message, StringComparison.Ordinal);
         prefs.SetInt("Lives", 3);
         Assert.Equal(3, Open().GetInt("Lives"));
+        Assert.Null(new FileInfo(PrefsPath).LinkTarget);
+        if (File.Exists(OutsideFile))
+        {
+            Assert.Equal("someone else's file", File.ReadAllText(OutsideFile));
+        }
     }
+
+    private string OutsideFile => _elsewhere.File("someone-elses.txt");
 
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
     private static extern int MakeFifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPStr)] string path, uint mode);

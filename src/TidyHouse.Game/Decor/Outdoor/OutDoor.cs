@@ -10,8 +10,12 @@ namespace TidyHouse.Game.Decor;
 /// </summary>
 public class OutDoor : Component
 {
+    [MustBeSet]
+    [TargetNeedsChild]
     public SceneObject? Brush;
+    [MustBeSet]
     public SceneObject? celing;
+    [MustBeSet]
     public SceneObject? HomeFront;
     public List<Color> celiongColor = new();
     public List<Color> HomeFrontColor = new();

@@ -16,6 +16,7 @@ public class DecorPart : Component
     private Vector3 location;
     private SceneObject? selectedItem;
     private bool stop;
+    [MustBeSet]
     public SceneObject? nextBtn;
     private Vector3 offset = Vector3.Zero;
     private Vector3 curScreenPoint;

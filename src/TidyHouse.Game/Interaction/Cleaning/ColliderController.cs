@@ -9,6 +9,20 @@ namespace TidyHouse.Game.Interaction;
 /// says which tool it is; the touching object's tag (or name) says which dirt. Dirt fades while touched;
 /// when the tool's set is clean the room is told.
 /// </summary>
+[NeedsOnOwnObject(typeof(Zone2D))]
+[NeedsOnOwnObject(typeof(ToolDrag), WhenNamed = "Deturgent")]
+[NeedsOnOwnObject(typeof(MultiToolDrag), OnParent = true, WhenNamed = "SprayCollider")]
+[NeedsTag("Green", WhenNamed = "SprayCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
+[NeedsTag("MudColor", WhenNamed = "Scotch", InList = nameof(MultiToolDrag.otherGameObject))]
+[NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject))]
+[NeedsTag("Jalla|DirtLayer", WhenNamed = "BroomCollider", AtLeastField = nameof(targetedCounter))]
+[NeedsTag("WindowMud", WhenNamed = "Cloth", AtLeastField = nameof(targetedCounter))]
+[NeedsInScene(typeof(BathRoom1), When = nameof(bathRoom1_Bool))]
+[NeedsInScene(typeof(BedScene), When = nameof(BedSceneBool))]
+[NeedsInScene(typeof(KidsRoom), When = nameof(KidsRoomBool))]
+[NeedsInScene(typeof(KidsRoom2), When = nameof(KidRoom2Bool))]
+[NeedsInScene(typeof(BathRoom2), When = nameof(BathRoom2Bool))]
+[NeedsInScene(typeof(Toilet_Pop), When = nameof(ToiletPop_Bool))]
 public class ColliderController : Component
 {
     public int targetedCounter;

@@ -7,6 +7,18 @@ namespace TidyHouse.Game.Interaction;
 /// The working end of a tool in the kitchen, lounges and office: it fades the spots on its tool's list and
 /// tells the room when the list is empty. A window wiper's wet mark shows only over the window.
 /// </summary>
+[NeedsOnOwnObject(typeof(Zone2D))]
+[NeedsOnOwnObject(typeof(MultiToolDrag), OnParent = true, WhenNamed = "WebCollider")]
+[NeedsOnOwnObject(typeof(MultiToolDrag), OnParent = true, WhenNamed = "BrushCollider")]
+[NeedsOnOwnObject(typeof(MultiToolDrag), WhenNamed = "Cloth")]
+[NeedsTag("WebLayer", WhenNamed = "WebCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
+[NeedsTag("DirtLayer", WhenNamed = "BrushCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
+[NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject))]
+[NeedsInScene(typeof(Kitchen), When = nameof(KitchenBool))]
+[NeedsInScene(typeof(Kitchen), When = nameof(KitchenBool2))]
+[NeedsInScene(typeof(Lounge2), When = nameof(Lounge2_Bool))]
+[NeedsInScene(typeof(Lounge1), When = nameof(Lounge1_Bool))]
+[NeedsInScene(typeof(Office), When = nameof(Office_Bool))]
 public class UniversalCollider : Component
 {
     public bool KitchenBool;

@@ -7,6 +7,7 @@ namespace TidyHouse.Game.Interaction;
 /// What every pointer-dragged tool and object shares: where it was picked up, the grip under the finger,
 /// the depth of the screen-to-world conversion, and the gate the room opens.
 /// </summary>
+[NeedsOnOwnObject(typeof(Zone2D))]
 public abstract class Draggable : Component, IPointerCarryable
 {
     public Vector3 pos;

@@ -8,9 +8,11 @@ namespace TidyHouse.Game.Interaction;
 /// A mini-game item carried onto its outline. On target it counts a task at once, hops onto the outline
 /// and disappears, and the outline turns into the finished item.
 /// </summary>
+[NeedsSceneObject("Particles", With = typeof(sounding))]
 public class MoveAbleItems : RaisedPiece
 {
     /// <summary>The outline this item goes onto; it needs a sprite renderer.</summary>
+    [MustBeSet]
     public SceneObject? PositionToMoveObjectSecond;
 
     protected override Vector3 TargetPoint => Target.Transform.Position;

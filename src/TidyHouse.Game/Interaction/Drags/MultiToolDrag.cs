@@ -8,6 +8,9 @@ namespace TidyHouse.Game.Interaction;
 /// spot shows its marker (first child); the trigger zones take cleaned spots off the list, and an
 /// empty list means the tool's task is over.
 /// </summary>
+[TargetNeeds(typeof(SpriteRenderer), Field = nameof(otherGameObject))]
+[TargetNeeds(typeof(Zone2D), Field = nameof(otherGameObject))]
+[TargetNeedsChild(Field = nameof(otherGameObject))]
 public class MultiToolDrag : HeldTool<List<SceneObject>>
 {
     public Vector3 Targeted_Rotation;

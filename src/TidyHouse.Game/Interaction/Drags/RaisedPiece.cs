@@ -8,6 +8,8 @@ namespace TidyHouse.Game.Interaction;
 /// they are inside the open square around their place; let go elsewhere they go back with another click.
 /// Either the snap or the release lowers the orders again, so they end where they began.
 /// </summary>
+[NeedsSceneObject("Click", With = typeof(AudioSource))]
+[NeedsSceneObject("Click2", With = typeof(AudioSource))]
 public abstract class RaisedPiece : Draggable
 {
     internal const float SnapHalfSide = 0.4f;

@@ -13,6 +13,7 @@ public abstract class SnapIntoPlace : Draggable
     public SceneObject? NEedTOBeACtive;
     public Vector3 RotationAsneeded;
     public Vector3 ScaleAsNeeded;
+    [MustBeSet]
     public SceneObject? Indication;
 
     /// <summary>Half the side of the open square around the place that catches the object.</summary>

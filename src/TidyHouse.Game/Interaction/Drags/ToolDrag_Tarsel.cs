@@ -7,6 +7,7 @@ namespace TidyHouse.Game.Interaction;
 /// A mini-game tool: held, it draws 100 orders higher and plays its own audio source and particles;
 /// let go while still allowed, it goes back. Once the game clears <see cref="AllowToDrag"/> it stays put.
 /// </summary>
+[NeedsSceneObject("Click", With = typeof(AudioSource))]
 public class ToolDrag_Tarsel : Draggable
 {
     public ParticleEffect? pasrs;

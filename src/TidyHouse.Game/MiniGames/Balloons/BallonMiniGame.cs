@@ -12,8 +12,11 @@ public class BallonMiniGame : MiniGame
 {
     public SceneObject? FillingBar;
     public List<SceneObject> Objs = new();
+    [MustBeSet]
     public SceneObject? point;
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
 
     public const string BadTag = "Fruit4";

@@ -8,8 +8,10 @@ namespace TidyHouse.Game.MiniGames;
 /// A balloon: it rises off the top in three seconds and is gone; a press inside its box pops it,
 /// with a burst and a bang, and tells the game whether it was a good one.
 /// </summary>
+[NeedsSceneObject(GameObjectName, With = typeof(BallonMiniGame))]
 public class GeneratingBalons : Component
 {
+    [MustBeSet]
     public SceneObject? Explosion;
 
     internal const float RiseBy = 10f;

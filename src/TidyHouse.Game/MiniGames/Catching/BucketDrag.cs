@@ -8,6 +8,7 @@ namespace TidyHouse.Game.MiniGames;
 /// A bucket that slides along a narrow strip near the bottom of the screen. Its drag is not gated:
 /// the mini-game stops it by disabling this component.
 /// </summary>
+[NeedsSceneObject("Click", With = typeof(AudioSource))]
 public class BucketDrag : Draggable
 {
     internal const float MinX = -2.85f;

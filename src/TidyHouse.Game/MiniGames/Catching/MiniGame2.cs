@@ -13,9 +13,13 @@ public class MiniGame2 : MiniGame
 {
     public SceneObject? FillingBar;
     public List<SceneObject> Objs = new();
+    [MustBeSet]
     public SceneObject? point;
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
     public SceneObject? DragObject;
     public int counter;
 

@@ -8,8 +8,11 @@ namespace TidyHouse.Game.MiniGames;
 public class MiniGame7 : MiniGame
 {
     public bool Chek;
+    [MustBeSet]
     public SceneObject? Cleaner;
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
 
     internal const float InX = 2.57f;

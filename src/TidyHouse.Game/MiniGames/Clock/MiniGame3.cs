@@ -13,9 +13,13 @@ public class MiniGame3 : MiniGame
 {
     public List<float> AngleKeeper = new();
     public List<SceneObject> gameObjectKeeper = new();
+    [MustBeSet]
     public SceneObject? BigNeedle;
+    [MustBeSet]
     public SceneObject? SmallNeedle;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
     public SceneObject? NextBtn;
     public List<Vector3> TwoValues = new();
     public bool chek1;

@@ -10,7 +10,9 @@ public class MiniGame6 : MiniGame
 {
     public List<SceneObject> Strawbries = new();
     public List<SceneObject> SNumbers = new();
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
     public int RandoMnumner;
 

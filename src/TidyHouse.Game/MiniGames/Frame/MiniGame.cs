@@ -8,6 +8,8 @@ namespace TidyHouse.Game.MiniGames;
 /// next button is promised for a few seconds later. Each game gives its own pop-up and next button fields
 /// and its rule.
 /// </summary>
+[NeedsSceneObject(MiniGameFrame.RewardObjectName, With = typeof(Shell.sounding))]
+[NeedsCameraSize]
 public abstract class MiniGame : Component
 {
     protected abstract SceneObject? PopUpPanel { get; }

@@ -9,7 +9,9 @@ public class MiniGame10 : MiniGame
 {
     public bool chek;
     public List<SceneObject> Alonbs = new();
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
 
     public const int Items = 9;

@@ -13,7 +13,9 @@ namespace TidyHouse.Game.MiniGames;
 public class Check : Component
 {
     public SceneObject[] gameobjects = Array.Empty<SceneObject>();
+    [MustBeSet]
     public SceneObject? nextButton;
+    [MustBeSet]
     public SceneObject? popUp;
     public bool chek;
 

@@ -9,7 +9,9 @@ public class MiniGame9 : MiniGame
     public List<SceneObject> Collection = new();
     public int collectionNumber;
     public bool Check;
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
 
     internal const int Groups = 3;

@@ -11,7 +11,9 @@ namespace TidyHouse.Game.MiniGames;
 public class MiniGame1 : MiniGame
 {
     public int counter;
+    [MustBeSet]
     public SceneObject? nextbtn;
+    [MustBeSet]
     public SceneObject? PopUp;
 
     public const string ItemPrefix = "items";

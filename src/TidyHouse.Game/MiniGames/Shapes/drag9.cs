@@ -10,6 +10,8 @@ namespace TidyHouse.Game.MiniGames;
 /// item leaves. Let go elsewhere it goes back and wiggles again.
 /// </summary>
 #pragma warning disable CS8981 // The scenes name this component in lower case.
+[NeedsSceneObject("Click", With = typeof(AudioSource))]
+[NeedsSceneObject(GameObjectName, With = typeof(MiniGame1))]
 public class drag9 : Component
 #pragma warning restore CS8981
 {

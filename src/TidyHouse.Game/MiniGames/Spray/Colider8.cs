@@ -8,6 +8,8 @@ namespace TidyHouse.Game.MiniGames;
 /// The working end of the spray-and-wipe tools, told apart by name: "Bottle" makes each drop it touches
 /// appear and, at the seventh, ends the spraying; "Buh" wipes each drop it touches away.
 /// </summary>
+[NeedsOnOwnObject(typeof(Zone2D))]
+[NeedsTag(DropTag, AtLeast = DropsToSpray, WhenNamed = SprayName)]
 public class Colider8 : Component
 {
     public int counter;

@@ -11,10 +11,14 @@ namespace TidyHouse.Game.MiniGames;
 public class MinGame8 : MiniGame
 {
     public bool chek;
+    [MustBeSet]
     public SceneObject? bottles;
+    [MustBeSet]
     public SceneObject? wieper;
     public List<SceneObject> Drops = new();
+    [MustBeSet]
     public SceneObject? Next;
+    [MustBeSet]
     public SceneObject? PopUp;
 
     internal const float InX = 3.56f;

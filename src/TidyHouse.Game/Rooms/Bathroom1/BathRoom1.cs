@@ -26,21 +26,54 @@ public class BathRoom1 : SteppedRoom
 
     public static BathRoom1? Instance => SceneInstance.Of<BathRoom1>();
 
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllRotation_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Basina = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection2 = new();
+    [MustBeSet]
     public SceneObject? Indication;
     public SceneObject? Bins;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? Broom;
+    [MustBeSet]
+    [TargetNeeds(typeof(PolygonZone2D))]
     public SceneObject? BasinTile;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? Cloth;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag2))]
     public SceneObject? Brush;
+    [MustBeSet]
     public SceneObject? FinalBTn;
+    [MustBeSet]
     public SceneObject? Indication2;
     public List<Vector3> BasinCollection_Position = new();
 

@@ -22,17 +22,37 @@ public class BathRoom2 : SteppedRoom
 
     public static BathRoom2? instance => SceneInstance.Of<BathRoom2>();
 
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Spray_Bottle;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
     public SceneObject? Bins;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Toilet;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
     public SceneObject? FinalBtn;
+    [MustBeSet]
     public SceneObject? Indication2;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> GreenWaste = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> MudLayer = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
     private bool _toiletWaitsForTap;
     private RoomPhases? _phases;

@@ -20,15 +20,30 @@ public class Toilet_Pop : SteppedRoom
 
     public static Toilet_Pop? instance => SceneInstance.Of<Toilet_Pop>();
 
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Spray;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Scotch;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? InnerSpray;
+    [MustBeSet]
     public SceneObject? FinalLayer;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? BrushToilet;
 
     /// <summary>The close-up's pointing hint; the toilet layer rules park it when the bowl is done.</summary>
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> GreenLayer = new();
     private RoomPhases? _phases;
 

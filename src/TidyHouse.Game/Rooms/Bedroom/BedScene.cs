@@ -27,21 +27,56 @@ public class BedScene : SteppedRoom
 
     public static BedScene? instance => SceneInstance.Of<BedScene>();
 
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllRotation_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> All_Click_Replace = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection2 = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(Animation2D))]
+    [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Mirrorra = new();
+    [MustBeSet]
     public SceneObject? Indication;
     public SceneObject? Bins;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag2))]
     public SceneObject? Broom;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag2))]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(PolygonZone2D))]
     public SceneObject? Mirror;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? Cloth;
+    [MustBeSet]
     public SceneObject? FinalBTn;
     public List<Vector3> MirrorCollection_Position = new();
 

@@ -23,23 +23,43 @@ public class CarWash : WashingRoom
     /// <summary>The controller of the current scene, published when it wakes.</summary>
     public static CarWash? Instance => SceneInstance.Of<CarWash>();
 
+    [MustBeSet]
     public List<SceneObject> SoapMasking_Collection = new();
+    [MustBeSet]
     public List<SceneObject> Liquid_Masking_Collection = new();
+    [MustBeSet]
     public List<SceneObject> DustLayer_Masking_Collection = new();
+    [MustBeSet]
     public List<SceneObject> Car_Colletion = new();
+    [MustBeSet]
     public SceneObject? Pipe;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? Cloth;
+    [MustBeSet]
     public SceneObject? Water_Pipe;
     public SceneObject? Soap_Masking;
     public SceneObject? Liquid_Masking;
     public SceneObject? DustLayer;
+    [MustBeSet]
     public SceneObject? Bins;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(UIButton))]
     public SceneObject? FinalBtn;
+    [MustBeSet]
+    [TargetNeeds(typeof(NextSceneCalling_1))]
     public SceneObject? Canvas_Obj;
+    [MustBeSet]
     public UIButton? DoneBtnReplaceAble;
+    [MustBeSet]
     public UIButton? doneBtnSoap0;
+    [MustBeSet]
     public UIButton? DoneBtnWater1;
     public ParticleEffect? starPS;
     private RoomPhases? _phases;

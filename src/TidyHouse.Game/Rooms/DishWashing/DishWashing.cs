@@ -23,13 +23,25 @@ public class DishWashing : WashingRoom
 
     public static DishWashing? Instance => SceneInstance.Of<DishWashing>();
 
+    [MustBeSet]
     public SceneObject? PlatesContainer;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? SinkContainer_Collider;
     public SceneObject? SelectedPlate;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public SceneObject? Tap;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Spounge;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? DryerPoint;
+    [MustBeSet]
     public SceneObject? FinalBtn;
     public ParticleEffect? TapWater_Pars;
     private RoomPhases? _phases;

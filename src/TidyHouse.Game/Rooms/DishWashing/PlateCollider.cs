@@ -9,8 +9,10 @@ namespace TidyHouse.Game.Rooms;
 /// scrubs a plate's dirt into foam, and a plate carried to the dryer settles onto the rack. Each step tells
 /// the dish-washing controller.
 /// </summary>
+[NeedsOnOwnObject(typeof(Zone2D))]
 public class PlateCollider : Component
 {
+    [MustBeSet]
     public SceneObject? Indication;
     public int targetedSortingOrder;
     public float Targeted_float;

@@ -26,18 +26,44 @@ public class KidsRoom : Component, IRoomController
 
     public static KidsRoom? Instance => SceneInstance.Of<KidsRoom>();
 
+    [MustBeSet]
     public SceneObject? Bins;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Numbers;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
     public SceneObject? FinalBtn;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> MudLayer = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> FLoorDust = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(SpriteRenderer))]
     public List<SceneObject> AllNumbers = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(SpriteRenderer))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects2 = new();
     private RoomPhases? _phases;
 

@@ -26,16 +26,37 @@ public class KidsRoom2 : Component, IRoomController
 
     public static KidsRoom2? Instance => SceneInstance.Of<KidsRoom2>();
 
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? PaintPaper;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
     public SceneObject? PopUp;
+    [MustBeSet]
+    [TargetNeeds(typeof(UIRect))]
     public SceneObject? Grid_Color;
+    [MustBeSet]
     public SceneObject? Btn_Color;
+    [MustBeSet]
+    [TargetNeeds(typeof(BrennicMasking2))]
+    [TargetNeeds(typeof(MeshCollider))]
+    [TargetNeeds(typeof(MeshRenderer))]
     public SceneObject? PaintCardBoard;
+    [MustBeSet]
+    [TargetNeeds(typeof(MeshRenderer))]
     public SceneObject? AplyOnotherObj;
+    [MustBeSet]
     public SceneObject? FinalBtn;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> Mudlayer = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllSelctiveMoveableObj = new();
     public List<Color> AlotedColor = new();
     private RoomPhases? _phases;

@@ -23,19 +23,33 @@ public class Kitchen : SprayWipeRoom
     public SceneObject? WebBrush;
     public SceneObject? Brush;
     public SceneObject? Cloth;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public SceneObject? Toaster;
+    [MustBeSet]
     public SceneObject? Pop_Up;
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Handle_Rotator;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public SceneObject? BrokenHandle;
+    [MustBeSet]
     public SceneObject? toaterBrokenHandle;
+    [MustBeSet]
     public SceneObject? AccurateHandle;
     public SceneObject? FinalBtn;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth2;
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> Wall_MudLayer = new();
     public List<SceneObject> WebLayer = new();
     public List<SceneObject> GroundDustLayer = new();
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> Toaster_MudLayer = new();
 
     /// <summary>True from the end of the wiping until the handle is tapped: the toaster taps are tested.</summary>

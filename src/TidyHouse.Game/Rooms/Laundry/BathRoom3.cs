@@ -22,14 +22,29 @@ public class BathRoom3 : SteppedRoom
 
     public static BathRoom3? instance => SceneInstance.Of<BathRoom3>();
 
+    [MustBeSet]
     public SceneObject? Bucket;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? CloseDoor;
+    [MustBeSet]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? OpenDoor;
+    [MustBeSet]
     public SceneObject? Indication;
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeeds(typeof(ToolDrag))]
     public SceneObject? Deturgent;
+    [MustBeSet]
     public SceneObject? FinalBtn;
+    [MustBeSet]
     public SceneObject? Mac;
+    [MustBeSet]
+    [TargetNeeds(typeof(IndividualDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> Cloth1Collection = new();
+    [MustBeSet]
     public List<SceneObject> Cloth2Collection = new();
     public ParticleEffect? BottlePars;
     private int _clothesCalled;

@@ -16,6 +16,7 @@ public abstract class ReplaceAndPaintRoom : SprayWipeRoom
     public SceneObject? WebBrush;
     public SceneObject? Brush;
     public SceneObject? Cloth;
+    [MustBeSet]
     public SceneObject? Indication;
     public SceneObject? FinalBtn;
     public SceneObject? PaintBrush;

@@ -10,6 +10,8 @@ namespace TidyHouse.Game.Rooms;
 /// items, flying tools and the bin, the tap test on a zone's box, and the look-ups of <see cref="RoomParts"/>
 /// whose messages name the room's field at fault. Holds no state, so each room keeps its own fields in its own order.
 /// </summary>
+[NeedsCameraSize]
+[NeedsInScene(typeof(SoundManager))]
 public abstract class SteppedRoom : Component, IRoomController
 {
     /// <summary>What a report of the room's pieces sets going; null for one this room takes no part in.</summary>

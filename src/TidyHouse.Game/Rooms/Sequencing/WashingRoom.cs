@@ -8,6 +8,7 @@ namespace TidyHouse.Game.Rooms;
 /// The look-ups the washing controllers share. Scene data that lacks a piece fails with a message naming
 /// the controller's object, its field and what is missing.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
 public abstract class WashingRoom : Component, IRoomController
 {
     /// <summary>What a report of the room's pieces sets going; null for one this room takes no part in.</summary>

@@ -21,10 +21,21 @@ public class WindowCleaning : WashingRoom
     /// <summary>The controller of the current scene, published when it starts.</summary>
     public static WindowCleaning? Instance => SceneInstance.Of<WindowCleaning>();
 
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
+    [TargetNeeds(typeof(Zone2D))]
     public SceneObject? Spray;
+    [MustBeSet]
+    [TargetNeeds(typeof(BrennicMasking))]
+    [TargetNeeds(typeof(terynaam))]
     public SceneObject? MaskingObjt;
+    [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag))]
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeedsChild]
     public SceneObject? Wiper;
     public SceneObject? Done2;
+    [MustBeSet]
     public SceneObject? FinalBtn;
     private RoomPhases? _phases;
 

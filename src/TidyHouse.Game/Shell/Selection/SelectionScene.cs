@@ -74,7 +74,8 @@ public sealed class SelectionScene : Component
 
     public void SceneCall() => Engine.Current.Scenes.Load(BuildIndex.Loading);
 
-    public void HomeBTn() => Engine.Current.Scenes.Load(BuildIndex.MainMenu);
+    /// <summary>Home wins over a grid choice whose delayed change fires in the same frame.</summary>
+    public void HomeBTn() => Engine.Current.Scenes.LoadWayOut(BuildIndex.MainMenu);
 
     private void ShakeCard()
     {

@@ -1,0 +1,116 @@
+namespace TidyHouse.Platform;
+
+// What a component needs of the scene it is placed in, said where the need is: the content loader checks
+// every scene against these when it loads it, so a scene that could not be played is refused with its
+// file and line instead of stalling or failing later with no file named.
+
+/// <summary>
+/// The scene must set this field: a reference that names an object, or a list that is not empty and
+/// whose every entry names one.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class MustBeSetAttribute : Attribute
+{
+    /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
+    public string? When { get; init; }
+}
+
+/// <summary>
+/// Every object this field names (or each entry of a list) must carry a <see cref="Component"/> of this
+/// type. On a class, <see cref="Field"/> names the field (one the class inherits, say).
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class TargetNeedsAttribute(Type component) : Attribute
+{
+    /// <summary>The component type needed.</summary>
+    public Type Component { get; } = component;
+
+    /// <summary>On a class: the field whose objects need it.</summary>
+    public string? Field { get; init; }
+}
+
+/// <summary>The component's own object must carry a component of this type.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class NeedsOnOwnObjectAttribute(Type component) : Attribute
+{
+    /// <summary>The component type needed.</summary>
+    public Type Component { get; } = component;
+
+    /// <summary>The need holds only on an object of this name (components told apart by their object's name).</summary>
+    public string? WhenNamed { get; init; }
+
+    /// <summary>The component is needed on the parent object rather than on the own one.</summary>
+    public bool OnParent { get; init; }
+}
+
+/// <summary>The scene must hold an object of this name, with a component of <see cref="With"/> when given.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class NeedsSceneObjectAttribute(string name) : Attribute
+{
+    /// <summary>The object's name.</summary>
+    public string Name { get; } = name;
+
+    /// <summary>A component the object must carry; null for none.</summary>
+    public Type? With { get; init; }
+
+    /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
+    public string? When { get; init; }
+}
+
+/// <summary>
+/// The pieces the component looks for carry this tag: the scene holds at least <see cref="AtLeast"/>
+/// of them (or as many as the int field <see cref="AtLeastField"/> says), or, with <see cref="InList"/>,
+/// every object listed in that field of a component on the own object (or its parent) carries it.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class NeedsTagAttribute(string tag) : Attribute
+{
+    /// <summary>The tag looked for; "A|B" when either counts.</summary>
+    public string Tag { get; } = tag;
+
+    /// <summary>How many such pieces the component works through.</summary>
+    public int AtLeast { get; init; } = 1;
+
+    /// <summary>An int field of the same component that says how many pieces; the need holds where the scene sets it.</summary>
+    public string? AtLeastField { get; init; }
+
+    /// <summary>A list field of the own object's (or the parent's) components whose every object must carry the tag.</summary>
+    public string? InList { get; init; }
+
+    /// <summary>With <see cref="InList"/>: the list is on the parent object.</summary>
+    public bool ListOnParent { get; init; }
+
+    /// <summary>The need holds only for a component on an object of this name.</summary>
+    public string? WhenNamed { get; init; }
+}
+
+/// <summary>The scene's camera must give its size: the component lays its pieces out for that view.</summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class NeedsCameraSizeAttribute : Attribute
+{
+}
+
+/// <summary>The scene must hold a component of this type somewhere: the controller the component reports to.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class NeedsInSceneAttribute(Type component) : Attribute
+{
+    /// <summary>The component type needed.</summary>
+    public Type Component { get; } = component;
+
+    /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
+    public string? When { get; init; }
+}
+
+/// <summary>
+/// Every object this field names (or each entry of a list) must have at least <see cref="Count"/>
+/// children: the marker, glint or tip the component shows. On a class, <see cref="Field"/> names the field.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class TargetNeedsChildAttribute : Attribute
+{
+    /// <summary>How many children each object needs.</summary>
+    public int Count { get; init; } = 1;
+
+    /// <summary>On a class: the field whose objects need them.</summary>
+    public string? Field { get; init; }
+}

@@ -1,0 +1,47 @@
+using TidyHouse.Platform;
+
+namespace TidyHouse.Content.Tests;
+
+/// <summary>A room-like controller: its hint and its list of pieces must be set, each piece with a zone to drag by.</summary>
+public sealed class NeedyRoom : Component
+{
+    [MustBeSet]
+    public SceneObject? hint;
+
+    [MustBeSet]
+    [TargetNeeds(typeof(BoxZone2D))]
+    public List<SceneObject> pieces = new();
+
+    /// <summary>Only a room that shows a pop-up needs one.</summary>
+    public bool withPopUp;
+
+    [MustBeSet(When = nameof(withPopUp))]
+    public SceneObject? popUp;
+}
+
+/// <summary>A piece that clicks as it is picked up, reports to the room when asked, and fades by its own sprite.</summary>
+[NeedsSceneObject("Click", With = typeof(AudioSource))]
+[NeedsInScene(typeof(NeedyRoom), When = nameof(reportsToRoom))]
+[NeedsOnOwnObject(typeof(SpriteRenderer))]
+public sealed class NeedyPiece : Component
+{
+    public bool reportsToRoom;
+}
+
+/// <summary>A brush that wipes the pieces tagged "Dust" on its tool's list, and counts three of them.</summary>
+[NeedsTag("Dust", InList = nameof(NeedyTool.spots), ListOnParent = true)]
+[NeedsTag("Dust", AtLeastField = nameof(count))]
+[NeedsCameraSize]
+public sealed class NeedyBrush : Component
+{
+    public int count;
+}
+
+/// <summary>The tool a brush sits under, with the spots it still has to clean and a tip whose first child shows the colour.</summary>
+public sealed class NeedyTool : Component
+{
+    public List<SceneObject> spots = new();
+
+    [TargetNeedsChild]
+    public SceneObject? tip;
+}

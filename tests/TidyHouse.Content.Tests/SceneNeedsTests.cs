@@ -1,0 +1,89 @@
+namespace TidyHouse.Content.Tests;
+
+/// <summary>
+/// What a scene's components say they need of it is checked when it loads: a scene that could not be
+/// played is refused with the file and line of what is missing, not left to stall or fail in play.
+/// </summary>
+public sealed class SceneNeedsTests : IDisposable
+{
+    // Every need of the components is met here; each row breaks one.
+    private const string Whole = """
+        name: Needs
+        camera:
+          orthographicSize: 5
+        objects:
+          - name: Click
+            components:
+              - AudioSource: {}
+          - name: Room
+            components:
+              - NeedyRoom:
+                  hint: Hint
+                  pieces: [Piece1, Piece2]
+          - name: Hint
+          - name: Piece1
+            tag: Dust
+            components:
+              - SpriteRenderer: {}
+              - BoxZone2D: {}
+              - NeedyPiece: { reportsToRoom: true }
+          - name: Piece2
+            tag: Dust
+            components:
+              - SpriteRenderer: {}
+              - BoxZone2D: {}
+          - name: Tool
+            components:
+              - NeedyTool: { spots: [Piece1, Piece2] }
+            children:
+              - name: Brush
+                components:
+                  - NeedyBrush: { count: 2 }
+        """;
+
+    private readonly FixtureFolder _fixture = new(typeof(Probe).Assembly);
+
+    public void Dispose() => _fixture.Dispose();
+
+    [Fact]
+    public void A_scene_that_meets_every_need_loads()
+    {
+        _fixture.With("scenes/needs.yaml", Whole);
+
+        Assert.Empty(_fixture.Loader().Check("scenes/needs.yaml"));
+    }
+
+    public static TheoryData<string, string, string, string> Broken => new()
+    {
+        // kind of need, text of the whole scene, what it becomes, expected "file:line path › field: message"
+        { "a reference left out", "      hint: Hint\n", string.Empty, "content/scenes/needs.yaml:10 Room › NeedyRoom.hint: is not set; NeedyRoom needs it to play" },
+        { "a reference set to nothing", "hint: Hint", "hint: ~", "content/scenes/needs.yaml:11 Room › NeedyRoom.hint: is not set" },
+        { "an empty list", "pieces: [Piece1, Piece2]", "pieces: []", "content/scenes/needs.yaml:12 Room › NeedyRoom.pieces: is not set" },
+        { "an empty entry of a list", "pieces: [Piece1, Piece2]", "pieces: [Piece1, ~]", "content/scenes/needs.yaml:12 Room › NeedyRoom.pieces[1]: item 1 is not set" },
+        { "a reference needed only when its flag is on", "hint: Hint\n", "hint: Hint\n          withPopUp: true\n", "content/scenes/needs.yaml:10 Room › NeedyRoom.popUp: is not set" },
+        { "a target without the component worked on", "\n      - BoxZone2D: {}\n  - name: Tool", "\n  - name: Tool", "content/scenes/needs.yaml:12 Room › NeedyRoom.pieces: 'Piece2' has no BoxZone2D, which NeedyRoom works on" },
+        { "a component missing from the own object", "  - SpriteRenderer: {}\n      - BoxZone2D: {}\n      - NeedyPiece", "  - BoxZone2D: {}\n      - NeedyPiece", "content/scenes/needs.yaml:18 Piece1 › NeedyPiece: NeedyPiece needs a SpriteRenderer on its own object 'Piece1'" },
+        { "a scene object looked up by name", "- name: Click\n", "- name: Clack\n", "content/scenes/needs.yaml:19 Piece1 › NeedyPiece: NeedyPiece needs a scene object named \"Click\" with an AudioSource" },
+        { "a scene object without the component looked for", "- AudioSource: {}\n", "- SpriteRenderer: {}\n", "content/scenes/needs.yaml:19 Piece1 › NeedyPiece: NeedyPiece needs a scene object named \"Click\" with an AudioSource" },
+        { "the controller a flag reports to", "  - name: Room\n    components:\n      - NeedyRoom:\n          hint: Hint\n          pieces: [Piece1, Piece2]\n", string.Empty, "content/scenes/needs.yaml:14 Piece1 › NeedyPiece: NeedyPiece.reportsToRoom is set, but the scene has no NeedyRoom to report to" },
+        { "a listed piece without the tag looked for", "- name: Piece2\n    tag: Dust\n", "- name: Piece2\n", "content/scenes/needs.yaml:26 Tool › NeedyTool.spots: 'Piece2' is not tagged \"Dust\", so the NeedyBrush on 'Tool/Brush' never works on it" },
+        { "fewer tagged pieces than counted", "count: 2", "count: 3", "content/scenes/needs.yaml:31 Tool/Brush › NeedyBrush: NeedyBrush works through 3 pieces tagged \"Dust\" and the scene has 2" },
+        { "the camera's size", "orthographicSize: 5", "backgroundColor: \"#ffffff\"", "content/scenes/needs.yaml:31 Tool/Brush › NeedyBrush: NeedyBrush lays its pieces out for the scene's own view: the camera needs its orthographicSize" },
+        { "a target without the child shown", "spots: [Piece1, Piece2] }", "spots: [Piece1, Piece2], tip: Hint }", "content/scenes/needs.yaml:27 Tool › NeedyTool.tip: 'Hint' has no child, and NeedyTool shows its first child" },
+        { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:13: holds a NUL byte (a zero character); the file is damaged" },
+        { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:31: holds a NUL byte" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_scene_missing_a_need_is_refused_with_file_and_line(string kind, string find, string replace, string expected)
+    {
+        Assert.Contains(find, Whole, StringComparison.Ordinal);
+        _fixture.With("scenes/needs.yaml", Whole.Replace(find, replace, StringComparison.Ordinal));
+
+        var problems = _fixture.Loader().Check("scenes/needs.yaml");
+
+        Assert.True(problems.Any(p => p.ToString().Contains(expected, StringComparison.Ordinal)), $"{kind}: expected '{expected}' among:\n{string.Join("\n", problems)}");
+        Assert.Throws<ContentException>(() => _fixture.Loader().LoadScene("scenes/needs.yaml"));
+    }
+}

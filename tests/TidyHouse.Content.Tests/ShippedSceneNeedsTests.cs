@@ -1,0 +1,56 @@
+namespace TidyHouse.Content.Tests;
+
+/// <summary>
+/// Edits of the shipped scenes that used to load and then stall, or fail in play naming no file: each is
+/// now refused when the scene loads, at the line of what is missing.
+/// </summary>
+public sealed class ShippedSceneNeedsTests : IDisposable
+{
+    private readonly TempFolder _copy = new("tidyhouse-needs-");
+
+    public void Dispose() => _copy.Dispose();
+
+    public static TheoryData<string, string, string, string> Edits => new()
+    {
+        // scene file, text in it (its first place is changed), what it becomes, expected "file:line path › field: message"
+        { "office.yaml", "          - SpriteRenderer: { sprite: art/office/cobweb_1.svg, sortingOrder: 7 }\n", string.Empty, "office.yaml:243 Tools/WebBrush › MultiToolDrag.otherGameObject: 'Cobwebs/Web1' has no SpriteRenderer" },
+        { "lounge2.yaml", "      - name: Web1\n        tag: WebLayer\n", "      - name: Web1\n", "lounge2.yaml:316 Tools/WebBrush › MultiToolDrag.otherGameObject: 'Cobwebs/Web1' is not tagged \"WebLayer\"" },
+        { "spray.yaml", "  orthographicSize: 4      # 12 x 8 units at 3:2\n", string.Empty, "spray.yaml:137 bg › MinGame8: MinGame8 lays its pieces out for the scene's own view" },
+        { "balloons.yaml", "          Next: Canvas/Next\n", string.Empty, "balloons.yaml:88 bg › BallonMiniGame.Next: is not set" },
+        { "catching.yaml", "prefabs/minigame/sounds.yaml", "prefabs/event_system.yaml", "catching.yaml:84 Bucket › BucketDrag: BucketDrag needs a scene object named \"Click\" with an AudioSource" },
+        { "bathroom1.yaml", "          - BoxZone2D: { size: [1.6, 1.6], enabled: false }\n", string.Empty, "bathroom1.yaml:529 Controller › BathRoom1.AllDust_Objects: 'Trash/Banana' has no Zone2D" },
+        { "bathroom1.yaml", "ObjectToRotate: { Indication: Indication, BathRoom1Bool: true }\n      - name: Clock", "ObjectToRotate: { BathRoom1Bool: true }\n      - name: Clock", "bathroom1.yaml:72 Tilted/Picture › ObjectToRotate.Indication: is not set" },
+        { "bathroom1.yaml", "BathRoom1Bool: true }\n      - name: Clock", "BedSceneBool: true }\n      - name: Clock", "bathroom1.yaml:72 Tilted/Picture › ObjectToRotate: ObjectToRotate.BedSceneBool is set, but the scene has no BedScene to report to" },
+        { "bathroom1.yaml", "        children:\n          - name: Glint\n            active: false\n            position: [2.0, -2.0]\n            scale: 0.9\n            components:\n              - SpriteRenderer: { sprite: art/kit/particle_sparkle.svg, color: \"#fff6c8\", sortingOrder: 9 }\n              - Animation2D: { pulseAmount: 0.35, pulseSpeed: 1.3, wiggleDegrees: 20, wiggleSpeed: 0.7 }\n      - name: Cobweb2", "      - name: Cobweb2", "bathroom1.yaml:525 Controller › BathRoom1.DirtLayerCollection: 'Cobwebs/Cobweb1' has no child, and BathRoom1 shows its first child" },
+        { "bathroom1.yaml", "name: Bathroom1", "name: Bath\0room1", "bathroom1.yaml:3: holds a NUL byte" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Edits))]
+    public void A_shipped_scene_edited_so_it_cannot_be_played_is_refused_at_load(string scene, string find, string replace, string expected)
+    {
+        string content = Path.Combine(_copy.Path, "content");
+        foreach (var source in Directory.EnumerateFiles(ShippedContent.Folder, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(content, Path.GetRelativePath(ShippedContent.Folder, source));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(source, target);
+        }
+
+        string path = Path.Combine(content, "scenes", scene);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text, StringComparison.Ordinal);
+        int at = text.IndexOf(find, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+        var loader = new ContentLoader(new ContentOptions
+        {
+            ContentFolder = content,
+            CacheFolder = IsolatedUserFolders.SharedCacheFolder,
+            ComponentAssemblies = [TidyHouse.Game.GameAssembly.Assembly],
+        });
+
+        var problems = loader.Check("scenes/" + scene);
+
+        Assert.True(problems.Any(p => p.ToString().Contains("content/scenes/" + expected, StringComparison.Ordinal)), $"expected '{expected}' among:\n{string.Join("\n", problems)}");
+    }
+}
