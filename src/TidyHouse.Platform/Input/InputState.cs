@@ -45,12 +45,20 @@ public sealed class InputState
     private bool _rawDown;
     private int _downEvents;
     private int _upEvents;
+    // Where the press of a press-and-release that both fell inside this frame went down: the tap belongs there.
+    private Vector2 _tapPressAt;
+    private bool _tapInFrame;
     private float _rawWheel;
     private int _backPresses;
     private Vector2 _lastPointer;
     private readonly ClickCarry _clickCarry = new();
     private HashSet<string> _rawKeys = new(StringComparer.Ordinal);
     private HashSet<string> _keysDown = new(StringComparer.Ordinal);
+    private HashSet<string> _rawReleasedKeys = new(StringComparer.Ordinal);
+    private HashSet<string> _keysReleased = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _rawHeldKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keysHeld = new(StringComparer.Ordinal);
+    private Vector2 _rawStick;
 
     internal InputState(Engine engine)
     {
@@ -137,7 +145,12 @@ public sealed class InputState
         if (!_rawDown)
         {
             _rawDown = true;
-            _downEvents++;
+            if (_downEvents++ == 0)
+            {
+                _tapPressAt = screen;
+            }
+
+            _tapInFrame = false;
         }
     }
 
@@ -149,6 +162,7 @@ public sealed class InputState
         {
             _rawDown = false;
             _upEvents++;
+            _tapInFrame = _downEvents > 0;
         }
     }
 
@@ -162,10 +176,35 @@ public sealed class InputState
     public void FeedBack() => _backPresses++;
 
     /// <summary>A key press between frames, by key name ("U").</summary>
-    public void FeedKeyDown(string key) => _rawKeys.Add(key);
+    public void FeedKeyDown(string key)
+    {
+        _rawKeys.Add(key);
+        _rawHeldKeys.Add(key);
+    }
+
+    /// <summary>A key let go between frames; one pressed and let go before any frame saw it still went down.</summary>
+    public void FeedKeyUp(string key)
+    {
+        if (_rawHeldKeys.Remove(key))
+        {
+            _rawReleasedKeys.Add(key);
+        }
+    }
+
+    /// <summary>Host: where a gamepad's stick leans, each axis from -1 to 1, y up.</summary>
+    public void FeedStick(Vector2 lean) => _rawStick = lean;
 
     /// <summary>Whether the named key went down this frame.</summary>
     public bool KeyWentDown(string key) => _keysDown.Contains(key);
+
+    /// <summary>Whether the named key is down at this frame.</summary>
+    public bool KeyHeld(string key) => _keysHeld.Contains(key);
+
+    /// <summary>Whether the named key was let go this frame.</summary>
+    public bool KeyReleased(string key) => _keysReleased.Contains(key);
+
+    /// <summary>Where the gamepad's stick leans this frame.</summary>
+    public Vector2 Stick { get; private set; }
 
     /// <summary>A finger down or moved; ids beyond <see cref="MaxTouches"/> live fingers are ignored.</summary>
     public void FeedTouch(int fingerId, Vector2 screen)
@@ -213,9 +252,11 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerPosition = _rawPointer;
-        PointerDelta = _rawPointer - _lastPointer;
-        _lastPointer = _rawPointer;
+        // A tap shorter than a frame lands where it went down; the pointer moves on from there next frame.
+        PointerPosition = _tapInFrame && !_rawDown ? _tapPressAt : _rawPointer;
+        PointerDelta = PointerPosition - _lastPointer;
+        _lastPointer = PointerPosition;
+        _tapInFrame = false;
         PointerWentDown = _downEvents > 0;
         PointerReleased = _upEvents > 0;
         PointerHeld = _rawDown;
@@ -227,10 +268,19 @@ public sealed class InputState
         _upEvents = 0;
         Wheel = _rawWheel;
         _rawWheel = 0;
-        BackPressed = _backPresses > 0;
-        _backPresses = 0;
         (_keysDown, _rawKeys) = (_rawKeys, _keysDown);
         _rawKeys.Clear();
+        BackPressed = _backPresses > 0 || _keysDown.Contains(KeyNames.Escape) || _keysDown.Contains(KeyNames.PadB);
+        _backPresses = 0;
+        (_keysReleased, _rawReleasedKeys) = (_rawReleasedKeys, _keysReleased);
+        _rawReleasedKeys.Clear();
+        _keysHeld.Clear();
+        foreach (var key in _rawHeldKeys)
+        {
+            _keysHeld.Add(key);
+        }
+
+        Stick = _rawStick;
 
         _touches.Clear();
         _endedScratch.Clear();
