@@ -45,7 +45,7 @@ public static class DesktopHost
         try
         {
             GameBootstrap.LoadStartScene(engine, options);
-            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour }) : null;
+            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour, Input = options.Input }) : null;
             exitCode = options.MeasureFrames is int n ? FrameMeter.Run(engine, renderer, n, options.Seconds ?? 2)
                 : options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player)
                 : RunInteractive(engine, renderer, input, player, options);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TidyHouse.Content;
 using TidyHouse.Game;
+using TidyHouse.Game.Access;
 using TidyHouse.Game.Hooks;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
@@ -42,6 +43,7 @@ public static class GameBootstrap
         var loader = CreateLoader(engine.Screen.Height, () => engine.Screen.Height, folders);
         Loaders.Add(engine, loader);
         Wire(engine, loader);
+        engine.Input.PressTargetSource = new ScenePressTargets(engine);
         VeltoAdHandler.Register(engine);
         return engine;
     }

@@ -18,6 +18,9 @@ public abstract class RaisedPiece : Draggable
     /// <summary>The world point the open square is centred on; read at every drag step.</summary>
     protected abstract Vector3 TargetPoint { get; }
 
+    /// <summary>Where the piece goes, for pointers that jump there (the keyboard hand, one switch).</summary>
+    internal Vector3 Place => TargetPoint;
+
     /// <summary>Runs once, the moment the piece is caught, with the finger still down.</summary>
     protected abstract void Snap();
 

@@ -60,10 +60,48 @@ public sealed class InputState
     private readonly HashSet<string> _keysHeld = new(StringComparer.Ordinal);
     private Vector2 _rawStick;
 
+    private readonly PressTargets _targets;
+    private Vector2 _handFedAt;
+
     internal InputState(Engine engine)
     {
         _engine = engine;
+        _targets = new PressTargets(engine);
+        Hand = new KeyboardHand(engine, _targets);
+        Switch = new SwitchScan(engine, _targets);
     }
+
+    /// <summary>The hand that keys and a gamepad move; the pointer while it shows.</summary>
+    public KeyboardHand Hand { get; }
+
+    /// <summary>One-switch play: the highlight that walks over what can be pressed.</summary>
+    public SwitchScan Switch { get; }
+
+    /// <summary>What the game adds to the buttons the hand and the switch can go to.</summary>
+    public IPressTargetSource? PressTargetSource
+    {
+        get => _targets.Source;
+        set => _targets.Source = value;
+    }
+
+    /// <summary>
+    /// What the hand and the switch can go to now, in reading order: buttons and the things a press reaches, or,
+    /// with <paramref name="carried"/>, the places it can go. The list is reused; read it before the next frame.
+    /// </summary>
+    public IReadOnlyList<PressTarget> PressTargetsNow(SceneObject? carried)
+    {
+        _targets.Refresh(carried);
+        return _targets.Items;
+    }
+
+    /// <summary>The object the pointer holds, as the last frame left it.</summary>
+    public SceneObject? HeldTarget => _engine.Physics.PointerTarget;
+
+    /// <summary>Whether click-to-carry holds something with the button up.</summary>
+    public bool Carrying => _clickCarry.Carrying;
+
+    /// <summary>Where the host last put the pointer, before this frame takes it.</summary>
+    internal Vector2 RawPointer => _rawPointer;
 
     /// <summary>
     /// Mouse-friendly carrying: a click without moving on something that can be carried holds it as if the
@@ -252,25 +290,10 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        // A tap shorter than a frame lands where it went down; the pointer moves on from there next frame.
-        PointerPosition = _tapInFrame && !_rawDown ? _tapPressAt : _rawPointer;
-        PointerDelta = PointerPosition - _lastPointer;
-        _lastPointer = PointerPosition;
-        _tapInFrame = false;
-        PointerWentDown = _downEvents > 0;
-        PointerReleased = _upEvents > 0;
-        PointerHeld = _rawDown;
-        AnyPress = PointerWentDown;
-        bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
-        _clickCarry.Apply(ClickToCarry, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
-        (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
-        _downEvents = 0;
-        _upEvents = 0;
-        Wheel = _rawWheel;
-        _rawWheel = 0;
         (_keysDown, _rawKeys) = (_rawKeys, _keysDown);
         _rawKeys.Clear();
-        BackPressed = _backPresses > 0 || _keysDown.Contains(KeyNames.Escape) || _keysDown.Contains(KeyNames.PadB);
+        // With one switch every gamepad button is the switch, so only Escape and the host's back key go back.
+        BackPressed = _backPresses > 0 || _keysDown.Contains(KeyNames.Escape) || (!Switch.Enabled && _keysDown.Contains(KeyNames.PadB));
         _backPresses = 0;
         (_keysReleased, _rawReleasedKeys) = (_rawReleasedKeys, _keysReleased);
         _rawReleasedKeys.Clear();
@@ -281,6 +304,35 @@ public sealed class InputState
         }
 
         Stick = _rawStick;
+
+        // Keys can move the pointer (the hand, the switch), so they are taken before the pointer's edges.
+        bool mouseActed = _rawPointer != _handFedAt || _downEvents > 0 || _upEvents > 0;
+        if (Switch.Enabled)
+        {
+            Switch.Apply(this, Hand);
+        }
+        else
+        {
+            Hand.Apply(this, mouseActed);
+        }
+
+        _handFedAt = _rawPointer;
+        // A tap shorter than a frame lands where it went down; the pointer moves on from there next frame.
+        PointerPosition = _tapInFrame && !_rawDown ? _tapPressAt : _rawPointer;
+        PointerDelta = PointerPosition - _lastPointer;
+        _lastPointer = PointerPosition;
+        _tapInFrame = false;
+        PointerWentDown = _downEvents > 0;
+        PointerReleased = _upEvents > 0;
+        PointerHeld = _rawDown;
+        AnyPress = PointerWentDown;
+        bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
+        _clickCarry.Apply(ClickToCarry || Hand.Active || Switch.Enabled, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
+        (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
+        _downEvents = 0;
+        _upEvents = 0;
+        Wheel = _rawWheel;
+        _rawWheel = 0;
 
         _touches.Clear();
         _endedScratch.Clear();

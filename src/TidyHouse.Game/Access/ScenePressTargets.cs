@@ -1,0 +1,239 @@
+using System.Numerics;
+using TidyHouse.Game.Canvas;
+using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
+namespace TidyHouse.Game.Access;
+
+/// <summary>
+/// Tells the keyboard hand and the switch what a child can press in the scene (the things a room has opened,
+/// decor items) and where a carried thing can go: a piece's place or the bin, or, for a tool, the dirt and
+/// pictures it cleans.
+/// </summary>
+public sealed class ScenePressTargets : IPressTargetSource
+{
+    /// <summary>Tags of dirt that a tool rubs away.</summary>
+    private static readonly string[] DirtTags = { "Jalla", "WindowMud", "DirtLayer", "MudColor", "Green", "WebLayer", "FinalLayer", "Plate" };
+
+    /// <summary>Places named in the scenes that a carried thing is taken to.</summary>
+    private static readonly string[] PlaceNames = { "FinalLayer", "SinkCollider", "DryerPoint", "Box", "MaskObj" };
+
+    /// <summary>How far into a thing's box the hand looks for a point that a press reaches, as a share of the box.</summary>
+    private static readonly float[] Probe = { 0.5f, 0.3f, 0.7f };
+
+    private readonly Engine _engine;
+
+    public ScenePressTargets(Engine engine)
+    {
+        _engine = engine;
+    }
+
+    /// <summary>Soft volume of the tick the switch gives as its highlight moves on.</summary>
+    public const float HighlightTickVolume = 0.35f;
+
+    public void CollectPressables(List<PressTarget> into)
+    {
+        if (Camera.Main is not { } cam)
+        {
+            return;
+        }
+
+        var zones = _engine.Physics.Zones;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            var obj = zone.SceneObject;
+            if (!zone.IsActiveAndEnabled || !Pressables.IsPressable(obj) || !Pressables.IsArmed(obj) || _engine.Tweens.IsTweening(obj))
+            {
+                continue;
+            }
+
+            if (Reachable(cam, zone) is { } target)
+            {
+                into.Add(target);
+            }
+        }
+
+        var ui = _engine.UI;
+        var scene = _engine.Scenes.Active;
+        if (scene is null)
+        {
+            return;
+        }
+
+        foreach (var canvas in ui.Canvases)
+        {
+            AddDecorItems(canvas.Transform, into);
+        }
+    }
+
+    public void CollectPlaces(SceneObject carried, List<PressTarget> into)
+    {
+        if (Camera.Main is not { } cam)
+        {
+            return;
+        }
+
+        var drag = carried.GetComponent<Draggable>();
+        switch (drag)
+        {
+            case SnapIntoPlace snap:
+                AddPoint(cam, snap.PositionToMoveObjectSecond, into, null);
+                return;
+            case RaisedPiece piece:
+                AddPoint(cam, piece.Place, into, null);
+                return;
+            case indiDrag trash when trash.otherGameObject is { } bin && Look(bin) is { } binZone:
+                AddZone(cam, binZone, into, rub: false);
+                return;
+        }
+
+        // A tool: whatever it cleans or is used on.
+        var zones = _engine.Physics.Zones;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            var obj = zone.SceneObject;
+            if (!zone.IsActiveAndEnabled || obj == carried || obj.Transform.IsChildOf(carried.Transform) || Pressables.IsPressable(obj) || !IsPlace(obj))
+            {
+                continue;
+            }
+
+            AddZone(cam, zone, into, rub: true);
+        }
+
+        var scene = _engine.Scenes.Active;
+        if (scene is null)
+        {
+            return;
+        }
+
+        foreach (var canvas in scene.FindAll<BrennicMasking>())
+        {
+            if (canvas.IsActiveAndEnabled && !canvas.stopTouch && canvas.GetComponent<MeshFilter>()?.mesh is { vertices.Length: > 0 } mesh)
+            {
+                var (min, max) = Extent(mesh.vertices);
+                var p = canvas.Transform.Position;
+                var offset = new Vector2(p.X, p.Y);
+                AddBox(cam, min + offset, max + offset, (min + max) / 2f + offset, canvas.SceneObject, true, into);
+            }
+        }
+    }
+
+    public void HighlightMoved()
+    {
+        if (SoundManager.instance is { } sound && sound.effectSource is { } source && sound.buttonClick is { } tick)
+        {
+            source.PlayOneShot(tick, HighlightTickVolume);
+        }
+    }
+
+    private static bool IsPlace(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.GetComponent<SpriteRenderer>() is { color.a: <= 0f })
+        {
+            return false;
+        }
+
+        foreach (var tag in DirtTags)
+        {
+            if (obj.CompareTag(tag))
+            {
+                return true;
+            }
+        }
+
+        return Array.IndexOf(PlaceNames, obj.Name) >= 0;
+    }
+
+    private static Zone2D? Look(SceneObject obj) => obj.GetComponent<Zone2D>() is { IsActiveAndEnabled: true } zone ? zone : null;
+
+    /// <summary>The thing as a target at a point of its zone where a press reaches it, or null when none does.</summary>
+    private PressTarget? Reachable(Camera cam, Zone2D zone)
+    {
+        var (min, max) = zone.Bounds;
+        foreach (float fy in Probe)
+        {
+            foreach (float fx in Probe)
+            {
+                var world = new Vector2(min.X + ((max.X - min.X) * fx), min.Y + ((max.Y - min.Y) * fy));
+                var screen = ToScreen(cam, world);
+                if (OnScreen(screen) && !_engine.UI.IsOverUI(screen) && _engine.Physics.OverlapPoint(world)?.SceneObject == zone.SceneObject)
+                {
+                    return new PressTarget(screen, ToScreen(cam, min), ToScreen(cam, max), zone.SceneObject);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void AddZone(Camera cam, Zone2D zone, List<PressTarget> into, bool rub)
+    {
+        var (min, max) = zone.Bounds;
+        AddBox(cam, min, max, (min + max) / 2f, zone.SceneObject, rub, into);
+    }
+
+    private void AddPoint(Camera cam, Vector3 place, List<PressTarget> into, SceneObject? thing)
+    {
+        var p = new Vector2(place.X, place.Y);
+        AddBox(cam, p - new Vector2(0.5f), p + new Vector2(0.5f), p, thing, false, into);
+    }
+
+    private void AddBox(Camera cam, Vector2 min, Vector2 max, Vector2 point, SceneObject? thing, bool rub, List<PressTarget> into)
+    {
+        var screen = ToScreen(cam, point);
+        if (OnScreen(screen))
+        {
+            into.Add(new PressTarget(screen, ToScreen(cam, min), ToScreen(cam, max), thing, rub));
+        }
+    }
+
+    /// <summary>Decor items on the screens where the child lays furniture and stickers out.</summary>
+    private void AddDecorItems(Transform parent, List<PressTarget> into)
+    {
+        foreach (var child in parent.Children)
+        {
+            var obj = child.SceneObject;
+            if (!obj.ActiveSelf)
+            {
+                continue;
+            }
+
+            if (obj.GetComponent<DragDrop>() is { IsActiveAndEnabled: true } && obj.GetComponent<UIRect>() is { } rect)
+            {
+                var r = rect.GetScreenRect();
+                var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+                var hit = _engine.UI.Raycast(centre);
+                if (r.Width > 0f && OnScreen(centre) && hit is not null && (hit == obj || hit.Transform.IsChildOf(obj.Transform)))
+                {
+                    into.Add(new PressTarget(centre, new Vector2(r.X, r.Y), new Vector2(r.X + r.Width, r.Y + r.Height), obj));
+                }
+            }
+
+            AddDecorItems(child, into);
+        }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Extent(Vector3[] vertices)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+
+        return (min, max);
+    }
+
+    private bool OnScreen(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X <= _engine.Screen.Width && p.Y <= _engine.Screen.Height;
+
+    private static Vector2 ToScreen(Camera cam, Vector2 world)
+    {
+        var s = cam.WorldToScreen(new Vector3(world, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+}

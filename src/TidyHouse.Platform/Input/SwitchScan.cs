@@ -1,0 +1,213 @@
+using System.Numerics;
+
+namespace TidyHouse.Platform;
+
+/// <summary>
+/// One-switch play: the things a child can press are highlighted in turn at a pace the parent chose, and one
+/// key or button (Space, Enter or any gamepad button) presses the highlighted one. While something is carried the
+/// highlight walks over the places it can go: a press puts it down there, or rubs a tool over that dirt until it
+/// is clean.
+/// </summary>
+public sealed class SwitchScan
+{
+    /// <summary>Slowest and quickest pace a parent can choose, in seconds per thing.</summary>
+    public const float SlowestPace = 4f, QuickestPace = 1f;
+
+    /// <summary>How long the hand holds a carried thing over its place before letting go, so it can settle there.</summary>
+    public const float SettleSeconds = 0.3f;
+
+    /// <summary>Longest a tool is rubbed over one place for one press.</summary>
+    public const float LongestRubSeconds = 15f;
+
+    private static readonly string[] SwitchKeys =
+    {
+        KeyNames.Space, KeyNames.Enter, KeyNames.PadA, KeyNames.PadB, KeyNames.PadOther, KeyNames.PadNext, KeyNames.PadPrevious,
+    };
+
+    private readonly Engine _engine;
+    private readonly PressTargets _targets;
+    private float _pace = 2f;
+    private int _index;
+    private float _shownFor;
+    private SceneObject? _shownThing;
+    private bool _wasCarrying;
+    private float _dropIn = -1f;
+    private float _rubFor = -1f;
+    private float _rubTime;
+    private PressTarget _rubbing;
+
+    internal SwitchScan(Engine engine, PressTargets targets)
+    {
+        _engine = engine;
+        _targets = targets;
+    }
+
+    /// <summary>Whether one-switch play is on.</summary>
+    public bool Enabled { get; set; }
+
+    /// <summary>Seconds each thing stays highlighted, between <see cref="QuickestPace"/> and <see cref="SlowestPace"/>.</summary>
+    public float PaceSeconds
+    {
+        get => _pace;
+        set => _pace = Math.Clamp(value, QuickestPace, SlowestPace);
+    }
+
+    /// <summary>The highlighted thing, or null when there is nothing to press.</summary>
+    public PressTarget? Highlighted { get; private set; }
+
+    /// <summary>Whether the hand is busy with a press the switch asked for (taking a thing to its place, rubbing).</summary>
+    public bool Busy => _dropIn >= 0f || _rubFor >= 0f;
+
+    internal void Apply(InputState input, KeyboardHand hand)
+    {
+        if (!Enabled)
+        {
+            Highlighted = null;
+            _dropIn = _rubFor = -1f;
+            return;
+        }
+
+        float dt = _engine.Clock.Delta;
+        var carried = input.Carrying ? input.HeldTarget : null;
+        if (Busy)
+        {
+            Work(input, hand, carried, dt);
+            return;
+        }
+
+        _targets.Refresh(carried);
+        var items = _targets.Items;
+        if (items.Count == 0)
+        {
+            Highlighted = null;
+            return;
+        }
+
+        bool carrying = carried is not null;
+        if (carrying != _wasCarrying)
+        {
+            (_index, _shownFor, _wasCarrying) = (0, 0f, carrying);
+        }
+        else
+        {
+            // Things come and go as the room moves on: keep to the one shown if it is still there.
+            _index = Math.Min(_index, items.Count - 1);
+            for (int i = 0; i < items.Count && _shownThing is not null; i++)
+            {
+                if (items[i].Thing == _shownThing)
+                {
+                    _index = i;
+                    break;
+                }
+            }
+        }
+
+        _shownFor += dt;
+        if (_shownFor >= _pace)
+        {
+            _index = (_index + 1) % items.Count;
+            _shownFor = 0f;
+            _targets.Source?.HighlightMoved();
+        }
+
+        var shown = items[_index];
+        Highlighted = shown;
+        _shownThing = shown.Thing;
+        if (!AnyWentDown(input))
+        {
+            return;
+        }
+
+        _shownFor = 0f;
+        if (carried is null)
+        {
+            hand.Show(shown.Point);
+            Click(input, hand);
+        }
+        else
+        {
+            hand.JumpTo(shown.Point, carried);
+            input.FeedPointerMove(hand.Position);
+            (_rubbing, _rubTime) = (shown, 0f);
+            if (shown.Rub)
+            {
+                _rubFor = LongestRubSeconds;
+            }
+            else
+            {
+                _dropIn = SettleSeconds;
+            }
+        }
+    }
+
+    /// <summary>Carries on with a press: the thing settles over its place and is let go, or the tool rubs.</summary>
+    private void Work(InputState input, KeyboardHand hand, SceneObject? carried, float dt)
+    {
+        if (carried is null)
+        {
+            // The room took it (snapped into place, binned, the tool's job done).
+            _dropIn = _rubFor = -1f;
+            return;
+        }
+
+        if (_dropIn >= 0f)
+        {
+            _dropIn -= dt;
+            if (_dropIn < 0f)
+            {
+                Click(input, hand);
+            }
+
+            return;
+        }
+
+        _rubFor -= dt;
+        _rubTime += dt;
+        _targets.Refresh(carried);
+        if (_rubFor < 0f || !StillThere(_rubbing))
+        {
+            _rubFor = -1f;
+            return;
+        }
+
+        // Back and forth over the place's box, in a figure that covers it within a few seconds.
+        var centre = (_rubbing.Min + _rubbing.Max) / 2f;
+        var half = (_rubbing.Max - _rubbing.Min) * 0.42f;
+        var at = centre + new Vector2(MathF.Sin(_rubTime * 4.1f) * half.X, MathF.Sin(_rubTime * 2.3f) * half.Y);
+        hand.JumpTo(at, carried);
+        input.FeedPointerMove(hand.Position);
+    }
+
+    private bool StillThere(PressTarget place)
+    {
+        foreach (var item in _targets.Items)
+        {
+            if (item.Thing == place.Thing)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Click(InputState input, KeyboardHand hand)
+    {
+        input.FeedPointerMove(hand.Position);
+        input.FeedPointerDown(hand.Position);
+        input.FeedPointerUp(hand.Position);
+    }
+
+    private static bool AnyWentDown(InputState input)
+    {
+        foreach (var key in SwitchKeys)
+        {
+            if (input.KeyWentDown(key))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
