@@ -12,6 +12,9 @@ internal sealed class KeyFinger
     /// <summary>Pixels from the goal that count as there.</summary>
     private const float Near = 4f;
 
+    /// <summary>Pixels the hand may lag behind a carrying gesture before the gesture waits for it.</summary>
+    private const float CatchUp = 12f;
+
     /// <summary>Frames of arrow travel after which the finger settles for where the hand got to.</summary>
     private const int LongestTravelFrames = 60 * 8;
 
@@ -53,7 +56,17 @@ internal sealed class KeyFinger
         Busy = true;
     }
 
-    public void Move(Vector2 screen) => _goal = screen;
+    public void Move(Vector2 screen)
+    {
+        _goal = screen;
+
+        // Carrying, the gesture steers by where the thing is: it waits while the hand catches up.
+        if (_spaceDown && Vector2.Distance(screen, Hand.Position) > CatchUp)
+        {
+            _travelFrames = 0;
+            Busy = true;
+        }
+    }
 
     public void Up()
     {
@@ -99,8 +112,17 @@ internal sealed class KeyFinger
             return;
         }
 
-        ReleaseArrows();
-        if (Busy && _wantDown && !_spaceDown)
+        if (!travelling || !_spaceDown)
+        {
+            ReleaseArrows();
+        }
+
+        if (Busy && _wantDown && _spaceDown)
+        {
+            // Caught up with a carrying gesture.
+            Busy = false;
+        }
+        else if (Busy && _wantDown && !_spaceDown)
         {
             Input.FeedKeyDown(KeyNames.Space);
             _spaceDown = true;

@@ -86,7 +86,7 @@ internal sealed class SwitchFinger
             return;
         }
 
-        if (Input.Carrying && Input.HeldTarget is { } carried && (_dropPending || IsNearestPlace(shown, carried)))
+        if (Input.Carrying && Input.HeldTarget is { } carried && (_dropPending ? shown.Thing == carried : IsNearestPlace(shown, carried)))
         {
             Press();
             _dropPending = false;
@@ -123,6 +123,12 @@ internal sealed class SwitchFinger
         float bestDistance = float.MaxValue;
         for (int i = 0; i < places.Count; i++)
         {
+            if (places[i].Thing == carried)
+            {
+                // Letting go is not a place to take it to.
+                continue;
+            }
+
             float d = Vector2.DistanceSquared(places[i].Point, wantedScreen);
             if (d < bestDistance)
             {

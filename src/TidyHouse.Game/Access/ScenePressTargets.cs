@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using TidyHouse.Game.Canvas;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Game.Shell;
@@ -22,7 +23,11 @@ public sealed class ScenePressTargets : IPressTargetSource
     /// <summary>How far into a thing's box the hand looks for a point that a press reaches, as a share of the box.</summary>
     private static readonly float[] Probe = { 0.5f, 0.3f, 0.7f };
 
+    /// <summary>Pieces that watch the pointer by themselves each frame rather than through their zone's press.</summary>
+    private static readonly string[] WatchPresses = { "GeneratingBalons" };
+
     private readonly Engine _engine;
+    private readonly Dictionary<Type, bool> _reacts = new();
 
     public ScenePressTargets(Engine engine)
     {
@@ -44,7 +49,7 @@ public sealed class ScenePressTargets : IPressTargetSource
         {
             var zone = zones[i];
             var obj = zone.SceneObject;
-            if (!zone.IsActiveAndEnabled || !Pressables.IsPressable(obj) || !Pressables.IsArmed(obj) || _engine.Tweens.IsTweening(obj))
+            if (!zone.IsActiveAndEnabled || !TakesPresses(obj) || !Pressables.IsArmed(obj))
             {
                 continue;
             }
@@ -95,12 +100,14 @@ public sealed class ScenePressTargets : IPressTargetSource
         {
             var zone = zones[i];
             var obj = zone.SceneObject;
-            if (!zone.IsActiveAndEnabled || obj == carried || obj.Transform.IsChildOf(carried.Transform) || Pressables.IsPressable(obj) || !IsPlace(obj))
+            // A picture to clean is added below, aimed by the object it follows.
+            if (!zone.IsActiveAndEnabled || obj == carried || obj.Transform.IsChildOf(carried.Transform) || !IsPlace(obj)
+                || obj.GetComponent<BrennicMasking>() is { IsActiveAndEnabled: true })
             {
                 continue;
             }
 
-            AddZone(cam, zone, into, rub: true);
+            AddZone(cam, zone, into, rub: true, WorkOffset(carried, WorkingPart(carried)));
         }
 
         var scene = _engine.Scenes.Active;
@@ -115,8 +122,11 @@ public sealed class ScenePressTargets : IPressTargetSource
             {
                 var (min, max) = Extent(mesh.vertices);
                 var p = canvas.Transform.Position;
-                var offset = new Vector2(p.X, p.Y);
-                AddBox(cam, min + offset, max + offset, (min + max) / 2f + offset, canvas.SceneObject, true, into);
+
+                // The canvas works under the object it follows; the hand aims so that object sweeps the picture.
+                var worker = canvas.isFollowObject && canvas.objectToFollow is { } follow ? follow : null;
+                var at = new Vector2(p.X, p.Y);
+                AddBox(cam, min + at, max + at, ((min + max) / 2f) + at, canvas.SceneObject, true, into, WorkOffset(carried, worker));
             }
         }
     }
@@ -127,6 +137,65 @@ public sealed class ScenePressTargets : IPressTargetSource
         {
             source.PlayOneShot(tick, HighlightTickVolume);
         }
+    }
+
+    /// <summary>Whether the object answers a press: a pressable of the rooms, or a piece of a game that reacts to one.</summary>
+    private bool TakesPresses(SceneObject obj)
+    {
+        if (Pressables.IsPressable(obj))
+        {
+            return true;
+        }
+
+        foreach (var component in obj.Components)
+        {
+            if (component.IsActiveAndEnabled && ReactsToPress(component.GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a component type does something when the pointer goes down on its object (cached per type).</summary>
+    private bool ReactsToPress(Type type)
+    {
+        if (!_reacts.TryGetValue(type, out bool reacts))
+        {
+            var pickUp = type.GetMethod("OnPointerPickUp", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            reacts = (pickUp is not null && pickUp.DeclaringType != typeof(Component)) || Array.IndexOf(WatchPresses, type.Name) >= 0;
+            _reacts[type] = reacts;
+        }
+
+        return reacts;
+    }
+
+    /// <summary>The part of a carried tool that does the work: its child with a zone, or the tool itself.</summary>
+    private static SceneObject? WorkingPart(SceneObject tool)
+    {
+        foreach (var child in tool.Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<Zone2D>() is { Enabled: true })
+            {
+                return child.SceneObject;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>How far the carried thing sits from its working part, so that aiming the thing puts the part on the place.</summary>
+    private static Vector2 WorkOffset(SceneObject carried, SceneObject? worker)
+    {
+        if (worker is null || (worker != carried && !worker.Transform.IsChildOf(carried.Transform)))
+        {
+            return Vector2.Zero;
+        }
+
+        var at = worker.GetComponent<Zone2D>() is { } zone ? (zone.Bounds.Min + zone.Bounds.Max) / 2f : new Vector2(worker.Transform.Position.X, worker.Transform.Position.Y);
+        var p = carried.Transform.Position;
+        return new Vector2(p.X, p.Y) - at;
     }
 
     private static bool IsPlace(SceneObject obj)
@@ -169,10 +238,10 @@ public sealed class ScenePressTargets : IPressTargetSource
         return null;
     }
 
-    private void AddZone(Camera cam, Zone2D zone, List<PressTarget> into, bool rub)
+    private void AddZone(Camera cam, Zone2D zone, List<PressTarget> into, bool rub, Vector2 aim = default)
     {
         var (min, max) = zone.Bounds;
-        AddBox(cam, min, max, (min + max) / 2f, zone.SceneObject, rub, into);
+        AddBox(cam, min, max, (min + max) / 2f, zone.SceneObject, rub, into, aim);
     }
 
     private void AddPoint(Camera cam, Vector3 place, List<PressTarget> into, SceneObject? thing)
@@ -181,12 +250,12 @@ public sealed class ScenePressTargets : IPressTargetSource
         AddBox(cam, p - new Vector2(0.5f), p + new Vector2(0.5f), p, thing, false, into);
     }
 
-    private void AddBox(Camera cam, Vector2 min, Vector2 max, Vector2 point, SceneObject? thing, bool rub, List<PressTarget> into)
+    private void AddBox(Camera cam, Vector2 min, Vector2 max, Vector2 point, SceneObject? thing, bool rub, List<PressTarget> into, Vector2 aim = default)
     {
         var screen = ToScreen(cam, point);
         if (OnScreen(screen))
         {
-            into.Add(new PressTarget(screen, ToScreen(cam, min), ToScreen(cam, max), thing, rub));
+            into.Add(new PressTarget(screen, ToScreen(cam, min), ToScreen(cam, max), thing, rub, ToScreen(cam, point + aim) - screen));
         }
     }
 

@@ -28,6 +28,9 @@ public sealed class KeyboardHand
     /// <summary>A tap with nothing that way moves the hand by this share of the screen's height.</summary>
     public const float NudgeShare = 0.04f;
 
+    /// <summary>How far past the screen's edges the hand may go, as a share of the screen's height.</summary>
+    public const float EdgeMarginShare = 0.3f;
+
     private static readonly (string Key, Vector2 Direction)[] Arrows =
     {
         (KeyNames.Left, new Vector2(-1, 0)),
@@ -160,15 +163,18 @@ public sealed class KeyboardHand
     }
 
     /// <summary>Moves the hand to a press point; a carried thing goes along, held where it was gripped.</summary>
-    internal void JumpTo(Vector2 point, SceneObject? carried)
+    internal void JumpTo(Vector2 point, SceneObject? carried) => Position = Clamp(point + GripOf(carried));
+
+    /// <summary>How far the hand is from the carried thing on screen (zero when nothing is carried).</summary>
+    internal Vector2 GripOf(SceneObject? carried)
     {
-        if (carried is not null && Camera.Main is { } cam)
+        if (carried is null || Camera.Main is not { } cam)
         {
-            var at = cam.WorldToScreen(carried.Transform.Position);
-            point += Position - new Vector2(at.X, at.Y);
+            return Vector2.Zero;
         }
 
-        Position = Clamp(point);
+        var at = cam.WorldToScreen(carried.Transform.Position);
+        return Position - new Vector2(at.X, at.Y);
     }
 
     private void Snap(Vector2 direction, SceneObject? carried, float height)
@@ -228,5 +234,13 @@ public sealed class KeyboardHand
 
     private bool OnScreen(Vector2 p) => p.X > 0f && p.Y > 0f && p.X < _engine.Screen.Width && p.Y < _engine.Screen.Height;
 
-    private Vector2 Clamp(Vector2 p) => Vector2.Clamp(p, Vector2.Zero, new Vector2(_engine.Screen.Width, _engine.Screen.Height));
+    /// <summary>
+    /// Keeps the hand on the screen, give or take a margin: a carried tool whose working end is far from the grip
+    /// must reach dirt at the very edge.
+    /// </summary>
+    private Vector2 Clamp(Vector2 p)
+    {
+        float margin = EdgeMarginShare * _engine.Screen.Height;
+        return Vector2.Clamp(p, new Vector2(-margin), new Vector2(_engine.Screen.Width + margin, _engine.Screen.Height + margin));
+    }
 }

@@ -45,6 +45,9 @@ internal sealed class PressTargets
         _items.Sort(_readingOrder);
     }
 
+    /// <summary>Adds an item after a refresh.</summary>
+    public void Add(PressTarget item) => _items.Add(item);
+
     /// <summary>The index of the item whose press point is nearest <paramref name="at"/> within <paramref name="radius"/> pixels, or -1.</summary>
     public int IndexNear(Vector2 at, float radius)
     {

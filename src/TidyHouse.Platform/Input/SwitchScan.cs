@@ -17,7 +17,13 @@ public sealed class SwitchScan
     public const float SettleSeconds = 0.3f;
 
     /// <summary>Longest a tool is rubbed over one place for one press.</summary>
-    public const float LongestRubSeconds = 15f;
+    public const float LongestRubSeconds = 40f;
+
+    /// <summary>How fast a rub crosses its place, in screen heights per second.</summary>
+    private const float RubSpeed = 1.2f;
+
+    /// <summary>Rows of a rub lie this share of the screen's height apart.</summary>
+    private const float RowShare = 0.05f;
 
     private static readonly string[] SwitchKeys =
     {
@@ -35,6 +41,9 @@ public sealed class SwitchScan
     private float _rubFor = -1f;
     private float _rubTime;
     private PressTarget _rubbing;
+    private Vector2 _grip;
+    private int _pressablesAtRub;
+    private int _rubFrames;
 
     internal SwitchScan(Engine engine, PressTargets targets)
     {
@@ -77,6 +86,14 @@ public sealed class SwitchScan
 
         _targets.Refresh(carried);
         var items = _targets.Items;
+        if (carried is not null && Camera.Main is { } cam)
+        {
+            // Last in the walk, and the one choice when there is nowhere left to take it: let it go where it is.
+            var at = cam.WorldToScreen(carried.Transform.Position);
+            var here = new Vector2(at.X, at.Y);
+            _targets.Add(new PressTarget(here, here - new Vector2(40f), here + new Vector2(40f), carried));
+        }
+
         if (items.Count == 0)
         {
             Highlighted = null;
@@ -119,19 +136,24 @@ public sealed class SwitchScan
         }
 
         _shownFor = 0f;
-        if (carried is null)
+        if (carried is null || shown.Thing == carried)
         {
-            hand.Show(shown.Point);
+            hand.Show(shown.Point + (carried is null ? Vector2.Zero : hand.GripOf(carried)));
             Click(input, hand);
         }
         else
         {
-            hand.JumpTo(shown.Point, carried);
+            // The grip is taken once, while the thing rests in the hand: it lags the hand by a frame once it moves.
+            _grip = hand.GripOf(carried) + shown.Aim;
+            hand.Show(shown.Point + _grip);
             input.FeedPointerMove(hand.Position);
-            (_rubbing, _rubTime) = (shown, 0f);
+            // Pressed again on the same picture, the rub goes on where it stopped rather than over the top rows again.
+            _rubTime = shown.Thing is not null && shown.Thing == _rubbing.Thing ? _rubTime : 0f;
+            _rubbing = shown;
             if (shown.Rub)
             {
                 _rubFor = LongestRubSeconds;
+                _pressablesAtRub = CountPressables();
             }
             else
             {
@@ -163,19 +185,43 @@ public sealed class SwitchScan
 
         _rubFor -= dt;
         _rubTime += dt;
+
+        // Something new to press (a done button) ends the rub, so that the highlight can go to it.
+        bool more = ++_rubFrames % 30 == 0 && CountPressables() > _pressablesAtRub;
         _targets.Refresh(carried);
-        if (_rubFor < 0f || !StillThere(_rubbing))
+        if (_rubFor < 0f || more || !StillThere(_rubbing))
         {
             _rubFor = -1f;
             return;
         }
 
-        // Back and forth over the place's box, in a figure that covers it within a few seconds.
-        var centre = (_rubbing.Min + _rubbing.Max) / 2f;
-        var half = (_rubbing.Max - _rubbing.Min) * 0.42f;
-        var at = centre + new Vector2(MathF.Sin(_rubTime * 4.1f) * half.X, MathF.Sin(_rubTime * 2.3f) * half.Y);
-        hand.JumpTo(at, carried);
+        hand.Show(RubPoint(_rubbing, _rubTime, _engine.Screen.Height) + _grip);
         input.FeedPointerMove(hand.Position);
+    }
+
+    /// <summary>
+    /// Where the rub is after <paramref name="t"/> seconds: back and forth across the place's box, a row lower at each
+    /// edge and back up again at the bottom, so that the whole box is gone over.
+    /// </summary>
+    internal static Vector2 RubPoint(PressTarget place, float t, float screenHeight)
+    {
+        var size = Vector2.Max(place.Max - place.Min, Vector2.One);
+        float rowGap = MathF.Max(1f, RowShare * screenHeight);
+        int rows = Math.Max(2, (int)MathF.Ceiling(size.Y / rowGap) + 1);
+        float rowSeconds = MathF.Max(0.15f, size.X / (RubSpeed * screenHeight));
+        int pass = (int)(t / rowSeconds);
+        float along = (t - (pass * rowSeconds)) / rowSeconds;
+        int cycle = (2 * rows) - 2;
+        int row = pass % cycle;
+        row = row < rows ? row : cycle - row;
+        float x = pass % 2 == 0 ? along : 1f - along;
+        return new Vector2(place.Min.X + (x * size.X), place.Max.Y - (size.Y * row / (rows - 1)));
+    }
+
+    private int CountPressables()
+    {
+        _targets.Refresh(null);
+        return _targets.Items.Count;
     }
 
     private bool StillThere(PressTarget place)
