@@ -143,6 +143,7 @@ public static class DesktopHost
             FollowFullScreen(engine);
             Raylib.BeginDrawing();
             renderer.Draw();
+            HandPainter.Draw(engine);
             if (player is { State: AutoplayState.Running })
             {
                 DrawDemoFinger(engine);
@@ -225,6 +226,7 @@ public static class DesktopHost
             engine.Step(1f / 60f);
             Raylib.BeginDrawing();
             renderer.Draw();
+            HandPainter.Draw(engine);
             Raylib.EndDrawing();
         }
 

@@ -93,6 +93,7 @@ public static class GameBootstrap
             engine.Analytics.Enabled = settings.analyticsEnabled && engine.Prefs.GetInt(TidyHouse.Game.Shell.MainMenu.AnalyticsAnswerKey, 1) != 0;
             GameSettingsBridge.Apply(settings);
             ParentChoices.ApplyStored(engine);
+            SwitchPlayChoice.ApplyStored(engine);
         }
         catch (ContentException ex)
         {

@@ -80,14 +80,17 @@ public sealed class ScenePressTargets : IPressTargetSource
             return;
         }
 
+        if (carried.GetComponent<IHasPlace>() is { PlaceToGo: { } place })
+        {
+            AddPoint(cam, place, into, null);
+            return;
+        }
+
         var drag = carried.GetComponent<Draggable>();
         switch (drag)
         {
             case SnapIntoPlace snap:
                 AddPoint(cam, snap.PositionToMoveObjectSecond, into, null);
-                return;
-            case RaisedPiece piece:
-                AddPoint(cam, piece.Place, into, null);
                 return;
             case indiDrag trash when trash.otherGameObject is { } bin && Look(bin) is { } binZone:
                 AddZone(cam, binZone, into, rub: false);

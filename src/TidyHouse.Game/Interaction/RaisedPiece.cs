@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Access;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -8,7 +9,7 @@ namespace TidyHouse.Game.Interaction;
 /// they are inside the open square around their place; let go elsewhere they go back with another click.
 /// Either the snap or the release lowers the orders again, so they end where they began.
 /// </summary>
-public abstract class RaisedPiece : Draggable
+public abstract class RaisedPiece : Draggable, IHasPlace
 {
     internal const float SnapHalfSide = 0.4f;
 
@@ -19,7 +20,7 @@ public abstract class RaisedPiece : Draggable
     protected abstract Vector3 TargetPoint { get; }
 
     /// <summary>Where the piece goes, for pointers that jump there (the keyboard hand, one switch).</summary>
-    internal Vector3 Place => TargetPoint;
+    public Vector3? PlaceToGo => TargetPoint;
 
     /// <summary>Runs once, the moment the piece is caught, with the finger still down.</summary>
     protected abstract void Snap();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Access;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
@@ -10,7 +11,7 @@ namespace TidyHouse.Game.MiniGames;
 /// item leaves. Let go elsewhere it goes back and wiggles again.
 /// </summary>
 #pragma warning disable CS8981 // The scenes name this component in lower case.
-public class drag9 : Component
+public class drag9 : Component, IPointerCarryable, IHasPlace
 #pragma warning restore CS8981
 {
     public Vector3 screenPoint;
@@ -28,6 +29,11 @@ public class drag9 : Component
     internal static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
     private bool _matched;
+
+    /// <summary>Click-to-carry and one switch can carry it until it is matched.</summary>
+    public bool CanBeCarried => !_matched;
+
+    public Vector3? PlaceToGo => _matched ? null : Outline().Transform.Position;
 
     protected override void Start() => pos = Transform.Position;
 

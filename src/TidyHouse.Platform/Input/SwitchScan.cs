@@ -23,7 +23,7 @@ public sealed class SwitchScan
     private const float RubSpeed = 1.2f;
 
     /// <summary>Rows of a rub lie this share of the screen's height apart.</summary>
-    private const float RowShare = 0.05f;
+    private const float RowShare = 0.025f;
 
     private static readonly string[] SwitchKeys =
     {
