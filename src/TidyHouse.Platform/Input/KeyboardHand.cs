@@ -101,7 +101,9 @@ public sealed class KeyboardHand
         bool jump = input.KeyWentDown(KeyNames.Tab) || input.KeyWentDown(KeyNames.PadNext) || input.KeyWentDown(KeyNames.PadPrevious);
         if (jump)
         {
-            bool back = input.KeyWentDown(KeyNames.PadPrevious) || (input.KeyWentDown(KeyNames.Tab) && input.KeyHeld(KeyNames.Shift));
+            // A quick Shift+Tab can come and go inside one frame: a shift pressed this frame counts as held.
+            bool shift = input.KeyHeld(KeyNames.Shift) || input.KeyWentDown(KeyNames.Shift);
+            bool back = input.KeyWentDown(KeyNames.PadPrevious) || (input.KeyWentDown(KeyNames.Tab) && shift);
             _targets.Refresh(carried);
             int next = _targets.Step(Position, back ? -1 : 1);
             if (next >= 0)

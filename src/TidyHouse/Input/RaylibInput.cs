@@ -30,6 +30,7 @@ internal sealed class RaylibInput
     private readonly Dictionary<KeyboardKey, string> _heldKeys = new();
     private readonly List<KeyboardKey> _letGo = new();
     private bool _wasDown;
+    private Vector2 _lastMouse = new(float.NaN);
 
     public RaylibInput(Engine engine)
     {
@@ -66,7 +67,13 @@ internal sealed class RaylibInput
             _wasDown = down;
         }
 
-        _pointer.Move(pos);
+        // Only a real move is fed: the keyboard hand stays the pointer until the mouse moves.
+        if (pos != _lastMouse)
+        {
+            _pointer.Move(pos);
+            _lastMouse = pos;
+        }
+
         _pointer.FeedFrame(input);
 
         float wheel = Raylib.GetMouseWheelMove();
