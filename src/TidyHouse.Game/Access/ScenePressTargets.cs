@@ -110,7 +110,7 @@ public sealed class ScenePressTargets : IPressTargetSource
                 continue;
             }
 
-            AddZone(cam, zone, into, rub: true, WorkOffset(carried, WorkingPart(carried)));
+            AddZone(cam, zone, into, rub: true, WorkOffset(carried, WorkingPart(carried), byZone: true));
         }
 
         var scene = _engine.Scenes.Active;
@@ -129,7 +129,7 @@ public sealed class ScenePressTargets : IPressTargetSource
                 // The canvas works under the object it follows; the hand aims so that object sweeps the picture.
                 var worker = canvas.isFollowObject && canvas.objectToFollow is { } follow ? follow : null;
                 var at = new Vector2(p.X, p.Y);
-                AddBox(cam, min + at, max + at, ((min + max) / 2f) + at, canvas.SceneObject, true, into, WorkOffset(carried, worker));
+                AddBox(cam, min + at, max + at, ((min + max) / 2f) + at, canvas.SceneObject, true, into, WorkOffset(carried, worker, byZone: false));
             }
         }
     }
@@ -188,15 +188,18 @@ public sealed class ScenePressTargets : IPressTargetSource
         return null;
     }
 
-    /// <summary>How far the carried thing sits from its working part, so that aiming the thing puts the part on the place.</summary>
-    private static Vector2 WorkOffset(SceneObject carried, SceneObject? worker)
+    /// <summary>
+    /// How far the carried thing sits from its working part, so that aiming the thing puts the part on the place:
+    /// the middle of the part's zone for zones that touch dirt, the part's own point for a picture that follows it.
+    /// </summary>
+    private static Vector2 WorkOffset(SceneObject carried, SceneObject? worker, bool byZone)
     {
         if (worker is null || (worker != carried && !worker.Transform.IsChildOf(carried.Transform)))
         {
             return Vector2.Zero;
         }
 
-        var at = worker.GetComponent<Zone2D>() is { } zone ? (zone.Bounds.Min + zone.Bounds.Max) / 2f : new Vector2(worker.Transform.Position.X, worker.Transform.Position.Y);
+        var at = byZone && worker.GetComponent<Zone2D>() is { } zone ? (zone.Bounds.Min + zone.Bounds.Max) / 2f : new Vector2(worker.Transform.Position.X, worker.Transform.Position.Y);
         var p = carried.Transform.Position;
         return new Vector2(p.X, p.Y) - at;
     }

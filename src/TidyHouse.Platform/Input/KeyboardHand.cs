@@ -92,7 +92,8 @@ public sealed class KeyboardHand
             return;
         }
 
-        if (!Active)
+        bool appears = !Active;
+        if (appears)
         {
             Show(OnScreen(input.RawPointer) ? input.RawPointer : new Vector2(_engine.Screen.Width / 2f, _engine.Screen.Height / 2f));
         }
@@ -105,7 +106,9 @@ public sealed class KeyboardHand
             bool shift = input.KeyHeld(KeyNames.Shift) || input.KeyWentDown(KeyNames.Shift);
             bool back = input.KeyWentDown(KeyNames.PadPrevious) || (input.KeyWentDown(KeyNames.Tab) && shift);
             _targets.Refresh(carried);
-            int next = _targets.Step(Position, back ? -1 : 1);
+            // A hand that appears with Tab starts at the first thing (Shift+Tab: the last).
+            int count = _targets.Items.Count;
+            int next = !appears ? _targets.Step(Position, back ? -1 : 1) : count == 0 ? -1 : back ? count - 1 : 0;
             if (next >= 0)
             {
                 JumpTo(_targets.Items[next].Point, carried);
