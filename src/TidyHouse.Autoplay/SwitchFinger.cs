@@ -62,8 +62,10 @@ internal sealed class SwitchFinger
             _switchDown = false;
         }
 
+        // The quickest pace a parent can choose: the run is a check, not a demo.
         var scan = Input.Switch;
         scan.Enabled = true;
+        scan.PaceSeconds = SwitchScan.QuickestPace;
         if (scan.Busy || scan.Highlighted is not { } shown)
         {
             return;
