@@ -163,7 +163,8 @@ internal sealed class Pointer
         return new Vector2(s.X, s.Y);
     }
 
-    private static Vector2 ToWorld(Vector2 screen)
+    /// <summary>The world point under a screen point (the origin without a main camera).</summary>
+    internal static Vector2 ToWorld(Vector2 screen)
     {
         var cam = Camera.Main;
         if (cam is null)

@@ -38,7 +38,7 @@ internal sealed class SwitchFinger
     public void Down(Vector2 screen, SceneObject? thing)
     {
         (_want, _wantScreen, _pressPending, _waited) = (thing, screen, true, 0f);
-        _goal = ToWorld(screen);
+        _goal = Pointer.ToWorld(screen);
     }
 
     public void Move(Vector2 world) => _goal = world;
@@ -146,17 +146,5 @@ internal sealed class SwitchFinger
         Input.FeedKeyDown(KeyNames.Space);
         _switchDown = true;
         _waited = 0f;
-    }
-
-    private static Vector2 ToWorld(Vector2 screen)
-    {
-        var cam = Camera.Main;
-        if (cam is null)
-        {
-            return Vector2.Zero;
-        }
-
-        var w = cam.ScreenToWorld(screen);
-        return new Vector2(w.X, w.Y);
     }
 }
