@@ -60,16 +60,10 @@ public sealed class ScenePressTargets : IPressTargetSource
             }
         }
 
-        var ui = _engine.UI;
-        var scene = _engine.Scenes.Active;
-        if (scene is null)
+        var canvases = _engine.UI.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
         {
-            return;
-        }
-
-        foreach (var canvas in ui.Canvases)
-        {
-            AddDecorItems(canvas.Transform, into);
+            AddDecorItems(canvases[i].Transform, into);
         }
     }
 
@@ -150,9 +144,10 @@ public sealed class ScenePressTargets : IPressTargetSource
             return true;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component.IsActiveAndEnabled && ReactsToPress(component.GetType()))
+            if (components[i].IsActiveAndEnabled && ReactsToPress(components[i].GetType()))
             {
                 return true;
             }
@@ -177,11 +172,13 @@ public sealed class ScenePressTargets : IPressTargetSource
     /// <summary>The part of a carried tool that does the work: its child with a zone, or the tool itself.</summary>
     private static SceneObject? WorkingPart(SceneObject tool)
     {
-        foreach (var child in tool.Transform.Children)
+        var children = tool.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.ActiveSelf && child.SceneObject.GetComponent<Zone2D>() is { Enabled: true })
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf && child.GetComponent<Zone2D>() is { Enabled: true })
             {
-                return child.SceneObject;
+                return child;
             }
         }
 
@@ -268,8 +265,10 @@ public sealed class ScenePressTargets : IPressTargetSource
     /// <summary>Decor items on the screens where the child lays furniture and stickers out.</summary>
     private void AddDecorItems(Transform parent, List<PressTarget> into)
     {
-        foreach (var child in parent.Children)
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var obj = child.SceneObject;
             if (!obj.ActiveSelf)
             {

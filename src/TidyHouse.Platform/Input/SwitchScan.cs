@@ -226,9 +226,10 @@ public sealed class SwitchScan
 
     private bool StillThere(PressTarget place)
     {
-        foreach (var item in _targets.Items)
+        var items = _targets.Items;
+        for (int i = 0; i < items.Count; i++)
         {
-            if (item.Thing == place.Thing)
+            if (items[i].Thing == place.Thing)
             {
                 return true;
             }
