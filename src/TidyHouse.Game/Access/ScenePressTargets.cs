@@ -28,10 +28,19 @@ public sealed class ScenePressTargets : IPressTargetSource
 
     private readonly Engine _engine;
     private readonly Dictionary<Type, bool> _reacts = new();
+    private readonly List<BrennicMasking> _canvases = new();
+    private Scene? _canvasesOf;
 
     public ScenePressTargets(Engine engine)
     {
         _engine = engine;
+
+        // Nothing of a scene is held once it has gone.
+        engine.Scenes.Unloaded += _ =>
+        {
+            _canvases.Clear();
+            _canvasesOf = null;
+        };
     }
 
     /// <summary>Soft volume of the tick the switch gives as its highlight moves on.</summary>
@@ -113,8 +122,22 @@ public sealed class ScenePressTargets : IPressTargetSource
             return;
         }
 
-        foreach (var canvas in scene.FindAll<BrennicMasking>())
+        // The scene's pictures are looked up once per scene, not on every frame of a carry.
+        if (!ReferenceEquals(scene, _canvasesOf))
         {
+            _canvases.Clear();
+            _canvases.AddRange(scene.FindAll<BrennicMasking>(includeInactive: true));
+            _canvasesOf = scene;
+        }
+
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var canvas = _canvases[i];
+            if (canvas.IsDestroyed)
+            {
+                continue;
+            }
+
             if (canvas.IsActiveAndEnabled && !canvas.stopTouch && canvas.GetComponent<MeshFilter>()?.mesh is { vertices.Length: > 0 } mesh)
             {
                 var (min, max) = Extent(mesh.vertices);
