@@ -32,8 +32,11 @@ internal sealed class SwitchFinger
 
     private InputState Input => _engine.Input;
 
-    /// <summary>Waiting for the highlight, or the switch still busy with the last press.</summary>
-    public bool Busy => _pressPending || (_dropPending && Input.Carrying) || Input.Switch.Busy;
+    /// <summary>
+    /// Waiting for the highlight, or for the carried thing to be let go. A rub the switch is doing does not hold
+    /// the gesture up: the gesture's own moves go on meanwhile, so that it ends when it would with a finger.
+    /// </summary>
+    public bool Busy => _pressPending || (_dropPending && Input.Carrying);
 
     public void Down(Vector2 screen, SceneObject? thing)
     {

@@ -30,14 +30,8 @@ public sealed class EveryShippedSceneTests : CliTestBase
             {
                 new object[] { i, false, AutoplayInput.Mouse }, new object[] { i, true, AutoplayInput.Mouse },
                 new object[] { i, false, AutoplayInput.Keys }, new object[] { i, false, AutoplayInput.Switch },
-            }.Where(row => (AutoplayInput)row[2] != AutoplayInput.Switch || !NotYetBySwitch.Contains(i))
+            }
             : new[] { new object[] { i, false, AutoplayInput.Mouse } });
-
-    /// <summary>
-    /// Scenes one switch cannot finish yet: stickers are pulled out of their bar by a held drag in the interface,
-    /// which the switch's click cannot do, and the outdoor roof's paint does not take under the switch's rub.
-    /// </summary>
-    private static readonly int[] NotYetBySwitch = { BuildIndex.Stickers, BuildIndex.OutdoorDecoration };
 
     [Theory]
     [MemberData(nameof(ScenesAndModes))]

@@ -20,6 +20,9 @@ public sealed class ScenePressTargets : IPressTargetSource
     /// <summary>Places named in the scenes that a carried thing is taken to.</summary>
     private static readonly string[] PlaceNames = { "FinalLayer", "SinkCollider", "DryerPoint", "Box", "MaskObj" };
 
+    /// <summary>Tags of the areas where a sticker stays.</summary>
+    private static readonly string[] StickerAreaTags = { "Ground", "ForeGround" };
+
     /// <summary>How far into a thing's box the hand looks for a point that a press reaches, as a share of the box.</summary>
     private static readonly float[] Probe = { 0.5f, 0.3f, 0.7f };
 
@@ -90,6 +93,13 @@ public sealed class ScenePressTargets : IPressTargetSource
         }
 
         var drag = carried.GetComponent<Draggable>();
+        if (drag is null && _engine.Physics.PointerTarget != carried)
+        {
+            // Carried by a component of its own (a sticker): the areas where it stays.
+            AddTagged(cam, StickerAreaTags, into);
+            return;
+        }
+
         switch (drag)
         {
             case SnapIntoPlace snap:
@@ -222,6 +232,19 @@ public sealed class ScenePressTargets : IPressTargetSource
         var at = byZone && worker.GetComponent<Zone2D>() is { } zone ? (zone.Bounds.Min + zone.Bounds.Max) / 2f : new Vector2(worker.Transform.Position.X, worker.Transform.Position.Y);
         var p = carried.Transform.Position;
         return new Vector2(p.X, p.Y) - at;
+    }
+
+    private void AddTagged(Camera cam, string[] tags, List<PressTarget> into)
+    {
+        var zones = _engine.Physics.Zones;
+        for (int i = 0; i < zones.Count; i++)
+        {
+            var zone = zones[i];
+            if (zone.IsActiveAndEnabled && Array.IndexOf(tags, zone.SceneObject.Tag) >= 0)
+            {
+                AddZone(cam, zone, into, rub: false);
+            }
+        }
     }
 
     private static bool IsPlace(SceneObject obj)

@@ -61,12 +61,15 @@ public sealed class InputState
     private Vector2 _rawStick;
 
     private readonly PressTargets _targets;
+    private readonly List<IPointerCarrier> _carriers = new();
+    private readonly Func<bool> _holdsCarryable;
     private Vector2 _handFedAt;
 
     internal InputState(Engine engine)
     {
         _engine = engine;
         _targets = new PressTargets(engine);
+        _holdsCarryable = HoldsCarryable;
         Hand = new KeyboardHand(engine, _targets);
         Switch = new SwitchScan(engine, _targets);
     }
@@ -95,7 +98,28 @@ public sealed class InputState
     }
 
     /// <summary>The object the pointer holds, as the last frame left it.</summary>
-    public SceneObject? HeldTarget => _engine.Physics.PointerTarget;
+    public SceneObject? HeldTarget => _engine.Physics.PointerTarget ?? CarrierHeld();
+
+    /// <summary>A component that carries things with the pointer by itself starts or stops being asked what it holds.</summary>
+    public void AddCarrier(IPointerCarrier carrier) => _carriers.Add(carrier);
+
+    /// <inheritdoc cref="AddCarrier"/>
+    public void RemoveCarrier(IPointerCarrier carrier) => _carriers.Remove(carrier);
+
+    private SceneObject? CarrierHeld()
+    {
+        for (int i = 0; i < _carriers.Count; i++)
+        {
+            if (_carriers[i].Carried is { IsDestroyed: false } held)
+            {
+                return held;
+            }
+        }
+
+        return null;
+    }
+
+    private bool HoldsCarryable() => _engine.Physics.HoldsCarryable() || CarrierHeld() is not null;
 
     /// <summary>Whether click-to-carry holds something with the button up.</summary>
     public bool Carrying => _clickCarry.Carrying;
@@ -327,7 +351,7 @@ public sealed class InputState
         PointerHeld = _rawDown;
         AnyPress = PointerWentDown;
         bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
-        _clickCarry.Apply(ClickToCarry || Hand.Active || Switch.Enabled, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
+        _clickCarry.Apply(ClickToCarry || Hand.Active || Switch.Enabled, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _holdsCarryable);
         (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
         _downEvents = 0;
         _upEvents = 0;
@@ -386,5 +410,7 @@ public sealed class InputState
 
     internal void OnSceneUnloaded()
     {
+        // A carrier whose scene has gone is not asked again (nor kept alive).
+        _carriers.RemoveAll(static c => c is Component { IsDestroyed: true } || (c is Component component && component.SceneObject.IsDestroyed));
     }
 }
