@@ -8,8 +8,9 @@ namespace TidyHouse.Desktop;
 /// <summary>
 /// Hears every mouse button press and release as the window system delivers it. The window library keeps only
 /// "is the button down now", so a click that goes down and up between two frames is invisible to it; here the
-/// window library's own button callback is wrapped (found by name in the Linux library's symbol table), and each
-/// edge is queued with where the pointer was. Where that cannot be done the host falls back to frame edges.
+/// window library's own button callback is wrapped (found by name in the Linux library's symbol table; on Windows
+/// the thread's messages are watched instead), and each edge is queued with where the pointer was. Where that
+/// cannot be done the host falls back to frame edges.
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
@@ -30,6 +31,13 @@ internal static unsafe class MouseButtonHook
 
         try
         {
+            if (OperatingSystem.IsWindows())
+            {
+                string? refused = WindowsMessageHook.TryInstall(queue);
+                Installed = refused is null;
+                return refused;
+            }
+
             if (!OperatingSystem.IsLinux())
             {
                 return "button edges come from frame polls on this system";
@@ -76,18 +84,22 @@ internal static unsafe class MouseButtonHook
         }
 
         // Left button only; the window library reports press as 1 and release as 0.
-        if (button != 0 || s_queue is not { } queue)
+        if (button == 0 && s_queue is { } queue)
         {
-            return;
+            Queue(queue, action == 1);
         }
+    }
 
+    /// <summary>Queues a press or release where the window last saw the pointer, in pixels from the bottom-left.</summary>
+    internal static void Queue(PointerEventQueue queue, bool press)
+    {
         var m = Raylib.GetMousePosition();
         var at = new Vector2(m.X, Raylib.GetScreenHeight() - m.Y);
-        if (action == 1)
+        if (press)
         {
             queue.Press(at);
         }
-        else if (action == 0)
+        else
         {
             queue.Release(at);
         }
