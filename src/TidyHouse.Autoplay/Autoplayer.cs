@@ -24,6 +24,9 @@ public sealed class AutoplayOptions
     /// <summary>From the main menu: play every play scene once, each with the reward scene it leads to.</summary>
     public bool Tour { get; set; }
 
+    /// <summary>How the autoplayer plays: the pointer, the keyboard hand or one switch.</summary>
+    public AutoplayInput Input { get; set; }
+
     /// <summary>Game seconds without progress after which the run counts as stuck.</summary>
     public double StuckAfterSeconds { get; set; } = 30;
 }
@@ -66,7 +69,7 @@ public sealed class Autoplayer
     {
         _engine = engine;
         _options = options;
-        _pointer = new Pointer(engine);
+        _pointer = new Pointer(engine, options.Input);
         _gestures = new Gestures(engine, _pointer);
         _room = new RoomWork(engine, _gestures);
         _miniGames = new MiniGameWork(engine, _gestures);
@@ -123,6 +126,13 @@ public sealed class Autoplayer
             {
                 return;
             }
+        }
+
+        if (_pointer.BeforeFrame())
+        {
+            // The keys are still taking the hand there, or the switch's highlight is on its way: that is not standing still.
+            _lastProgress = _engine.Clock.Time;
+            return;
         }
 
         WatchProgress(scene);

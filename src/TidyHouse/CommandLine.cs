@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using TidyHouse.Autoplay;
 using TidyHouse.Content;
 using TidyHouse.Platform;
 
@@ -21,6 +22,7 @@ public static class CommandLine
         var autoplay = new Option<bool>("--autoplay") { Description = "Play the loaded scene with pointer input, as a child would." };
         var room = CommandLineNumbers.Whole("--room", "With --autoplay from the menu: the room to open.");
         var tour = new Option<bool>("--tour") { Description = "With --autoplay from the menu: play every play scene once, with the scenes each leads to." };
+        var input = new Option<string?>("--input") { Description = "With --autoplay: play with the pointer (mouse, the default), the keyboard hand (keys) or one switch (switch); keys and switch send key presses only." };
         var measure = CommandLineNumbers.Whole("--measure-frames", "In a window: time this many frames drawn, as many drawing nothing and as many drawing one window-sized picture, in alternating short blocks, and print them.", least: 1);
         var window = new Option<string?>("--window") { Description = "Open the window at this size, e.g. 1024x768 (by default the largest 16:9 that fits the screen); it wins over a full screen kept from the last run." };
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Fill the screen this time, whatever the last run chose." };
@@ -32,7 +34,7 @@ public static class CommandLine
 
         var root = new RootCommand(HelpText.Description)
         {
-            scene, headless, seconds, screenshot, listScenes, listLanguages, seed, autoplay, room, tour, measure, window, fullScreen, windowed, mute, writeIcons, soak, tap,
+            scene, headless, seconds, screenshot, listScenes, listLanguages, seed, autoplay, room, tour, input, measure, window, fullScreen, windowed, mute, writeIcons, soak, tap,
         };
 
         root.SetAction(result =>
@@ -86,6 +88,17 @@ public static class CommandLine
                 if (options.ScreenshotPath is not null && options.Seconds is null)
                 {
                     options.Seconds = 1;
+                }
+
+                if (result.GetValue(input) is { } how)
+                {
+                    options.Input = Enum.TryParse<AutoplayInput>(how, ignoreCase: true, out var mode) && !int.TryParse(how, out _)
+                        ? mode
+                        : throw new StartupException($"--input {how}: choose mouse, keys or switch.");
+                    if (!options.Autoplay)
+                    {
+                        throw new StartupException("--input goes with --autoplay.");
+                    }
                 }
 
                 if (options.Tour && !options.Autoplay)
@@ -167,6 +180,9 @@ public sealed class RunOptions
     public int? Room { get; set; }
 
     public bool Tour { get; set; }
+
+    /// <summary>With <see cref="Autoplay"/>: how it plays, with the pointer or with key presses only.</summary>
+    public AutoplayInput Input { get; set; }
 
     public int? MeasureFrames { get; set; }
 

@@ -55,7 +55,7 @@ public static class DesktopHost
         try
         {
             GameBootstrap.LoadStartScene(engine, options);
-            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour }) : null;
+            var player = options.Autoplay ? new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour, Input = options.Input }) : null;
             exitCode = options.MeasureFrames is int n ? FrameMeter.Run(engine, renderer, n, options.Seconds ?? 2)
                 : options.ScreenshotPath is not null ? RunForScreenshot(engine, renderer, input, options, player)
                 : RunInteractive(engine, renderer, input, player, options);
@@ -163,6 +163,7 @@ public static class DesktopHost
             FollowFullScreen(engine);
             Raylib.BeginDrawing();
             renderer.Draw();
+            HandPainter.Draw(engine);
             if (player is { State: AutoplayState.Running })
             {
                 DrawDemoFinger(engine);
@@ -245,6 +246,7 @@ public static class DesktopHost
             engine.Step(1f / 60f);
             Raylib.BeginDrawing();
             renderer.Draw();
+            HandPainter.Draw(engine);
             Raylib.EndDrawing();
         }
 
@@ -255,87 +257,5 @@ public static class DesktopHost
         Raylib.UnloadImage(image);
         Console.WriteLine(ok ? $"Saved {path}" : $"Could not save {path}");
         return ok && engine.Log.ErrorCount == 0 ? 0 : 1;
-    }
-}
-
-/// <summary>Mouse, touch and keys into the engine's input state.</summary>
-internal sealed class RaylibInput
-{
-    private readonly Engine _engine;
-    private readonly HashSet<int> _touchIds = new();
-    private readonly List<int> _ended = new();
-
-    public RaylibInput(Engine engine)
-    {
-        _engine = engine;
-    }
-
-    public void Poll()
-    {
-        var input = _engine.Input;
-        int height = Raylib.GetScreenHeight();
-        var m = Raylib.GetMousePosition();
-        var pos = new Vector2(m.X, height - m.Y);
-        input.FeedPointerMove(pos);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.FeedPointerDown(pos);
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            input.FeedPointerUp(pos);
-        }
-
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0)
-        {
-            input.FeedWheel(wheel);
-        }
-
-        if (Raylib.IsKeyReleased(KeyboardKey.Escape))
-        {
-            input.FeedBack();
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            ParentChoices.SetFullScreen(!_engine.Screen.FullScreen);
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.M))
-        {
-            _engine.Audio.Muted = !_engine.Audio.Muted;
-        }
-
-        PollTouches(input, height);
-    }
-
-    private void PollTouches(InputState input, int height)
-    {
-        int count = Raylib.GetTouchPointCount();
-        _ended.Clear();
-        _ended.AddRange(_touchIds);
-        for (int i = 0; i < count; i++)
-        {
-            int id = Raylib.GetTouchPointId(i);
-            var p = Raylib.GetTouchPosition(i);
-
-            // A desktop mouse shows up as touch point 0 on some systems; the mouse path already has it.
-            if (count == 1 && Raylib.IsMouseButtonDown(MouseButton.Left) && p == Raylib.GetMousePosition())
-            {
-                continue;
-            }
-
-            input.FeedTouch(id, new Vector2(p.X, height - p.Y));
-            _touchIds.Add(id);
-            _ended.Remove(id);
-        }
-
-        foreach (int id in _ended)
-        {
-            input.FeedTouchEnd(id);
-            _touchIds.Remove(id);
-        }
     }
 }

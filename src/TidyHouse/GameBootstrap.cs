@@ -1,6 +1,7 @@
 using System.Globalization;
 using TidyHouse.Content;
 using TidyHouse.Game;
+using TidyHouse.Game.Access;
 using TidyHouse.Game.Hooks;
 using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
@@ -65,6 +66,7 @@ public static class GameBootstrap
         Loaders.Add(engine, loader);
         Wire(engine, loader);
         StartChoices.Apply(engine, options);
+        engine.Input.PressTargetSource = new ScenePressTargets(engine);
         VeltoAdHandler.Register(engine);
         return engine;
     }
@@ -130,6 +132,7 @@ public static class GameBootstrap
             GameSettingsBridge.Apply(engine, settings);
             UseWords(engine, loader);
             ParentChoices.ApplyStored(engine);
+            SwitchPlayChoice.ApplyStored(engine);
         }
         catch (ContentException ex)
         {

@@ -48,7 +48,7 @@ public static class HeadlessRunner
     /// <summary>Plays until autoplay finishes or gets stuck; an error in the log fails the run.</summary>
     private static int RunAutoplay(Engine engine, RunOptions options)
     {
-        var player = new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour });
+        var player = new Autoplayer(engine, new AutoplayOptions { Room = options.Room, Tour = options.Tour, Input = options.Input });
         double limit = options.Seconds ?? (options.Tour ? 4 * 3600 : 1800);
         long frames = (long)Math.Ceiling(limit * 60);
         for (long i = 0; i < frames && player.State == AutoplayState.Running && !engine.QuitRequested; i++)

@@ -8,8 +8,8 @@ using TidyHouse.Platform;
 namespace TidyHouse.Desktop.Tests;
 
 /// <summary>
-/// Every scene in the catalogue, played once by the autoplayer (play scenes a second time with
-/// click-to-carry on) and checked on every frame: nothing is logged as an error; the hint hand, when
+/// Every scene in the catalogue, played once by the autoplayer (play scenes again with click-to-carry on,
+/// with key presses only and with one switch) and checked on every frame: nothing is logged as an error; the hint hand, when
 /// shown, is whole inside the view; everything a child can press is at least <see cref="MinimumHit"/>
 /// across and stays clear of the view's bottom corners, where a palm rests. A play scene must be played
 /// to its end in both modes; the menu, selection and loading screens until they lead on.
@@ -20,15 +20,22 @@ public sealed class EveryShippedSceneTests : CliTestBase
     public const float MinimumHit = 1.2f;
     public const float CornerClear = 1f;
 
-    /// <summary>Every catalogue scene with click-to-carry off, and every play scene again with it on.</summary>
+    /// <summary>
+    /// Every catalogue scene with click-to-carry off, and every play scene again with it on, with the keyboard
+    /// hand (key presses only) and with one switch.
+    /// </summary>
     public static IEnumerable<object[]> ScenesAndModes() =>
         ShippedContent.SceneIndices.SelectMany(i => BuildIndex.IsPlayScene(i)
-            ? new[] { new object[] { i, false }, new object[] { i, true } }
-            : new[] { new object[] { i, false } });
+            ? new[]
+            {
+                new object[] { i, false, AutoplayInput.Mouse }, new object[] { i, true, AutoplayInput.Mouse },
+                new object[] { i, false, AutoplayInput.Keys }, new object[] { i, false, AutoplayInput.Switch },
+            }
+            : new[] { new object[] { i, false, AutoplayInput.Mouse } });
 
     [Theory]
     [MemberData(nameof(ScenesAndModes))]
-    public void AutoplayPlaysTheSceneWithTheHandInViewAndEveryPressableEasyToHit(int buildIndex, bool clickToCarry)
+    public void AutoplayPlaysTheSceneWithTheHandInViewAndEveryPressableEasyToHit(int buildIndex, bool clickToCarry, AutoplayInput input)
     {
         TestGame.EndLastGame();
         var options = new RunOptions { Headless = true, Scene = buildIndex.ToString(CultureInfo.InvariantCulture), Seed = 7, Autoplay = true, Folders = Folders };
@@ -36,7 +43,10 @@ public sealed class EveryShippedSceneTests : CliTestBase
         engine.Input.ClickToCarry = clickToCarry;
         GameBootstrap.LoadStartScene(engine, options);
         var steps = new List<string>();
-        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add });
+        var player = new Autoplayer(engine, new AutoplayOptions { Print = steps.Add, Input = input });
+
+        // The scene's own checks are the pointer rows' business; the key rows check that keys alone finish it.
+        bool check = input == AutoplayInput.Mouse;
         var scene = engine.Scenes.Active;
         bool playScene = BuildIndex.IsPlayScene(buildIndex);
         var problems = new SortedSet<string>(StringComparer.Ordinal);
@@ -46,7 +56,7 @@ public sealed class EveryShippedSceneTests : CliTestBase
         {
             player.BeforeFrame();
             engine.Step(1f / 60f);
-            if (ReferenceEquals(engine.Scenes.Active, scene))
+            if (check && ReferenceEquals(engine.Scenes.Active, scene))
             {
                 Check(engine, problems);
             }

@@ -26,7 +26,7 @@ internal sealed class ClickCarry
 
     public bool Carrying => _phase == Phase.Carrying;
 
-    public void Apply(bool enabled, ref bool down, ref bool held, ref bool released, Vector2 pointer, float screenHeight, PhysicsWorld physics)
+    public void Apply(bool enabled, ref bool down, ref bool held, ref bool released, Vector2 pointer, float screenHeight, Func<bool> holdsCarryable)
     {
         bool rawDown = down, rawHeld = held, rawReleased = released;
         switch (_phase)
@@ -62,7 +62,7 @@ internal sealed class ClickCarry
 
                 if (rawReleased && !rawHeld)
                 {
-                    if (enabled && !_moved && physics.HoldsCarryable())
+                    if (enabled && !_moved && holdsCarryable())
                     {
                         _phase = Phase.Carrying;
                         released = false;
@@ -76,7 +76,7 @@ internal sealed class ClickCarry
                 return;
 
             case Phase.Carrying:
-                if (rawDown || !enabled || !physics.HoldsCarryable())
+                if (rawDown || !enabled || !holdsCarryable())
                 {
                     // The next click lets go where it is; so does the thing being placed or the mode going off.
                     _phase = rawDown && rawHeld ? Phase.WaitingForUp : Phase.Idle;

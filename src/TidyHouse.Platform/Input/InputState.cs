@@ -45,17 +45,87 @@ public sealed class InputState
     private bool _rawDown;
     private int _downEvents;
     private int _upEvents;
+    // Where the press of a press-and-release that both fell inside this frame went down: the tap belongs there.
+    private Vector2 _tapPressAt;
+    private bool _tapInFrame;
     private float _rawWheel;
     private int _backPresses;
     private Vector2 _lastPointer;
     private readonly ClickCarry _clickCarry = new();
     private HashSet<string> _rawKeys = new(StringComparer.Ordinal);
     private HashSet<string> _keysDown = new(StringComparer.Ordinal);
+    private HashSet<string> _rawReleasedKeys = new(StringComparer.Ordinal);
+    private HashSet<string> _keysReleased = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _rawHeldKeys = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _keysHeld = new(StringComparer.Ordinal);
+    private Vector2 _rawStick;
+
+    private readonly PressTargets _targets;
+    private readonly List<IPointerCarrier> _carriers = new();
+    private readonly Func<bool> _holdsCarryable;
+    private Vector2 _handFedAt;
 
     internal InputState(Engine engine)
     {
         _engine = engine;
+        _targets = new PressTargets(engine);
+        _holdsCarryable = HoldsCarryable;
+        Hand = new KeyboardHand(engine, _targets);
+        Switch = new SwitchScan(engine, _targets);
     }
+
+    /// <summary>The hand that keys and a gamepad move; the pointer while it shows.</summary>
+    public KeyboardHand Hand { get; }
+
+    /// <summary>One-switch play: the highlight that walks over what can be pressed.</summary>
+    public SwitchScan Switch { get; }
+
+    /// <summary>What the game adds to the buttons the hand and the switch can go to.</summary>
+    public IPressTargetSource? PressTargetSource
+    {
+        get => _targets.Source;
+        set => _targets.Source = value;
+    }
+
+    /// <summary>
+    /// What the hand and the switch can go to now, in reading order: buttons and the things a press reaches, or,
+    /// with <paramref name="carried"/>, the places it can go. The list is reused; read it before the next frame.
+    /// </summary>
+    public IReadOnlyList<PressTarget> PressTargetsNow(SceneObject? carried)
+    {
+        _targets.Refresh(carried);
+        return _targets.Items;
+    }
+
+    /// <summary>The object the pointer holds, as the last frame left it.</summary>
+    public SceneObject? HeldTarget => _engine.Physics.PointerTarget ?? CarrierHeld();
+
+    /// <summary>A component that carries things with the pointer by itself starts or stops being asked what it holds.</summary>
+    public void AddCarrier(IPointerCarrier carrier) => _carriers.Add(carrier);
+
+    /// <inheritdoc cref="AddCarrier"/>
+    public void RemoveCarrier(IPointerCarrier carrier) => _carriers.Remove(carrier);
+
+    private SceneObject? CarrierHeld()
+    {
+        for (int i = 0; i < _carriers.Count; i++)
+        {
+            if (_carriers[i].Carried is { IsDestroyed: false } held)
+            {
+                return held;
+            }
+        }
+
+        return null;
+    }
+
+    private bool HoldsCarryable() => _engine.Physics.HoldsCarryable() || CarrierHeld() is not null;
+
+    /// <summary>Whether click-to-carry holds something with the button up.</summary>
+    public bool Carrying => _clickCarry.Carrying;
+
+    /// <summary>Where the host last put the pointer, before this frame takes it.</summary>
+    internal Vector2 RawPointer => _rawPointer;
 
     /// <summary>
     /// Mouse-friendly carrying: a click without moving on something that can be carried holds it as if the
@@ -137,7 +207,12 @@ public sealed class InputState
         if (!_rawDown)
         {
             _rawDown = true;
-            _downEvents++;
+            if (_downEvents++ == 0)
+            {
+                _tapPressAt = screen;
+            }
+
+            _tapInFrame = false;
         }
     }
 
@@ -149,6 +224,7 @@ public sealed class InputState
         {
             _rawDown = false;
             _upEvents++;
+            _tapInFrame = _downEvents > 0;
         }
     }
 
@@ -162,10 +238,35 @@ public sealed class InputState
     public void FeedBack() => _backPresses++;
 
     /// <summary>A key press between frames, by key name ("U").</summary>
-    public void FeedKeyDown(string key) => _rawKeys.Add(key);
+    public void FeedKeyDown(string key)
+    {
+        _rawKeys.Add(key);
+        _rawHeldKeys.Add(key);
+    }
+
+    /// <summary>A key let go between frames; one pressed and let go before any frame saw it still went down.</summary>
+    public void FeedKeyUp(string key)
+    {
+        if (_rawHeldKeys.Remove(key))
+        {
+            _rawReleasedKeys.Add(key);
+        }
+    }
+
+    /// <summary>Host: where a gamepad's stick leans, each axis from -1 to 1, y up.</summary>
+    public void FeedStick(Vector2 lean) => _rawStick = lean;
 
     /// <summary>Whether the named key went down this frame.</summary>
     public bool KeyWentDown(string key) => _keysDown.Contains(key);
+
+    /// <summary>Whether the named key is down at this frame.</summary>
+    public bool KeyHeld(string key) => _keysHeld.Contains(key);
+
+    /// <summary>Whether the named key was let go this frame.</summary>
+    public bool KeyReleased(string key) => _keysReleased.Contains(key);
+
+    /// <summary>Where the gamepad's stick leans this frame.</summary>
+    public Vector2 Stick { get; private set; }
 
     /// <summary>A finger down or moved; ids beyond <see cref="MaxTouches"/> live fingers are ignored.</summary>
     public void FeedTouch(int fingerId, Vector2 screen)
@@ -213,24 +314,49 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerPosition = _rawPointer;
-        PointerDelta = _rawPointer - _lastPointer;
-        _lastPointer = _rawPointer;
+        (_keysDown, _rawKeys) = (_rawKeys, _keysDown);
+        _rawKeys.Clear();
+        // With one switch every gamepad button is the switch, so only Escape and the host's back key go back.
+        BackPressed = _backPresses > 0 || _keysDown.Contains(KeyNames.Escape) || (!Switch.Enabled && _keysDown.Contains(KeyNames.PadB));
+        _backPresses = 0;
+        (_keysReleased, _rawReleasedKeys) = (_rawReleasedKeys, _keysReleased);
+        _rawReleasedKeys.Clear();
+        _keysHeld.Clear();
+        foreach (var key in _rawHeldKeys)
+        {
+            _keysHeld.Add(key);
+        }
+
+        Stick = _rawStick;
+
+        // Keys can move the pointer (the hand, the switch), so they are taken before the pointer's edges.
+        bool mouseActed = _rawPointer != _handFedAt || _downEvents > 0 || _upEvents > 0;
+        if (Switch.Enabled)
+        {
+            Switch.Apply(this, Hand);
+        }
+        else
+        {
+            Hand.Apply(this, mouseActed);
+        }
+
+        _handFedAt = _rawPointer;
+        // A tap shorter than a frame lands where it went down; the pointer moves on from there next frame.
+        PointerPosition = _tapInFrame && !_rawDown ? _tapPressAt : _rawPointer;
+        PointerDelta = PointerPosition - _lastPointer;
+        _lastPointer = PointerPosition;
+        _tapInFrame = false;
         PointerWentDown = _downEvents > 0;
         PointerReleased = _upEvents > 0;
         PointerHeld = _rawDown;
         AnyPress = PointerWentDown;
         bool wentDown = PointerWentDown, held = PointerHeld, released = PointerReleased;
-        _clickCarry.Apply(ClickToCarry, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _engine.Physics);
+        _clickCarry.Apply(ClickToCarry || Hand.Active || Switch.Enabled, ref wentDown, ref held, ref released, PointerPosition, _engine.Screen.Height, _holdsCarryable);
         (PointerWentDown, PointerHeld, PointerReleased) = (wentDown, held, released);
         _downEvents = 0;
         _upEvents = 0;
         Wheel = _rawWheel;
         _rawWheel = 0;
-        BackPressed = _backPresses > 0;
-        _backPresses = 0;
-        (_keysDown, _rawKeys) = (_rawKeys, _keysDown);
-        _rawKeys.Clear();
 
         _touches.Clear();
         _endedScratch.Clear();
@@ -284,5 +410,7 @@ public sealed class InputState
 
     internal void OnSceneUnloaded()
     {
+        // A carrier whose scene has gone is not asked again (nor kept alive).
+        _carriers.RemoveAll(static c => c is Component { IsDestroyed: true } || (c is Component component && component.SceneObject.IsDestroyed));
     }
 }

@@ -9,7 +9,7 @@ namespace TidyHouse.Game.Decor;
 /// let go decides its fate: on the ground or the foreground it stays (on that area's drawing layer,
 /// with a little hop); over nothing it is thrown away.
 /// </summary>
-public class DecorPart : Component
+public class DecorPart : Component, IPointerCarrier
 {
     public SceneObject[] arrayOfStickerTextures = Array.Empty<SceneObject>();
     public Camera? myCamera;
@@ -34,8 +34,12 @@ public class DecorPart : Component
     // Shared scratch list: pointer handling runs on the main thread only.
     private static readonly List<SpriteRenderer> Scratch = new();
 
-    /// <summary>The sticker under the finger, for tests; null when none is carried.</summary>
-    internal SceneObject? Carried => selectedItem;
+    /// <summary>The sticker under the finger; null when none is carried. Click-to-carry and one switch carry it too.</summary>
+    public SceneObject? Carried => selectedItem;
+
+    protected override void OnEnabled() => Engine.Current.Input.AddCarrier(this);
+
+    protected override void OnDisabled() => Engine.Current.Input.RemoveCarrier(this);
 
     protected override void Start()
     {

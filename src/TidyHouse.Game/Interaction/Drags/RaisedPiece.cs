@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Access;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -10,7 +11,7 @@ namespace TidyHouse.Game.Interaction;
 /// </summary>
 [NeedsSceneObject("Click", With = typeof(AudioSource))]
 [NeedsSceneObject("Click2", With = typeof(AudioSource))]
-public abstract class RaisedPiece : Draggable
+public abstract class RaisedPiece : Draggable, IHasPlace
 {
     internal const float SnapHalfSide = 0.4f;
 
@@ -19,6 +20,9 @@ public abstract class RaisedPiece : Draggable
 
     /// <summary>The world point the open square is centred on; read at every drag step.</summary>
     protected abstract Vector3 TargetPoint { get; }
+
+    /// <summary>Where the piece goes, for pointers that jump there (the keyboard hand, one switch).</summary>
+    public Vector3? PlaceToGo => TargetPoint;
 
     /// <summary>Runs once, the moment the piece is caught, with the finger still down.</summary>
     protected abstract void Snap();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Access;
 using TidyHouse.Game.Interaction;
 using TidyHouse.Platform;
 
@@ -12,7 +13,7 @@ namespace TidyHouse.Game.MiniGames;
 #pragma warning disable CS8981 // The scenes name this component in lower case.
 [NeedsSceneObject("Click", With = typeof(AudioSource))]
 [NeedsSceneObject(GameObjectName, With = typeof(MiniGame1))]
-public class drag9 : Component
+public class drag9 : Component, IPointerCarryable, IHasPlace
 #pragma warning restore CS8981
 {
     public Vector3 screenPoint;
@@ -30,6 +31,11 @@ public class drag9 : Component
     internal static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
     private bool _matched;
+
+    /// <summary>Click-to-carry and one switch can carry it until it is matched.</summary>
+    public bool CanBeCarried => !_matched;
+
+    public Vector3? PlaceToGo => _matched ? null : Outline().Transform.Position;
 
     protected override void Start() => pos = Transform.Position;
 
