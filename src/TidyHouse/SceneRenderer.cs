@@ -18,6 +18,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly UiPainter _ui;
     private readonly ViewFrame _frame;
+    private readonly StaticRuns _runs = new();
+    private readonly BakedPictures _baked = new();
+    private Camera? _camera;
+    private ViewLook _viewLook;
     private WorldToScreen _view;
     private ScreenRect _drawn;
     private bool _newScene;
@@ -37,36 +41,79 @@ internal sealed class SceneRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Off: every sprite is drawn by itself each frame, as a check on the baked pictures.</summary>
+    public bool Baking
+    {
+        get => _runs.Enabled;
+        set => _runs.Enabled = value;
+    }
+
+    /// <summary>Sprite runs drawn from a baked picture in the last frame, and how many of those pictures were drawn anew.</summary>
+    public (int Runs, int Baked) LastBakes { get; private set; }
+
+    /// <summary>This frame's items, for telling whether anything that shows changed.</summary>
+    public List<DrawItem> Items => _items;
+
+    /// <summary>This frame's interface items.</summary>
+    public List<UIDrawItem> UiItems => _uiItems;
+
+    /// <summary>The camera of this frame's view, if any.</summary>
+    public Camera? ViewCamera => _camera;
+
     private void LetGoOfLastFrame()
     {
         _items.Clear();
         _uiItems.Clear();
+        _runs.Forget();
         _textures.LetGoOfAll();
     }
 
+    /// <summary>Reads what the scene and the interface show now, without drawing it.</summary>
+    public void Collect()
+    {
+        _camera = Camera.MainOf(_engine.Rendering.Cameras);
+        if (_camera is null)
+        {
+            _items.Clear();
+        }
+        else
+        {
+            _engine.Rendering.CollectVisible(_items);
+        }
+
+        _engine.UI.CollectDrawItems(_uiItems);
+    }
+
+    /// <summary>Collects and draws the frame.</summary>
     public void Draw()
+    {
+        Collect();
+        DrawCollected();
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> read last.</summary>
+    public void DrawCollected()
     {
         _textures.BeginFrame();
         _quads.BeginFrame();
-        var cam = Camera.MainOf(_engine.Rendering.Cameras);
+        var cam = _camera;
+        LastBakes = default;
+        if (cam is not null)
+        {
+            _viewLook = ViewLook.Of(cam, _engine.Screen);
+            _runs.Plan(_items, in _viewLook);
+            BakeDirtyRuns();
+        }
+
         Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
         if (cam is not null)
         {
-            // The scene goes on past a fixed aspect's edges; the frame painted over it below marks them.
-            _view = new WorldToScreen(cam, _engine.Screen.Height);
-            _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
-
-            _engine.Rendering.CollectVisible(_items);
-            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
-            {
-                DrawItem(in item);
-            }
-
+            UseWindowView();
+            DrawWorld();
             _quads.Flush();
             _frame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
         }
 
-        _engine.UI.CollectDrawItems(_uiItems);
         foreach (var ui in _uiItems)
         {
             _ui.Draw(in ui, _engine.Screen.Height);
@@ -82,6 +129,85 @@ internal sealed class SceneRenderer : IDisposable
             _newScene = false;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
+    }
+
+    private void UseWindowView()
+    {
+        // The scene goes on past a fixed aspect's edges; the frame painted over it below marks them.
+        _view = new WorldToScreen(_camera!, _engine.Screen.Height);
+        _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
+    }
+
+    /// <summary>The items in order, each baked run as its picture.</summary>
+    private void DrawWorld()
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        int next = 0;
+        var runs = _runs.Runs;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            for (int i = next; i < run.Start; i++)
+            {
+                DrawItem(in items[i]);
+            }
+
+            _baked.Show(run.Slot, _quads, solid: run.OverBackground);
+            next = run.End;
+        }
+
+        for (int i = next; i < items.Length; i++)
+        {
+            DrawItem(in items[i]);
+        }
+
+        LastBakes = (runs.Count, LastBakes.Baked);
+    }
+
+    /// <summary>Draws each run that changed into its picture, before the frame itself begins.</summary>
+    private void BakeDirtyRuns()
+    {
+        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        var runs = _runs.Runs;
+        int baked = 0;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            if (!run.Dirty)
+            {
+                continue;
+            }
+
+            UseWindowView();
+            var box = run.OverBackground ? new PixelBox(0, 0, _engine.Screen.Width, _engine.Screen.Height) : BoxOf(run);
+            bool premultiply = !run.OverBackground;
+            var clear = run.OverBackground ? ToRl(_camera!.backgroundColor) : new RlColor(0, 0, 0, 0);
+            _baked.BeginBake(run.Slot, box, clear, premultiply);
+            _view = _view.Shifted(-box.X, -box.Y);
+            _drawn = new ScreenRect(0, 0, box.Width, box.Height);
+            for (int i = run.Start; i < run.End; i++)
+            {
+                DrawItem(in items[i]);
+            }
+
+            _quads.Flush();
+            _baked.EndBake(premultiply);
+            baked++;
+        }
+
+        LastBakes = (0, baked);
+    }
+
+    /// <summary>The whole pixels a run's world box covers in the window.</summary>
+    private PixelBox BoxOf(in StaticRun run)
+    {
+        var a = _view.Map(run.Min);
+        var b = _view.Map(run.Max);
+        int x0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.X, b.X)), 0, _engine.Screen.Width);
+        int y0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.Y, b.Y)), 0, _engine.Screen.Height);
+        int x1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.X, b.X)), 0, _engine.Screen.Width);
+        int y1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.Y, b.Y)), 0, _engine.Screen.Height);
+        return new PixelBox(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
     }
 
     private void DrawItem(in DrawItem item)
@@ -297,6 +423,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _baked.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }
@@ -320,9 +447,19 @@ internal readonly struct WorldToScreen
         PixelsPerUnit = r.Height / size.Y;
     }
 
+    private WorldToScreen(Vector2 origin, Vector2 scale, float pixelsPerUnit)
+    {
+        _origin = origin;
+        _scale = scale;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
     public float PixelsPerUnit { get; }
 
     public Vector2 Map(Vector2 world) => _origin + world * _scale;
+
+    /// <summary>The same view moved by whole pixels, for drawing into a picture that starts elsewhere than the window's corner.</summary>
+    public WorldToScreen Shifted(float dx, float dy) => new(_origin + new Vector2(dx, dy), _scale, PixelsPerUnit);
 }
 
 /// <summary>Texture coordinates of a sprite's rectangle, rows counted from the bottom like the stored pixels.</summary>

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TidyHouse.Desktop;
+
+/// <summary>
+/// The off-screen pictures that baked runs of sprites are drawn into, one per slot, each the size of the
+/// window part its run covers. A run over the background is baked opaque and shown solid; a run higher
+/// up is baked with premultiplied alpha and shown with premultiplied blending, which gives the same
+/// pixels as drawing its sprites one by one over whatever lies below.
+/// </summary>
+internal sealed class BakedPictures : IDisposable
+{
+    private readonly RenderTexture2D[] _targets = new RenderTexture2D[Platform.StaticRuns.MaxRuns];
+    private readonly PixelBox[] _boxes = new PixelBox[Platform.StaticRuns.MaxRuns];
+
+    /// <summary>Makes slot <paramref name="slot"/>'s picture <paramref name="box"/> big and starts drawing into it, cleared to <paramref name="clear"/>.</summary>
+    public void BeginBake(int slot, PixelBox box, Raylib_cs.Color clear, bool premultiply)
+    {
+        ref var target = ref _targets[slot];
+        if (target.Id == 0 || target.Texture.Width != box.Width || target.Texture.Height != box.Height)
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            target = Raylib.LoadRenderTexture(box.Width, box.Height);
+        }
+
+        _boxes[slot] = box;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(clear);
+        if (premultiply)
+        {
+            // Colour blends as on screen; coverage adds up, so the picture holds colour times coverage.
+            Rlgl.SetBlendFactorsSeparate(
+                Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        }
+    }
+
+    public void EndBake(bool premultiply)
+    {
+        if (premultiply)
+        {
+            Raylib.EndBlendMode();
+        }
+
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Draws slot <paramref name="slot"/>'s picture where its run lies, pixel for pixel.</summary>
+    public void Show(int slot, QuadBatch quads, bool solid)
+    {
+        var target = _targets[slot];
+        var box = _boxes[slot];
+        if (target.Id == 0)
+        {
+            return;
+        }
+
+        quads.Flush();
+        if (!solid)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+
+        // Off-screen pictures hold their rows bottom first: v = 0 is the box's lower edge on screen.
+        var tl = new Vector2(box.X, box.Y);
+        var br = new Vector2(box.X + box.Width, box.Y + box.Height);
+        quads.Picture(target.Texture.Id, new Vector2(tl.X, br.Y), br, new Vector2(br.X, tl.Y), tl, solid);
+        quads.Flush();
+        if (!solid)
+        {
+            Raylib.EndBlendMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        for (int i = 0; i < _targets.Length; i++)
+        {
+            if (_targets[i].Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_targets[i]);
+                _targets[i] = default;
+            }
+        }
+    }
+}
+
+/// <summary>A whole-pixel box in window pixels, y down.</summary>
+internal readonly record struct PixelBox(int X, int Y, int Width, int Height)
+{
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+}
