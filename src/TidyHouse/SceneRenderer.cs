@@ -153,6 +153,14 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             _baked.Show(run.Slot, _quads, solid: run.OverBackground);
+            for (int i = run.Start; i < run.End; i++)
+            {
+                if (items[i].Sprite is { } sprite)
+                {
+                    _textures.Touch(sprite.Texture);
+                }
+            }
+
             next = run.End;
         }
 
