@@ -85,6 +85,8 @@ public static class DesktopHost
         bool paused = false;
         int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
         var loader = GameBootstrap.LoaderOf(engine);
+        var frames = new PacedFrames(engine, renderer);
+        Action demoFinger = () => DrawDemoFinger(engine);
         while (!engine.QuitRequested)
         {
             if (Raylib.WindowShouldClose())
@@ -129,26 +131,22 @@ public static class DesktopHost
                 GameBootstrap.SharpenArt(engine, loader);
             }
 
-            if (player is { State: AutoplayState.Running })
+            bool demo = player is { State: AutoplayState.Running };
+            float seconds = frames.StepSeconds();
+            if (demo)
             {
                 // The demo plays at a steady pace whatever the window's frame rate.
-                player.BeforeFrame();
+                player!.BeforeFrame();
                 engine.Step(1f / 60f);
             }
             else
             {
                 input.Poll();
-                engine.Step(Raylib.GetFrameTime());
-            }
-            FollowFullScreen(engine);
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            if (player is { State: AutoplayState.Running })
-            {
-                DrawDemoFinger(engine);
+                engine.Step(seconds);
             }
 
-            Raylib.EndDrawing();
+            FollowFullScreen(engine);
+            frames.EndTick(always: demo, overlay: demo ? demoFinger : null);
         }
 
         placement.Save(engine.Prefs);

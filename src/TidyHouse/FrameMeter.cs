@@ -10,6 +10,9 @@ internal static class FrameMeter
     // Short blocks that take turns, so a machine busy with other work weighs on both sides alike.
     private const int BlockFrames = 10;
 
+    // Long enough that the one refresh a second of a still screen is counted many times.
+    private const double IdleSeconds = 10;
+
     public static int Run(Engine engine, SceneRenderer renderer, int frames, double warmSeconds)
     {
         Raylib.SetTargetFPS(0);
@@ -52,6 +55,12 @@ internal static class FrameMeter
         var (largest, pixels) = BakeComparison.Run(renderer);
         Console.WriteLine($"  still sprites baked: {renderer.LastBakes.Runs} runs; against each sprite drawn by itself, {pixels} pixels differ by more than {BakeComparison.Rounding} (largest difference {largest})");
         Console.WriteLine($"  processor time:    {drawnCpu.TotalMilliseconds / count:0.000} ms drawn, {emptyCpu.TotalMilliseconds / count:0.000} ms empty, ratio {(emptyCpu > TimeSpan.Zero ? drawnCpu / emptyCpu : 0):0.00}");
+        IdleMeter.Report(engine, renderer, "this scene", IdleSeconds);
+        if (IdleMeter.OpenParentsCorner(engine))
+        {
+            IdleMeter.Report(engine, renderer, "the parents' corner open", IdleSeconds);
+        }
+
         return 0;
     }
 
