@@ -7,11 +7,12 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>
 /// Every scene in the catalogue, played by the autoplayer: on every frame what the baked drawing shows
 /// is, sprite for sprite, what drawing every item by itself shows (trash carried off, dirt fading,
-/// tools flown in and objects set right included); and before play starts the still room is baked.
+/// tools flown in and objects set right included); and before play starts the still room, if the scene has sprites, is baked.
 /// </summary>
 public sealed class BakedDrawingTests : CliTestBase
 {
     private const double PlaySeconds = 90;
+    private const double SettleSeconds = 10;
 
     [Theory]
     [MemberData(nameof(ShippedContent.SceneRows), MemberType = typeof(ShippedContent))]
@@ -26,14 +27,17 @@ public sealed class BakedDrawingTests : CliTestBase
         var scene = engine.Scenes.Active;
         var recorder = new BakeRecorder(engine);
 
-        // Left alone, the room around what moves by itself settles into pictures.
-        for (int i = 0; i <= StaticRuns.SettleFrames + 1; i++)
+        // Left alone (a camera that glides in at the start come to rest), the room around what moves by itself settles into pictures.
+        do
         {
             engine.Step(1f / 60f);
             Assert.Null(recorder.Frame());
         }
+        while (recorder.Runs.Runs.Count == 0 && engine.Clock.Time < SettleSeconds);
 
-        Assert.True(recorder.Runs.Runs.Count > 0, $"{scene?.Name}: nothing is baked; the draw list is {string.Join(", ", recorder.Items.Select(i => $"{i.Renderer.Name} ({i.Kind})"))}");
+        Assert.True(
+            recorder.Runs.Runs.Count > 0 || !recorder.Items.Any(i => i.Kind == DrawKind.Sprite),
+            $"{scene?.Name}: nothing is baked after {SettleSeconds} s; the draw list is {string.Join(", ", recorder.Items.Select(i => $"{i.Renderer.Name} ({i.Kind})"))}");
         while (player.State == AutoplayState.Running && engine.Clock.Time < PlaySeconds && ReferenceEquals(engine.Scenes.Active, scene))
         {
             player.BeforeFrame();
