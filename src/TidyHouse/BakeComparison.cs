@@ -15,12 +15,6 @@ internal static class BakeComparison
         var plain = Capture(renderer, baking: false);
         var baked = Capture(renderer, baking: true);
         renderer.Baking = true;
-        if (Environment.GetEnvironmentVariable("BAKE_DEBUG") is { } dir)
-        {
-            Raylib.ExportImage(baked, Path.Combine(dir, "baked.png"));
-            Raylib.ExportImage(plain, Path.Combine(dir, "plain.png"));
-        }
-
         try
         {
             return Compare(baked, plain);
