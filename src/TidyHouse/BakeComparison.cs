@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace TidyHouse.Desktop;
 
-/// <summary>Draws one frame of the scene with its still sprites baked and once more each drawn by itself, and compares the pixels.</summary>
+/// <summary>Draws one frame of the scene with its still items baked and once more each drawn by itself, and compares the pixels.</summary>
 internal static class BakeComparison
 {
     /// <summary>A channel difference above this is more than rounding.</summary>

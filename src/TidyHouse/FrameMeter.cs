@@ -53,7 +53,7 @@ internal static class FrameMeter
         Console.WriteLine($"  one solid picture over the window: {least:0.000} ms per frame, ratio {(empty > 0 ? least / empty : 0):0.00} (the least a scene with a background draws)");
         int count = blocks * BlockFrames;
         var (largest, pixels) = BakeComparison.Run(renderer);
-        Console.WriteLine($"  still sprites baked: {renderer.LastBakes.Runs} runs; against each sprite drawn by itself, {pixels} pixels differ by more than {BakeComparison.Rounding} (largest difference {largest})");
+        Console.WriteLine($"  still items baked: {renderer.LastBakes.Runs} runs; against each item drawn by itself, {pixels} pixels differ by more than {BakeComparison.Rounding} (largest difference {largest})");
         Console.WriteLine($"  processor time:    {drawnCpu.TotalMilliseconds / count:0.000} ms drawn, {emptyCpu.TotalMilliseconds / count:0.000} ms empty, ratio {(emptyCpu > TimeSpan.Zero ? drawnCpu / emptyCpu : 0):0.00}");
         IdleMeter.Report(engine, renderer, "this scene", IdleSeconds);
         if (IdleMeter.OpenParentsCorner(engine))

@@ -96,31 +96,31 @@ internal sealed class SceneRenderer : IDisposable
     {
         _textures.BeginFrame();
         _quads.BeginFrame();
-        var cam = _camera;
-        LastBakes = default;
-        if (cam is not null)
-        {
-            _viewLook = ViewLook.Of(cam, _engine.Screen);
-            _runs.Plan(_items, in _viewLook);
-            BakeDirtyRuns();
-        }
-
-        Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
-        if (cam is not null)
+        int width = _engine.Screen.Width, height = _engine.Screen.Height;
+        bool frameShows = false;
+        if (_camera is { } cam)
         {
             UseWindowView();
-            DrawWorld();
-            _quads.Flush();
-            _frame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
+            frameShows = ViewFrame.Shows(cam, _view, width, height);
+            _viewLook = ViewLook.Of(cam, _engine.Screen);
         }
-
-        foreach (var ui in _uiItems)
+        else
         {
-            _ui.Draw(in ui, _engine.Screen.Height);
+            _viewLook = new ViewLook(Vector2.Zero, Vector2.Zero, new ScreenRect(0, 0, width, height), width, height, Color.Black);
         }
 
+        _runs.Plan(_items, _uiItems, frameShows, in _viewLook);
+        int baked = BakeDirtyRuns();
+        Raylib.ClearBackground(ToRl(_viewLook.Background));
+        if (_camera is not null)
+        {
+            UseWindowView();
+        }
+
+        DrawInOrder();
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
+        LastBakes = (_runs.Runs.Count, baked);
         if (_newScene)
         {
             // The first frame has uploaded the new scene's pictures and let go of their CPU copies, and
@@ -133,49 +133,98 @@ internal sealed class SceneRenderer : IDisposable
 
     private void UseWindowView()
     {
-        // The scene goes on past a fixed aspect's edges; the frame painted over it below marks them.
+        // The scene goes on past a fixed aspect's edges; the frame painted over it marks them.
         _view = new WorldToScreen(_camera!, _engine.Screen.Height);
         _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
     }
 
-    /// <summary>The items in order, each baked run as its picture.</summary>
-    private void DrawWorld()
+    /// <summary>The scene's items, the frame around the play area, the interface: each baked run as its picture.</summary>
+    private void DrawInOrder()
     {
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        int worldCount = _items.Count;
+        bool framed = _camera is null;
         int next = 0;
         var runs = _runs.Runs;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            for (int i = next; i < run.Start; i++)
+            DrawRange(next, run.Start, ref framed);
+            if (run.Start >= worldCount)
             {
-                DrawItem(in items[i]);
+                FrameOnce(ref framed);
             }
 
             _baked.Show(run.Slot, _quads, solid: run.OverBackground);
-            for (int i = run.Start; i < run.End; i++)
-            {
-                if (items[i].Sprite is { } sprite)
-                {
-                    _textures.Touch(sprite.Texture);
-                }
-            }
-
+            KeepPicturesOf(in run);
             next = run.End;
         }
 
-        for (int i = next; i < items.Length; i++)
-        {
-            DrawItem(in items[i]);
-        }
-
-        LastBakes = (runs.Count, LastBakes.Baked);
+        DrawRange(next, worldCount + _uiItems.Count, ref framed);
+        FrameOnce(ref framed);
     }
 
-    /// <summary>Draws each run that changed into its picture, before the frame itself begins.</summary>
-    private void BakeDirtyRuns()
+    private void DrawRange(int from, int to, ref bool framed)
     {
-        var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items);
+        for (int i = from; i < to; i++)
+        {
+            if (i >= _items.Count)
+            {
+                FrameOnce(ref framed);
+            }
+
+            DrawEntry(i, 0, _engine.Screen.Height);
+        }
+    }
+
+    private void FrameOnce(ref bool framed)
+    {
+        if (framed)
+        {
+            return;
+        }
+
+        framed = true;
+        _quads.Flush();
+        _frame.Paint(_camera!, _view, _engine.Screen.Width, _engine.Screen.Height);
+    }
+
+    /// <summary>
+    /// One scene item (index below the scene's count) or interface item, into a target whose left edge is
+    /// <paramref name="left"/> window pixels in and whose height, counted from the window's bottom, is <paramref name="top"/>.
+    /// </summary>
+    private void DrawEntry(int index, int left, int top)
+    {
+        if (index < _items.Count)
+        {
+            DrawItem(in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[index]);
+            return;
+        }
+
+        var ui = _uiItems[index - _items.Count];
+        if (left != 0)
+        {
+            ui = ui with { Rect = ui.Rect with { X = ui.Rect.X - left } };
+        }
+
+        _ui.Draw(in ui, top);
+    }
+
+    /// <summary>What shows through a picture is not drawn itself, but its GPU copy must stay for the next bake.</summary>
+    private void KeepPicturesOf(in StaticRun run)
+    {
+        for (int i = run.Start; i < run.End; i++)
+        {
+            var sprite = i < _items.Count ? _items[i].Sprite : _uiItems[i - _items.Count].Sprite;
+            if (sprite is not null)
+            {
+                _textures.Touch(sprite.Texture);
+            }
+        }
+    }
+
+    /// <summary>Draws each run that changed into its picture, before the frame itself begins; returns how many.</summary>
+    private int BakeDirtyRuns()
+    {
         var runs = _runs.Runs;
         int baked = 0;
         for (int r = 0; r < runs.Count; r++)
@@ -186,16 +235,20 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            UseWindowView();
-            var box = run.OverBackground ? new PixelBox(0, 0, _engine.Screen.Width, _engine.Screen.Height) : BoxOf(run);
+            var box = run.OverBackground ? new PixelBox(0, 0, _engine.Screen.Width, _engine.Screen.Height) : BoxOf(in run);
             bool premultiply = !run.OverBackground;
-            var clear = run.OverBackground ? ToRl(_camera!.backgroundColor) : new RlColor(0, 0, 0, 0);
+            var clear = run.OverBackground ? ToRl(_viewLook.Background) : new RlColor(0, 0, 0, 0);
             _baked.BeginBake(run.Slot, box, clear, premultiply);
-            _view = _view.Shifted(-box.X, -box.Y);
+            if (_camera is not null)
+            {
+                UseWindowView();
+                _view = _view.Shifted(-box.X, -box.Y);
+            }
+
             _drawn = new ScreenRect(0, 0, box.Width, box.Height);
             for (int i = run.Start; i < run.End; i++)
             {
-                DrawItem(in items[i]);
+                DrawEntry(i, box.X, _engine.Screen.Height - box.Y);
             }
 
             _quads.Flush();
@@ -203,18 +256,17 @@ internal sealed class SceneRenderer : IDisposable
             baked++;
         }
 
-        LastBakes = (0, baked);
+        return baked;
     }
 
-    /// <summary>The whole pixels a run's world box covers in the window.</summary>
+    /// <summary>The whole window pixels (y down) a run's box (y up) covers.</summary>
     private PixelBox BoxOf(in StaticRun run)
     {
-        var a = _view.Map(run.Min);
-        var b = _view.Map(run.Max);
-        int x0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.X, b.X)), 0, _engine.Screen.Width);
-        int y0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.Y, b.Y)), 0, _engine.Screen.Height);
-        int x1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.X, b.X)), 0, _engine.Screen.Width);
-        int y1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.Y, b.Y)), 0, _engine.Screen.Height);
+        int width = _engine.Screen.Width, height = _engine.Screen.Height;
+        int x0 = Math.Clamp((int)MathF.Floor(run.Min.X), 0, width);
+        int x1 = Math.Clamp((int)MathF.Ceiling(run.Max.X), 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor(height - run.Max.Y), 0, height);
+        int y1 = Math.Clamp((int)MathF.Ceiling(height - run.Min.Y), 0, height);
         return new PixelBox(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
     }
 

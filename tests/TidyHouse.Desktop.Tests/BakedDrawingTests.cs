@@ -7,7 +7,7 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>
 /// Every scene in the catalogue, played by the autoplayer: on every frame what the baked drawing shows
 /// is, sprite for sprite, what drawing every item by itself shows (trash carried off, dirt fading,
-/// tools flown in and objects set right included); and before play starts the still room, if the scene has sprites, is baked.
+/// tools flown in and objects set right included); and before play starts the still room and interface are baked.
 /// </summary>
 public sealed class BakedDrawingTests : CliTestBase
 {
@@ -36,7 +36,7 @@ public sealed class BakedDrawingTests : CliTestBase
         while (recorder.Runs.Runs.Count == 0 && engine.Clock.Time < SettleSeconds);
 
         Assert.True(
-            recorder.Runs.Runs.Count > 0 || !recorder.Items.Any(i => i.Kind == DrawKind.Sprite),
+            recorder.Runs.Runs.Count > 0 || (!recorder.Items.Any(i => i.Kind == DrawKind.Sprite) && recorder.Interface.Count == 0),
             $"{scene?.Name}: nothing is baked after {SettleSeconds} s; the draw list is {string.Join(", ", recorder.Items.Select(i => $"{i.Renderer.Name} ({i.Kind})"))}");
         while (player.State == AutoplayState.Running && engine.Clock.Time < PlaySeconds && ReferenceEquals(engine.Scenes.Active, scene))
         {

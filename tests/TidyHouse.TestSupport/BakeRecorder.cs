@@ -3,16 +3,17 @@ using TidyHouse.Platform;
 namespace TidyHouse.TestSupport;
 
 /// <summary>
-/// Stands in for a backend's baked pictures: plans each frame's runs with a <see cref="StaticRuns"/>,
-/// "bakes" a dirty run by keeping the looks of its sprites and the view, and shows a kept run from
-/// those. <see cref="Frame"/> fails when what a baked frame would show differs, sprite for sprite,
-/// from drawing every item by itself.
+/// Stands in for a backend's baked pictures: plans each frame's runs with a <see cref="StaticRuns"/>
+/// over the scene's and the interface's draw lists, "bakes" a dirty run by keeping the looks of what
+/// it holds and the view, and shows a kept run from those. <see cref="Frame"/> fails when what a baked
+/// frame would show differs, item for item, from drawing every item by itself.
 /// </summary>
 public sealed class BakeRecorder
 {
     private readonly Engine _engine;
     private readonly List<DrawItem> _items = new();
-    private readonly DrawLook[][] _pictures = new DrawLook[StaticRuns.MaxRuns][];
+    private readonly List<UIDrawItem> _ui = new();
+    private readonly ShownLook[][] _pictures = new ShownLook[StaticRuns.MaxRuns][];
     private readonly ViewLook[] _pictureViews = new ViewLook[StaticRuns.MaxRuns];
     private readonly bool[] _overBackground = new bool[StaticRuns.MaxRuns];
 
@@ -24,8 +25,11 @@ public sealed class BakeRecorder
     /// <summary>The planner under test.</summary>
     public StaticRuns Runs { get; } = new();
 
-    /// <summary>This frame's draw list.</summary>
+    /// <summary>This frame's scene draw list.</summary>
     public IReadOnlyList<DrawItem> Items => _items;
+
+    /// <summary>This frame's interface draw list; its items follow the scene's in the runs' numbering.</summary>
+    public IReadOnlyList<UIDrawItem> Interface => _ui;
 
     /// <summary>Pictures drawn anew since this recorder started.</summary>
     public int Bakes { get; private set; }
@@ -37,14 +41,16 @@ public sealed class BakeRecorder
     public string? Frame()
     {
         _engine.Rendering.CollectVisible(_items);
+        _engine.UI.CollectDrawItems(_ui);
         var view = View?.Invoke() ?? (Camera.Main is { } cam ? ViewLook.Of(cam, _engine.Screen) : default);
-        Runs.Plan(_items, in view);
+        Runs.Plan(_items, _ui, frameShows: false, in view);
+        int count = _items.Count + _ui.Count;
         int next = 0;
         foreach (var run in Runs.Runs)
         {
-            if (run.Start < next || run.Count < 1 || run.End > _items.Count)
+            if (run.Start < next || run.Count < 1 || run.End > count || run.OverBackground != (run.Start == 0))
             {
-                return $"run {run} overlaps the one before or leaves the list of {_items.Count}";
+                return $"run {run} overlaps the one before, leaves the list of {count} or is over the background away from the bottom";
             }
 
             if (run.Dirty)
@@ -63,15 +69,14 @@ public sealed class BakeRecorder
 
             for (int i = run.Start; i < run.End; i++)
             {
-                var item = _items[i];
-                if (item.Kind != DrawKind.Sprite)
+                if (i < _items.Count && _items[i].Kind != DrawKind.Sprite)
                 {
-                    return $"'{item.Renderer.Name}' ({item.Kind}) is baked";
+                    return $"'{_items[i].Renderer.Name}' ({_items[i].Kind}) is baked";
                 }
 
-                if (i - run.Start >= picture.Length || picture[i - run.Start] != new DrawLook(in item))
+                if (i - run.Start >= picture.Length || picture[i - run.Start] != LookAt(i))
                 {
-                    return $"'{item.Renderer.Name}' shows from a picture baked before it changed ({_engine.Scenes.ActiveName}, item {i} of {_items.Count})";
+                    return $"'{NameAt(i)}' shows from a picture baked before it changed ({_engine.Scenes.ActiveName}, item {i} of {count})";
                 }
             }
 
@@ -86,10 +91,10 @@ public sealed class BakeRecorder
         return null;
     }
 
-    /// <summary>Whether the named renderer's item is drawn from a picture this frame, and whether that picture was just drawn.</summary>
+    /// <summary>Whether the named scene or interface object's item is drawn from a picture this frame, and whether that picture was just drawn.</summary>
     public (bool Baked, bool Fresh) StateOf(string name)
     {
-        int index = _items.FindIndex(i => i.Renderer.Name == name);
+        int index = Enumerable.Range(0, _items.Count + _ui.Count).FirstOrDefault(i => NameAt(i) == name, -1);
         foreach (var run in Runs.Runs)
         {
             if (index >= run.Start && index < run.End)
@@ -101,12 +106,16 @@ public sealed class BakeRecorder
         return (false, false);
     }
 
-    private DrawLook[] Looks(int start, int end)
+    private ShownLook LookAt(int i) => i < _items.Count ? ShownLook.Of(_items[i]) : ShownLook.Of(_ui[i - _items.Count]);
+
+    private string NameAt(int i) => i < _items.Count ? _items[i].Renderer.Name : _ui[i - _items.Count].Source.Name;
+
+    private ShownLook[] Looks(int start, int end)
     {
-        var looks = new DrawLook[end - start];
+        var looks = new ShownLook[end - start];
         for (int i = start; i < end; i++)
         {
-            looks[i - start] = new DrawLook(_items[i]);
+            looks[i - start] = LookAt(i);
         }
 
         return looks;

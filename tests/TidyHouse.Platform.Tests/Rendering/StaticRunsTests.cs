@@ -195,4 +195,49 @@ public class StaticRunsTests
         Assert.Equal(StaticRuns.MaxRuns, recorder.Runs.Runs.Count);
         Assert.Equal(StaticRuns.MaxRuns, recorder.Runs.Runs.Select(r => r.Slot).Distinct().Count());
     }
+
+    [Theory]
+    [InlineData("recoloured")]
+    [InlineData("moved")]
+    [InlineData("hidden")]
+    public void StillInterfaceOverAStillSceneJoinsTheBottomPictureAndAChangeShowsInTheNextFrame(string change)
+    {
+        var ui = UI.UiScene.Create(canvas =>
+        {
+            Place(AddSprite("Wall"), 0f, 0f, 20f);
+            UI.UiScene.Image("Panel", canvas, 640f, 360f, 900f, 600f);
+            UI.UiScene.Image("Gear", canvas, 300f, 200f);
+        });
+        using var host = ui.Host;
+        var recorder = new BakeRecorder(host.Engine);
+        void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                host.Step();
+                Assert.Null(recorder.Frame());
+            }
+        }
+
+        Frames(StaticRuns.SettleFrames + 1);
+        Assert.Equal(new[] { (0, 3, true) }, recorder.Runs.Runs.Select(r => (r.Start, r.Count, r.OverBackground)));
+
+        var gear = host.FindRequired("Gear");
+        switch (change)
+        {
+            case "recoloured":
+                gear.GetComponent<UIImage>()!.color = new Color(0.8f, 0.8f, 0.8f, 1f);
+                break;
+            case "moved":
+                gear.GetComponent<UIRect>()!.anchoredPosition += new Vector2(1f, 0f);
+                break;
+            case "hidden":
+                gear.SetActive(false);
+                break;
+        }
+
+        Frames(1);
+        Assert.NotEqual((true, false), recorder.StateOf("Gear"));
+        Assert.Equal((true, true), recorder.StateOf("Wall"));
+    }
 }

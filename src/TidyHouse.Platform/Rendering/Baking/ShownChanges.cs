@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace TidyHouse.Platform;
@@ -65,7 +64,7 @@ public sealed class ShownChanges
 
         for (int i = 0; i < items.Length; i++)
         {
-            var look = new UiLook(items[i], items[i].Sprite?.Texture.Version ?? 0);
+            var look = UiLook.Of(in items[i]);
             if (change < float.PositiveInfinity && i < _uiCount && look != _ui[i])
             {
                 change = MathF.Max(change, look.MotionFrom(in _ui[i]));
@@ -81,27 +80,5 @@ public sealed class ShownChanges
 
         _uiCount = items.Length;
         return change;
-    }
-
-    /// <summary>An interface item with the version of its picture's pixels.</summary>
-    private readonly record struct UiLook(UIDrawItem Item, int TextureVersion)
-    {
-        /// <summary>Window pixels a corner moved when only the place, size or turn changed; infinity otherwise.</summary>
-        public float MotionFrom(in UiLook before)
-        {
-            var a = Item;
-            var b = before.Item;
-            if (TextureVersion != before.TextureVersion || (a with { Rect = b.Rect, Rotation = b.Rotation }) != b)
-            {
-                return float.PositiveInfinity;
-            }
-
-            // The move of the pivot, the growth of the far edge and the swing of the farthest corner, added: never less than the real move.
-            var moved = new Vector2(a.Rect.X - b.Rect.X, a.Rect.Y - b.Rect.Y).Length();
-            var grown = new Vector2(a.Rect.Width - b.Rect.Width, a.Rect.Height - b.Rect.Height).Length();
-            float radius = new Vector2(MathF.Max(a.Rect.Width, b.Rect.Width), MathF.Max(a.Rect.Height, b.Rect.Height)).Length();
-            float swing = MathF.Abs(a.Rotation - b.Rotation) * MathUtil.Deg2Rad * radius;
-            return moved + grown + swing;
-        }
     }
 }

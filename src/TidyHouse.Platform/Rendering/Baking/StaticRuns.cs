@@ -4,30 +4,29 @@ using System.Runtime.InteropServices;
 namespace TidyHouse.Platform;
 
 /// <summary>
-/// One run of sprites, next to each other in the drawing order, that have stood still long enough to
-/// be drawn once into a picture and shown from it. <see cref="Dirty"/> runs must be (re)drawn this frame.
+/// One run of things drawn next to each other in the frame's order, that have stood still long enough
+/// to be drawn once into a picture and shown from it. <see cref="Dirty"/> runs must be (re)drawn this frame.
 /// </summary>
-/// <param name="Start">Index of the run's first item in the frame's draw list.</param>
+/// <param name="Start">Index of the run's first item: the scene's draw list first, then the interface's.</param>
 /// <param name="Count">How many items it covers.</param>
 /// <param name="Slot">Which picture holds it; a slot keeps one run from frame to frame.</param>
 /// <param name="Dirty">The slot's picture does not show this run yet.</param>
-/// <param name="Min">World-space corner of what the run covers, clipped to the window.</param>
-/// <param name="Max">World-space corner of what the run covers, clipped to the window.</param>
-public readonly record struct StaticRun(int Start, int Count, int Slot, bool Dirty, Vector2 Min, Vector2 Max)
+/// <param name="OverBackground">The run starts the frame: it is baked over the background colour, covers the whole window and is drawn solid.</param>
+/// <param name="Min">Corner of what the run covers in window pixels (origin bottom-left), clipped to the window.</param>
+/// <param name="Max">Opposite corner of <paramref name="Min"/>.</param>
+public readonly record struct StaticRun(int Start, int Count, int Slot, bool Dirty, bool OverBackground, Vector2 Min, Vector2 Max)
 {
     /// <summary>One past the run's last item.</summary>
     public int End => Start + Count;
-
-    /// <summary>The run starts the frame: it is baked over the camera's background and covers the whole window.</summary>
-    public bool OverBackground => Start == 0;
 }
 
 /// <summary>
-/// Decides, frame by frame, which sprites are baked: runs of sprites whose look has not changed for
-/// <see cref="SettleFrames"/> frames, in drawing order, each into its own picture. A bake is kept
-/// only while every sprite in it looks exactly as when it was drawn and the view is the same, so a
-/// sprite moved, shown, hidden, recoloured or given a new picture shows in the very next frame:
-/// it leaves the run (and is drawn by itself), and what is left of the run is baked again.
+/// Decides, frame by frame, what is baked: runs of sprites and interface items whose look has not
+/// changed for <see cref="SettleFrames"/> frames, next to each other in drawing order (the scene's
+/// items, then the frame around the play area, then the interface), each run into its own picture.
+/// A bake is kept only while everything in it looks exactly as when it was drawn and the view is the
+/// same, so a sprite moved, shown, hidden, recoloured or given a new picture shows in the very next
+/// frame: it leaves the run (and is drawn by itself), and what is left of the run is baked again.
 /// </summary>
 public sealed class StaticRuns
 {
@@ -37,12 +36,18 @@ public sealed class StaticRuns
     /// <summary>Pictures kept at most; each can be window-sized.</summary>
     public const int MaxRuns = 4;
 
-    private readonly Dictionary<Renderer, Stillness> _still = new(ReferenceEqualityComparer.Instance);
+    private static readonly List<UIDrawItem> NoInterface = new();
+
+    private readonly Dictionary<object, Stillness> _still = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticRun> _runs = new(MaxRuns);
     private readonly Slot[] _slots = new Slot[MaxRuns];
     private readonly Candidate[] _candidates = new Candidate[MaxRuns];
     private bool[] _settled = new bool[64];
-    private DrawLook[] _looks = new DrawLook[64];
+    private ShownLook[] _looks = new ShownLook[64];
+    private Vector2[] _min = new Vector2[64];
+    private Vector2[] _max = new Vector2[64];
+    private int _worldCount;
+    private bool _frameShows;
     private ViewLook _view;
     private int _viewStill;
 
@@ -74,44 +79,70 @@ public sealed class StaticRuns
         Array.Clear(_looks);
     }
 
-    /// <summary>Works out this frame's runs for the frame's draw list (back to front) seen through <paramref name="view"/>.</summary>
-    public void Plan(List<DrawItem> items, in ViewLook view)
+    /// <summary>Works out this frame's runs for a scene draw list alone (back to front) seen through <paramref name="view"/>.</summary>
+    public void Plan(List<DrawItem> items, in ViewLook view) => Plan(items, NoInterface, frameShows: false, in view);
+
+    /// <summary>
+    /// Works out this frame's runs for the scene's draw list and the interface's, both back to front, seen
+    /// through <paramref name="view"/>. <paramref name="frameShows"/>: the frame around the play area is
+    /// painted between the two, so no run reaches across it.
+    /// </summary>
+    public void Plan(List<DrawItem> world, List<UIDrawItem> ui, bool frameShows, in ViewLook view)
     {
-        var span = CollectionsMarshal.AsSpan(items);
-        Grow(span.Length);
+        var worldItems = CollectionsMarshal.AsSpan(world);
+        var uiItems = CollectionsMarshal.AsSpan(ui);
+        int count = worldItems.Length + uiItems.Length;
+        Grow(count);
         _viewStill = view == _view ? _viewStill + 1 : 0;
         _view = view;
-        for (int i = 0; i < span.Length; i++)
+        _worldCount = worldItems.Length;
+        _frameShows = frameShows;
+        var window = (Vector2.Zero, new Vector2(view.ScreenWidth, view.ScreenHeight));
+        for (int i = 0; i < worldItems.Length; i++)
         {
-            ref readonly var item = ref span[i];
-            var look = new DrawLook(in item);
-            ref var still = ref CollectionsMarshal.GetValueRefOrAddDefault(_still, item.Renderer, out bool known);
-            still.Frames = known && still.Look == look ? still.Frames + 1 : 0;
-            still.Look = look;
-            _looks[i] = look;
-            _settled[i] = Enabled && item.Kind == DrawKind.Sprite && still.Frames >= SettleFrames && _viewStill >= SettleFrames;
+            ref readonly var item = ref worldItems[i];
+            var (lo, hi) = StaticRuns.BoundsOf(in item);
+            Note(i, ShownLook.Of(in item), item.Renderer, item.Kind == DrawKind.Sprite, Clip(view.ToPixels(lo), view.ToPixels(hi), window));
         }
 
-        // Looks of destroyed or hidden renderers kept past a frame would hold their scene objects.
-        if (_still.Count > 4 * span.Length + 256)
+        for (int j = 0; j < uiItems.Length; j++)
+        {
+            ref readonly var item = ref uiItems[j];
+            var look = UiLook.Of(in item);
+            var (lo, hi) = look.Bounds;
+            Note(worldItems.Length + j, ShownLook.Of(in item), item.Source, true, Clip(lo, hi, window));
+        }
+
+        // Looks of destroyed or hidden things kept past a frame would hold their scene objects.
+        if (_still.Count > 4 * count + 256)
         {
             _still.Clear();
         }
 
-        int found = FindCandidates(span);
+        int found = FindCandidates(count);
         AssignSlots(found);
-        for (int i = span.Length; i < _looks.Length && _looks[i].Renderer is not null; i++)
+        for (int i = count; i < _looks.Length && _looks[i].Owner is not null; i++)
         {
             _looks[i] = default;
         }
     }
 
-    private int FindCandidates(ReadOnlySpan<DrawItem> span)
+    private void Note(int i, ShownLook look, object owner, bool bakeable, (Vector2 Min, Vector2 Max) box)
+    {
+        ref var still = ref CollectionsMarshal.GetValueRefOrAddDefault(_still, owner, out bool known);
+        still.Frames = known && still.Look == look ? still.Frames + 1 : 0;
+        still.Look = look;
+        _looks[i] = look;
+        (_min[i], _max[i]) = box;
+        _settled[i] = Enabled && bakeable && still.Frames >= SettleFrames && _viewStill >= SettleFrames;
+    }
+
+    private int FindCandidates(int count)
     {
         int found = 0;
         int i = 0;
-        var (windowMin, windowMax) = _view.WindowInWorld;
-        while (i < span.Length && found < MaxRuns)
+        var window = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
+        while (i < count && found < MaxRuns)
         {
             if (!_settled[i])
             {
@@ -123,23 +154,22 @@ public sealed class StaticRuns
             float covered = 0f;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (; i < span.Length && _settled[i]; i++)
+            for (; i < count && _settled[i] && !(_frameShows && i == _worldCount && i > start); i++)
             {
-                var (lo, hi) = Clip(BoundsOf(in span[i]), windowMin, windowMax);
-                covered += Area(lo, hi);
-                min = Vector2.Min(min, lo);
-                max = Vector2.Max(max, hi);
+                covered += Area(_min[i], _max[i]);
+                min = Vector2.Min(min, _min[i]);
+                max = Vector2.Max(max, _max[i]);
             }
 
-            if (start == 0)
+            if (start == 0 && !(_frameShows && _worldCount == 0))
             {
                 // Baked over the background and drawn solid, the bottom run costs one window-sized picture.
-                _candidates[found++] = new Candidate(start, i - start, windowMin, windowMax);
+                _candidates[found++] = new Candidate(start, i - start, true, Vector2.Zero, window);
             }
             else if (i - start >= 2 && covered >= Area(min, max) && Area(min, max) > 0f)
             {
                 // Higher up a bake is drawn blended over its whole rectangle: worth it only where it saves more than that.
-                _candidates[found++] = new Candidate(start, i - start, min, max);
+                _candidates[found++] = new Candidate(start, i - start, false, min, max);
             }
         }
 
@@ -179,7 +209,7 @@ public sealed class StaticRuns
                 _slots[slotOf[c]].Take(in candidate, _looks, in _view);
             }
 
-            _runs.Add(new StaticRun(candidate.Start, candidate.Count, slotOf[c], dirty, candidate.Min, candidate.Max));
+            _runs.Add(new StaticRun(candidate.Start, candidate.Count, slotOf[c], dirty, candidate.OverBackground, candidate.Min, candidate.Max));
         }
 
         foreach (var slot in _slots)
@@ -212,6 +242,8 @@ public sealed class StaticRuns
             int size = Math.Max(count, _settled.Length * 2);
             Array.Resize(ref _settled, size);
             Array.Resize(ref _looks, size);
+            Array.Resize(ref _min, size);
+            Array.Resize(ref _max, size);
         }
     }
 
@@ -228,10 +260,10 @@ public sealed class StaticRuns
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
-    private static (Vector2 Min, Vector2 Max) Clip((Vector2 Min, Vector2 Max) box, Vector2 min, Vector2 max)
+    private static (Vector2 Min, Vector2 Max) Clip(Vector2 a, Vector2 b, (Vector2 Min, Vector2 Max) window)
     {
-        var lo = Vector2.Max(box.Min, min);
-        var hi = Vector2.Min(box.Max, max);
+        var lo = Vector2.Max(Vector2.Min(a, b), window.Min);
+        var hi = Vector2.Min(Vector2.Max(a, b), window.Max);
         return (lo, Vector2.Max(lo, hi));
     }
 
@@ -239,16 +271,16 @@ public sealed class StaticRuns
 
     private struct Stillness
     {
-        public DrawLook Look;
+        public ShownLook Look;
         public int Frames;
     }
 
-    private readonly record struct Candidate(int Start, int Count, Vector2 Min, Vector2 Max);
+    private readonly record struct Candidate(int Start, int Count, bool OverBackground, Vector2 Min, Vector2 Max);
 
-    /// <summary>What one picture was baked from: the looks of its sprites, in order, and the view.</summary>
+    /// <summary>What one picture was baked from: the looks of what it holds, in order, and the view.</summary>
     private sealed class Slot
     {
-        private DrawLook[] _members = new DrawLook[16];
+        private ShownLook[] _members = new ShownLook[16];
         private int _count = -1;
         private bool _overBackground;
         private ViewLook _view;
@@ -257,9 +289,9 @@ public sealed class StaticRuns
 
         public bool Claimed;
 
-        public bool Holds(in Candidate run, DrawLook[] looks, in ViewLook view)
+        public bool Holds(in Candidate run, ShownLook[] looks, in ViewLook view)
         {
-            if (_count != run.Count || _overBackground != (run.Start == 0) || _view != view || _min != run.Min || _max != run.Max)
+            if (_count != run.Count || _overBackground != run.OverBackground || _view != view || _min != run.Min || _max != run.Max)
             {
                 return false;
             }
@@ -275,17 +307,17 @@ public sealed class StaticRuns
             return true;
         }
 
-        public void Take(in Candidate run, DrawLook[] looks, in ViewLook view)
+        public void Take(in Candidate run, ShownLook[] looks, in ViewLook view)
         {
             if (_members.Length < run.Count)
             {
-                _members = new DrawLook[Math.Max(run.Count, _members.Length * 2)];
+                _members = new ShownLook[Math.Max(run.Count, _members.Length * 2)];
             }
 
             Array.Copy(looks, run.Start, _members, 0, run.Count);
             Array.Clear(_members, run.Count, _members.Length - run.Count);
             _count = run.Count;
-            _overBackground = run.Start == 0;
+            _overBackground = run.OverBackground;
             _view = view;
             _min = run.Min;
             _max = run.Max;

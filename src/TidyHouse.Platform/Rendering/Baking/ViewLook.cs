@@ -15,21 +15,16 @@ public readonly record struct ViewLook(Vector2 Position, Vector2 ViewSize, Scree
     /// <summary>Window pixels per world unit.</summary>
     public float PixelsPerUnit => ViewSize.Y > 0 ? PixelRect.Height / ViewSize.Y : 0f;
 
-    /// <summary>The whole window in world units: the scene is drawn past a letterboxed view's edges too.</summary>
-    public (Vector2 Min, Vector2 Max) WindowInWorld
+    /// <summary>A world point in window pixels, origin bottom-left.</summary>
+    public Vector2 ToPixels(Vector2 world)
     {
-        get
+        var r = PixelRect;
+        if (ViewSize.X <= 0 || ViewSize.Y <= 0)
         {
-            var r = PixelRect;
-            if (r.Width <= 0 || r.Height <= 0)
-            {
-                return (Position, Position);
-            }
-
-            var perPixel = new Vector2(ViewSize.X / r.Width, ViewSize.Y / r.Height);
-            var bottomLeft = Position - ViewSize / 2f;
-            var min = bottomLeft - new Vector2(r.X, r.Y) * perPixel;
-            return (min, min + new Vector2(ScreenWidth, ScreenHeight) * perPixel);
+            return Vector2.Zero;
         }
+
+        var bottomLeft = Position - ViewSize / 2f;
+        return new Vector2(r.X, r.Y) + (world - bottomLeft) * new Vector2(r.Width / ViewSize.X, r.Height / ViewSize.Y);
     }
 }
