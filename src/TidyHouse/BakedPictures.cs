@@ -30,6 +30,12 @@ internal sealed class BakedPictures : IDisposable
 
         _boxes[slot] = box;
         Raylib.BeginTextureMode(target);
+
+        // Rows go up as in the window's own buffer, so edges that fall on pixel centres land on the same side as there.
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, box.Width, 0, box.Height, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
         Raylib.ClearBackground(clear);
         if (premultiply)
         {
@@ -66,10 +72,10 @@ internal sealed class BakedPictures : IDisposable
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         }
 
-        // Off-screen pictures hold their rows bottom first: v = 0 is the box's lower edge on screen.
+        // Drawn with rows going up, the picture's first row (v = 0) is the box's top edge on screen.
         var tl = new Vector2(box.X, box.Y);
         var br = new Vector2(box.X + box.Width, box.Y + box.Height);
-        quads.Picture(target.Texture.Id, new Vector2(tl.X, br.Y), br, new Vector2(br.X, tl.Y), tl, solid);
+        quads.Picture(target.Texture.Id, tl, new Vector2(br.X, tl.Y), br, new Vector2(tl.X, br.Y), solid);
         quads.Flush();
         if (!solid)
         {

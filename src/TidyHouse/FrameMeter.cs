@@ -55,6 +55,8 @@ internal static class FrameMeter
         var (largest, pixels) = BakeComparison.Run(renderer);
         Console.WriteLine($"  still items baked: {renderer.LastBakes.Runs} runs; against each item drawn by itself, {pixels} pixels differ by more than {BakeComparison.Rounding} (largest difference {largest})");
         Console.WriteLine($"  processor time:    {drawnCpu.TotalMilliseconds / count:0.000} ms drawn, {emptyCpu.TotalMilliseconds / count:0.000} ms empty, ratio {(emptyCpu > TimeSpan.Zero ? drawnCpu / emptyCpu : 0):0.00}");
+        var alone = renderer.DrawnByThemselves().ToList();
+        Console.WriteLine($"  drawn by themselves: {alone.Count}{(alone.Count > 0 ? ": " : "")}{string.Join(", ", alone.Take(12))}{(alone.Count > 12 ? ", ..." : "")}");
         IdleMeter.Report(engine, renderer, "this scene", IdleSeconds);
         if (IdleMeter.OpenParentsCorner(engine))
         {

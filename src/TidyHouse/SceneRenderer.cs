@@ -51,6 +51,31 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Sprite runs drawn from a baked picture in the last frame, and how many of those pictures were drawn anew.</summary>
     public (int Runs, int Baked) LastBakes { get; private set; }
 
+    /// <summary>The names of what the last frame drew by itself, outside every baked picture (what keeps a frame above its floor).</summary>
+    public IEnumerable<string> DrawnByThemselves()
+    {
+        int next = 0;
+        foreach (var run in _runs.Runs)
+        {
+            for (int i = next; i < run.Start; i++)
+            {
+                yield return NameOf(i);
+            }
+
+            next = run.End;
+        }
+
+        for (int i = next; i < _runs.InterfaceStart + _uiItems.Count; i++)
+        {
+            yield return NameOf(i);
+        }
+    }
+
+    private string NameOf(int i) =>
+        i < _items.Count ? $"{_items[i].Renderer.SceneObject.Path} ({_items[i].Kind})"
+        : _runs.IsFrame(i) ? "the frame around the play area"
+        : $"{_uiItems[i - _runs.InterfaceStart].Source.SceneObject.Path} (interface)";
+
     /// <summary>This frame's items, for telling whether anything that shows changed.</summary>
     public List<DrawItem> Items => _items;
 
@@ -141,56 +166,31 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The scene's items, the frame around the play area, the interface: each baked run as its picture.</summary>
     private void DrawInOrder()
     {
-        int worldCount = _items.Count;
-        bool framed = _camera is null;
         int next = 0;
         var runs = _runs.Runs;
         for (int r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
-            DrawRange(next, run.Start, ref framed);
-            if (run.Start >= worldCount)
-            {
-                FrameOnce(ref framed);
-            }
-
+            DrawRange(next, run.Start);
             _baked.Show(run.Slot, _quads, solid: run.OverBackground);
             KeepPicturesOf(in run);
             next = run.End;
         }
 
-        DrawRange(next, worldCount + _uiItems.Count, ref framed);
-        FrameOnce(ref framed);
+        DrawRange(next, _runs.InterfaceStart + _uiItems.Count);
     }
 
-    private void DrawRange(int from, int to, ref bool framed)
+    private void DrawRange(int from, int to)
     {
         for (int i = from; i < to; i++)
         {
-            if (i >= _items.Count)
-            {
-                FrameOnce(ref framed);
-            }
-
             DrawEntry(i, 0, _engine.Screen.Height);
         }
     }
 
-    private void FrameOnce(ref bool framed)
-    {
-        if (framed)
-        {
-            return;
-        }
-
-        framed = true;
-        _quads.Flush();
-        _frame.Paint(_camera!, _view, _engine.Screen.Width, _engine.Screen.Height);
-    }
-
     /// <summary>
-    /// One scene item (index below the scene's count) or interface item, into a target whose left edge is
-    /// <paramref name="left"/> window pixels in and whose height, counted from the window's bottom, is <paramref name="top"/>.
+    /// One scene item, the frame, or one interface item (in the runs' numbering), into a target whose left
+    /// edge is <paramref name="left"/> window pixels in and whose height, counted from the window's bottom, is <paramref name="top"/>.
     /// </summary>
     private void DrawEntry(int index, int left, int top)
     {
@@ -200,7 +200,15 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var ui = _uiItems[index - _items.Count];
+        if (_runs.IsFrame(index))
+        {
+            // The frame covers the whole window, so whatever holds it starts at the window's corner.
+            _quads.Flush();
+            _frame.Paint(_camera!, _view, _engine.Screen.Width, _engine.Screen.Height);
+            return;
+        }
+
+        var ui = _uiItems[index - _runs.InterfaceStart];
         if (left != 0)
         {
             ui = ui with { Rect = ui.Rect with { X = ui.Rect.X - left } };
@@ -214,7 +222,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         for (int i = run.Start; i < run.End; i++)
         {
-            var sprite = i < _items.Count ? _items[i].Sprite : _uiItems[i - _items.Count].Sprite;
+            var sprite = i < _items.Count ? _items[i].Sprite : _runs.IsFrame(i) ? null : _uiItems[i - _runs.InterfaceStart].Sprite;
             if (sprite is not null)
             {
                 _textures.Touch(sprite.Texture);

@@ -34,6 +34,9 @@ public sealed class BakeRecorder
     /// <summary>Pictures drawn anew since this recorder started.</summary>
     public int Bakes { get; private set; }
 
+    /// <summary>Whether the planner is told that a frame around the play area is painted between the scene and the interface.</summary>
+    public bool FrameShows { get; set; }
+
     /// <summary>The view the planner is told about; by default the main camera's.</summary>
     public Func<ViewLook>? View { get; set; }
 
@@ -43,8 +46,8 @@ public sealed class BakeRecorder
         _engine.Rendering.CollectVisible(_items);
         _engine.UI.CollectDrawItems(_ui);
         var view = View?.Invoke() ?? (Camera.Main is { } cam ? ViewLook.Of(cam, _engine.Screen) : default);
-        Runs.Plan(_items, _ui, frameShows: false, in view);
-        int count = _items.Count + _ui.Count;
+        Runs.Plan(_items, _ui, FrameShows, in view);
+        int count = Runs.InterfaceStart + _ui.Count;
         int next = 0;
         foreach (var run in Runs.Runs)
         {
@@ -69,7 +72,7 @@ public sealed class BakeRecorder
 
             for (int i = run.Start; i < run.End; i++)
             {
-                if (i < _items.Count && _items[i].Kind != DrawKind.Sprite)
+                if (i < _items.Count && _items[i].Kind is not (DrawKind.Sprite or DrawKind.Mesh))
                 {
                     return $"'{_items[i].Renderer.Name}' ({_items[i].Kind}) is baked";
                 }
@@ -94,7 +97,7 @@ public sealed class BakeRecorder
     /// <summary>Whether the named scene or interface object's item is drawn from a picture this frame, and whether that picture was just drawn.</summary>
     public (bool Baked, bool Fresh) StateOf(string name)
     {
-        int index = Enumerable.Range(0, _items.Count + _ui.Count).FirstOrDefault(i => NameAt(i) == name, -1);
+        int index = Enumerable.Range(0, Runs.InterfaceStart + _ui.Count).FirstOrDefault(i => NameAt(i) == name, -1);
         foreach (var run in Runs.Runs)
         {
             if (index >= run.Start && index < run.End)
@@ -106,9 +109,11 @@ public sealed class BakeRecorder
         return (false, false);
     }
 
-    private ShownLook LookAt(int i) => i < _items.Count ? ShownLook.Of(_items[i]) : ShownLook.Of(_ui[i - _items.Count]);
+    private ShownLook LookAt(int i) =>
+        i < _items.Count ? ShownLook.Of(_items[i]) : Runs.IsFrame(i) ? ShownLook.Frame : ShownLook.Of(_ui[i - Runs.InterfaceStart]);
 
-    private string NameAt(int i) => i < _items.Count ? _items[i].Renderer.Name : _ui[i - _items.Count].Source.Name;
+    private string NameAt(int i) =>
+        i < _items.Count ? _items[i].Renderer.Name : Runs.IsFrame(i) ? "(frame)" : _ui[i - Runs.InterfaceStart].Source.Name;
 
     private ShownLook[] Looks(int start, int end)
     {

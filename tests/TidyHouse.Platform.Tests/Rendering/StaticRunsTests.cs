@@ -197,10 +197,12 @@ public class StaticRunsTests
     }
 
     [Theory]
-    [InlineData("recoloured")]
-    [InlineData("moved")]
-    [InlineData("hidden")]
-    public void StillInterfaceOverAStillSceneJoinsTheBottomPictureAndAChangeShowsInTheNextFrame(string change)
+    [InlineData("recoloured", false)]
+    [InlineData("moved", false)]
+    [InlineData("hidden", false)]
+    [InlineData("recoloured", true)]
+    [InlineData("hidden", true)]
+    public void StillInterfaceOverAStillSceneJoinsTheBottomPictureAndAChangeShowsInTheNextFrame(string change, bool frameShows)
     {
         var ui = UI.UiScene.Create(canvas =>
         {
@@ -209,7 +211,7 @@ public class StaticRunsTests
             UI.UiScene.Image("Gear", canvas, 300f, 200f);
         });
         using var host = ui.Host;
-        var recorder = new BakeRecorder(host.Engine);
+        var recorder = new BakeRecorder(host.Engine) { FrameShows = frameShows };
         void Frames(int n)
         {
             for (int i = 0; i < n; i++)
@@ -220,7 +222,10 @@ public class StaticRunsTests
         }
 
         Frames(StaticRuns.SettleFrames + 1);
-        Assert.Equal(new[] { (0, 3, true) }, recorder.Runs.Runs.Select(r => (r.Start, r.Count, r.OverBackground)));
+
+        // The wall, the frame around the play area where it shows, the panel and the gear: one picture.
+        int count = frameShows ? 4 : 3;
+        Assert.Equal(new[] { (0, count, true) }, recorder.Runs.Runs.Select(r => (r.Start, r.Count, r.OverBackground)));
 
         var gear = host.FindRequired("Gear");
         switch (change)

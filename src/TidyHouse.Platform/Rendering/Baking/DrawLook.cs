@@ -21,6 +21,8 @@ public readonly struct DrawLook : IEquatable<DrawLook>
     private readonly Color _color;
     private readonly Vector2 _size;
     private readonly Vector2 _pivot;
+    private readonly Vector2 _extentMin;
+    private readonly Vector2 _extentMax;
     private readonly SpriteDrawMode _drawMode;
     private readonly bool _flipX;
     private readonly bool _flipY;
@@ -37,6 +39,7 @@ public readonly struct DrawLook : IEquatable<DrawLook>
         _color = item.Color;
         _size = item.Size;
         _pivot = item.Pivot;
+        (_extentMin, _extentMax) = LocalExtent(in item);
         _drawMode = item.DrawMode;
         _flipX = item.FlipX;
         _flipY = item.FlipY;
@@ -75,16 +78,44 @@ public readonly struct DrawLook : IEquatable<DrawLook>
             return float.PositiveInfinity;
         }
 
-        var local0 = new Vector2(-_pivot.X * _size.X, -_pivot.Y * _size.Y);
-        float most = 0f;
+        // A look that changed never counts as no change, even when no corner moved.
+        float most = float.Epsilon;
+        var size = _extentMax - _extentMin;
         for (int corner = 0; corner < 4; corner++)
         {
-            var local = local0 + new Vector2((corner & 1) * _size.X, (corner >> 1) * _size.Y);
+            var local = _extentMin + new Vector2((corner & 1) * size.X, (corner >> 1) * size.Y);
             var moved = Vector2.Transform(local, _matrix) - Vector2.Transform(local, before._matrix);
             most = MathF.Max(most, moved.Length());
         }
 
         return most;
+    }
+
+    /// <summary>The item's box in its own units: a sprite's rectangle about its pivot, a mesh's vertices.</summary>
+    internal static (Vector2 Min, Vector2 Max) LocalExtent(in DrawItem item)
+    {
+        if (item.Kind == DrawKind.Mesh && item.Mesh is { } mesh)
+        {
+            var vertices = mesh.vertices;
+            if (vertices.Length == 0 || vertices.Length > 64)
+            {
+                var (lo, hi) = mesh.Bounds;
+                return (new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
+            }
+
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var v in vertices)
+            {
+                min = Vector2.Min(min, new Vector2(v.X, v.Y));
+                max = Vector2.Max(max, new Vector2(v.X, v.Y));
+            }
+
+            return (min, max);
+        }
+
+        var local0 = new Vector2(-item.Pivot.X * item.Size.X, -item.Pivot.Y * item.Size.Y);
+        return (local0, local0 + item.Size);
     }
 
     /// <summary>Whether both draw the same pixels; never for lines and particles.</summary>

@@ -66,6 +66,12 @@ public sealed class StaticRuns
     /// <summary>This frame's runs, in drawing order.</summary>
     public IReadOnlyList<StaticRun> Runs => _runs;
 
+    /// <summary>Index of the first interface item in the runs' numbering: after the scene's items and the frame, if shown.</summary>
+    public int InterfaceStart => _worldCount + (_frameShows ? 1 : 0);
+
+    /// <summary>Whether <paramref name="index"/> in the runs' numbering is the frame around the play area.</summary>
+    public bool IsFrame(int index) => _frameShows && index == _worldCount;
+
     /// <summary>Forgets every sprite's history, for a new scene.</summary>
     public void Forget()
     {
@@ -85,13 +91,14 @@ public sealed class StaticRuns
     /// <summary>
     /// Works out this frame's runs for the scene's draw list and the interface's, both back to front, seen
     /// through <paramref name="view"/>. <paramref name="frameShows"/>: the frame around the play area is
-    /// painted between the two, so no run reaches across it.
+    /// painted between the two; it counts as one more item there (see <see cref="IsFrame"/>).
     /// </summary>
     public void Plan(List<DrawItem> world, List<UIDrawItem> ui, bool frameShows, in ViewLook view)
     {
         var worldItems = CollectionsMarshal.AsSpan(world);
         var uiItems = CollectionsMarshal.AsSpan(ui);
-        int count = worldItems.Length + uiItems.Length;
+        int frame = frameShows ? 1 : 0;
+        int count = worldItems.Length + frame + uiItems.Length;
         Grow(count);
         _viewStill = view == _view ? _viewStill + 1 : 0;
         _view = view;
@@ -102,7 +109,13 @@ public sealed class StaticRuns
         {
             ref readonly var item = ref worldItems[i];
             var (lo, hi) = StaticRuns.BoundsOf(in item);
-            Note(i, ShownLook.Of(in item), item.Renderer, item.Kind == DrawKind.Sprite, Clip(view.ToPixels(lo), view.ToPixels(hi), window));
+            Note(i, ShownLook.Of(in item), item.Renderer, item.Kind is DrawKind.Sprite or DrawKind.Mesh, Clip(view.ToPixels(lo), view.ToPixels(hi), window));
+        }
+
+        if (frameShows)
+        {
+            var look = ShownLook.Frame;
+            Note(worldItems.Length, look, look.Owner!, true, window);
         }
 
         for (int j = 0; j < uiItems.Length; j++)
@@ -110,7 +123,7 @@ public sealed class StaticRuns
             ref readonly var item = ref uiItems[j];
             var look = UiLook.Of(in item);
             var (lo, hi) = look.Bounds;
-            Note(worldItems.Length + j, ShownLook.Of(in item), item.Source, true, Clip(lo, hi, window));
+            Note(worldItems.Length + frame + j, ShownLook.Of(in item), item.Source, true, Clip(lo, hi, window));
         }
 
         // Looks of destroyed or hidden things kept past a frame would hold their scene objects.
@@ -154,14 +167,14 @@ public sealed class StaticRuns
             float covered = 0f;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (; i < count && _settled[i] && !(_frameShows && i == _worldCount && i > start); i++)
+            for (; i < count && _settled[i]; i++)
             {
                 covered += Area(_min[i], _max[i]);
                 min = Vector2.Min(min, _min[i]);
                 max = Vector2.Max(max, _max[i]);
             }
 
-            if (start == 0 && !(_frameShows && _worldCount == 0))
+            if (start == 0)
             {
                 // Baked over the background and drawn solid, the bottom run costs one window-sized picture.
                 _candidates[found++] = new Candidate(start, i - start, true, Vector2.Zero, window);
@@ -247,16 +260,15 @@ public sealed class StaticRuns
         }
     }
 
-    /// <summary>World-space box of a sprite item's rectangle (rotation widens it).</summary>
+    /// <summary>World-space box of an item's rectangle or mesh (rotation widens it).</summary>
     internal static (Vector2 Min, Vector2 Max) BoundsOf(in DrawItem item)
     {
-        var size = item.Size;
-        var local0 = new Vector2(-item.Pivot.X * size.X, -item.Pivot.Y * size.Y);
+        var (lo, hi) = DrawLook.LocalExtent(in item);
         var m = item.WorldMatrix;
-        var a = Vector2.Transform(local0, m);
-        var b = Vector2.Transform(local0 + new Vector2(size.X, 0f), m);
-        var c = Vector2.Transform(local0 + size, m);
-        var d = Vector2.Transform(local0 + new Vector2(0f, size.Y), m);
+        var a = Vector2.Transform(lo, m);
+        var b = Vector2.Transform(new Vector2(hi.X, lo.Y), m);
+        var c = Vector2.Transform(hi, m);
+        var d = Vector2.Transform(new Vector2(lo.X, hi.Y), m);
         return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 
