@@ -56,8 +56,8 @@ internal sealed class BakedPictures : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>Draws slot <paramref name="slot"/>'s picture where its run lies, pixel for pixel.</summary>
-    public void Show(int slot, QuadBatch quads, bool solid)
+    /// <summary>Draws the parts <paramref name="pieces"/> (window pixels, origin bottom-left) of slot <paramref name="slot"/>'s picture where they lie, pixel for pixel.</summary>
+    public void Show(int slot, QuadBatch quads, bool solid, ReadOnlySpan<(Vector2 Min, Vector2 Max)> pieces, int windowHeight)
     {
         var target = _targets[slot];
         var box = _boxes[slot];
@@ -72,10 +72,23 @@ internal sealed class BakedPictures : IDisposable
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         }
 
-        // Drawn with rows going up, the picture's first row (v = 0) is the box's top edge on screen.
-        var tl = new Vector2(box.X, box.Y);
-        var br = new Vector2(box.X + box.Width, box.Y + box.Height);
-        quads.Picture(target.Texture.Id, tl, new Vector2(br.X, tl.Y), br, new Vector2(tl.X, br.Y), solid);
+        foreach (var (min, max) in pieces)
+        {
+            int x0 = Math.Clamp((int)MathF.Floor(min.X), box.X, box.X + box.Width);
+            int x1 = Math.Clamp((int)MathF.Ceiling(max.X), box.X, box.X + box.Width);
+            int y0 = Math.Clamp((int)MathF.Floor(windowHeight - max.Y), box.Y, box.Y + box.Height);
+            int y1 = Math.Clamp((int)MathF.Ceiling(windowHeight - min.Y), box.Y, box.Y + box.Height);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                continue;
+            }
+
+            // Drawn with rows going up, the picture's first row (v = 0) is the box's top edge on screen.
+            var uv = new SpriteUv(
+                (x0 - box.X) / (float)box.Width, (y0 - box.Y) / (float)box.Height, (x1 - box.X) / (float)box.Width, (y1 - box.Y) / (float)box.Height);
+            quads.Picture(target.Texture.Id, new Vector2(x0, y0), new Vector2(x1, y0), new Vector2(x1, y1), new Vector2(x0, y1), uv, solid);
+        }
+
         quads.Flush();
         if (!solid)
         {

@@ -31,12 +31,12 @@ internal sealed class QuadBatch
         Corners(bl, br, tr, tl, uv);
     }
 
-    /// <summary>A whole GPU picture (an off-screen one) untinted over the quad; corners as in <see cref="Quad"/>.</summary>
-    public void Picture(uint gpuTexture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, bool solid)
+    /// <summary>Part of a GPU picture (an off-screen one) untinted over the quad; corners as in <see cref="Quad"/>.</summary>
+    public void Picture(uint gpuTexture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv, bool solid)
     {
         Blending(!solid);
         Begin(gpuTexture, Color.White);
-        Corners(bl, br, tr, tl, new SpriteUv(0f, 0f, 1f, 1f));
+        Corners(bl, br, tr, tl, uv);
     }
 
     private static void Corners(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv)

@@ -54,20 +54,12 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The names of what the last frame drew by itself, outside every baked picture (what keeps a frame above its floor).</summary>
     public IEnumerable<string> DrawnByThemselves()
     {
-        int next = 0;
-        foreach (var run in _runs.Runs)
+        for (int i = 0; i < _runs.InterfaceStart + _uiItems.Count; i++)
         {
-            for (int i = next; i < run.Start; i++)
+            if (_runs.RunOf(i) < 0)
             {
                 yield return NameOf(i);
             }
-
-            next = run.End;
-        }
-
-        for (int i = next; i < _runs.InterfaceStart + _uiItems.Count; i++)
-        {
-            yield return NameOf(i);
         }
     }
 
@@ -166,25 +158,27 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The scene's items, the frame around the play area, the interface: each baked run as its picture.</summary>
     private void DrawInOrder()
     {
-        int next = 0;
         var runs = _runs.Runs;
-        for (int r = 0; r < runs.Count; r++)
+        if (runs.Count > 0 && runs[0].OverBackground)
         {
-            var run = runs[r];
-            DrawRange(next, run.Start);
-            _baked.Show(run.Slot, _quads, solid: run.OverBackground);
-            KeepPicturesOf(in run);
-            next = run.End;
+            // Solid over the whole window, under everything else.
+            _baked.Show(runs[0].Slot, _quads, solid: true, _runs.Pieces(0), _engine.Screen.Height);
+            KeepPicturesOf(0);
         }
 
-        DrawRange(next, _runs.InterfaceStart + _uiItems.Count);
-    }
-
-    private void DrawRange(int from, int to)
-    {
-        for (int i = from; i < to; i++)
+        int count = _runs.InterfaceStart + _uiItems.Count;
+        for (int i = 0; i < count; i++)
         {
-            DrawEntry(i, 0, _engine.Screen.Height);
+            int r = _runs.RunOf(i);
+            if (r < 0)
+            {
+                DrawEntry(i, 0, _engine.Screen.Height);
+            }
+            else if (!runs[r].OverBackground && runs[r].Start == i)
+            {
+                _baked.Show(runs[r].Slot, _quads, solid: false, _runs.Pieces(r), _engine.Screen.Height);
+                KeepPicturesOf(r);
+            }
         }
     }
 
@@ -218,9 +212,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>What shows through a picture is not drawn itself, but its GPU copy must stay for the next bake.</summary>
-    private void KeepPicturesOf(in StaticRun run)
+    private void KeepPicturesOf(int run)
     {
-        for (int i = run.Start; i < run.End; i++)
+        foreach (int i in _runs.Members(run))
         {
             var sprite = i < _items.Count ? _items[i].Sprite : _runs.IsFrame(i) ? null : _uiItems[i - _runs.InterfaceStart].Sprite;
             if (sprite is not null)
@@ -254,7 +248,7 @@ internal sealed class SceneRenderer : IDisposable
             }
 
             _drawn = new ScreenRect(0, 0, box.Width, box.Height);
-            for (int i = run.Start; i < run.End; i++)
+            foreach (int i in _runs.Members(r))
             {
                 DrawEntry(i, box.X, _engine.Screen.Height - box.Y);
             }

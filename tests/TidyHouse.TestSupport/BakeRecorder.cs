@@ -48,65 +48,103 @@ public sealed class BakeRecorder
         var view = View?.Invoke() ?? (Camera.Main is { } cam ? ViewLook.Of(cam, _engine.Screen) : default);
         Runs.Plan(_items, _ui, FrameShows, in view);
         int count = Runs.InterfaceStart + _ui.Count;
-        int next = 0;
-        foreach (var run in Runs.Runs)
+        var shown = new int[count];
+        for (int r = 0; r < Runs.Runs.Count; r++)
         {
-            if (run.Start < next || run.Count < 1 || run.End > count || run.OverBackground != (run.Start == 0))
+            var run = Runs.Runs[r];
+            var members = Runs.Members(r).ToArray();
+            if (members.Length != run.Count || members.Any(i => i < 0 || i >= count) || run.OverBackground != (r == 0 && run.Start == 0))
             {
-                return $"run {run} overlaps the one before, leaves the list of {count} or is over the background away from the bottom";
+                return $"run {run} lists {members.Length} members or is over the background away from the bottom";
             }
 
             if (run.Dirty)
             {
-                _pictures[run.Slot] = Looks(run.Start, run.End);
+                _pictures[run.Slot] = members.Select(LookAt).ToArray();
                 _pictureViews[run.Slot] = view;
                 _overBackground[run.Slot] = run.OverBackground;
                 Bakes++;
             }
 
             var picture = _pictures[run.Slot];
-            if (picture is null || _pictureViews[run.Slot] != view || _overBackground[run.Slot] != run.OverBackground)
+            if (picture is null || _pictureViews[run.Slot] != view || _overBackground[run.Slot] != run.OverBackground || picture.Length != members.Length)
             {
-                return $"run {run} shows a picture baked for another view or place";
+                return $"run {run} shows a picture baked for another view, place or number of items";
             }
 
-            for (int i = run.Start; i < run.End; i++)
+            for (int m = 0; m < members.Length; m++)
             {
+                int i = members[m];
+                shown[i]++;
                 if (i < _items.Count && _items[i].Kind is not (DrawKind.Sprite or DrawKind.Mesh))
                 {
                     return $"'{_items[i].Renderer.Name}' ({_items[i].Kind}) is baked";
                 }
 
-                if (i - run.Start >= picture.Length || picture[i - run.Start] != LookAt(i))
+                var (lo, hi) = Runs.PixelBounds(i);
+                bool inPiece = false;
+                foreach (var piece in Runs.Pieces(r))
+                {
+                    inPiece |= lo.X >= piece.Min.X && lo.Y >= piece.Min.Y && hi.X <= piece.Max.X && hi.Y <= piece.Max.Y;
+                }
+
+                if (!inPiece && hi.X > lo.X && hi.Y > lo.Y)
+                {
+                    return $"'{NameAt(i)}' lies outside every part of its picture that is drawn";
+                }
+
+                if (picture[m] != LookAt(i))
                 {
                     return $"'{NameAt(i)}' shows from a picture baked before it changed ({_engine.Scenes.ActiveName}, item {i} of {count})";
                 }
-            }
 
-            if (picture.Length != run.Count)
+            }
+        }
+
+        // A picture is drawn where its run starts (the bottom one first of all): two items drawn the
+        // other way round from their order must touch no common pixel.
+        for (int i = 0; i < count; i++)
+        {
+            for (int j = 0; j < i; j++)
             {
-                return $"run {run} shows a picture of {picture.Length} sprites";
+                if (DrawnAt(j) > DrawnAt(i) && Touch(Runs.PixelBounds(i), Runs.PixelBounds(j)))
+                {
+                    return $"'{NameAt(i)}' is drawn before '{NameAt(j)}', which it overlaps";
+                }
+            }
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            if (Runs.RunOf(i) < 0)
+            {
+                shown[i]++;
             }
 
-            next = run.End;
+            if (shown[i] != 1)
+            {
+                return $"'{NameAt(i)}' is shown {shown[i]} times";
+            }
         }
 
         return null;
     }
 
+    private int DrawnAt(int i)
+    {
+        int r = Runs.RunOf(i);
+        return r < 0 ? i : Runs.Runs[r].OverBackground ? -1 : Runs.Runs[r].Start;
+    }
+
+    private static bool Touch((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b) =>
+        a.Max.X >= b.Min.X && a.Min.X <= b.Max.X && a.Max.Y >= b.Min.Y && a.Min.Y <= b.Max.Y;
+
     /// <summary>Whether the named scene or interface object's item is drawn from a picture this frame, and whether that picture was just drawn.</summary>
     public (bool Baked, bool Fresh) StateOf(string name)
     {
         int index = Enumerable.Range(0, Runs.InterfaceStart + _ui.Count).FirstOrDefault(i => NameAt(i) == name, -1);
-        foreach (var run in Runs.Runs)
-        {
-            if (index >= run.Start && index < run.End)
-            {
-                return (true, run.Dirty);
-            }
-        }
-
-        return (false, false);
+        int r = index < 0 ? -1 : Runs.RunOf(index);
+        return r < 0 ? (false, false) : (true, Runs.Runs[r].Dirty);
     }
 
     private ShownLook LookAt(int i) =>
@@ -114,15 +152,4 @@ public sealed class BakeRecorder
 
     private string NameAt(int i) =>
         i < _items.Count ? _items[i].Renderer.Name : Runs.IsFrame(i) ? "(frame)" : _ui[i - Runs.InterfaceStart].Source.Name;
-
-    private ShownLook[] Looks(int start, int end)
-    {
-        var looks = new ShownLook[end - start];
-        for (int i = start; i < end; i++)
-        {
-            looks[i - start] = LookAt(i);
-        }
-
-        return looks;
-    }
 }

@@ -7,8 +7,9 @@ namespace TidyHouse.Platform.Tests.Rendering;
 /// <summary>
 /// Which sprites are baked into pictures, and when a picture is drawn anew. Each frame is checked by
 /// <see cref="BakeRecorder"/>: what the baked frame shows must be, sprite for sprite, what drawing
-/// every item by itself shows. A room here: a wall and a shelf under a tool that moves, two big
-/// overlapping sprites (lamp, rug) above it.
+/// every item by itself shows, and no two items that overlap are drawn the other way round. A room
+/// here: a wall, a shelf and a towel under a tool that jiggles in place, two big overlapping sprites
+/// (lamp, rug) over the tool.
 /// </summary>
 [Collection("engine")]
 public class StaticRunsTests
@@ -20,7 +21,7 @@ public class StaticRunsTests
         Place(AddSprite("Wall", order: 0), 0f, 0f, 20f);
         Place(AddSprite("Shelf", order: 1), -3f, 2f, 3f);
         Place(AddSprite("Towel", order: 2), 3f, 2f, 3f);
-        Place(AddSprite("Tool", order: 3), 0f, 0f, 1f);
+        Place(AddSprite("Tool", order: 3), 4f, -2f, 1f);
         Place(AddSprite("Lamp", order: 4), 4f, -2f, 6f);
         Place(AddSprite("Rug", order: 5), 4f, -2f, 6f);
     });
@@ -32,13 +33,13 @@ public class StaticRunsTests
         return r;
     }
 
-    /// <summary>Steps and checks <paramref name="frames"/> frames, the tool creeping along on each.</summary>
+    /// <summary>Steps and checks <paramref name="frames"/> frames, the tool jiggling on each.</summary>
     private static void Run(GameHost host, BakeRecorder recorder, int frames)
     {
         var tool = host.FindRequired("Tool").Transform;
         for (int i = 0; i < frames; i++)
         {
-            tool.LocalPosition += new Vector3(0.01f, 0f, 0f);
+            tool.LocalPosition += new Vector3(host.Engine.Clock.FrameCount % 2 == 0 ? 0.01f : -0.01f, 0f, 0f);
             host.Step();
             Assert.Null(recorder.Frame());
         }
@@ -122,9 +123,9 @@ public class StaticRunsTests
                 break;
         }
 
-        // The very next frame shows the change (the recorder checks it): the sprite is drawn by itself or from a picture drawn anew.
+        // The very next frame shows the change (the recorder checks it): what changed is drawn by itself or from a picture drawn anew.
         Run(host, recorder, 1);
-        Assert.NotEqual((true, false), recorder.StateOf(name));
+        Assert.NotEqual((true, false), recorder.StateOf(change == "a hidden sprite shown over it" ? "Spot" : name));
 
         // Once it keeps still again, it joins a picture again; then nothing is drawn anew.
         Run(host, recorder, StaticRuns.SettleFrames + 1);
@@ -161,12 +162,13 @@ public class StaticRunsTests
     public void SmallSpritesFarApartAboveTheMovingOneAreDrawnByThemselves()
     {
         using var host = Room();
+        Place(host.FindRequired("Tool").GetComponent<SpriteRenderer>()!, 0f, 0f, 16f);
         Place(host.FindRequired("Lamp").GetComponent<SpriteRenderer>()!, -7f, -4f, 0.5f);
         Place(host.FindRequired("Rug").GetComponent<SpriteRenderer>()!, 7f, 4f, 0.5f);
         var recorder = Recorder(host);
         Run(host, recorder, StaticRuns.SettleFrames + 1);
 
-        // Their picture would cover the whole window between them: more pixels than the two sprites.
+        // Over the tool, they stay above it; their picture would cover the whole window between them: more pixels than the two sprites.
         Assert.Equal((false, false), recorder.StateOf("Lamp"));
         Assert.Single(recorder.Runs.Runs);
     }
@@ -244,5 +246,28 @@ public class StaticRunsTests
         Frames(1);
         Assert.NotEqual((true, false), recorder.StateOf("Gear"));
         Assert.Equal((true, true), recorder.StateOf("Wall"));
+    }
+
+    [Fact]
+    public void AStillSpriteBesideTheMovingOneJoinsTheBottomPictureUntilTheMovingOneComesOverIt()
+    {
+        using var host = Room();
+        var shelf = host.FindRequired("Shelf").GetComponent<SpriteRenderer>()!;
+        shelf.sortingOrder = 6;
+        var recorder = Recorder(host);
+        Run(host, recorder, StaticRuns.SettleFrames + 5);
+        Assert.Equal((true, false), recorder.StateOf("Shelf"));
+        Assert.Equal(0, recorder.Runs.RunOf(recorder.Items.ToList().FindIndex(i => i.Renderer.Name == "Shelf")));
+
+        // The tool slides under the shelf: from the frame it overlaps, the shelf is drawn after it again (the recorder checks every frame).
+        var tool = host.FindRequired("Tool").Transform;
+        for (int f = 0; f < 120; f++)
+        {
+            tool.LocalPosition += new Vector3(-0.06f, 0.035f, 0f);
+            host.Step();
+            Assert.Null(recorder.Frame());
+        }
+
+        Assert.NotEqual((true, false), recorder.StateOf("Shelf"));
     }
 }

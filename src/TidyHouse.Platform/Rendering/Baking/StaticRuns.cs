@@ -4,26 +4,25 @@ using System.Runtime.InteropServices;
 namespace TidyHouse.Platform;
 
 /// <summary>
-/// One run of things drawn next to each other in the frame's order, that have stood still long enough
-/// to be drawn once into a picture and shown from it. <see cref="Dirty"/> runs must be (re)drawn this frame.
+/// One run of things, in the frame's order, that have stood still long enough to be drawn once into a
+/// picture and shown from it (<see cref="StaticRuns.Members"/> lists them). <see cref="Dirty"/> runs must
+/// be (re)drawn this frame.
 /// </summary>
-/// <param name="Start">Index of the run's first item: the scene's draw list first, then the interface's.</param>
-/// <param name="Count">How many items it covers.</param>
+/// <param name="Start">Index of the run's first item, where its picture is drawn (0 for the bottom picture, drawn first): the scene's draw list first, then the frame, then the interface's.</param>
+/// <param name="Count">How many items it holds.</param>
 /// <param name="Slot">Which picture holds it; a slot keeps one run from frame to frame.</param>
 /// <param name="Dirty">The slot's picture does not show this run yet.</param>
 /// <param name="OverBackground">The run starts the frame: it is baked over the background colour, covers the whole window and is drawn solid.</param>
 /// <param name="Min">Corner of what the run covers in window pixels (origin bottom-left), clipped to the window.</param>
 /// <param name="Max">Opposite corner of <paramref name="Min"/>.</param>
-public readonly record struct StaticRun(int Start, int Count, int Slot, bool Dirty, bool OverBackground, Vector2 Min, Vector2 Max)
-{
-    /// <summary>One past the run's last item.</summary>
-    public int End => Start + Count;
-}
+public readonly record struct StaticRun(int Start, int Count, int Slot, bool Dirty, bool OverBackground, Vector2 Min, Vector2 Max);
 
 /// <summary>
 /// Decides, frame by frame, what is baked: runs of sprites and interface items whose look has not
 /// changed for <see cref="SettleFrames"/> frames, next to each other in drawing order (the scene's
 /// items, then the frame around the play area, then the interface), each run into its own picture.
+/// The bottom picture also takes still items higher up that touch no pixel of what they would pass
+/// (a shelf beside a bobbing cloud): drawn earlier, they show the same.
 /// A bake is kept only while everything in it looks exactly as when it was drawn and the view is the
 /// same, so a sprite moved, shown, hidden, recoloured or given a new picture shows in the very next
 /// frame: it leaves the run (and is drawn by itself), and what is left of the run is baked again.
@@ -36,14 +35,22 @@ public sealed class StaticRuns
     /// <summary>Pictures kept at most; each can be window-sized.</summary>
     public const int MaxRuns = 4;
 
+    /// <summary>Parts of a picture higher up drawn at most, each around a group of what it holds.</summary>
+    public const int MaxPieces = 4;
+
     private static readonly List<UIDrawItem> NoInterface = new();
 
     private readonly Dictionary<object, Stillness> _still = new(ReferenceEqualityComparer.Instance);
     private readonly List<StaticRun> _runs = new(MaxRuns);
     private readonly Slot[] _slots = new Slot[MaxRuns];
     private readonly Candidate[] _candidates = new Candidate[MaxRuns];
+    private readonly (Vector2 Min, Vector2 Max)[] _pieces = new (Vector2 Min, Vector2 Max)[MaxRuns * MaxPieces];
+    private readonly int[] _pieceCounts = new int[MaxRuns];
     private bool[] _settled = new bool[64];
     private ShownLook[] _looks = new ShownLook[64];
+    private bool[] _hoistable = new bool[64];
+    private int[] _runOf = new int[64];
+    private int[] _members = new int[64];
     private Vector2[] _min = new Vector2[64];
     private Vector2[] _max = new Vector2[64];
     private int _worldCount;
@@ -65,6 +72,21 @@ public sealed class StaticRuns
 
     /// <summary>This frame's runs, in drawing order.</summary>
     public IReadOnlyList<StaticRun> Runs => _runs;
+
+    /// <summary>The run whose picture holds item <paramref name="index"/> (in the runs' numbering), or -1 when it is drawn by itself.</summary>
+    public int RunOf(int index) => (uint)index < (uint)_runOf.Length ? _runOf[index] : -1;
+
+    /// <summary>What run <paramref name="run"/> of <see cref="Runs"/> holds, in drawing order; its picture is drawn where the first one stands.</summary>
+    public ReadOnlySpan<int> Members(int run) => MembersOf(in _candidates[run]);
+
+    /// <summary>
+    /// The parts of run <paramref name="run"/>'s picture to draw, in window pixels (origin bottom-left):
+    /// the whole window for the bottom picture, boxes around groups of what it holds higher up.
+    /// </summary>
+    public ReadOnlySpan<(Vector2 Min, Vector2 Max)> Pieces(int run) => _pieces.AsSpan(run * MaxPieces, _pieceCounts[run]);
+
+    /// <summary>The window pixels (origin bottom-left) item <paramref name="index"/> can touch this frame, as the planner sees them.</summary>
+    public (Vector2 Min, Vector2 Max) PixelBounds(int index) => (_min[index], _max[index]);
 
     /// <summary>Index of the first interface item in the runs' numbering: after the scene's items and the frame, if shown.</summary>
     public int InterfaceStart => _worldCount + (_frameShows ? 1 : 0);
@@ -109,13 +131,14 @@ public sealed class StaticRuns
         {
             ref readonly var item = ref worldItems[i];
             var (lo, hi) = StaticRuns.BoundsOf(in item);
-            Note(i, ShownLook.Of(in item), item.Renderer, item.Kind is DrawKind.Sprite or DrawKind.Mesh, Clip(view.ToPixels(lo), view.ToPixels(hi), window));
+            bool bakeable = item.Kind is DrawKind.Sprite or DrawKind.Mesh;
+            Note(i, ShownLook.Of(in item), item.Renderer, bakeable, bakeable, Clip(view.ToPixels(lo), view.ToPixels(hi), window));
         }
 
         if (frameShows)
         {
             var look = ShownLook.Frame;
-            Note(worldItems.Length, look, look.Owner!, true, window);
+            Note(worldItems.Length, look, look.Owner!, true, false, window);
         }
 
         for (int j = 0; j < uiItems.Length; j++)
@@ -123,7 +146,8 @@ public sealed class StaticRuns
             ref readonly var item = ref uiItems[j];
             var look = UiLook.Of(in item);
             var (lo, hi) = look.Bounds;
-            Note(worldItems.Length + frame + j, ShownLook.Of(in item), item.Source, true, Clip(lo, hi, window));
+            // Text may run past its rectangle, so only images move down into the bottom picture.
+            Note(worldItems.Length + frame + j, ShownLook.Of(in item), item.Source, true, item.Kind == UIDrawKind.Image, Clip(lo, hi, window));
         }
 
         // Looks of destroyed or hidden things kept past a frame would hold their scene objects.
@@ -140,8 +164,9 @@ public sealed class StaticRuns
         }
     }
 
-    private void Note(int i, ShownLook look, object owner, bool bakeable, (Vector2 Min, Vector2 Max) box)
+    private void Note(int i, ShownLook look, object owner, bool bakeable, bool hoistable, (Vector2 Min, Vector2 Max) box)
     {
+        _hoistable[i] = hoistable;
         ref var still = ref CollectionsMarshal.GetValueRefOrAddDefault(_still, owner, out bool known);
         still.Frames = known && still.Look == look ? still.Frames + 1 : 0;
         still.Look = look;
@@ -153,40 +178,177 @@ public sealed class StaticRuns
     private int FindCandidates(int count)
     {
         int found = 0;
+        int used = 0;
+        Array.Fill(_runOf, -1, 0, count);
+
+        // The bottom picture: the still items at the start, and any still item further up whose pixels
+        // touch nothing drawn between it and the picture, so it can be drawn earlier unchanged.
         int i = 0;
-        var window = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
+        for (; i < count && _settled[i]; i++)
+        {
+            _members[used++] = i;
+            _runOf[i] = 0;
+        }
+
+        int passed = i;
+        for (int k = i; k < count; k++)
+        {
+            if (_settled[k] && _hoistable[k] && !TouchesAnyBetween(passed, k))
+            {
+                _members[used++] = k;
+                _runOf[k] = 0;
+            }
+        }
+
+        if (used > 0)
+        {
+            // Baked over the background and drawn solid, the bottom run costs one window-sized picture.
+            var window = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
+            _pieces[0] = (Vector2.Zero, window);
+            _pieceCounts[0] = 1;
+            _candidates[found++] = new Candidate(0, used, 0, true, Vector2.Zero, window);
+        }
+
         while (i < count && found < MaxRuns)
         {
-            if (!_settled[i])
+            if (!_settled[i] || _runOf[i] >= 0)
             {
                 i++;
                 continue;
             }
 
-            int start = i;
+            int offset = used;
             float covered = 0f;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
-            for (; i < count && _settled[i]; i++)
+            for (; i < count && (_settled[i] || _runOf[i] >= 0); i++)
             {
+                if (_runOf[i] >= 0)
+                {
+                    // Already in the bottom picture.
+                    continue;
+                }
+
+                _members[used++] = i;
                 covered += Area(_min[i], _max[i]);
                 min = Vector2.Min(min, _min[i]);
                 max = Vector2.Max(max, _max[i]);
             }
 
-            if (start == 0)
+            int members = used - offset;
+            float shown = members >= 2 ? GatherPieces(found, offset, members) : 0f;
+            if (members >= 2 && covered > shown * 1.05f && shown > 0f)
             {
-                // Baked over the background and drawn solid, the bottom run costs one window-sized picture.
-                _candidates[found++] = new Candidate(start, i - start, true, Vector2.Zero, window);
+                // Higher up a bake is drawn blended over its pieces: worth it only where what it holds overlaps enough to save pixels.
+                for (int m = offset; m < used; m++)
+                {
+                    _runOf[_members[m]] = found;
+                }
+
+                _candidates[found++] = new Candidate(_members[offset], members, offset, false, min, max);
             }
-            else if (i - start >= 2 && covered >= Area(min, max) && Area(min, max) > 0f)
+            else
             {
-                // Higher up a bake is drawn blended over its whole rectangle: worth it only where it saves more than that.
-                _candidates[found++] = new Candidate(start, i - start, false, min, max);
+                used = offset;
             }
         }
 
         return found;
+    }
+
+    /// <summary>
+    /// Boxes around groups of a run's members (at most <see cref="MaxPieces"/>) that together hold all
+    /// they can touch: only these parts of a picture higher up are drawn. Returns their area.
+    /// </summary>
+    private float GatherPieces(int run, int offset, int count)
+    {
+        var pieces = _pieces.AsSpan(run * MaxPieces, MaxPieces);
+        int n = 0;
+        for (int m = offset; m < offset + count; m++)
+        {
+            int i = _members[m];
+            var box = (_min[i], _max[i]);
+            if (Area(box.Item1, box.Item2) <= 0f)
+            {
+                continue;
+            }
+
+            // Boxes that overlap join; past the limit, the new box joins the piece it grows least.
+            int join = -1;
+            float growth = float.MaxValue;
+            for (int p = 0; p < n; p++)
+            {
+                var merged = (Vector2.Min(pieces[p].Min, box.Item1), Vector2.Max(pieces[p].Max, box.Item2));
+                float grown = Area(merged.Item1, merged.Item2) - Area(pieces[p].Min, pieces[p].Max);
+                bool overlaps = pieces[p].Max.X > box.Item1.X && pieces[p].Min.X < box.Item2.X && pieces[p].Max.Y > box.Item1.Y && pieces[p].Min.Y < box.Item2.Y;
+                if (overlaps || (n == MaxPieces && grown < growth))
+                {
+                    (join, growth) = (p, overlaps ? float.MinValue : grown);
+                    if (overlaps)
+                    {
+                        break;
+                    }
+                }
+            }
+
+            if (join < 0)
+            {
+                pieces[n++] = box;
+                continue;
+            }
+
+            pieces[join] = (Vector2.Min(pieces[join].Min, box.Item1), Vector2.Max(pieces[join].Max, box.Item2));
+            n = MergeOverlapping(pieces, n, join);
+        }
+
+        _pieceCounts[run] = n;
+        float area = 0f;
+        for (int p = 0; p < n; p++)
+        {
+            area += Area(pieces[p].Min, pieces[p].Max);
+        }
+
+        return area;
+    }
+
+    /// <summary>A grown piece swallows every other piece it now overlaps; returns the new count.</summary>
+    private static int MergeOverlapping(Span<(Vector2 Min, Vector2 Max)> pieces, int n, int grown)
+    {
+        for (int p = 0; p < n; p++)
+        {
+            if (p != grown && pieces[p].Max.X > pieces[grown].Min.X && pieces[p].Min.X < pieces[grown].Max.X
+                && pieces[p].Max.Y > pieces[grown].Min.Y && pieces[p].Min.Y < pieces[grown].Max.Y)
+            {
+                pieces[grown] = (Vector2.Min(pieces[p].Min, pieces[grown].Min), Vector2.Max(pieces[p].Max, pieces[grown].Max));
+                pieces[p] = pieces[n - 1];
+                n--;
+                if (grown == n)
+                {
+                    grown = p;
+                }
+
+                p = -1;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Whether item <paramref name="k"/> may touch a pixel of an item from <paramref name="from"/> up to it that stays out of the bottom picture.</summary>
+    private bool TouchesAnyBetween(int from, int k)
+    {
+        // A pixel of margin: whether an edge pixel is drawn depends on where its centre falls.
+        var lo = _min[k] - Vector2.One;
+        var hi = _max[k] + Vector2.One;
+        for (int j = from; j < k; j++)
+        {
+            if (_runOf[j] != 0 && _max[j].X > lo.X && _min[j].X < hi.X && _max[j].Y > lo.Y && _min[j].Y < hi.Y)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void AssignSlots(int found)
@@ -202,7 +364,7 @@ public sealed class StaticRuns
             slotOf[c] = -1;
             for (int s = 0; s < _slots.Length; s++)
             {
-                if (!_slots[s].Claimed && _slots[s].Holds(in _candidates[c], _looks, in _view))
+                if (!_slots[s].Claimed && _slots[s].Holds(in _candidates[c], MembersOf(in _candidates[c]), _looks, in _view))
                 {
                     _slots[s].Claimed = true;
                     slotOf[c] = s;
@@ -219,7 +381,7 @@ public sealed class StaticRuns
             if (dirty)
             {
                 slotOf[c] = FreeSlot();
-                _slots[slotOf[c]].Take(in candidate, _looks, in _view);
+                _slots[slotOf[c]].Take(in candidate, MembersOf(in candidate), _looks, in _view);
             }
 
             _runs.Add(new StaticRun(candidate.Start, candidate.Count, slotOf[c], dirty, candidate.OverBackground, candidate.Min, candidate.Max));
@@ -233,6 +395,8 @@ public sealed class StaticRuns
             }
         }
     }
+
+    private ReadOnlySpan<int> MembersOf(in Candidate c) => _members.AsSpan(c.MemberOffset, c.Count);
 
     private int FreeSlot()
     {
@@ -255,6 +419,9 @@ public sealed class StaticRuns
             int size = Math.Max(count, _settled.Length * 2);
             Array.Resize(ref _settled, size);
             Array.Resize(ref _looks, size);
+            Array.Resize(ref _hoistable, size);
+            Array.Resize(ref _runOf, size);
+            Array.Resize(ref _members, size);
             Array.Resize(ref _min, size);
             Array.Resize(ref _max, size);
         }
@@ -287,7 +454,7 @@ public sealed class StaticRuns
         public int Frames;
     }
 
-    private readonly record struct Candidate(int Start, int Count, bool OverBackground, Vector2 Min, Vector2 Max);
+    private readonly record struct Candidate(int Start, int Count, int MemberOffset, bool OverBackground, Vector2 Min, Vector2 Max);
 
     /// <summary>What one picture was baked from: the looks of what it holds, in order, and the view.</summary>
     private sealed class Slot
@@ -301,7 +468,7 @@ public sealed class StaticRuns
 
         public bool Claimed;
 
-        public bool Holds(in Candidate run, ShownLook[] looks, in ViewLook view)
+        public bool Holds(in Candidate run, ReadOnlySpan<int> members, ShownLook[] looks, in ViewLook view)
         {
             if (_count != run.Count || _overBackground != run.OverBackground || _view != view || _min != run.Min || _max != run.Max)
             {
@@ -310,7 +477,7 @@ public sealed class StaticRuns
 
             for (int i = 0; i < _count; i++)
             {
-                if (_members[i] != looks[run.Start + i])
+                if (_members[i] != looks[members[i]])
                 {
                     return false;
                 }
@@ -319,14 +486,18 @@ public sealed class StaticRuns
             return true;
         }
 
-        public void Take(in Candidate run, ShownLook[] looks, in ViewLook view)
+        public void Take(in Candidate run, ReadOnlySpan<int> members, ShownLook[] looks, in ViewLook view)
         {
             if (_members.Length < run.Count)
             {
                 _members = new ShownLook[Math.Max(run.Count, _members.Length * 2)];
             }
 
-            Array.Copy(looks, run.Start, _members, 0, run.Count);
+            for (int i = 0; i < run.Count; i++)
+            {
+                _members[i] = looks[members[i]];
+            }
+
             Array.Clear(_members, run.Count, _members.Length - run.Count);
             _count = run.Count;
             _overBackground = run.OverBackground;
