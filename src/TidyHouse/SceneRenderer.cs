@@ -114,11 +114,17 @@ internal sealed class SceneRenderer : IDisposable
         _textures.BeginFrame();
         _quads.BeginFrame();
         int width = _engine.Screen.Width, height = _engine.Screen.Height;
-        bool frameShows = false;
+        (Vector2, Vector2)? playArea = null;
         if (_camera is { } cam)
         {
             UseWindowView();
-            frameShows = ViewFrame.Shows(cam, _view, width, height);
+            if (ViewFrame.Shows(cam, _view, width, height))
+            {
+                // The frame paints only outside the play area; a couple of pixels' margin covers its rounding.
+                var (left, top, right, bottom) = ViewFrame.PlayRect(cam, _view, width, height);
+                playArea = (new Vector2(left + 2f, height - bottom + 2f), new Vector2(MathF.Max(left + 2f, right - 2f), MathF.Max(height - bottom + 2f, height - top - 2f)));
+            }
+
             _viewLook = ViewLook.Of(cam, _engine.Screen);
         }
         else
@@ -126,7 +132,7 @@ internal sealed class SceneRenderer : IDisposable
             _viewLook = new ViewLook(Vector2.Zero, Vector2.Zero, new ScreenRect(0, 0, width, height), width, height, Color.Black);
         }
 
-        _runs.Plan(_items, _uiItems, frameShows, in _viewLook);
+        _runs.Plan(_items, _uiItems, playArea, in _viewLook);
         int baked = BakeDirtyRuns();
         Raylib.ClearBackground(ToRl(_viewLook.Background));
         if (_camera is not null)

@@ -46,7 +46,9 @@ public sealed class BakeRecorder
         _engine.Rendering.CollectVisible(_items);
         _engine.UI.CollectDrawItems(_ui);
         var view = View?.Invoke() ?? (Camera.Main is { } cam ? ViewLook.Of(cam, _engine.Screen) : default);
-        Runs.Plan(_items, _ui, FrameShows, in view);
+        // A play area a hundred pixels in from every edge of the window.
+        var playArea = FrameShows ? (new System.Numerics.Vector2(100f), new System.Numerics.Vector2(view.ScreenWidth - 100f, view.ScreenHeight - 100f)) : ((System.Numerics.Vector2, System.Numerics.Vector2)?)null;
+        Runs.Plan(_items, _ui, playArea, in view);
         int count = Runs.InterfaceStart + _ui.Count;
         var shown = new int[count];
         for (int r = 0; r < Runs.Runs.Count; r++)
@@ -88,7 +90,7 @@ public sealed class BakeRecorder
                     inPiece |= lo.X >= piece.Min.X && lo.Y >= piece.Min.Y && hi.X <= piece.Max.X && hi.Y <= piece.Max.Y;
                 }
 
-                if (!inPiece && hi.X > lo.X && hi.Y > lo.Y)
+                if (!inPiece && hi.X > lo.X && hi.Y > lo.Y && !Runs.IsFrame(i))
                 {
                     return $"'{NameAt(i)}' lies outside every part of its picture that is drawn";
                 }

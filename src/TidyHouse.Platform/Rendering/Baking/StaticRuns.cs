@@ -36,7 +36,7 @@ public sealed class StaticRuns
     public const int MaxRuns = 4;
 
     /// <summary>Parts of a picture higher up drawn at most, each around a group of what it holds.</summary>
-    public const int MaxPieces = 4;
+    public const int MaxPieces = 6;
 
     private static readonly List<UIDrawItem> NoInterface = new();
 
@@ -55,6 +55,7 @@ public sealed class StaticRuns
     private Vector2[] _max = new Vector2[64];
     private int _worldCount;
     private bool _frameShows;
+    private (Vector2 Min, Vector2 Max) _playArea;
     private ViewLook _view;
     private int _viewStill;
 
@@ -108,15 +109,17 @@ public sealed class StaticRuns
     }
 
     /// <summary>Works out this frame's runs for a scene draw list alone (back to front) seen through <paramref name="view"/>.</summary>
-    public void Plan(List<DrawItem> items, in ViewLook view) => Plan(items, NoInterface, frameShows: false, in view);
+    public void Plan(List<DrawItem> items, in ViewLook view) => Plan(items, NoInterface, playArea: null, in view);
 
     /// <summary>
     /// Works out this frame's runs for the scene's draw list and the interface's, both back to front, seen
-    /// through <paramref name="view"/>. <paramref name="frameShows"/>: the frame around the play area is
-    /// painted between the two; it counts as one more item there (see <see cref="IsFrame"/>).
+    /// through <paramref name="view"/>. <paramref name="playArea"/> (window pixels, origin bottom-left), where
+    /// set: the frame around it is painted between the two, and counts as one more item there (see <see cref="IsFrame"/>).
     /// </summary>
-    public void Plan(List<DrawItem> world, List<UIDrawItem> ui, bool frameShows, in ViewLook view)
+    public void Plan(List<DrawItem> world, List<UIDrawItem> ui, (Vector2 Min, Vector2 Max)? playArea, in ViewLook view)
     {
+        bool frameShows = playArea is not null;
+        _playArea = playArea ?? default;
         var worldItems = CollectionsMarshal.AsSpan(world);
         var uiItems = CollectionsMarshal.AsSpan(ui);
         int frame = frameShows ? 1 : 0;
@@ -230,7 +233,7 @@ public sealed class StaticRuns
                 }
 
                 _members[used++] = i;
-                covered += Area(_min[i], _max[i]);
+                covered += IsFrame(i) ? Area(Vector2.Zero, new Vector2(_view.ScreenWidth, _view.ScreenHeight)) - Area(_playArea.Min, _playArea.Max) : Area(_min[i], _max[i]);
                 min = Vector2.Min(min, _min[i]);
                 max = Vector2.Max(max, _max[i]);
             }
@@ -264,41 +267,15 @@ public sealed class StaticRuns
     {
         var pieces = _pieces.AsSpan(run * MaxPieces, MaxPieces);
         int n = 0;
+        Span<(Vector2 Min, Vector2 Max)> strips = stackalloc (Vector2 Min, Vector2 Max)[4];
         for (int m = offset; m < offset + count; m++)
         {
             int i = _members[m];
-            var box = (_min[i], _max[i]);
-            if (Area(box.Item1, box.Item2) <= 0f)
+            int boxes = BoxesOf(i, strips);
+            for (int b = 0; b < boxes; b++)
             {
-                continue;
+                n = AddPiece(pieces, n, strips[b]);
             }
-
-            // Boxes that overlap join; past the limit, the new box joins the piece it grows least.
-            int join = -1;
-            float growth = float.MaxValue;
-            for (int p = 0; p < n; p++)
-            {
-                var merged = (Vector2.Min(pieces[p].Min, box.Item1), Vector2.Max(pieces[p].Max, box.Item2));
-                float grown = Area(merged.Item1, merged.Item2) - Area(pieces[p].Min, pieces[p].Max);
-                bool overlaps = pieces[p].Max.X > box.Item1.X && pieces[p].Min.X < box.Item2.X && pieces[p].Max.Y > box.Item1.Y && pieces[p].Min.Y < box.Item2.Y;
-                if (overlaps || (n == MaxPieces && grown < growth))
-                {
-                    (join, growth) = (p, overlaps ? float.MinValue : grown);
-                    if (overlaps)
-                    {
-                        break;
-                    }
-                }
-            }
-
-            if (join < 0)
-            {
-                pieces[n++] = box;
-                continue;
-            }
-
-            pieces[join] = (Vector2.Min(pieces[join].Min, box.Item1), Vector2.Max(pieces[join].Max, box.Item2));
-            n = MergeOverlapping(pieces, n, join);
         }
 
         _pieceCounts[run] = n;
@@ -309,6 +286,60 @@ public sealed class StaticRuns
         }
 
         return area;
+    }
+
+    /// <summary>The boxes item <paramref name="i"/> paints: its own, or for the frame the strips around the play area.</summary>
+    private int BoxesOf(int i, Span<(Vector2 Min, Vector2 Max)> into)
+    {
+        if (!IsFrame(i))
+        {
+            into[0] = (_min[i], _max[i]);
+            return 1;
+        }
+
+        var window = new Vector2(_view.ScreenWidth, _view.ScreenHeight);
+        var (lo, hi) = _playArea;
+        into[0] = (Vector2.Zero, new Vector2(lo.X, window.Y));
+        into[1] = (new Vector2(hi.X, 0f), window);
+        into[2] = (new Vector2(lo.X, 0f), new Vector2(hi.X, lo.Y));
+        into[3] = (new Vector2(lo.X, hi.Y), new Vector2(hi.X, window.Y));
+        return 4;
+    }
+
+    /// <summary>Adds a box to the pieces: it joins one it overlaps (or past the limit the one it grows least); returns the count.</summary>
+    private static int AddPiece(Span<(Vector2 Min, Vector2 Max)> pieces, int n, (Vector2, Vector2) box)
+    {
+        if (Area(box.Item1, box.Item2) <= 0f)
+        {
+            return n;
+        }
+
+        // Boxes that overlap join; past the limit, the new box joins the piece it grows least.
+        int join = -1;
+        float growth = float.MaxValue;
+        for (int p = 0; p < n; p++)
+        {
+            var merged = (Vector2.Min(pieces[p].Min, box.Item1), Vector2.Max(pieces[p].Max, box.Item2));
+            float grown = Area(merged.Item1, merged.Item2) - Area(pieces[p].Min, pieces[p].Max);
+            bool overlaps = pieces[p].Max.X > box.Item1.X && pieces[p].Min.X < box.Item2.X && pieces[p].Max.Y > box.Item1.Y && pieces[p].Min.Y < box.Item2.Y;
+            if (overlaps || (n == MaxPieces && grown < growth))
+            {
+                (join, growth) = (p, overlaps ? float.MinValue : grown);
+                if (overlaps)
+                {
+                    break;
+                }
+            }
+        }
+
+        if (join < 0)
+        {
+            pieces[n++] = box;
+            return n;
+        }
+
+        pieces[join] = (Vector2.Min(pieces[join].Min, box.Item1), Vector2.Max(pieces[join].Max, box.Item2));
+        return MergeOverlapping(pieces, n, join);
     }
 
     /// <summary>A grown piece swallows every other piece it now overlaps; returns the new count.</summary>
