@@ -23,6 +23,8 @@ public class ShownChangesTests
     [InlineData("pixels rewritten", float.PositiveInfinity)]
     [InlineData("another sprite shown", float.PositiveInfinity)]
     [InlineData("view moved", float.PositiveInfinity)]
+    [InlineData("canvas moved 0.02 units", 2f)]
+    [InlineData("canvas painted", float.PositiveInfinity)]
     public void ASceneChangeIsNothingMotionOrAnythingElse(string change, float expected)
     {
         using var host = Load(_ =>
@@ -30,7 +32,11 @@ public class ShownChangesTests
             AddSprite("Towel");
             var hidden = AddSprite("Soap");
             hidden.SceneObject.SetActive(false);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<MeshFilter>().mesh = Mesh.Quad(2f, 1f);
+            canvas.AddComponent<MeshRenderer>().material = new Material { mainTexture = new Texture2D(8, 4, "paint") };
         });
+        var canvas = host.FindRequired("Canvas");
         var towel = host.FindRequired("Towel").GetComponent<SpriteRenderer>()!;
         var changes = new ShownChanges();
         var ui = new List<UIDrawItem>();
@@ -63,6 +69,12 @@ public class ShownChangesTests
                 break;
             case "view moved":
                 view = view with { Position = new Vector2(0.01f, 0f) };
+                break;
+            case "canvas moved 0.02 units":
+                canvas.Transform.LocalPosition = new Vector3(0f, 0.02f, 0f);
+                break;
+            case "canvas painted":
+                canvas.GetComponent<MeshRenderer>()!.material!.mainTexture!.Apply();
                 break;
         }
 

@@ -26,12 +26,17 @@ public readonly record struct UiLook(UIDrawItem Item, int TextureVersion)
         return moved + grown + swing;
     }
 
-    /// <summary>Window pixels (origin bottom-left) the item can touch, turned or not.</summary>
+    /// <summary>Window pixels (origin bottom-left) the item can touch, turned or not; none when it is see-through or empty.</summary>
     public (Vector2 Min, Vector2 Max) Bounds
     {
         get
         {
             var r = Item.Rect;
+            if (Item.Color.a <= 0f || (Item.Kind == UIDrawKind.Image && Item.FillAmount <= 0f))
+            {
+                return (new Vector2(r.X, r.Y), new Vector2(r.X, r.Y));
+            }
+
             var min = new Vector2(r.X, r.Y);
             var max = min + new Vector2(r.Width, r.Height);
             if (Item.Rotation == 0f)
