@@ -105,6 +105,15 @@ public static class DesktopHost
         bool paused = false;
         int lastWidth = engine.Screen.Width, lastHeight = engine.Screen.Height, sharpenIn = -1;
         var loader = GameBootstrap.LoaderOf(engine);
+        var frames = new PacedFrames(engine, renderer);
+        Action overlay = () =>
+        {
+            HandPainter.Draw(engine);
+            if (player is { State: AutoplayState.Running })
+            {
+                DrawDemoFinger(engine);
+            }
+        };
         while (!engine.QuitRequested)
         {
             if (Raylib.WindowShouldClose())
@@ -149,27 +158,25 @@ public static class DesktopHost
                 GameBootstrap.SharpenArt(engine, loader);
             }
 
-            if (player is { State: AutoplayState.Running })
+            bool demo = player is { State: AutoplayState.Running };
+            float seconds = frames.StepSeconds();
+            if (demo)
             {
                 // The demo plays at a steady pace whatever the window's frame rate.
-                player.BeforeFrame();
+                player!.BeforeFrame();
                 engine.Step(1f / 60f);
             }
             else
             {
                 input.Poll();
-                engine.Step(Raylib.GetFrameTime());
-            }
-            FollowFullScreen(engine);
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            HandPainter.Draw(engine);
-            if (player is { State: AutoplayState.Running })
-            {
-                DrawDemoFinger(engine);
+                engine.Step(seconds);
             }
 
-            Raylib.EndDrawing();
+            FollowFullScreen(engine);
+
+            // The keyboard hand and the switch highlight are drawn over the scene, so while either shows every tick is drawn.
+            bool handShows = engine.Input.Hand.Active || engine.Input.Switch.Highlighted is not null;
+            frames.EndTick(always: demo || handShows, overlay: demo || handShows ? overlay : null);
         }
 
         placement.Save(engine.Prefs);

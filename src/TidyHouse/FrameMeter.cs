@@ -10,6 +10,9 @@ internal static class FrameMeter
     // Short blocks that take turns, so a machine busy with other work weighs on both sides alike.
     private const int BlockFrames = 10;
 
+    // Long enough that the one refresh a second of a still screen is counted many times.
+    private const double IdleSeconds = 10;
+
     public static int Run(Engine engine, SceneRenderer renderer, int frames, double warmSeconds)
     {
         Raylib.SetTargetFPS(0);
@@ -49,7 +52,17 @@ internal static class FrameMeter
         double least = Median(floorBlocks);
         Console.WriteLine($"  one solid picture over the window: {least:0.000} ms per frame, ratio {(empty > 0 ? least / empty : 0):0.00} (the least a scene with a background draws)");
         int count = blocks * BlockFrames;
+        var (largest, pixels) = BakeComparison.Run(renderer);
+        Console.WriteLine($"  still items baked: {renderer.LastBakes.Runs} runs; against each item drawn by itself, {pixels} pixels differ by more than {BakeComparison.Rounding} (largest difference {largest})");
         Console.WriteLine($"  processor time:    {drawnCpu.TotalMilliseconds / count:0.000} ms drawn, {emptyCpu.TotalMilliseconds / count:0.000} ms empty, ratio {(emptyCpu > TimeSpan.Zero ? drawnCpu / emptyCpu : 0):0.00}");
+        var alone = renderer.DrawnByThemselves().ToList();
+        Console.WriteLine($"  drawn by themselves: {alone.Count}{(alone.Count > 0 ? ": " : "")}{string.Join(", ", alone.Take(12))}{(alone.Count > 12 ? ", ..." : "")}");
+        IdleMeter.Report(engine, renderer, "this scene", IdleSeconds);
+        if (IdleMeter.OpenParentsCorner(engine))
+        {
+            IdleMeter.Report(engine, renderer, "the parents' corner open", IdleSeconds);
+        }
+
         return 0;
     }
 

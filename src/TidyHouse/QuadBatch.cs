@@ -27,7 +27,20 @@ internal sealed class QuadBatch
     public void Quad(Platform.Texture2D texture, Color colour, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv, bool solid = false)
     {
         Blending(!solid);
-        Begin(texture, colour);
+        Begin(_textures.Get(texture).Id, colour);
+        Corners(bl, br, tr, tl, uv);
+    }
+
+    /// <summary>Part of a GPU picture (an off-screen one) untinted over the quad; corners as in <see cref="Quad"/>.</summary>
+    public void Picture(uint gpuTexture, Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv, bool solid)
+    {
+        Blending(!solid);
+        Begin(gpuTexture, Color.White);
+        Corners(bl, br, tr, tl, uv);
+    }
+
+    private static void Corners(Vector2 bl, Vector2 br, Vector2 tr, Vector2 tl, SpriteUv uv)
+    {
         Rlgl.TexCoord2f(uv.U0, uv.V1);
         Rlgl.Vertex2f(tl.X, tl.Y);
         Rlgl.TexCoord2f(uv.U0, uv.V0);
@@ -46,7 +59,7 @@ internal sealed class QuadBatch
     public void Triangle(Platform.Texture2D texture, Color colour, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
         Blending(true);
-        Begin(texture, colour);
+        Begin(_textures.Get(texture).Id, colour);
         Rlgl.TexCoord2f(uvA.X, uvA.Y);
         Rlgl.Vertex2f(a.X, a.Y);
         Rlgl.TexCoord2f(uvB.X, uvB.Y);
@@ -70,11 +83,10 @@ internal sealed class QuadBatch
         Raylib.DrawTriangle(a, c, d, rl);
     }
 
-    private void Begin(Platform.Texture2D texture, Color colour)
+    private void Begin(uint gpuTexture, Color colour)
     {
         DrawBothFaces();
-        var gpu = _textures.Get(texture);
-        Rlgl.SetTexture(gpu.Id);
+        Rlgl.SetTexture(gpuTexture);
         Rlgl.Begin(DrawMode.Quads);
         var c = colour.ToColor32();
         Rlgl.Color4ub(c.r, c.g, c.b, c.a);

@@ -18,6 +18,10 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FontSet _fonts;
     private readonly UiPainter _ui;
     private readonly ViewFrame _frame;
+    private readonly StaticRuns _runs = new();
+    private readonly BakedPictures _baked = new();
+    private Camera? _camera;
+    private ViewLook _viewLook;
     private WorldToScreen _view;
     private ScreenRect _drawn;
     private bool _newScene;
@@ -37,43 +41,109 @@ internal sealed class SceneRenderer : IDisposable
 
     public int LastDrawCount { get; private set; }
 
+    /// <summary>Off: every sprite is drawn by itself each frame, as a check on the baked pictures.</summary>
+    public bool Baking
+    {
+        get => _runs.Enabled;
+        set => _runs.Enabled = value;
+    }
+
+    /// <summary>Sprite runs drawn from a baked picture in the last frame, and how many of those pictures were drawn anew.</summary>
+    public (int Runs, int Baked) LastBakes { get; private set; }
+
+    /// <summary>The names of what the last frame drew by itself, outside every baked picture (what keeps a frame above its floor).</summary>
+    public IEnumerable<string> DrawnByThemselves()
+    {
+        for (int i = 0; i < _runs.InterfaceStart + _uiItems.Count; i++)
+        {
+            if (_runs.RunOf(i) < 0)
+            {
+                yield return NameOf(i);
+            }
+        }
+    }
+
+    private string NameOf(int i) =>
+        i < _items.Count ? $"{_items[i].Renderer.SceneObject.Path} ({_items[i].Kind})"
+        : _runs.IsFrame(i) ? "the frame around the play area"
+        : $"{_uiItems[i - _runs.InterfaceStart].Source.SceneObject.Path} (interface)";
+
+    /// <summary>This frame's items, for telling whether anything that shows changed.</summary>
+    public List<DrawItem> Items => _items;
+
+    /// <summary>This frame's interface items.</summary>
+    public List<UIDrawItem> UiItems => _uiItems;
+
+    /// <summary>The camera of this frame's view, if any.</summary>
+    public Camera? ViewCamera => _camera;
+
     private void LetGoOfLastFrame()
     {
         _items.Clear();
         _uiItems.Clear();
+        _runs.Forget();
         _textures.LetGoOfAll();
     }
 
-    public void Draw()
+    /// <summary>Reads what the scene and the interface show now, without drawing it.</summary>
+    public void Collect()
     {
-        _textures.BeginFrame();
-        _quads.BeginFrame();
-        var cam = Camera.MainOf(_engine.Rendering.Cameras);
-        Raylib.ClearBackground(ToRl(cam?.backgroundColor ?? Color.Black));
-        if (cam is not null)
+        _camera = Camera.MainOf(_engine.Rendering.Cameras);
+        if (_camera is null)
         {
-            // The scene goes on past a fixed aspect's edges; the frame painted over it below marks them.
-            _view = new WorldToScreen(cam, _engine.Screen.Height);
-            _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
-
+            _items.Clear();
+        }
+        else
+        {
             _engine.Rendering.CollectVisible(_items);
-            foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items))
-            {
-                DrawItem(in item);
-            }
-
-            _quads.Flush();
-            _frame.Paint(cam, _view, _engine.Screen.Width, _engine.Screen.Height);
         }
 
         _engine.UI.CollectDrawItems(_uiItems);
-        foreach (var ui in _uiItems)
+    }
+
+    /// <summary>Collects and draws the frame.</summary>
+    public void Draw()
+    {
+        Collect();
+        DrawCollected();
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> read last.</summary>
+    public void DrawCollected()
+    {
+        _textures.BeginFrame();
+        _quads.BeginFrame();
+        int width = _engine.Screen.Width, height = _engine.Screen.Height;
+        (Vector2, Vector2)? playArea = null;
+        if (_camera is { } cam)
         {
-            _ui.Draw(in ui, _engine.Screen.Height);
+            UseWindowView();
+            if (ViewFrame.Shows(cam, _view, width, height))
+            {
+                // The frame paints only outside the play area; a couple of pixels' margin covers its rounding.
+                var (left, top, right, bottom) = ViewFrame.PlayRect(cam, _view, width, height);
+                playArea = (new Vector2(left + 2f, height - bottom + 2f), new Vector2(MathF.Max(left + 2f, right - 2f), MathF.Max(height - bottom + 2f, height - top - 2f)));
+            }
+
+            _viewLook = ViewLook.Of(cam, _engine.Screen);
+        }
+        else
+        {
+            _viewLook = new ViewLook(Vector2.Zero, Vector2.Zero, new ScreenRect(0, 0, width, height), width, height, Color.Black);
         }
 
+        _runs.Plan(_items, _uiItems, playArea, in _viewLook);
+        int baked = BakeDirtyRuns();
+        Raylib.ClearBackground(ToRl(_viewLook.Background));
+        if (_camera is not null)
+        {
+            UseWindowView();
+        }
+
+        DrawInOrder();
         _quads.Flush();
         LastDrawCount = _items.Count + _uiItems.Count;
+        LastBakes = (_runs.Runs.Count, baked);
         if (_newScene)
         {
             // The first frame has uploaded the new scene's pictures and let go of their CPU copies, and
@@ -82,6 +152,130 @@ internal sealed class SceneRenderer : IDisposable
             _newScene = false;
             GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
+    }
+
+    private void UseWindowView()
+    {
+        // The scene goes on past a fixed aspect's edges; the frame painted over it marks them.
+        _view = new WorldToScreen(_camera!, _engine.Screen.Height);
+        _drawn = new ScreenRect(0, 0, _engine.Screen.Width, _engine.Screen.Height);
+    }
+
+    /// <summary>The scene's items, the frame around the play area, the interface: each baked run as its picture.</summary>
+    private void DrawInOrder()
+    {
+        var runs = _runs.Runs;
+        if (runs.Count > 0 && runs[0].OverBackground)
+        {
+            // Solid over the whole window, under everything else.
+            _baked.Show(runs[0].Slot, _quads, solid: true, _runs.Pieces(0), _engine.Screen.Height);
+            KeepPicturesOf(0);
+        }
+
+        int count = _runs.InterfaceStart + _uiItems.Count;
+        for (int i = 0; i < count; i++)
+        {
+            int r = _runs.RunOf(i);
+            if (r < 0)
+            {
+                DrawEntry(i, 0, _engine.Screen.Height);
+            }
+            else if (!runs[r].OverBackground && runs[r].Start == i)
+            {
+                _baked.Show(runs[r].Slot, _quads, solid: false, _runs.Pieces(r), _engine.Screen.Height);
+                KeepPicturesOf(r);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One scene item, the frame, or one interface item (in the runs' numbering), into a target whose left
+    /// edge is <paramref name="left"/> window pixels in and whose height, counted from the window's bottom, is <paramref name="top"/>.
+    /// </summary>
+    private void DrawEntry(int index, int left, int top)
+    {
+        if (index < _items.Count)
+        {
+            DrawItem(in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_items)[index]);
+            return;
+        }
+
+        if (_runs.IsFrame(index))
+        {
+            // The frame covers the whole window, so whatever holds it starts at the window's corner.
+            _quads.Flush();
+            _frame.Paint(_camera!, _view, _engine.Screen.Width, _engine.Screen.Height);
+            return;
+        }
+
+        var ui = _uiItems[index - _runs.InterfaceStart];
+        if (left != 0)
+        {
+            ui = ui with { Rect = ui.Rect with { X = ui.Rect.X - left } };
+        }
+
+        _ui.Draw(in ui, top);
+    }
+
+    /// <summary>What shows through a picture is not drawn itself, but its GPU copy must stay for the next bake.</summary>
+    private void KeepPicturesOf(int run)
+    {
+        foreach (int i in _runs.Members(run))
+        {
+            var sprite = i < _items.Count ? _items[i].Sprite : _runs.IsFrame(i) ? null : _uiItems[i - _runs.InterfaceStart].Sprite;
+            if (sprite is not null)
+            {
+                _textures.Touch(sprite.Texture);
+            }
+        }
+    }
+
+    /// <summary>Draws each run that changed into its picture, before the frame itself begins; returns how many.</summary>
+    private int BakeDirtyRuns()
+    {
+        var runs = _runs.Runs;
+        int baked = 0;
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
+            if (!run.Dirty)
+            {
+                continue;
+            }
+
+            var box = run.OverBackground ? new PixelBox(0, 0, _engine.Screen.Width, _engine.Screen.Height) : BoxOf(in run);
+            bool premultiply = !run.OverBackground;
+            var clear = run.OverBackground ? ToRl(_viewLook.Background) : new RlColor(0, 0, 0, 0);
+            _baked.BeginBake(run.Slot, box, clear, premultiply);
+            if (_camera is not null)
+            {
+                UseWindowView();
+                _view = _view.Shifted(-box.X, -box.Y);
+            }
+
+            _drawn = new ScreenRect(0, 0, box.Width, box.Height);
+            foreach (int i in _runs.Members(r))
+            {
+                DrawEntry(i, box.X, _engine.Screen.Height - box.Y);
+            }
+
+            _quads.Flush();
+            _baked.EndBake(premultiply);
+            baked++;
+        }
+
+        return baked;
+    }
+
+    /// <summary>The whole window pixels (y down) a run's box (y up) covers.</summary>
+    private PixelBox BoxOf(in StaticRun run)
+    {
+        int width = _engine.Screen.Width, height = _engine.Screen.Height;
+        int x0 = Math.Clamp((int)MathF.Floor(run.Min.X), 0, width);
+        int x1 = Math.Clamp((int)MathF.Ceiling(run.Max.X), 0, width);
+        int y0 = Math.Clamp((int)MathF.Floor(height - run.Max.Y), 0, height);
+        int y1 = Math.Clamp((int)MathF.Ceiling(height - run.Min.Y), 0, height);
+        return new PixelBox(x0, y0, Math.Max(1, x1 - x0), Math.Max(1, y1 - y0));
     }
 
     private void DrawItem(in DrawItem item)
@@ -297,6 +491,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _baked.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }
@@ -320,9 +515,19 @@ internal readonly struct WorldToScreen
         PixelsPerUnit = r.Height / size.Y;
     }
 
+    private WorldToScreen(Vector2 origin, Vector2 scale, float pixelsPerUnit)
+    {
+        _origin = origin;
+        _scale = scale;
+        PixelsPerUnit = pixelsPerUnit;
+    }
+
     public float PixelsPerUnit { get; }
 
     public Vector2 Map(Vector2 world) => _origin + world * _scale;
+
+    /// <summary>The same view moved by whole pixels, for drawing into a picture that starts elsewhere than the window's corner.</summary>
+    public WorldToScreen Shifted(float dx, float dy) => new(_origin + new Vector2(dx, dy), _scale, PixelsPerUnit);
 }
 
 /// <summary>Texture coordinates of a sprite's rectangle, rows counted from the bottom like the stored pixels.</summary>

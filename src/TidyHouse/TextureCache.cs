@@ -57,6 +57,15 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>The GPU texture for <paramref name="texture"/>; rows are uploaded as stored, so v = 0 is the first row.</summary>
     public RlTexture Get(Texture2D texture) => Get(texture, measure: false).Gpu;
 
+    /// <summary>Counts a texture as drawn this frame without drawing it: it shows through a baked picture, and its GPU copy must stay for the next bake.</summary>
+    public void Touch(Texture2D texture)
+    {
+        if (_entries.TryGetValue(texture, out var e))
+        {
+            e.LastUsed = _frame;
+        }
+    }
+
     /// <summary>
     /// Where <paramref name="texture"/>'s picture lies, measured with each upload, while its pixels are
     /// still at hand. A picture first uploaded for something else and let go of is taken as whole and

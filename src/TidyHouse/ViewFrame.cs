@@ -46,13 +46,21 @@ internal sealed class ViewFrame
         return (left, top, right, bottom);
     }
 
-    public void Paint(Camera cam, WorldToScreen view, int width, int height)
+    /// <summary>Whether the play part leaves any of the window for the frame to paint.</summary>
+    public static bool Shows(Camera cam, WorldToScreen view, int width, int height)
     {
         var (left, top, right, bottom) = PlayRect(cam, view, width, height);
-        if (left <= 1f && top <= 1f && right >= width - 1f && bottom >= height - 1f)
+        return !(left <= 1f && top <= 1f && right >= width - 1f && bottom >= height - 1f);
+    }
+
+    public void Paint(Camera cam, WorldToScreen view, int width, int height)
+    {
+        if (!Shows(cam, view, width, height))
         {
             return;
         }
+
+        var (left, top, right, bottom) = PlayRect(cam, view, width, height);
 
         var bg = cam.backgroundColor;
         var veil = SceneRenderer.ToRl(new Platform.Color(bg.r, bg.g, bg.b, 0.86f));
