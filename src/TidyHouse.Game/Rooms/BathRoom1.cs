@@ -73,6 +73,7 @@ public class BathRoom1 : SteppedRoom
     [MustBeSet]
     public SceneObject? Indication2;
     private int counter;
+    [AtLeastAsLongAs(nameof(Basina))]
     public List<Vector3> BasinCollection_Position = new();
 
     /// <summary>True while the basin waits for its tap.</summary>

@@ -75,6 +75,7 @@ public class BedScene : SteppedRoom
     [MustBeSet]
     public SceneObject? FinalBTn;
     private int counter;
+    [AtLeastAsLongAs(nameof(Mirrorra))]
     public List<Vector3> MirrorCollection_Position = new();
     public int counterAt;
     private bool MirrorCheck;
