@@ -18,6 +18,7 @@ public static class DesktopHost
         // margin, so 4× samples changed almost no pixel yet cost a 4× colour and depth buffer (about
         // 30 MB at 720p where the GL driver keeps them in system memory).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NativeHeap.KeepBigBlocksApart();
         if (!NoDisplay.TryOpenWindow(StartWidth, StartHeight, "TidyHouse"))
         {
             return NoDisplay.Report(options);
@@ -49,6 +50,7 @@ public static class DesktopHost
         }
 
         engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.Scenes.Loaded += _ => NativeHeap.GiveBackFreeSpace();
         var renderer = new SceneRenderer(engine);
         var input = new RaylibInput(engine);
         int exitCode = 0;

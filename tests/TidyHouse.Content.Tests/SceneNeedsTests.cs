@@ -20,6 +20,7 @@ public sealed class SceneNeedsTests : IDisposable
               - NeedyRoom:
                   hint: Hint
                   pieces: [Piece1, Piece2]
+                  places: [[0, 0], [1, 0]]
           - name: Hint
           - name: Piece1
             tag: Dust
@@ -56,22 +57,23 @@ public sealed class SceneNeedsTests : IDisposable
     public static TheoryData<string, string, string, string> Broken => new()
     {
         // kind of need, text of the whole scene, what it becomes, expected "file:line path › field: message"
-        { "a reference left out", "      hint: Hint\n", string.Empty, "content/scenes/needs.yaml:10 Room › NeedyRoom.hint: is not set; NeedyRoom needs it to play" },
+        { "a reference left out", "\n          hint: Hint\n", "\n", "content/scenes/needs.yaml:10 Room › NeedyRoom.hint: is not set; NeedyRoom needs it to play" },
         { "a reference set to nothing", "hint: Hint", "hint: ~", "content/scenes/needs.yaml:11 Room › NeedyRoom.hint: is not set" },
         { "an empty list", "pieces: [Piece1, Piece2]", "pieces: []", "content/scenes/needs.yaml:12 Room › NeedyRoom.pieces: is not set" },
         { "an empty entry of a list", "pieces: [Piece1, Piece2]", "pieces: [Piece1, ~]", "content/scenes/needs.yaml:12 Room › NeedyRoom.pieces[1]: item 1 is not set" },
         { "a reference needed only when its flag is on", "hint: Hint\n", "hint: Hint\n          withPopUp: true\n", "content/scenes/needs.yaml:10 Room › NeedyRoom.popUp: is not set" },
         { "a target without the component worked on", "\n      - BoxZone2D: {}\n  - name: Tool", "\n  - name: Tool", "content/scenes/needs.yaml:12 Room › NeedyRoom.pieces: 'Piece2' has no BoxZone2D, which NeedyRoom works on" },
-        { "a component missing from the own object", "  - SpriteRenderer: {}\n      - BoxZone2D: {}\n      - NeedyPiece", "  - BoxZone2D: {}\n      - NeedyPiece", "content/scenes/needs.yaml:18 Piece1 › NeedyPiece: NeedyPiece needs a SpriteRenderer on its own object 'Piece1'" },
-        { "a scene object looked up by name", "- name: Click\n", "- name: Clack\n", "content/scenes/needs.yaml:19 Piece1 › NeedyPiece: NeedyPiece needs a scene object named \"Click\" with an AudioSource" },
-        { "a scene object without the component looked for", "- AudioSource: {}\n", "- SpriteRenderer: {}\n", "content/scenes/needs.yaml:19 Piece1 › NeedyPiece: NeedyPiece needs a scene object named \"Click\" with an AudioSource" },
-        { "the controller a flag reports to", "  - name: Room\n    components:\n      - NeedyRoom:\n          hint: Hint\n          pieces: [Piece1, Piece2]\n", string.Empty, "content/scenes/needs.yaml:14 Piece1 › NeedyPiece: NeedyPiece.reportsToRoom is set, but the scene has no NeedyRoom to report to" },
-        { "a listed piece without the tag looked for", "- name: Piece2\n    tag: Dust\n", "- name: Piece2\n", "content/scenes/needs.yaml:26 Tool › NeedyTool.spots: 'Piece2' is not tagged \"Dust\", so the NeedyBrush on 'Tool/Brush' never works on it" },
-        { "fewer tagged pieces than counted", "count: 2", "count: 3", "content/scenes/needs.yaml:31 Tool/Brush › NeedyBrush: NeedyBrush works through 3 pieces tagged \"Dust\" and the scene has 2" },
-        { "the camera's size", "orthographicSize: 5", "backgroundColor: \"#ffffff\"", "content/scenes/needs.yaml:31 Tool/Brush › NeedyBrush: NeedyBrush lays its pieces out for the scene's own view: the camera needs its orthographicSize" },
-        { "a target without the child shown", "spots: [Piece1, Piece2] }", "spots: [Piece1, Piece2], tip: Hint }", "content/scenes/needs.yaml:27 Tool › NeedyTool.tip: 'Hint' has no child, and NeedyTool shows its first child" },
-        { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:13: holds a NUL byte (a zero character); the file is damaged" },
-        { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:31: holds a NUL byte" },
+        { "a component missing from the own object", "  - SpriteRenderer: {}\n      - BoxZone2D: {}\n      - NeedyPiece", "  - BoxZone2D: {}\n      - NeedyPiece", "content/scenes/needs.yaml:19 Piece1 › NeedyPiece: NeedyPiece needs a SpriteRenderer on its own object 'Piece1'" },
+        { "a scene object looked up by name", "- name: Click\n", "- name: Clack\n", "content/scenes/needs.yaml:20 Piece1 › NeedyPiece: NeedyPiece needs a scene object named \"Click\" with an AudioSource" },
+        { "a scene object without the component looked for", "- AudioSource: {}\n", "- SpriteRenderer: {}\n", "content/scenes/needs.yaml:20 Piece1 › NeedyPiece: NeedyPiece needs a scene object named \"Click\" with an AudioSource" },
+        { "the controller a flag reports to", "  - name: Room\n    components:\n      - NeedyRoom:\n          hint: Hint\n          pieces: [Piece1, Piece2]\n          places: [[0, 0], [1, 0]]\n", string.Empty, "content/scenes/needs.yaml:14 Piece1 › NeedyPiece: NeedyPiece.reportsToRoom is set, but the scene has no NeedyRoom to report to" },
+        { "a listed piece without the tag looked for", "- name: Piece2\n    tag: Dust\n", "- name: Piece2\n", "content/scenes/needs.yaml:27 Tool › NeedyTool.spots: 'Piece2' is not tagged \"Dust\", so the NeedyBrush on 'Tool/Brush' never works on it" },
+        { "fewer tagged pieces than counted", "count: 2", "count: 3", "content/scenes/needs.yaml:32 Tool/Brush › NeedyBrush: NeedyBrush works through 3 pieces tagged \"Dust\" and the scene has 2" },
+        { "the camera's size", "orthographicSize: 5", "backgroundColor: \"#ffffff\"", "content/scenes/needs.yaml:32 Tool/Brush › NeedyBrush: NeedyBrush lays its pieces out for the scene's own view: the camera needs its orthographicSize" },
+        { "a list shorter than the one it serves", "places: [[0, 0], [1, 0]]", "places: [[0, 0]]", "content/scenes/needs.yaml:13 Room › NeedyRoom.places: holds 1 entries for the 2 of NeedyRoom.pieces" },
+        { "a target without the child shown", "spots: [Piece1, Piece2] }", "spots: [Piece1, Piece2], tip: Hint }", "content/scenes/needs.yaml:28 Tool › NeedyTool.tip: 'Hint' has no child, and NeedyTool shows its first child" },
+        { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:14: holds a NUL byte (a zero character); the file is damaged" },
+        { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:32: holds a NUL byte" },
     };
 
     [Theory]

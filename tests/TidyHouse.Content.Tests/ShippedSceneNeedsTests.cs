@@ -22,6 +22,7 @@ public sealed class ShippedSceneNeedsTests : IDisposable
         { "bathroom1.yaml", "ObjectToRotate: { Indication: Indication, BathRoom1Bool: true }\n      - name: Clock", "ObjectToRotate: { BathRoom1Bool: true }\n      - name: Clock", "bathroom1.yaml:72 Tilted/Picture › ObjectToRotate.Indication: is not set" },
         { "bathroom1.yaml", "BathRoom1Bool: true }\n      - name: Clock", "BedSceneBool: true }\n      - name: Clock", "bathroom1.yaml:72 Tilted/Picture › ObjectToRotate: ObjectToRotate.BedSceneBool is set, but the scene has no BedScene to report to" },
         { "bathroom1.yaml", "        children:\n          - name: Glint\n            active: false\n            position: [2.0, -2.0]\n            scale: 0.9\n            components:\n              - SpriteRenderer: { sprite: art/kit/particle_sparkle.svg, color: \"#fff6c8\", sortingOrder: 9 }\n              - Animation2D: { pulseAmount: 0.35, pulseSpeed: 1.3, wiggleDegrees: 20, wiggleSpeed: 0.7 }\n      - name: Cobweb2", "      - name: Cobweb2", "bathroom1.yaml:525 Controller › BathRoom1.DirtLayerCollection: 'Cobwebs/Cobweb1' has no child, and BathRoom1 shows its first child" },
+        { "bathroom1.yaml", "[-4.0, 1.2, 0]]", "]", "bathroom1.yaml:546 Controller › BathRoom1.BasinCollection_Position: holds 3 entries for the 4 of BathRoom1.Basina" },
         { "bathroom1.yaml", "name: Bathroom1", "name: Bath\0room1", "bathroom1.yaml:3: holds a NUL byte" },
     };
 

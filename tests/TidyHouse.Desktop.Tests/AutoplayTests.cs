@@ -67,17 +67,15 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     [Fact]
     public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
     {
-        // The basin has four parts but places for three: fitting the last one throws, and the engine logs that.
-        UseEditedContent("scenes/bathroom1.yaml", yaml => yaml.Replace(
-            "BasinCollection_Position: [[-6.2, 3.2, 0], [-4.0, 3.2, 0], [-6.2, 1.2, 0], [-4.0, 1.2, 0]]",
-            "BasinCollection_Position: [[-6.2, 3.2, 0], [-4.0, 3.2, 0], [-6.2, 1.2, 0]]",
-            StringComparison.Ordinal));
+        // The first plate has lost its foam: scrubbing it throws, and the engine logs that.
+        UseEditedContent("scenes/dishwashing.yaml", yaml => Regex.Replace(
+            yaml, @"          - name: Foam\n(?:            .*\n|              .*\n)+(?=      - name: Plate2)", string.Empty));
 
-        var (code, output, error) = Run("--headless", "--scene", "1", "--autoplay", "--seed", "7");
+        var (code, output, error) = Run("--headless", "--scene", "6", "--autoplay", "--seed", "7");
 
         Assert.Equal(1, code);
-        Assert.Contains("tap Tilted/Clock to straighten it", output);
-        Assert.Matches("Autoplay failed: an error was logged: .*BasinCollection_Position.*Basina", error);
+        Assert.Contains("scrub Plate1 with sponge", output);
+        Assert.Matches("Autoplay failed: an error was logged: .*Plate1.*foam", error);
         Assert.DoesNotContain("press the final button", output);
     }
 

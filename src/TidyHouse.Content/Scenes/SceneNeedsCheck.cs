@@ -164,6 +164,17 @@ internal static class SceneNeedsCheck
             }
         }
 
+        if (field.GetCustomAttribute<AtLeastAsLongAsAttribute>() is { } longAs
+            && component.Fields.LastOrDefault(f => f.Name == longAs.Other)?.Value is YamlSequenceNode served)
+        {
+            int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
+            if (have < served.Children.Count)
+            {
+                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
+                    $"holds {have} entries for the {served.Children.Count} of {component.Type.Name}.{longAs.Other}");
+            }
+        }
+
         if (written is null)
         {
             return;
@@ -233,7 +244,8 @@ internal static class SceneNeedsCheck
                 var named = type.GetCustomAttributes<TargetNeedsAttribute>().Select(a => a.Field)
                     .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field)).ToHashSet();
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                    .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute)) || named.Contains(f.Name))
+                    .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
+                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;
             }

@@ -114,3 +114,11 @@ public sealed class TargetNeedsChildAttribute : Attribute
     /// <summary>On a class: the field whose objects need them.</summary>
     public string? Field { get; init; }
 }
+
+/// <summary>This list must hold at least as many entries as the list field <see cref="Other"/>: one for each of its pieces.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class AtLeastAsLongAsAttribute(string other) : Attribute
+{
+    /// <summary>The list whose pieces this one serves.</summary>
+    public string Other { get; } = other;
+}

@@ -17,6 +17,10 @@ public sealed class NeedyRoom : Component
 
     [MustBeSet(When = nameof(withPopUp))]
     public SceneObject? popUp;
+
+    /// <summary>Where each piece goes: one place a piece.</summary>
+    [AtLeastAsLongAs(nameof(pieces))]
+    public List<System.Numerics.Vector3> places = new();
 }
 
 /// <summary>A piece that clicks as it is picked up, reports to the room when asked, and fades by its own sprite.</summary>

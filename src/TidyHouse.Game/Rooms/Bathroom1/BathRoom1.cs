@@ -75,6 +75,7 @@ public class BathRoom1 : SteppedRoom
     public SceneObject? FinalBTn;
     [MustBeSet]
     public SceneObject? Indication2;
+    [AtLeastAsLongAs(nameof(Basina))]
     public List<Vector3> BasinCollection_Position = new();
 
     /// <summary>True while the basin waits for its tap.</summary>

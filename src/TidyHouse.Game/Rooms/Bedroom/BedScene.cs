@@ -78,6 +78,7 @@ public class BedScene : SteppedRoom
     public SceneObject? Cloth;
     [MustBeSet]
     public SceneObject? FinalBTn;
+    [AtLeastAsLongAs(nameof(Mirrorra))]
     public List<Vector3> MirrorCollection_Position = new();
 
     /// <summary>How many of the mirror's parts are in place.</summary>
