@@ -111,7 +111,7 @@ public sealed class HintHand : DrawOffset
         {
             var candidateTip = point - Finger(t) * gap;
             var b = Bounds(candidateTip, t, size, sprite.Pivot);
-            float over = Overflow(b, viewMin, viewMax);
+            float over = Overflow(b, viewMin, viewMax) + HandKeepsClear.Overlap(Reach(b, Finger(t) * gap * 0.9f));
             if (over < leastOver - 1e-4f)
             {
                 (leastOver, turn, tip, bounds) = (over, t, candidateTip, b);
@@ -149,6 +149,10 @@ public sealed class HintHand : DrawOffset
         // Up to the point, never over it.
         return MathF.Min(tap + hop, gap * 0.9f);
     }
+
+    /// <summary>The bounds together with where the tap takes them.</summary>
+    private static (Vector2 Min, Vector2 Max) Reach((Vector2 Min, Vector2 Max) b, Vector2 tap) =>
+        (Vector2.Min(b.Min, b.Min + tap), Vector2.Max(b.Max, b.Max + tap));
 
     /// <summary>Where the finger points for a turn of <paramref name="degrees"/> (counter-clockwise from up).</summary>
     private static Vector2 Finger(float degrees)

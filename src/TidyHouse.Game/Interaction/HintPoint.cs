@@ -17,9 +17,16 @@ public sealed class HintPoint : Component
     /// <summary>The point in the world.</summary>
     public Vector3 WorldPoint => Transform.TransformPoint(new Vector3(point, 0f));
 
-    protected override void OnEnabled() => Live.Add(this);
+    // Kept after the object is put away: a hint still sent there a moment later shows the same point, not the bare origin.
+    protected override void OnEnabled()
+    {
+        if (!Live.Contains(this))
+        {
+            Live.Add(this);
+        }
+    }
 
-    protected override void OnDisabled() => Live.Remove(this);
+    protected override void OnDestroyed() => Live.Remove(this);
 
     /// <summary>The point to show for a hint sent to <paramref name="position"/>: an object's hint point when that is its origin, else the position.</summary>
     public static Vector3 For(Vector3 position)
