@@ -74,7 +74,7 @@ internal static class RestlessChild
     }
 
     /// <summary>This child stays to finish the room: the home button would end the run, not test the room.</summary>
-    private static bool OnTheWayHome(Engine engine, Vector2 p) =>
+    public static bool OnTheWayHome(Engine engine, Vector2 p) =>
         engine.Scenes.Active?.FindAll<HomeButton>().Any(h => h.GetComponent<UIRect>()?.ContainsScreenPoint(p) == true) == true;
 
     private static Vector2 Point(Engine engine, Random random, Func<Vector2, bool>? avoid)

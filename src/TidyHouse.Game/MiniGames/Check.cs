@@ -49,7 +49,7 @@ public class Check : Component
         gameobjectsNames = new[] { string.Empty, string.Empty };
     }
 
-    public void CAlling_NextBTn() => SceneParts.Require(nextButton, this, nameof(nextButton)).SetActive(true);
+    public void CAlling_NextBTn() => MiniGameFrame.ShowNextQuietly(SceneParts.Require(nextButton, this, nameof(nextButton)));
 
     protected override void OnPointerPickUp()
     {
@@ -87,7 +87,7 @@ public class Check : Component
                 MiniGameFrame.Reward(this);
             }
 
-            SceneParts.Require(nextButton, this, nameof(nextButton)).SetActive(true);
+            MiniGameFrame.ShowNextWon(SceneParts.Require(nextButton, this, nameof(nextButton)));
         }
     }
 

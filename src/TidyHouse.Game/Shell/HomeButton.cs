@@ -25,7 +25,7 @@ public sealed class HomeButton : Component
     public float below;
 
     /// <summary>The least side in world units, so that a finger always finds it.</summary>
-    public float worldSize = 1.5f;
+    public float worldSize = 1.25f;
 
     /// <summary>The least side in canvas units, so that it reads as a button in a wide room too.</summary>
     public float canvasSize = 84f;
