@@ -132,6 +132,7 @@ public class BathRoom1 : SteppedRoom
 
     public virtual void Floor_CLeaning()
     {
+        Shell.SoundManager.instance?.Celebrate();
         var brush = Need(Brush, nameof(Brush));
         SetBoxZone(brush, nameof(Brush), false);
         Get<ToolDrag2>(brush, nameof(Brush)).AllowToDrag = false;

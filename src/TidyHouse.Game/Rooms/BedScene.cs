@@ -132,6 +132,7 @@ public class BedScene : SteppedRoom
 
     public virtual void ClothMudRemoved()
     {
+        Shell.SoundManager.instance?.Celebrate();
         Get<ToolDrag>(Need(Cloth, nameof(Cloth)), nameof(Cloth)).AllowToDrag = false;
         Fly(Cloth, nameof(Cloth), ToolOut, Ease.OutBounce);
         CallLater(nameof(FinalBTn_Active), FinalDelaySeconds);

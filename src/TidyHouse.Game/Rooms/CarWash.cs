@@ -128,6 +128,7 @@ public class CarWash : WashingRoom
         {
             var cloth = Need(Cloth, nameof(Cloth));
             Part<ToolDrag>(cloth, nameof(Cloth)).AllowToDrag = false;
+            SoundManager.instance?.Celebrate();
 
             // Nothing is left to point at until the final button comes.
             Need(Indication, nameof(Indication)).Transform.Position = HintParked;

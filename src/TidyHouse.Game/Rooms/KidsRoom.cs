@@ -148,6 +148,7 @@ public class KidsRoom : Component, IRoomController
         }
 
         RoomParts.Need(this, PopUp, nameof(PopUp)).SetActive(false);
+        Shell.SoundManager.instance?.Celebrate();
         CallLater(nameof(FinalBtnApear), FinalDelaySeconds);
     }
 

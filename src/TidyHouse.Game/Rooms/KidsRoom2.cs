@@ -159,6 +159,7 @@ public class KidsRoom2 : Component, IRoomController
     /// <summary>Colouring is over: the card stops taking paint and the room's frame shows it.</summary>
     public virtual void ColorFinalBtnActive()
     {
+        SoundManager.instance?.Celebrate();
         Card().stopTouch = true;
         var board = RoomParts.Need(this, PaintCardBoard, nameof(PaintCardBoard));
         var shown = RoomParts.Need(this, AplyOnotherObj, nameof(AplyOnotherObj));

@@ -125,7 +125,11 @@ public class Kitchen : SprayWipeRoom
     }
 
     /// <summary>The new handle is on: the close-up closes a moment later. The kitchen counts no replacements.</summary>
-    public override void Replaced_Objective() => CallLater(nameof(PopUpEnd), PopUpEndDelaySeconds);
+    public override void Replaced_Objective()
+    {
+        Shell.SoundManager.instance?.Celebrate();
+        CallLater(nameof(PopUpEnd), PopUpEndDelaySeconds);
+    }
 
     public void PopUpEnd()
     {

@@ -24,5 +24,9 @@ public class Lounge1 : ReplaceAndPaintRoom
 
     protected override bool HintFollows(WipeTool tool) => false;
 
-    protected override void AfterReplacing() => CallLater(nameof(FinalBtnCall), FinalAfterReplacingSeconds);
+    protected override void AfterReplacing()
+    {
+        Shell.SoundManager.instance?.Celebrate();
+        CallLater(nameof(FinalBtnCall), FinalAfterReplacingSeconds);
+    }
 }

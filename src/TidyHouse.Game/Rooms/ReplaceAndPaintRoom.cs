@@ -63,6 +63,7 @@ public abstract class ReplaceAndPaintRoom : SprayWipeRoom
     /// <summary>The wall painting has been accepted: the hint goes for good and the paint brush is put away.</summary>
     public virtual void SprayEnd()
     {
+        Shell.SoundManager.instance?.Celebrate();
         Need(Indication, nameof(Indication)).SetActive(false);
         var brush = Need(PaintBrush, nameof(PaintBrush));
         Tool<ToolDrag>(brush, nameof(PaintBrush)).AllowToDrag = false;

@@ -67,6 +67,7 @@ public class WindowCleaning : WashingRoom
         }
         else
         {
+            SoundManager.instance?.Celebrate();
             tool.Transform.TweenMove(ToolOut, ToolSeconds).OnComplete(() => CallLater(nameof(FinalBTnCallToActive), FinalDelaySeconds));
         }
     }

@@ -104,24 +104,24 @@ public sealed class HomeButton : Component
     /// <summary>Sizes and moves the button into its corner of what the camera shows of the play area.</summary>
     private void Place()
     {
-        if (_rect is null || Camera.Main is not { } cam || cam.orthographicSize <= 0f)
+        if (_rect is null || Camera.Main is not { } cam)
         {
             return;
         }
 
-        // Canvas units per world unit: screen pixels per world unit over screen pixels per canvas unit.
-        float pixelsPerWorld = cam.PixelRect.Height / (2f * cam.orthographicSize);
-        float scale = _rect.SceneObject.GetComponentInParent<UICanvas>()?.ScaleFactor ?? 1f;
-        float canvasPerWorld = pixelsPerWorld / (scale > 0f ? scale : 1f);
+        float canvasPerWorld = PlayAreaSpot.CanvasPerWorld(cam, _rect);
+        if (canvasPerWorld <= 0f)
+        {
+            return;
+        }
+
         float side = MathF.Max(worldSize * canvasPerWorld, canvasSize);
         _rect.sizeDelta = new Vector2(side, side);
         Side = side / canvasPerWorld;
 
+        // A screen with a bar along its top keeps the button under it.
         var (min, max) = HintHand.ShownArea(cam);
-        float inset = margin + (Side * 0.5f);
-        float x = right ? max.X - inset : min.X + inset;
-        float y = max.Y - inset - below;
-        var z = Transform.Position.Z;
-        Transform.Position = new Vector3(x, y, z);
+        float top = (max.Y - min.Y - Side - (2f * margin)) is > 0f and var room ? Math.Clamp(1f - (below / room), 0f, 1f) : 1f;
+        PlayAreaSpot.Place(cam, _rect, new Vector2(right ? 1f : 0f, top), new Vector2(Side * 0.5f), margin);
     }
 }
