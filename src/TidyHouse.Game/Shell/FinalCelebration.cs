@@ -23,6 +23,9 @@ public sealed class FinalCelebration : Component
     public float hopHeight = 0.35f;
     public float hopSeconds = 0.5f;
 
+    /// <summary>Where a hint is parked out of view.</summary>
+    public static readonly Vector3 HintParking = new(15f, 50f, 0f);
+
     private readonly List<(SceneObject Thing, float X)> _waiting = new();
     private float _fromX;
     private float _toX;
@@ -48,6 +51,12 @@ public sealed class FinalCelebration : Component
         if (sounds?.FinalSound is { } fanfare)
         {
             sounds.effectSource2?.PlayOneShot(fanfare);
+        }
+
+        // Nothing is left to point at: the hands go, rather than point at a bare wall.
+        foreach (var hand in SceneObject.Scene?.FindAll<HintHand>() ?? [])
+        {
+            hand.Transform.Position = HintParking;
         }
 
         if (Camera.Main is not { } cam)
