@@ -122,7 +122,9 @@ public sealed class MiniGamePlayTests : CliTestBase
                 // What the child presses after a win is the big button, not the quiet one of a child who is stuck.
                 if (s.Contains(NextStep, StringComparison.Ordinal))
                 {
-                    wins.Add(engine.Scenes.Active!.FindAll<NextButtonLook>().Single() is { Won: true } ? null : "the next button pressed is the quiet one");
+                    var shown = engine.Scenes.Active!;
+                    wins.Add(shown.FindAll<NextButtonLook>().Single() is not { Won: true } ? "the next button pressed is the quiet one"
+                        : shown.FindAll<FinalCelebration>().Single() is not { Started: true } ? "the win was not celebrated" : null);
                 }
             },
         });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.MiniGames;
@@ -80,6 +81,12 @@ public sealed class NextButtonLook : Component
         SetPulse(true);
         SetTint(Color.White);
         fanfare?.Play();
+
+        // The game ends as a room does: sparkles sweep it and its things hop.
+        foreach (var celebration in SceneObject.Scene?.FindAll<FinalCelebration>() ?? [])
+        {
+            celebration.Begin();
+        }
     }
 
     // Where the scene put the button is where the big one stands.

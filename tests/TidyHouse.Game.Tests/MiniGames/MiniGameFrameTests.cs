@@ -78,6 +78,7 @@ public sealed class MiniGameFrameTests
         Assert.Equal(Color.White, next.GetComponent<UIImage>()!.color);
         Assert.Equal(placedAt - next.quietShift, s.Get<UIRect>("Canvas/Next").anchoredPosition);
         Assert.Single(s.Started("Canvas/Next"), c => c.Contains("fanfare", StringComparison.Ordinal));
+        Assert.True(s.Get<FinalCelebration>("Sounds/Celebration").Started, "the win is celebrated as a room's end is");
 
         // The timer of a game already won does not make it small again.
         next.ShowQuietly();
