@@ -129,7 +129,9 @@ public sealed class HintHand : DrawOffset
         RestBounds = (bounds.Min + shift, bounds.Max + shift);
 
         // The tap never takes the hand past the view's edge.
-        var toward = Finger(turn) * Motion();
+        // The picture reaches a little past the fingertip: the tap stops short by that much too.
+        float reach = gap - ((1f - sprite.Pivot.Y) * size.Y) - 0.02f;
+        var toward = Finger(turn) * Motion(reach);
         var (edgeMin, edgeMax) = View(cam, 0.02f);
         toward += Shift((RestBounds.Min + toward, RestBounds.Max + toward), edgeMin, edgeMax);
         DrawnBounds = (RestBounds.Min + toward, RestBounds.Max + toward);
@@ -138,16 +140,38 @@ public sealed class HintHand : DrawOffset
         ScaleOffset = Vector2.One;
     }
 
+    /// <summary>Whether the hand as drawn this frame lies over <paramref name="p"/> (its turned picture, not its box).</summary>
+    public bool Covers(Vector2 p)
+    {
+        if (!Showing || SceneObject.GetComponent<SpriteRenderer>()?.sprite is not { } sprite)
+        {
+            return false;
+        }
+
+        var scale = Transform.LossyScale;
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var at = Transform.Position + PositionOffset;
+        float r = -RotationOffset * MathF.PI / 180f;
+        var d = p - new Vector2(at.X, at.Y);
+        var local = new Vector2((d.X * MathF.Cos(r)) - (d.Y * MathF.Sin(r)), (d.X * MathF.Sin(r)) + (d.Y * MathF.Cos(r)));
+        var min = -sprite.Pivot * size;
+        var max = (Vector2.One - sprite.Pivot) * size;
+        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+    }
+
     /// <summary>The idle tap plus a hop after a poke, along the finger.</summary>
-    private float Motion()
+    private const float IdleShortOfHop = 0.08f;
+
+    private float Motion(float reach)
     {
         double now = Engine.Current.Clock.Time;
         float tap = tapDistance * 0.5f * (1f - MathF.Cos(2f * MathF.PI * tapsPerSecond * (float)now));
         float since = (float)(now - _pokedAt);
         float hop = since is >= 0f and < 0.4f ? 0.3f * MathF.Sin(MathF.PI * since / 0.4f) : 0f;
 
-        // Up to the point, never over it.
-        return MathF.Min(tap + hop, gap * 0.9f);
+        // Up to the point, never over it; the idle tap keeps short of the hop, so a poke still shows.
+        float most = MathF.Max(0f, MathF.Min(reach, gap * 0.9f));
+        return MathF.Min(MathF.Min(tap, MathF.Max(0f, most - IdleShortOfHop)) + hop, most);
     }
 
     /// <summary>The bounds together with where the tap takes them.</summary>
