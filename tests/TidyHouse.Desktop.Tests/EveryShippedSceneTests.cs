@@ -10,7 +10,8 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>
 /// Every scene in the catalogue, played once by the autoplayer (play scenes a second time with
 /// click-to-carry on) and checked on every frame: nothing is logged as an error; the hint hand, when
-/// shown, is whole inside the view and beside what it shows, never over its middle; everything a child can press is at least <see cref="MinimumHit"/>
+/// shown, is whole inside the view and beside what it shows, never over its middle, and it waits while the
+/// child holds something; everything a child can press is at least <see cref="MinimumHit"/>
 /// across and stays clear of the view's bottom corners, where a palm rests; a play scene's home button is
 /// in the play area, easy to hit, and never under the hand or over something to press. A play scene must be played
 /// to its end in both modes; the menu, selection and loading screens until they lead on.
@@ -82,6 +83,11 @@ public sealed class EveryShippedSceneTests : CliTestBase
             if (hand.Showing && (min.X < shownMin.X - 1e-3f || min.Y < shownMin.Y - 1e-3f || max.X > shownMax.X + 1e-3f || max.Y > shownMax.Y + 1e-3f))
             {
                 problems.Add($"{hand.SceneObject.Path} is drawn over {Show(min)}..{Show(max)}, past {Show(shownMin)}..{Show(shownMax)}");
+            }
+
+            if (hand.Showing && engine.Physics.PointerTarget?.GetComponent<Draggable>() is { AllowToDrag: true } held)
+            {
+                problems.Add($"{hand.SceneObject.Path} shows while the child holds {held.SceneObject.Path}");
             }
 
             // Beside what it shows, so the child still sees it.

@@ -6,7 +6,7 @@ namespace TidyHouse.Game.Interaction;
 /// <summary>
 /// Draws the pointing hint so that it is always whole on screen and beside what it shows: the hand turns
 /// (finger up, down or sideways) to keep clear of the view's edges, its fingertip stops a little short of
-/// the point, and it taps gently. Rooms still move the object itself; only the drawing changes, and a hint
+/// the point, and it taps gently. While the child holds something it is not drawn. Rooms still move the object itself; only the drawing changes, and a hint
 /// parked out of view stays hidden. The hint is a root object whose pivot is the fingertip.
 /// </summary>
 public sealed class HintHand : DrawOffset
@@ -94,6 +94,15 @@ public sealed class HintHand : DrawOffset
         {
             Showing = false;
             ResetOffset();
+            return;
+        }
+
+        // A child holding something is busy with it: the hand waits, drawn nowhere, until it is let go.
+        if (Engine.Current.Physics.PointerTarget?.GetComponent<Draggable>() is { AllowToDrag: true })
+        {
+            Showing = false;
+            ResetOffset();
+            ScaleOffset = Vector2.Zero;
             return;
         }
 

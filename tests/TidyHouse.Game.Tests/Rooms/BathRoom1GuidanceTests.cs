@@ -19,7 +19,10 @@ public class BathRoom1GuidanceTests
         int shownFrames = 0, frames = 0;
         s.AfterEachFrame = r =>
         {
-            frames++;
+            // While the child holds something the hand waits unseen; the room waits for the child only otherwise.
+            bool holding = r.Host.Engine.Physics.PointerTarget?.GetComponent<Draggable>() is { AllowToDrag: true };
+            frames += holding ? 0 : 1;
+
             bool any = false;
             // The view, and at shapes other than 16:9 only the room itself, not the frame around it.
             var cam = Camera.Main!;
@@ -38,7 +41,7 @@ public class BathRoom1GuidanceTests
                     $"{hand.SceneObject.Name} drawn over {min}..{max} outside the view ±{half} at {r.Time:0.00} s, after {r.LastStep}");
             }
 
-            shownFrames += any ? 1 : 0;
+            shownFrames += any && !holding ? 1 : 0;
         };
 
         s.BinTrash().StraightenAll().ReplaceAll().SweepCobwebs().Release()
@@ -46,9 +49,10 @@ public class BathRoom1GuidanceTests
             .OpenBasin().FitParts().WipeMud().Release().ScrubFloor().Release()
             .WaitUntil("the final button shows", () => s.Object("Canvas/FinalBTn").ActiveSelf, 3);
 
-        // The hand was there whenever the room waited for the child, not parked away to pass; it hides
-        // only while the room itself moves things (trash into the bin, a picture turning).
-        Assert.True(shownFrames * 3 > frames, $"the hand showed on {shownFrames} of {frames} frames");
+        // The hand was there when the room waited for the child, not parked away to pass; it hides while
+        // the room itself moves things (trash into the bin, a picture turning), which in this script is most
+        // of the time nothing is held, and while the child holds something.
+        Assert.True(shownFrames * 10 > frames, $"the hand showed on {shownFrames} of {frames} frames with nothing held");
     }
 
     [Theory]
@@ -110,7 +114,9 @@ public class BathRoom1GuidanceTests
         var web = s.Object(Cobwebs[0]).GetComponent<Zone2D>()!.Bounds;
         var shown = new Vector2(hand.ShownPoint.X, hand.ShownPoint.Y);
         Assert.True(Vector2.Distance((web.Min + web.Max) / 2f, shown) < 0.01f, $"shows {shown}, the web's middle is {(web.Min + web.Max) / 2f}");
-        Assert.True(hand.Showing);
+
+        // Held, the broom is the child's: the hand waits unseen.
+        Assert.False(hand.Showing);
     }
 
     [Fact]
