@@ -120,6 +120,31 @@ public class BathRoom1GuidanceTests
     }
 
     [Fact]
+    public void TheThingTheHandShowsBreathesUntilItIsDoneAndThenTheNextOneDoes()
+    {
+        using var s = Load();
+        var first = s.Object(Trash[0]);
+        s.WaitUntil("the first trash is shown", () => s.Get<HintHand>("Indication").Showing && Breathing(first), 5);
+
+        // Its drawing grows and comes back; the object itself stays as it is.
+        var scale = first.Transform.LocalScale;
+        var sizes = new List<float>();
+        for (int i = 0; i < 90; i++)
+        {
+            s.Step();
+            sizes.Add(first.GetComponent<Breathe>()!.ScaleOffset.X);
+        }
+
+        Assert.InRange(sizes.Max() - sizes.Min(), 0.03f, 0.1f);
+        Assert.Equal(scale, first.Transform.LocalScale);
+
+        s.BinTrashItem(0).WaitUntil("the second trash is shown", () => Breathing(s.Object(Trash[1])), 3);
+        Assert.All(s.Scene.FindAll<Breathe>(), b => Assert.True(!b.On || b.SceneObject == s.Object(Trash[1]), $"{b.SceneObject.Path} still breathes"));
+    }
+
+    private static bool Breathing(SceneObject obj) => obj.GetComponent<Breathe>() is { On: true };
+
+    [Fact]
     public void TheOpenPopUpDimsTheWholeRoomAndEachPartLandsOnItsOutline()
     {
         using var s = Load();
