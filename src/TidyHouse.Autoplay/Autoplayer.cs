@@ -251,7 +251,8 @@ public sealed class Autoplayer
         }
         else if (Buttons.FindLeaving(scene, _leavingAtStart) is { } final)
         {
-            next = Leave(final);
+            // A child sees the last piece land before leaving: the room may still count it.
+            next = Settling(scene) ? (_gestures.Pause(PauseBetweenSteps), "watch the last piece land") : Leave(final);
         }
         else
         {
@@ -265,6 +266,19 @@ public sealed class Autoplayer
             _gesture = new Gestures.Runner(n.Gesture);
             _gesture.Step();
         }
+    }
+
+    private bool Settling(Scene scene)
+    {
+        foreach (var piece in scene.FindAll<TidyHouse.Game.Interaction.Draggable>())
+        {
+            if (piece.SceneObject.ActiveInHierarchy && _engine.Tweens.IsTweening(piece.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private (IEnumerator Gesture, string Step) Leave(UIButton final)

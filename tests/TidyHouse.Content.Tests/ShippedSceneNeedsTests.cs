@@ -12,17 +12,19 @@ public sealed class ShippedSceneNeedsTests : IDisposable
 
     public static TheoryData<string, string, string, string> Edits => new()
     {
-        // scene file, text in it (its first place is changed), what it becomes, expected "file:line path › field: message"
-        { "office.yaml", "          - SpriteRenderer: { sprite: art/office/cobweb_1.svg, sortingOrder: 7 }\n", string.Empty, "office.yaml:243 Tools/WebBrush › MultiToolDrag.otherGameObject: 'Cobwebs/Web1' has no SpriteRenderer" },
-        { "lounge2.yaml", "      - name: Web1\n        tag: WebLayer\n", "      - name: Web1\n", "lounge2.yaml:316 Tools/WebBrush › MultiToolDrag.otherGameObject: 'Cobwebs/Web1' is not tagged \"WebLayer\"" },
-        { "spray.yaml", "  orthographicSize: 4      # 12 x 8 units at 3:2\n", string.Empty, "spray.yaml:137 bg › MinGame8: MinGame8 lays its pieces out for the scene's own view" },
-        { "balloons.yaml", "          Next: Canvas/Next\n", string.Empty, "balloons.yaml:88 bg › BallonMiniGame.Next: is not set" },
-        { "catching.yaml", "prefabs/minigame/sounds.yaml", "prefabs/event_system.yaml", "catching.yaml:84 Bucket › BucketDrag: BucketDrag needs a scene object named \"Click\" with an AudioSource" },
-        { "bathroom1.yaml", "          - BoxZone2D: { size: [1.6, 1.6], enabled: false }\n", string.Empty, "bathroom1.yaml:529 Controller › BathRoom1.AllDust_Objects: 'Trash/Banana' has no Zone2D" },
-        { "bathroom1.yaml", "ObjectToRotate: { Indication: Indication, BathRoom1Bool: true }\n      - name: Clock", "ObjectToRotate: { BathRoom1Bool: true }\n      - name: Clock", "bathroom1.yaml:72 Tilted/Picture › ObjectToRotate.Indication: is not set" },
-        { "bathroom1.yaml", "BathRoom1Bool: true }\n      - name: Clock", "BedSceneBool: true }\n      - name: Clock", "bathroom1.yaml:72 Tilted/Picture › ObjectToRotate: ObjectToRotate.BedSceneBool is set, but the scene has no BedScene to report to" },
-        { "bathroom1.yaml", "        children:\n          - name: Glint\n            active: false\n            position: [2.0, -2.0]\n            scale: 0.9\n            components:\n              - SpriteRenderer: { sprite: art/kit/particle_sparkle.svg, color: \"#fff6c8\", sortingOrder: 9 }\n              - Animation2D: { pulseAmount: 0.35, pulseSpeed: 1.3, wiggleDegrees: 20, wiggleSpeed: 0.7 }\n      - name: Cobweb2", "      - name: Cobweb2", "bathroom1.yaml:525 Controller › BathRoom1.DirtLayerCollection: 'Cobwebs/Cobweb1' has no child, and BathRoom1 shows its first child" },
-        { "bathroom1.yaml", "[-4.0, 1.2, 0]]", "]", "bathroom1.yaml:546 Controller › BathRoom1.BasinCollection_Position: holds 3 entries for the 4 of BathRoom1.Basina" },
+        // scene file, text in it (its first place is changed), what it becomes, expected "file:line path › field: message";
+        // "@text@" stands for the line of text's first place in the edited file, "@a>>b@" for b's first place after a
+        // (scene files grow: the numbers follow them).
+        { "office.yaml", "          - SpriteRenderer: { sprite: art/office/cobweb_1.svg, sortingOrder: 7 }\n", string.Empty, "office.yaml:@prefabs/tools/web_brush.yaml>>otherGameObject:@ Tools/WebBrush › MultiToolDrag.otherGameObject: 'Cobwebs/Web1' has no SpriteRenderer" },
+        { "lounge2.yaml", "      - name: Web1\n        tag: WebLayer\n", "      - name: Web1\n", "lounge2.yaml:@prefabs/tools/web_brush.yaml>>otherGameObject:@ Tools/WebBrush › MultiToolDrag.otherGameObject: 'Cobwebs/Web1' is not tagged \"WebLayer\"" },
+        { "spray.yaml", "  orthographicSize: 4      # 12 x 8 units at 3:2\n", string.Empty, "spray.yaml:@- MinGame8:@ bg › MinGame8: MinGame8 lays its pieces out for the scene's own view" },
+        { "balloons.yaml", "          Next: Canvas/Next\n", string.Empty, "balloons.yaml:@- BallonMiniGame:@ bg › BallonMiniGame.Next: is not set" },
+        { "catching.yaml", "prefabs/minigame/sounds.yaml", "prefabs/event_system.yaml", "catching.yaml:@- BucketDrag:@ Bucket › BucketDrag: BucketDrag needs a scene object named \"Click\" with an AudioSource" },
+        { "bathroom1.yaml", "          - BoxZone2D: { size: [1.6, 1.6], enabled: false }\n", string.Empty, "bathroom1.yaml:@- BathRoom1:>>AllDust_Objects:@ Controller › BathRoom1.AllDust_Objects: 'Trash/Banana' has no Zone2D" },
+        { "bathroom1.yaml", "ObjectToRotate: { Indication: Indication, BathRoom1Bool: true }\n      - name: Clock", "ObjectToRotate: { BathRoom1Bool: true }\n      - name: Clock", "bathroom1.yaml:@name: Picture>>ObjectToRotate@ Tilted/Picture › ObjectToRotate.Indication: is not set" },
+        { "bathroom1.yaml", "BathRoom1Bool: true }\n      - name: Clock", "BedSceneBool: true }\n      - name: Clock", "bathroom1.yaml:@name: Picture>>ObjectToRotate@ Tilted/Picture › ObjectToRotate.BedSceneBool: is set, but the scene has no BedScene for it to report to" },
+        { "bathroom1.yaml", "        children:\n          - name: Glint\n            active: false\n            position: [2.0, -2.0]\n            scale: 0.9\n            components:\n              - SpriteRenderer: { sprite: art/kit/particle_sparkle.svg, color: \"#fff6c8\", sortingOrder: 9 }\n              - Animation2D: { pulseAmount: 0.35, pulseSpeed: 1.3, wiggleDegrees: 20, wiggleSpeed: 0.7 }\n      - name: Cobweb2", "      - name: Cobweb2", "bathroom1.yaml:@- BathRoom1:>>DirtLayerCollection:@ Controller › BathRoom1.DirtLayerCollection: 'Cobwebs/Cobweb1' has no child, and BathRoom1 shows its first child" },
+        { "bathroom1.yaml", "[-4.0, 1.2, 0]]", "]", "bathroom1.yaml:@BasinCollection_Position:@ Controller › BathRoom1.BasinCollection_Position: holds 3 entries for the 4 of BathRoom1.Basina" },
         { "bathroom1.yaml", "name: Bathroom1", "name: Bath\0room1", "bathroom1.yaml:3: holds a NUL byte" },
     };
 
@@ -52,6 +54,20 @@ public sealed class ShippedSceneNeedsTests : IDisposable
 
         var problems = loader.Check("scenes/" + scene);
 
+        expected = LinesOf(expected, File.ReadAllText(path));
         Assert.True(problems.Any(p => p.ToString().Contains("content/scenes/" + expected, StringComparison.Ordinal)), $"expected '{expected}' among:\n{string.Join("\n", problems)}");
     }
+
+    private static string LinesOf(string expected, string text) => System.Text.RegularExpressions.Regex.Replace(expected, "@(.+?)@", m =>
+    {
+        string[] anchors = m.Groups[1].Value.Split(">>");
+        int at = 0;
+        foreach (var anchor in anchors)
+        {
+            at = text.IndexOf(anchor, at, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"'{anchor}' is not in the edited file");
+        }
+
+        return (text.AsSpan(0, at).Count('\n') + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    });
 }

@@ -10,8 +10,10 @@ namespace TidyHouse.Desktop.Tests;
 /// <summary>
 /// Every scene in the catalogue, played once by the autoplayer (play scenes again with click-to-carry on,
 /// with key presses only and with one switch) and checked on every frame: nothing is logged as an error; the hint hand, when
-/// shown, is whole inside the view; everything a child can press is at least <see cref="MinimumHit"/>
-/// across and stays clear of the view's bottom corners, where a palm rests. A play scene must be played
+/// shown, is whole inside the view and beside what it shows, never over its middle, and it waits while the
+/// child holds something; everything a child can press is at least <see cref="MinimumHit"/>
+/// across and stays clear of the view's bottom corners, where a palm rests; a play scene's home button is
+/// in the play area, easy to hit, and never under the hand or over something to press. A play scene must be played
 /// to its end in both modes; the menu, selection and loading screens until they lead on.
 /// A new scene is checked as soon as it is in the catalogue.
 /// </summary>
@@ -59,6 +61,7 @@ public sealed class EveryShippedSceneTests : CliTestBase
             if (check && ReferenceEquals(engine.Scenes.Active, scene))
             {
                 Check(engine, problems);
+                CheckWayHome(engine, playScene, problems);
             }
         }
 
@@ -91,6 +94,18 @@ public sealed class EveryShippedSceneTests : CliTestBase
             {
                 problems.Add($"{hand.SceneObject.Path} is drawn over {Show(min)}..{Show(max)}, past {Show(shownMin)}..{Show(shownMax)}");
             }
+
+            if (hand.Showing && engine.Physics.PointerTarget?.GetComponent<Draggable>() is { AllowToDrag: true } held)
+            {
+                problems.Add($"{hand.SceneObject.Path} shows while the child holds {held.SceneObject.Path}");
+            }
+
+            // Beside what it shows, so the child still sees it.
+            var target = new Vector2(hand.ShownPoint.X, hand.ShownPoint.Y);
+            if (hand.Covers(target))
+            {
+                problems.Add($"{hand.SceneObject.Path} covers the middle of what it shows at {Show(target)}");
+            }
         }
 
         foreach (var zone in scene.FindAll<Zone2D>())
@@ -121,6 +136,55 @@ public sealed class EveryShippedSceneTests : CliTestBase
             }
         }
     }
+
+    private static void CheckWayHome(Engine engine, bool playScene, SortedSet<string> problems)
+    {
+        if (Camera.Main is not { } cam || engine.Scenes.Active is not { } scene)
+        {
+            return;
+        }
+
+        var homes = scene.FindAll<HomeButton>().ToList();
+        if (homes.Count != (playScene ? 1 : 0))
+        {
+            problems.Add($"{homes.Count} home buttons in '{scene.Name}'");
+        }
+
+        var (shownMin, shownMax) = HintHand.ShownArea(cam);
+        foreach (var home in homes)
+        {
+            var (min, max) = home.WorldBounds;
+            if (home.Side < MinimumHit - 1e-3f)
+            {
+                problems.Add($"{home.SceneObject.Path} is only {home.Side:0.00} units across");
+            }
+
+            if (min.X < shownMin.X || min.Y < shownMin.Y || max.X > shownMax.X || max.Y > shownMax.Y)
+            {
+                problems.Add($"{home.SceneObject.Path} at {Show(min)}..{Show(max)} is not inside the play area {Show(shownMin)}..{Show(shownMax)}");
+            }
+
+            foreach (var hand in scene.FindAll<HintHand>())
+            {
+                if (hand.Showing && Overlap(hand.DrawnBounds, (min, max)))
+                {
+                    problems.Add($"{hand.SceneObject.Path} pointing at {Show(new Vector2(hand.ShownPoint.X, hand.ShownPoint.Y))} is drawn over {home.SceneObject.Path} at {Show(min)}..{Show(max)} holding {engine.Physics.PointerTarget?.Path}");
+                }
+            }
+
+            foreach (var zone in scene.FindAll<Zone2D>())
+            {
+                var obj = zone.SceneObject;
+                if (Pressables.IsPressable(obj) && Pressables.IsArmed(obj) && !ReferenceEquals(engine.Physics.PointerTarget, obj) && Overlap(zone.Bounds, (min, max)))
+                {
+                    problems.Add($"{home.SceneObject.Path} covers {obj.Path}, which waits to be pressed");
+                }
+            }
+        }
+    }
+
+    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 
     private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.00}, {p.Y:0.00})");
 }

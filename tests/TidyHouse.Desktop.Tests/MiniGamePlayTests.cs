@@ -72,7 +72,7 @@ public sealed class MiniGamePlayTests : CliTestBase
         int won = steps.FindIndex(s => s.Contains(WonStep, StringComparison.Ordinal));
         int next = steps.FindIndex(s => s.Contains(NextStep, StringComparison.Ordinal));
         Assert.True(won >= 0 && next > won, string.Join(Environment.NewLine, steps));
-        Assert.Equal(new string?[] { null }, wins);
+        Assert.Equal(new string?[] { null, null }, wins);
     }
 
     [Theory]
@@ -118,6 +118,14 @@ public sealed class MiniGamePlayTests : CliTestBase
                 {
                     wins.Add(WinMissing(engine.Scenes.Active!));
                 }
+
+                // What the child presses after a win is the big button, not the quiet one of a child who is stuck.
+                if (s.Contains(NextStep, StringComparison.Ordinal))
+                {
+                    var shown = engine.Scenes.Active!;
+                    wins.Add(shown.FindAll<NextButtonLook>().Single() is not { Won: true } ? "the next button pressed is the quiet one"
+                        : shown.FindAll<FinalCelebration>().Single() is not { Started: true } ? "the win was not celebrated" : null);
+                }
             },
         });
         return (engine, player, steps, wins);
@@ -144,7 +152,17 @@ public sealed class MiniGamePlayTests : CliTestBase
         }
     }
 
-    // The next button sits in the bottom-right corner; a child who presses it has simply left.
-    private static Vector2 Point(Engine engine, Random random) =>
-        new(random.Next(engine.Screen.Width * 3 / 4), random.Next(engine.Screen.Height / 5, engine.Screen.Height));
+    // The next button sits in the bottom-right corner; a child who presses it has simply left. So would one
+    // who presses home, which ends the game rather than tests it.
+    private static Vector2 Point(Engine engine, Random random)
+    {
+        while (true)
+        {
+            var p = new Vector2(random.Next(engine.Screen.Width * 3 / 4), random.Next(engine.Screen.Height / 5, engine.Screen.Height));
+            if (!RestlessChild.OnTheWayHome(engine, p))
+            {
+                return p;
+            }
+        }
+    }
 }

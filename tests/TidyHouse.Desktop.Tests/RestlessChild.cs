@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Autoplay;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Desktop.Tests;
@@ -72,12 +73,16 @@ internal static class RestlessChild
         }
     }
 
+    /// <summary>This child stays to finish the room: the home button would end the run, not test the room.</summary>
+    public static bool OnTheWayHome(Engine engine, Vector2 p) =>
+        engine.Scenes.Active?.FindAll<HomeButton>().Any(h => h.GetComponent<UIRect>()?.ContainsScreenPoint(p) == true) == true;
+
     private static Vector2 Point(Engine engine, Random random, Func<Vector2, bool>? avoid)
     {
         while (true)
         {
             var p = new Vector2(random.Next(engine.Screen.Width), random.Next(engine.Screen.Height));
-            if (avoid is null || !avoid(p))
+            if ((avoid is null || !avoid(p)) && !OnTheWayHome(engine, p))
             {
                 return p;
             }

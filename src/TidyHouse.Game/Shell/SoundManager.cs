@@ -104,11 +104,20 @@ public sealed class SoundManager : Component
         FinalParticles?.Play();
         Entry(TaskParticles, nameof(TaskParticles))?.Play();
         effectSource?.PlayOneShot(Entry(TaskSound, nameof(TaskSound)));
-        if (FinalSound is not null)
+
+        // The celebration carries the fanfare; a room that has not begun it yet begins it now.
+        if (GetComponent<FinalCelebration>() is { } celebration)
+        {
+            celebration.Begin();
+        }
+        else if (FinalSound is not null)
         {
             effectSource2?.PlayOneShot(FinalSound);
         }
     }
+
+    /// <summary>The last task is done: the room's celebration begins, ahead of its final button.</summary>
+    public void Celebrate() => GetComponent<FinalCelebration>()?.Begin();
 
     internal static void AdvanceCounter()
     {

@@ -210,6 +210,12 @@ public sealed partial class PhysicsWorld
     /// <summary>After a scene change only pairs between surviving zones stay remembered.</summary>
     private void ForgetDeadContacts()
     {
+        // The last step's snapshot and pairs would hold the scene left until the next step runs.
+        _candidates.Clear();
+        _candidateKeys.Clear();
+        Array.Clear(_entries, 0, _entryCount);
+        _entryCount = 0;
+
         _nextTouching.Clear();
         _nextTouchingKeys.Clear();
         for (int i = 0; i < _touching.Count; i++)

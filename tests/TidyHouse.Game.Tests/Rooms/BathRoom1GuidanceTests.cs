@@ -19,7 +19,10 @@ public class BathRoom1GuidanceTests
         int shownFrames = 0, frames = 0;
         s.AfterEachFrame = r =>
         {
-            frames++;
+            // While the child holds something the hand waits unseen; the room waits for the child only otherwise.
+            bool holding = r.Host.Engine.Physics.PointerTarget?.GetComponent<Draggable>() is { AllowToDrag: true };
+            frames += holding ? 0 : 1;
+
             bool any = false;
             // The view, and at shapes other than 16:9 only the room itself, not the frame around it.
             var cam = Camera.Main!;
@@ -38,7 +41,7 @@ public class BathRoom1GuidanceTests
                     $"{hand.SceneObject.Name} drawn over {min}..{max} outside the view ±{half} at {r.Time:0.00} s, after {r.LastStep}");
             }
 
-            shownFrames += any ? 1 : 0;
+            shownFrames += any && !holding ? 1 : 0;
         };
 
         s.BinTrash().StraightenAll().ReplaceAll().SweepCobwebs().Release()
@@ -46,9 +49,10 @@ public class BathRoom1GuidanceTests
             .OpenBasin().FitParts().WipeMud().Release().ScrubFloor().Release()
             .WaitUntil("the final button shows", () => s.Object("Canvas/FinalBTn").ActiveSelf, 3);
 
-        // The hand was there whenever the room waited for the child, not parked away to pass; it hides
-        // only while the room itself moves things (trash into the bin, a picture turning).
-        Assert.True(shownFrames * 3 > frames, $"the hand showed on {shownFrames} of {frames} frames");
+        // The hand was there when the room waited for the child, not parked away to pass; it hides while
+        // the room itself moves things (trash into the bin, a picture turning), which in this script is most
+        // of the time nothing is held, and while the child holds something.
+        Assert.True(shownFrames * 10 > frames, $"the hand showed on {shownFrames} of {frames} frames with nothing held");
     }
 
     [Theory]
@@ -110,8 +114,35 @@ public class BathRoom1GuidanceTests
         var web = s.Object(Cobwebs[0]).GetComponent<Zone2D>()!.Bounds;
         var shown = new Vector2(hand.ShownPoint.X, hand.ShownPoint.Y);
         Assert.True(Vector2.Distance((web.Min + web.Max) / 2f, shown) < 0.01f, $"shows {shown}, the web's middle is {(web.Min + web.Max) / 2f}");
-        Assert.True(hand.Showing);
+
+        // Held, the broom is the child's: the hand waits unseen.
+        Assert.False(hand.Showing);
     }
+
+    [Fact]
+    public void TheThingTheHandShowsBreathesUntilItIsDoneAndThenTheNextOneDoes()
+    {
+        using var s = Load();
+        var first = s.Object(Trash[0]);
+        s.WaitUntil("the first trash is shown", () => s.Get<HintHand>("Indication").Showing && Breathing(first), 5);
+
+        // Its drawing grows and comes back; the object itself stays as it is.
+        var scale = first.Transform.LocalScale;
+        var sizes = new List<float>();
+        for (int i = 0; i < 90; i++)
+        {
+            s.Step();
+            sizes.Add(first.GetComponent<Breathe>()!.ScaleOffset.X);
+        }
+
+        Assert.InRange(sizes.Max() - sizes.Min(), 0.03f, 0.1f);
+        Assert.Equal(scale, first.Transform.LocalScale);
+
+        s.BinTrashItem(0).WaitUntil("the second trash is shown", () => Breathing(s.Object(Trash[1])), 3);
+        Assert.All(s.Scene.FindAll<Breathe>(), b => Assert.True(!b.On || b.SceneObject == s.Object(Trash[1]), $"{b.SceneObject.Path} still breathes"));
+    }
+
+    private static bool Breathing(SceneObject obj) => obj.GetComponent<Breathe>() is { On: true };
 
     [Fact]
     public void TheOpenPopUpDimsTheWholeRoomAndEachPartLandsOnItsOutline()

@@ -172,7 +172,9 @@ public sealed class KidsRoomFlowTests : IDisposable
         Assert.False(Room.PopUp!.ActiveSelf);
         _scene.Wait(KidsRoom.FinalDelaySeconds - 0.1);
         Assert.False(Room.FinalBtn!.ActiveSelf);
-        Assert.DoesNotContain(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started);
+
+        // Only the celebration's fanfare, at once; the final reward's task sound waits for the button.
+        Assert.All(_scene.Shell.Audio.Events.Where(e => e.Kind == AudioEventKind.Started), e => Assert.Equal("fanfare", e.Clip));
         _scene.Wait(0.1);
         Assert.True(Room.FinalBtn.ActiveSelf);
         Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));

@@ -17,12 +17,6 @@ namespace TidyHouse.Game.Interaction;
 [NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject))]
 [NeedsTag("Jalla|DirtLayer", WhenNamed = "BroomCollider", AtLeastField = nameof(targetedCounter))]
 [NeedsTag("WindowMud", WhenNamed = "Cloth", AtLeastField = nameof(targetedCounter))]
-[NeedsInScene(typeof(BathRoom1), When = nameof(bathRoom1_Bool))]
-[NeedsInScene(typeof(BedScene), When = nameof(BedSceneBool))]
-[NeedsInScene(typeof(KidsRoom), When = nameof(KidsRoomBool))]
-[NeedsInScene(typeof(KidsRoom2), When = nameof(KidRoom2Bool))]
-[NeedsInScene(typeof(BathRoom2), When = nameof(BathRoom2Bool))]
-[NeedsInScene(typeof(Toilet_Pop), When = nameof(ToiletPop_Bool))]
 public class ColliderController : Component
 {
     public int targetedCounter;

@@ -14,11 +14,6 @@ namespace TidyHouse.Game.Interaction;
 [NeedsTag("WebLayer", WhenNamed = "WebCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
 [NeedsTag("DirtLayer", WhenNamed = "BrushCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
 [NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject))]
-[NeedsInScene(typeof(Kitchen), When = nameof(KitchenBool))]
-[NeedsInScene(typeof(Kitchen), When = nameof(KitchenBool2))]
-[NeedsInScene(typeof(Lounge2), When = nameof(Lounge2_Bool))]
-[NeedsInScene(typeof(Lounge1), When = nameof(Lounge1_Bool))]
-[NeedsInScene(typeof(Office), When = nameof(Office_Bool))]
 public class UniversalCollider : Component
 {
     public bool KitchenBool;

@@ -9,17 +9,6 @@ namespace TidyHouse.Game.Interaction;
 /// shows at the target while it is held; it snaps the moment it is inside the square around the target,
 /// with the finger still down, then turns into <see cref="NEedTOBeACtive"/> and tells the room.
 /// </summary>
-[NeedsInScene(typeof(BedScene), When = nameof(BedRoomScene_bool))]
-[NeedsInScene(typeof(BathRoom1), When = nameof(BathRoom1_Bool))]
-[NeedsInScene(typeof(BathRoom2), When = nameof(BathRoom2_Bool))]
-[NeedsInScene(typeof(BathRoom3), When = nameof(WashRoom_Bool))]
-[NeedsInScene(typeof(KidsRoom), When = nameof(KidsRoom_Bool))]
-[NeedsInScene(typeof(KidsRoom), When = nameof(KidsRoom_Bool2))]
-[NeedsInScene(typeof(KidsRoom2), When = nameof(KidsRoom2_Bool2))]
-[NeedsInScene(typeof(Kitchen), When = nameof(Kitchen_Bool))]
-[NeedsInScene(typeof(Lounge2), When = nameof(Lounge2_Bool))]
-[NeedsInScene(typeof(Lounge1), When = nameof(Lounge1_Bool))]
-[NeedsInScene(typeof(Office), When = nameof(Office_Bool))]
 public class IndividualDrag : SnapIntoPlace
 {
     public bool BedRoomScene_bool;

@@ -8,8 +8,6 @@ namespace TidyHouse.Game.Interaction;
 /// A part (of a basin or mirror) the player fits back into place. It snaps inside a wider square than a
 /// replacement object, and reports <c>Placed</c> once it has landed.
 /// </summary>
-[NeedsInScene(typeof(BedScene), When = nameof(BedRoomScene_bool))]
-[NeedsInScene(typeof(BathRoom1), When = nameof(BathRoom1_Bool))]
 public class SingleObjectDrag : SnapIntoPlace
 {
     public bool BedRoomScene_bool;

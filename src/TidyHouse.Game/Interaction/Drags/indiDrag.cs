@@ -8,15 +8,6 @@ namespace TidyHouse.Game.Interaction;
 /// A piece of trash. Let go anywhere it goes back; once its zone touches the bin it spins up above the
 /// bin, shrinks, drops in and tells the room. The bin takes it even when the room has not opened it.
 /// </summary>
-[NeedsInScene(typeof(BedScene), When = nameof(BedsceneBool))]
-[NeedsInScene(typeof(BathRoom1), When = nameof(BathRoom1Bool))]
-[NeedsInScene(typeof(BathRoom2), When = nameof(BathRoom2Bool))]
-[NeedsInScene(typeof(KidsRoom), When = nameof(KidsRoomBool))]
-[NeedsInScene(typeof(Kitchen), When = nameof(KitchenBool))]
-[NeedsInScene(typeof(Lounge2), When = nameof(Lounge2_Bool))]
-[NeedsInScene(typeof(Lounge1), When = nameof(Lounge1_Bool))]
-[NeedsInScene(typeof(Office), When = nameof(Office_Bool))]
-[NeedsInScene(typeof(CarWash), When = nameof(CarWash_Bool))]
 public class indiDrag : Draggable
 {
     /// <summary>The bin; any zone whose object bears the bin's name counts as the bin.</summary>

@@ -7,7 +7,7 @@ namespace TidyHouse.Game.Interaction;
 /// <summary>
 /// Draws the pointing hint so that it is always whole on screen and beside what it shows: the hand turns
 /// (finger up, down or sideways) to keep clear of the view's edges, its fingertip stops a little short of
-/// the point, and it taps gently. Rooms still move the object itself; only the drawing changes, and a hint
+/// the point, and it taps gently. While the child holds something it is not drawn. Rooms still move the object itself; only the drawing changes, and a hint
 /// parked out of view stays hidden. The hint is a root object whose pivot is the fingertip.
 /// </summary>
 public sealed class HintHand : DrawOffset
@@ -98,6 +98,15 @@ public sealed class HintHand : DrawOffset
             return;
         }
 
+        // A child holding something is busy with it: the hand waits, drawn nowhere, until it is let go.
+        if (Engine.Current.Physics.PointerTarget?.GetComponent<Draggable>() is { AllowToDrag: true })
+        {
+            Showing = false;
+            ResetOffset();
+            ScaleOffset = Vector2.Zero;
+            return;
+        }
+
         Showing = true;
         var scale = Transform.LossyScale;
         var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
@@ -112,7 +121,7 @@ public sealed class HintHand : DrawOffset
         {
             var candidateTip = point - Finger(t) * gap;
             var b = Bounds(candidateTip, t, size, sprite.Pivot);
-            float over = Overflow(b, viewMin, viewMax);
+            float over = Overflow(b, viewMin, viewMax) + HandKeepsClear.Overlap(Reach(b, Finger(t) * gap * 0.9f));
             if (over < leastOver - 1e-4f)
             {
                 (leastOver, turn, tip, bounds) = (over, t, candidateTip, b);
@@ -130,7 +139,9 @@ public sealed class HintHand : DrawOffset
         RestBounds = (bounds.Min + shift, bounds.Max + shift);
 
         // The tap never takes the hand past the view's edge.
-        var toward = Finger(turn) * Motion();
+        // The picture reaches a little past the fingertip: the tap stops short by that much too.
+        float reach = gap - ((1f - sprite.Pivot.Y) * size.Y) - 0.02f;
+        var toward = Finger(turn) * Motion(reach);
         var (edgeMin, edgeMax) = View(cam, 0.02f);
         toward += Shift((RestBounds.Min + toward, RestBounds.Max + toward), edgeMin, edgeMax);
         DrawnBounds = (RestBounds.Min + toward, RestBounds.Max + toward);
@@ -139,17 +150,43 @@ public sealed class HintHand : DrawOffset
         ScaleOffset = Vector2.One;
     }
 
+    /// <summary>Whether the hand as drawn this frame lies over <paramref name="p"/> (its turned picture, not its box).</summary>
+    public bool Covers(Vector2 p)
+    {
+        if (!Showing || SceneObject.GetComponent<SpriteRenderer>()?.sprite is not { } sprite)
+        {
+            return false;
+        }
+
+        var scale = Transform.LossyScale;
+        var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var at = Transform.Position + PositionOffset;
+        float r = -RotationOffset * MathF.PI / 180f;
+        var d = p - new Vector2(at.X, at.Y);
+        var local = new Vector2((d.X * MathF.Cos(r)) - (d.Y * MathF.Sin(r)), (d.X * MathF.Sin(r)) + (d.Y * MathF.Cos(r)));
+        var min = -sprite.Pivot * size;
+        var max = (Vector2.One - sprite.Pivot) * size;
+        return local.X >= min.X && local.X <= max.X && local.Y >= min.Y && local.Y <= max.Y;
+    }
+
     /// <summary>The idle tap plus a hop after a poke, along the finger.</summary>
-    private float Motion()
+    private const float IdleShortOfHop = 0.08f;
+
+    private float Motion(float reach)
     {
         double now = Engine.Current.Clock.Time;
         float tap = tapDistance * 0.5f * (1f - MathF.Cos(2f * MathF.PI * tapsPerSecond * (float)now));
         float since = (float)(now - _pokedAt);
         float hop = since is >= 0f and < 0.4f ? 0.3f * MathF.Sin(MathF.PI * since / 0.4f) : 0f;
 
-        // Up to the point, never over it.
-        return MathF.Min(tap + hop, gap * 0.9f);
+        // Up to the point, never over it; the idle tap keeps short of the hop, so a poke still shows.
+        float most = MathF.Max(0f, MathF.Min(reach, gap * 0.9f));
+        return MathF.Min(MathF.Min(tap, MathF.Max(0f, most - IdleShortOfHop)) + hop, most);
     }
+
+    /// <summary>The bounds together with where the tap takes them.</summary>
+    private static (Vector2 Min, Vector2 Max) Reach((Vector2 Min, Vector2 Max) b, Vector2 tap) =>
+        (Vector2.Min(b.Min, b.Min + tap), Vector2.Max(b.Max, b.Max + tap));
 
     /// <summary>Where the finger points for a turn of <paramref name="degrees"/> (counter-clockwise from up).</summary>
     private static Vector2 Finger(float degrees)

@@ -16,9 +16,17 @@ public sealed class HintPoint : Component
     /// <summary>The point in the world.</summary>
     public Vector3 WorldPoint => Transform.TransformPoint(new Vector3(point, 0f));
 
-    protected override void OnEnabled() => GameSession.Current.LiveHintPoints.Add(this);
+    // Kept after the object is put away: a hint still sent there a moment later shows the same point, not the bare origin.
+    protected override void OnEnabled()
+    {
+        var live = GameSession.Current.LiveHintPoints;
+        if (!live.Contains(this))
+        {
+            live.Add(this);
+        }
+    }
 
-    protected override void OnDisabled() => GameSession.Current.LiveHintPoints.Remove(this);
+    protected override void OnDestroyed() => GameSession.Current.LiveHintPoints.Remove(this);
 
     /// <summary>The point to show for a hint sent to <paramref name="position"/>: an object's hint point when that is its origin, else the position.</summary>
     public static Vector3 For(Vector3 position)

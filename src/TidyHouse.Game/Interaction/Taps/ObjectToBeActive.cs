@@ -5,7 +5,6 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Interaction;
 
 /// <summary>An object the player taps to swap it for <see cref="ActiveObject"/>. Taken once: the tap switches its zone off.</summary>
-[NeedsInScene(typeof(BedScene), When = nameof(BedSceneBool))]
 public class ObjectToBeActive : Component
 {
     [MustBeSet]

@@ -5,8 +5,6 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Interaction;
 
 /// <summary>A tilted object the player taps to straighten. The room hears of it once it stands upright.</summary>
-[NeedsInScene(typeof(BedScene), When = nameof(BedSceneBool))]
-[NeedsInScene(typeof(BathRoom1), When = nameof(BathRoom1Bool))]
 public class ObjectToRotate : Component
 {
     [MustBeSet]

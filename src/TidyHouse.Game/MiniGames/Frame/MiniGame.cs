@@ -42,9 +42,11 @@ public abstract class MiniGame : Component
 
     protected abstract void PlayBegins();
 
-    public void CAlling_NextBTn() => ShowNext();
+    /// <summary>The timer's next button: a way on for a child who is stuck, not a prize.</summary>
+    public void CAlling_NextBTn() => MiniGameFrame.ShowNextQuietly(SceneParts.Require(NextButton, this, "Next"));
 
-    protected void ShowNext() => SceneParts.Require(NextButton, this, "Next").SetActive(true);
+    /// <summary>The win's next button.</summary>
+    protected void ShowNext() => MiniGameFrame.ShowNextWon(SceneParts.Require(NextButton, this, "Next"));
 
     protected void Reward() => MiniGameFrame.Reward(this);
 }

@@ -27,10 +27,41 @@ public static class MiniGameFrame
     public const string NextButtonCall = "CAlling_NextBTn";
     public const string RewardObjectName = "Particles";
 
-    /// <summary>Drops the pop-up into view, lets it stay, sends it away, then calls <paramref name="gone"/>.</summary>
+    /// <summary>How fast the card goes when a tap sends it away.</summary>
+    public const float PopUpTapAwaySeconds = 0.3f;
+
+    /// <summary>
+    /// Drops the pop-up into view, lets it stay, sends it away (or at once at the first tap), then calls
+    /// <paramref name="gone"/>.
+    /// </summary>
     public static void ShowInstructions(SceneObject popUp, Action gone) =>
-        popUp.Transform.TweenLocalMoveY(PopUpShownY, PopUpMoveSeconds).SetEase(Ease.OutBounce).OnComplete(() =>
-            popUp.Transform.TweenLocalMoveY(PopUpGoneY, PopUpMoveSeconds).SetEase(Ease.InBounce).SetDelay(PopUpStaySeconds).OnComplete(gone));
+        (popUp.GetComponent<InstructionCard>() ?? popUp.AddComponent<InstructionCard>()).Show(gone);
+
+    /// <summary>The next button as the timer brings it, the game not won: small and quiet where it has a look.</summary>
+    public static void ShowNextQuietly(SceneObject next)
+    {
+        if (next.GetComponent<NextButtonLook>() is { } look)
+        {
+            look.ShowQuietly();
+        }
+        else
+        {
+            next.SetActive(true);
+        }
+    }
+
+    /// <summary>The next button on a win: big, pulsing, with the fanfare where it has a look.</summary>
+    public static void ShowNextWon(SceneObject next)
+    {
+        if (next.GetComponent<NextButtonLook>() is { } look)
+        {
+            look.ShowWon();
+        }
+        else
+        {
+            next.SetActive(true);
+        }
+    }
 
     /// <summary>The greeting, task sound and sparkles of the scene's reward object.</summary>
     public static void Reward(Component owner) => Require(RewardObjectName, owner).GetComponent<sounding>()

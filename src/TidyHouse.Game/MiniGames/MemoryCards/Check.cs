@@ -53,7 +53,7 @@ public class Check : Component
         gameobjectsNames = new[] { string.Empty, string.Empty };
     }
 
-    public void CAlling_NextBTn() => SceneParts.Require(nextButton, this, nameof(nextButton)).SetActive(true);
+    public void CAlling_NextBTn() => MiniGameFrame.ShowNextQuietly(SceneParts.Require(nextButton, this, nameof(nextButton)));
 
     protected override void OnPointerPickUp()
     {
@@ -91,7 +91,7 @@ public class Check : Component
                 MiniGameFrame.Reward(this);
             }
 
-            SceneParts.Require(nextButton, this, nameof(nextButton)).SetActive(true);
+            MiniGameFrame.ShowNextWon(SceneParts.Require(nextButton, this, nameof(nextButton)));
         }
     }
 

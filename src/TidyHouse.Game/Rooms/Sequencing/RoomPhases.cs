@@ -1,10 +1,14 @@
+using TidyHouse.Game.Shell;
+using TidyHouse.Platform;
+
 namespace TidyHouse.Game.Rooms;
 
 /// <summary>
 /// A room's work as named phases in order. A phase arms its first piece when it starts, counts the reports
 /// it waits for and arms the next piece after each; after the last one it hands over (a tool flying out,
 /// the bin sliding away) and the next phase starts when that is done. A report the current phase does not
-/// wait for changes nothing, so a stray or late report cannot move another phase on.
+/// wait for changes nothing, so a stray or late report cannot move another phase on. The room's
+/// celebration starts the moment its last piece reports, before the last hand-over and the final button.
 /// </summary>
 public sealed class RoomPhases
 {
@@ -57,6 +61,11 @@ public sealed class RoomPhases
 
         Done = 0;
         int next = _index + 1;
+        if (next == _phases.Length)
+        {
+            CelebrateTheEnd();
+        }
+
         if (phase.HandOver is null)
         {
             Enter(next);
@@ -68,6 +77,15 @@ public sealed class RoomPhases
         }
 
         return true;
+    }
+
+    // Without a running game (the rules' own tests) there is nobody to celebrate.
+    private static void CelebrateTheEnd()
+    {
+        if (Engine.CurrentOrNull is not null)
+        {
+            SoundManager.instance?.Celebrate();
+        }
     }
 
     private void Enter(int index)

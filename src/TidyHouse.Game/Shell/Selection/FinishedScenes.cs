@@ -11,7 +11,10 @@ public static class FinishedScenes
 {
     public const string PreferenceKey = "finishedScenes";
 
-    /// <summary>Play scenes have no way out but the button that comes up when they are done, so leaving one finishes it.</summary>
+    /// <summary>
+    /// A play scene's own buttons only come up once it is done, so leaving through them finishes it. The
+    /// home button leaves without coming here.
+    /// </summary>
     public static void RecordLeavingActiveScene()
     {
         int active = Engine.Current.Scenes.ActiveBuildIndex;

@@ -25,6 +25,15 @@ public sealed class SelectionScene : Component
 
     protected override void Start() => GameConstants.activeScene = 2;
 
+    // Back from the choice of rooms is the main menu, as the home button does.
+    protected override void Update()
+    {
+        if (Engine.Current.Input.BackPressed)
+        {
+            HomeBTn();
+        }
+    }
+
     /// <summary>Arrows: 0 steps left, 1 right, both wrapping round the six positions.</summary>
     public void BtnCalling(int direction)
     {
