@@ -49,6 +49,7 @@ public class DecorDragFlowTests
     [InlineData(DecorScreen.Furnishing, "Pictures", "Pictures2", 3, -2f, -2f)] // a picture on the floor goes up onto the wall
     [InlineData(DecorScreen.Furnishing, "Sofas", "Sofas1", 0, 0f, 3.5f)]      // a sofa in the air comes down to stand
     [InlineData(DecorScreen.Outdoor, "Flowers", "Flowers2", 0, -3f, 4.5f)]    // no flowers in the sky
+    [InlineData(DecorScreen.Outdoor, "Sky", "Sky1", 5, -5f, -3f)]             // and no bird on the grass
     public void PieceLetGoOutsideItsBandSettlesInIt(int screen, string category, string slot, int index, float x, float y)
     {
         using var s = DecorScreen.Open(screen);
