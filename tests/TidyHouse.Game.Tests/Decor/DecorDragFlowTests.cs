@@ -72,6 +72,16 @@ public class DecorDragFlowTests
         Assert.NotEqual(y, piece.Transform.Position.Y, 1);
     }
 
+    [Theory]
+    [InlineData(DecorScreen.Furnishing)]
+    [InlineData(DecorScreen.Outdoor)]
+    public void RisenInstructionLeavesNoEdgeOnScreen(int screen)
+    {
+        using var s = DecorScreen.Open(screen);
+        var card = s.Get<UIRect>("Canvas/PopUp").GetScreenRect();
+        Assert.True(card.Y >= s.Host.Engine.Screen.Height, $"the instruction card still shows at {card}");
+    }
+
     [Fact]
     public void PieceDraggedBackOntoATrayGoesAndTheBackButtonReturnsIt()
     {
