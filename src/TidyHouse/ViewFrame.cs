@@ -6,8 +6,8 @@ namespace TidyHouse.Desktop;
 
 /// <summary>
 /// Dresses the window beyond what the scene is made for (a fixed aspect's bars, or the view past a room's
-/// play area) as a frame: the scene shows through a veil of its own background colour with a soft dot
-/// pattern and a gentle shadow along the edge, so the art never ends in a hard cut.
+/// play area) as a frame drawn over the scene: its own background colour, solid so no ghost of the room
+/// shows through, with a soft dot pattern and a gentle shadow falling away from the play area's hard edge.
 /// </summary>
 internal sealed class ViewFrame
 {
@@ -63,7 +63,7 @@ internal sealed class ViewFrame
         var (left, top, right, bottom) = PlayRect(cam, view, width, height);
 
         var bg = cam.backgroundColor;
-        var veil = SceneRenderer.ToRl(new Platform.Color(bg.r, bg.g, bg.b, 0.86f));
+        var veil = SceneRenderer.ToRl(new Platform.Color(bg.r, bg.g, bg.b, 1f));
         var dot = new Platform.Color(1f, 1f, 1f, 0.45f);
         var shadow = SceneRenderer.ToRl(new Platform.Color(0.23f, 0.16f, 0.29f, 0.22f));
         var clear = SceneRenderer.ToRl(new Platform.Color(0.23f, 0.16f, 0.29f, 0f));

@@ -56,7 +56,7 @@ public sealed class DecorationPlayTests : CliTestBase
             }
         });
 
-        Assert.Equal(6, seen["pieces"]);
+        Assert.Equal(8, seen["pieces"]);   // two from each of the four categories that place pieces
         Assert.True(seen["Ceiling"] > 100_000, $"roof painted: {seen["Ceiling"]} pixels");
         Assert.True(seen["HomeFront"] > 100_000, $"house front painted: {seen["HomeFront"]} pixels");
     }

@@ -12,8 +12,10 @@ namespace TidyHouse.Desktop.Tests;
 /// with key presses only and with one switch) and checked on every frame: nothing is logged as an error; the hint hand, when
 /// shown, is whole inside the view and beside what it shows, never over its middle, and it waits while the
 /// child holds something; everything a child can press is at least <see cref="MinimumHit"/>
-/// across and stays clear of the view's bottom corners, where a palm rests; a play scene's home button is
-/// in the play area, easy to hit, and never under the hand or over something to press. A play scene must be played
+/// across, stays clear of the view's bottom corners, where a palm rests, and, while open to the child, lies
+/// wholly inside the play area whenever it is in view and at rest (not flying, not carried), so nothing to
+/// press or grab hides behind the frame; a play scene's home button is in the play area, easy to hit, and
+/// never under the hand or over something to press. A play scene must be played
 /// to its end in both modes; the menu, selection and loading screens until they lead on.
 /// A new scene is checked as soon as it is in the catalogue.
 /// </summary>
@@ -108,6 +110,7 @@ public sealed class EveryShippedSceneTests : CliTestBase
             }
         }
 
+        CheckButtons(scene, cam, shownMin, shownMax, problems);
         foreach (var zone in scene.FindAll<Zone2D>())
         {
             var obj = zone.SceneObject;
@@ -129,10 +132,19 @@ public sealed class EveryShippedSceneTests : CliTestBase
             }
 
             // Where the child carries a thing is the child's choice.
-            bool nearBottom = min.Y < viewMin.Y + CornerClear && !ReferenceEquals(engine.Physics.PointerTarget, obj);
+            bool carried = ReferenceEquals(engine.Physics.PointerTarget, obj);
+            bool nearBottom = min.Y < viewMin.Y + CornerClear && !carried;
             if (nearBottom && (min.X < viewMin.X + CornerClear || max.X > viewMax.X - CornerClear))
             {
                 problems.Add($"{obj.Path} reaches into a bottom corner ({Show(min)}..{Show(max)})");
+            }
+
+            // Open to the child and in the view, it lies wholly within the play area: nothing to press or grab
+            // hides behind the frame. A tool put away may slide out past it; it can no longer be taken.
+            if (Pressables.IsArmed(obj) && !carried && !Flying(engine, obj)
+                && (min.X < shownMin.X - 1e-3f || min.Y < shownMin.Y - 1e-3f || max.X > shownMax.X + 1e-3f || max.Y > shownMax.Y + 1e-3f))
+            {
+                problems.Add($"{obj.Path} can be pressed over {Show(min)}..{Show(max)}, past the play area {Show(shownMin)}..{Show(shownMax)}");
             }
         }
     }
@@ -183,8 +195,42 @@ public sealed class EveryShippedSceneTests : CliTestBase
         }
     }
 
+    /// <summary>Every button a child can press now lies wholly on the play area's part of the screen.</summary>
+    private static void CheckButtons(Scene scene, Camera cam, Vector2 shownMin, Vector2 shownMax, SortedSet<string> problems)
+    {
+        var a = cam.WorldToScreen(new Vector3(shownMin, 0f));
+        var b = cam.WorldToScreen(new Vector3(shownMax, 0f));
+        foreach (var button in scene.FindAll<UIButton>())
+        {
+            if (!button.IsInteractable || button.GetComponent<UIRect>() is not { } rect || Engine.Current.Tweens.IsTweening(button.SceneObject))
+            {
+                continue;
+            }
+
+            var r = rect.GetScreenRect();
+            if (r.X < a.X - 1f || r.Y < a.Y - 1f || r.X + r.Width > b.X + 1f || r.Y + r.Height > b.Y + 1f)
+            {
+                problems.Add($"{button.SceneObject.Path} is drawn over pixels ({r.X:0}, {r.Y:0})..({r.X + r.Width:0}, {r.Y + r.Height:0}), past the play area ({a.X:0}, {a.Y:0})..({b.X:0}, {b.Y:0})");
+            }
+        }
+    }
+
     private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
         a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    /// <summary>Whether the object or anything carrying it is on its way somewhere.</summary>
+    private static bool Flying(Engine engine, SceneObject obj)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (engine.Tweens.IsTweening(t.SceneObject))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static string Show(Vector2 p) => string.Create(CultureInfo.InvariantCulture, $"({p.X:0.00}, {p.Y:0.00})");
 }

@@ -9,6 +9,8 @@ namespace TidyHouse.Game.Decor;
 /// The decoration screen's controller: a category panel opens a panel of variants; a variant either
 /// places a new copy of the category's item or repaints a fixed object in place. The tool buttons act
 /// on the item last pressed. On the outdoor screen the paint categories also bring the brush in.
+/// A piece can also be dragged out of the tray and is set down where it is let go, within its category's
+/// band; one let go over a tray is taken away, and the last piece taken away can be brought back.
 /// </summary>
 public class Universal : Component
 {
@@ -36,8 +38,23 @@ public class Universal : Component
     public A inter = new();
     public bool DownwardBool;
     public bool RightwardBoool;
+
+    /// <summary>Per category, where its pieces may rest; a missing entry lets them rest anywhere.</summary>
+    public List<PlacementBand> Bands = new();
+
+    /// <summary>Canvas units at the room's left and right kept clear of pieces (the tool column, the variant tray).</summary>
+    public float clearLeft;
+    public float clearRight;
+
+    /// <summary>The small button that brings back the last piece taken away; shown only while there is one.</summary>
+    public SceneObject? BackBtn;
+
+    /// <summary>An inactive holder under the canvas where the last piece taken away waits.</summary>
+    public SceneObject? Kept;
+
     private int Choice;
     private bool FinalBool;
+    private int _keptIndex;
 
     /// <summary>The variant pictures, one entry per category.</summary>
     public sealed class A
@@ -109,11 +126,69 @@ public class Universal : Component
 
     public void CallingFromGrid2(int temp)
     {
+        var pressed = Engine.Current.UI.SelectedObject;
+        var copy = Place(temp, pressed?.Transform.Position ?? Vector3.Zero);
+        copy.Transform.TweenMove(Vector3.Zero, PlaceSeconds);
+    }
+
+    /// <summary>A piece of variant <paramref name="temp"/> drawn out of the tray by a drag: placed as a press would, but it stays under the finger.</summary>
+    public SceneObject TakeFromTray(int temp, Vector3 at)
+    {
+        var piece = Place(temp, at);
+        Selected = piece;
+        return piece;
+    }
+
+    /// <summary>
+    /// A piece let go at screen point <paramref name="screen"/>: elsewhere it settles in its band; over a tray it is
+    /// taken away, to come back at <paramref name="from"/>, where the drag began. One just pulled out of the tray
+    /// (no <paramref name="from"/>) and let go over it simply goes: the child changed its mind.
+    /// </summary>
+    public void Dropped(SceneObject piece, Vector2 screen, Vector3? from)
+    {
+        if (piece.IsDestroyed)
+        {
+            return;
+        }
+
+        if (OverTray(grid1, screen) || OverTray(grid2, screen))
+        {
+            if (from is { } start)
+            {
+                piece.Transform.Position = start;
+                TakeAway(piece);
+            }
+            else
+            {
+                SceneObject.Destroy(piece);
+            }
+
+            return;
+        }
+
+        Settle(piece);
+    }
+
+    /// <summary>Brings the piece taken away last back where it was.</summary>
+    public void BringBack()
+    {
+        if (Kept is null || Kept.Transform.ChildCount == 0)
+        {
+            return;
+        }
+
+        var piece = Kept.Transform.GetChild(0).SceneObject;
+        piece.Transform.SetParent(Need(Can, nameof(Can)).Transform);
+        piece.Transform.SetSiblingIndex(_keptIndex);
+        Selected = piece;
+        BackBtn?.SetActive(false);
+    }
+
+    private SceneObject Place(int temp, Vector3 at)
+    {
         HideHintForGood();
         var sprite = Variant(temp);
         var template = Entry(CollectionOfGameObject, Choice, nameof(CollectionOfGameObject));
-        var pressed = Engine.Current.UI.SelectedObject;
-        var at = pressed?.Transform.Position ?? Vector3.Zero;
 
         var copy = SceneObject.Copy(template, at, Vector3.Zero, Need(Can, nameof(Can)).Transform);
         copy.Transform.SetAsLastSibling();
@@ -125,7 +200,6 @@ public class Universal : Component
         var zone = copy.GetComponent<BoxZone2D>() ?? copy.AddComponent<BoxZone2D>();
         zone.isTrigger = true;
         zone.size = copy.GetComponent<UIRect>()!.sizeDelta;
-        copy.Transform.TweenMove(Vector3.Zero, PlaceSeconds);
 
         var game = GameManager.Instance;
         game.TaskCounter++;
@@ -134,6 +208,8 @@ public class Universal : Component
             FinalBool = true;
             Need(Final_Btn, nameof(Final_Btn)).SetActive(true);
         }
+
+        return copy;
     }
 
     public void CallingfromGrid2ForStilGameObjects(int temp)
@@ -205,7 +281,7 @@ public class Universal : Component
     {
         if (SelectedItem() is { } item)
         {
-            SceneObject.Destroy(item);
+            TakeAway(item);
         }
     }
 
@@ -233,7 +309,71 @@ public class Universal : Component
     }
 
     /// <summary>The selected item while it still exists; a deleted one leaves the tools with nothing to act on.</summary>
-    private SceneObject? SelectedItem() => Selected is { IsDestroyed: false } item ? item : null;
+    internal SceneObject? SelectedItem() => Selected is { IsDestroyed: false, ActiveInHierarchy: true } item ? item : null;
+
+    // The piece goes at once, with no question; a copy waits out of sight so the back button can return it.
+    private void TakeAway(SceneObject piece)
+    {
+        if (Kept is { } kept)
+        {
+            for (int i = kept.Transform.ChildCount - 1; i >= 0; i--)
+            {
+                SceneObject.Destroy(kept.Transform.GetChild(i).SceneObject);
+            }
+
+            _keptIndex = piece.Transform.SiblingIndex;
+            SceneObject.Copy(piece, kept.Transform);
+            BackBtn?.SetActive(true);
+        }
+
+        SceneObject.Destroy(piece);
+    }
+
+    private static bool OverTray(SceneObject? tray, Vector2 screen) =>
+        tray is { ActiveInHierarchy: true } && tray.GetComponent<UIRect>() is { } rect && rect.ContainsScreenPoint(screen);
+
+    // Moves a piece the least way that puts it in its category's band and clear of the room's sides.
+    private void Settle(SceneObject piece)
+    {
+        var room = Need(Can, nameof(Can)).GetComponent<UIRect>();
+        var rect = piece.GetComponent<UIRect>();
+        if (room is null || rect is null)
+        {
+            return;
+        }
+
+        var size = room.Size;
+        var scale = piece.Transform.LocalScale;
+        var local = piece.Transform.LocalPosition;
+        float w = rect.sizeDelta.X * MathF.Abs(scale.X);
+        float h = rect.sizeDelta.Y * MathF.Abs(scale.Y);
+
+        float minX = (-size.X * 0.5f) + clearLeft + (w * 0.5f);
+        float maxX = (size.X * 0.5f) - clearRight - (w * 0.5f);
+        float x = minX > maxX ? (minX + maxX) * 0.5f : Math.Clamp(local.X, minX, maxX);
+        float y = local.Y;
+        if (CategoryOf(piece) is int category && category < Bands.Count && Bands[category] is { } band)
+        {
+            y = band.Settle(local.Y + (size.Y * 0.5f), h) - (size.Y * 0.5f);
+        }
+
+        piece.Transform.LocalPosition = new Vector3(x, y, local.Z);
+    }
+
+    /// <summary>The category whose variants hold the piece's picture; a piece keeps its category through copies.</summary>
+    private int? CategoryOf(SceneObject piece)
+    {
+        var sprite = piece.GetComponent<UIImage>()?.sprite;
+        for (int i = 0; i < inter.v.Count; i++)
+        {
+            if (sprite is not null && inter.v[i] is { } entry && entry.SpriteCollection.Contains(sprite))
+            {
+                return i;
+            }
+        }
+
+        return null;
+    }
 
     private Sprite Variant(int temp)
     {

@@ -14,8 +14,11 @@ public sealed class NextButtonLook : Component
     /// <summary>Size of the quiet button against the big one; still a finger's width.</summary>
     public float quietScale = 0.65f;
 
-    /// <summary>How far into the corner the quiet button sits, in canvas units.</summary>
-    public Vector2 quietShift = new(40f, -40f);
+    /// <summary>
+    /// How far towards its corner the quiet button moves, in canvas units: by default just so far that the
+    /// small button's outer corner stays where the big one's is, so it never moves past the play area.
+    /// </summary>
+    public Vector2 quietShift = new(19f, -19f);
 
     /// <summary>The quiet button's tint: a little grey and see-through beside the big one's full colour.</summary>
     public Color quietTint = new(0.85f, 0.85f, 0.85f, 0.85f);

@@ -71,7 +71,11 @@ public sealed class HostInput
     /// <summary>Taps the named object's world position (a UI object's included).</summary>
     public void Tap(string objectName)
     {
-        var p = _host.FindRequired(objectName).Transform.Position;
+        var obj = _host.FindRequired(objectName);
+
+        // A UI object is placed where the canvas lays it out now, not where the last frame left it.
+        UIFrame.TryCompute(obj.Transform, out _);
+        var p = obj.Transform.Position;
         TapWorld(p.X, p.Y);
     }
 

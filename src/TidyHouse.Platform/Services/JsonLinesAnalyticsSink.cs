@@ -11,7 +11,8 @@ namespace TidyHouse.Platform;
 public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 {
     // Another game holding the file gets this many turns of a millisecond before the event is given up.
-    private const int LockAttempts = 200;
+    // Another game holds the file for one line at a time; a busy machine may keep it a while.
+    private static readonly TimeSpan LockPatience = TimeSpan.FromSeconds(3);
 
     private readonly MemoryStream _line = new();
 
@@ -94,13 +95,14 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
     // An exclusive open is a lock between processes too, so two games never write into one another's line.
     private FileStream OpenAlone()
     {
-        for (int attempt = 1; ; attempt++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
         {
             try
             {
                 return new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
             }
-            catch (IOException) when (attempt < LockAttempts && File.Exists(FilePath))
+            catch (IOException) when (waited.Elapsed < LockPatience && File.Exists(FilePath))
             {
                 Thread.Sleep(1);
             }

@@ -21,13 +21,19 @@ public sealed class UICanvas : Component
     /// <summary>Canvases with a higher order draw later, on top.</summary>
     public int sortingOrder;
 
+    /// <summary>
+    /// On: laid out over the part of the screen the scene is made for (the main camera's letterbox and its
+    /// play area) instead of the whole screen, so a button placed by a corner never lands on the frame around it.
+    /// </summary>
+    public bool fitPlayArea;
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float ScaleFactor
     {
         get
         {
-            var screen = Engine.Current.Screen;
-            return ComputeScaleFactor(screen.Width, screen.Height, referenceResolution, matchWidthOrHeight);
+            var area = Area();
+            return ComputeScaleFactor(area.Width, area.Height, referenceResolution, matchWidthOrHeight);
         }
     }
 
@@ -36,10 +42,33 @@ public sealed class UICanvas : Component
     {
         get
         {
-            var screen = Engine.Current.Screen;
+            var area = Area();
             float s = ScaleFactor;
-            return new Vector2(screen.Width / s, screen.Height / s);
+            return new Vector2(area.Width / s, area.Height / s);
         }
+    }
+
+    /// <summary>The screen pixels the canvas covers: the whole screen, or the play area's part with <see cref="fitPlayArea"/>.</summary>
+    public ScreenRect Area()
+    {
+        var screen = Engine.Current.Screen;
+        var whole = new ScreenRect(0, 0, screen.Width, screen.Height);
+        if (!fitPlayArea || Camera.Main is not { } cam)
+        {
+            return whole;
+        }
+
+        var r = cam.PixelRect;
+        float left = r.X, bottom = r.Y, right = r.X + r.Width, top = r.Y + r.Height;
+        if (cam.PlayArea is { X: > 0f, Y: > 0f } play)
+        {
+            var c = cam.Transform.Position;
+            var a = cam.WorldToScreen(new Vector3(c.X - (play.X / 2f), c.Y - (play.Y / 2f), 0f));
+            var b = cam.WorldToScreen(new Vector3(c.X + (play.X / 2f), c.Y + (play.Y / 2f), 0f));
+            (left, bottom, right, top) = (MathF.Max(left, a.X), MathF.Max(bottom, a.Y), MathF.Min(right, b.X), MathF.Min(top, b.Y));
+        }
+
+        return right - left < 1f || top - bottom < 1f ? whole : new ScreenRect(left, bottom, right - left, top - bottom);
     }
 
     /// <summary>Screen pixels per canvas unit for a screen of this size: the width and height ratios to <paramref name="reference"/>, log-blended by <paramref name="match"/> (0 width, 1 height).</summary>
@@ -60,11 +89,11 @@ public sealed class UICanvas : Component
     /// <summary>The frame children are laid out in; also keeps the canvas's world pose on the camera's view.</summary>
     internal UIFrame RootFrame()
     {
-        var screen = Engine.Current.Screen;
+        var area = Area();
         float s = ScaleFactor;
-        var centre = new Vector2(screen.Width * 0.5f, screen.Height * 0.5f);
+        var centre = new Vector2(area.X + (area.Width * 0.5f), area.Y + (area.Height * 0.5f));
         FollowCamera(centre, s);
-        return new UIFrame(centre, 0f, new Vector2(s, s), new Vector2(screen.Width / s, screen.Height / s), new Vector2(0.5f, 0.5f));
+        return new UIFrame(centre, 0f, new Vector2(s, s), new Vector2(area.Width / s, area.Height / s), new Vector2(0.5f, 0.5f));
     }
 
     /// <summary>

@@ -81,11 +81,11 @@ public class FurnishingFlowTests
         var sofa = Can(s).GetChild(0).SceneObject;
         var plant = Can(s).GetChild(1).SceneObject;
 
-        // The plant lies on top of the sofa in the middle; moved away, the sofa can be taken.
-        s.Press(Vector2.Zero).MoveTo(new Vector2(4f, -1.5f)).Release();
-        Near(new Vector3(4f, -1.5f, 0f), plant.Transform.Position);
-        s.Press(Vector2.Zero).MoveTo(new Vector2(-4f, -1f)).Release();
-        Near(new Vector3(-4f, -1f, 0f), sofa.Transform.Position);
+        // The plant lies on top of the sofa in the middle; moved away (onto the floor, where both belong), the sofa can be taken.
+        s.Press(Vector2.Zero).MoveTo(new Vector2(4f, -2f)).Release();
+        Near(new Vector3(4f, -2f, 0f), plant.Transform.Position);
+        s.Press(Vector2.Zero).MoveTo(new Vector2(-4f, -2.2f)).Release();
+        Near(new Vector3(-4f, -2.2f, 0f), sofa.Transform.Position);
         Assert.Same(sofa, Universal.instance!.Selected);
 
         s.Tap("Canvas/Bigger").Tap("Canvas/Bigger").Tap("Canvas/Bigger").Tap("Canvas/Smaller");

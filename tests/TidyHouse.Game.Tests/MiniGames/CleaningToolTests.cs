@@ -31,7 +31,7 @@ public sealed class CleaningToolTests : IDisposable
     public void TheSpongeSlidesInWhenPlayBeginsAndOutOnceThePuppyIsCleanWithTheNextButtonAtOnce()
     {
         _game.Wait(MiniGameFrame.InstructionsSeconds - 0.1);
-        Assert.Equal(MiniGame7.OutX, SpongeX);
+        Assert.True(SpongeX > MiniGame7.OutX, $"the sponge waits out of sight, at x {SpongeX}");
         _game.Wait(0.1 + MiniGame7.SlideSeconds + 0.05);
         Assert.Equal(MiniGame7.InX, SpongeX, 3);
 

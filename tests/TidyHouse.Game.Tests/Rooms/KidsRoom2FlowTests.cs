@@ -183,6 +183,83 @@ public sealed class KidsRoom2FlowTests : IDisposable
         Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void ATapFillsThePartUnderItWithinItsLinesAndTheUndoButtonTakesItBack()
+    {
+        UpToPaper();
+        OpenPopUp();
+        Room.Color_Applied(4);
+        _scene.Step();
+        var card = Card;
+        var before = (byte[])card.pixels!.Clone();
+        var c = Room.PaintCardBoard!.Transform.Position;
+        _scene.Tap(new Vector2(c.X + 0.4f, c.Y + 2.6f)).Step();
+
+        var after = card.pixels!;
+        int w = card.texWidth, h = card.texHeight;
+        var changed = new bool[w * h];
+        int seed = -1, count = 0;
+        for (int i = 0; i < w * h; i++)
+        {
+            changed[i] = !before.AsSpan(i * 4, 4).SequenceEqual(after.AsSpan(i * 4, 4));
+            if (changed[i])
+            {
+                count++;
+                seed = seed < 0 ? i : seed;
+            }
+        }
+
+        Assert.True(count > 0, "the tap changed nothing");
+        var paint = Room.AlotedColor[4].ToColor32();
+        var seedColour = At(before, seed);
+
+        // Only pixels like the tapped part's own colour changed, never a line, all to the crayon's colour,
+        // in one piece; and the fill reached the lines all round (more than a dab).
+        var reached = new bool[w * h];
+        var queue = new Queue<int>();
+        queue.Enqueue(seed);
+        reached[seed] = true;
+        int inPiece = 0;
+        var edgeTooLike = new List<string>();
+        while (queue.Count > 0)
+        {
+            int i = queue.Dequeue();
+            inPiece++;
+            Assert.True(Distance(At(before, i), seedColour) < 150, $"pixel {i % w},{i / w} was {At(before, i)}, a line, and changed");
+            Assert.Equal(paint.r, after[i * 4]);
+            Assert.Equal(paint.b, after[(i * 4) + 2]);
+            foreach (int n in new[] { i - 1, i + 1, i - w, i + w })
+            {
+                if (n < 0 || n >= w * h || reached[n] || (Math.Abs((n % w) - (i % w)) > 1))
+                {
+                    continue;
+                }
+
+                if (changed[n])
+                {
+                    reached[n] = true;
+                    queue.Enqueue(n);
+                }
+                else if (Distance(At(before, n), seedColour) < 20 && !At(before, n).Equals(paint))
+                {
+                    edgeTooLike.Add($"{n % w},{n / w}");
+                }
+            }
+        }
+
+        Assert.Equal(count, inPiece);
+        Assert.True(edgeTooLike.Count == 0, $"the fill stopped short of the lines at {string.Join(" ", edgeTooLike.Take(5))}");
+        Assert.True(count > 3 * Math.PI * card.brushSize * card.brushSize, $"only {count} pixels filled, about a dab");
+
+        _scene.Tap("Canvas/Btn_Color/Undo").Step();
+        Assert.Equal(before, card.pixels);
+    }
+
+    private static Color32 At(byte[] p, int i) => new(p[i * 4], p[(i * 4) + 1], p[(i * 4) + 2], p[(i * 4) + 3]);
+
+    private static int Distance(Color32 a, Color32 b) =>
+        Math.Max(Math.Max(Math.Abs(a.r - b.r), Math.Abs(a.g - b.g)), Math.Abs(a.b - b.b));
+
     private static IEnumerable<Color32> Pixels(BrennicMasking2 card)
     {
         var p = card.pixels!;

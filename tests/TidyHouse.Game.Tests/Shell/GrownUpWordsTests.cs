@@ -99,7 +99,7 @@ public class GrownUpWordsTests
         const string corner = "Canvas/Parents/ParentsPanel/";
 
         string privacy = Words.Format("privacy.text", LongRecordPath);
-        yield return (At("Canvas/Policy/PolicyText"), new[] { privacy });
+        yield return (At("Canvas/Policy/PolicyPanel/PolicyText"), new[] { privacy });
         yield return (At(corner + "PrivacyPage/PrivacyPageText"), new[] { privacy });
         yield return (At(corner + "AnalyticsState"), new[] { Words.Get("corner.analytics.on"), Words.Get("corner.analytics.off") });
         yield return (At(corner + "StarsBtn/StarsLabel"), new[] { Words.Get("corner.stars"), Words.Get("corner.stars.confirm"), Words.Get("corner.stars.done") });

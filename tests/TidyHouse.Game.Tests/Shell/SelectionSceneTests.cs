@@ -151,7 +151,7 @@ public class SelectionSceneTests
         Assert.Contains("GridSecondLounge", existing);
         Assert.Contains("GridMemoryCards", existing);
         Assert.True(existing.Count < entries.Count, "some grid entry should have no scene in this test");
-        Assert.Equal(existing.Select((name, i) => (name, new Vector2(-504f + (112f * i), 55f))), shown);
+        Assert.Equal(existing.Select((name, i) => (name, new Vector2(-468f + (104f * i), 50f))), shown);
     }
 
     private static int GridTarget(SceneObject entry) =>

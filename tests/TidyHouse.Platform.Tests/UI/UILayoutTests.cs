@@ -135,3 +135,44 @@ public class UILayoutTests
     private static ScreenRect Round(ScreenRect r) =>
         new(MathF.Round(r.X, 3), MathF.Round(r.Y, 3), MathF.Round(r.Width, 3), MathF.Round(r.Height, 3));
 }
+
+/// <summary>A canvas told to fit the play area lays corner-anchored things out inside the frame, not on it.</summary>
+[Collection("engine")]
+public class UICanvasPlayAreaTests
+{
+    [Theory]
+    [InlineData(false, 0f, 0f, 1f, 1f)]           // a 3:2 letterbox in a 16:9 window: bars 100 px wide at each side
+    [InlineData(true, 0f, 0f, 1f, 1f)]
+    [InlineData(true, 18f, 10f, 1f, 1f)]          // and a play area inside the view as well
+    [InlineData(true, 18f, 10f, 0f, 0f)]
+    public void ACornerButtonSitsInTheCornerOfThePlayArea(bool fit, float areaWidth, float areaHeight, float anchorX, float anchorY)
+    {
+        var corner = new System.Numerics.Vector2(anchorX, anchorY);
+        var ui = UiScene.Create(canvas =>
+            UiScene.Image("Corner", canvas, anchorX > 0 ? -60f : 60f, anchorY > 0 ? -60f : 60f, 100f, 100f, corner));
+        var rect = ui.Host.FindRequired("Corner").GetComponent<UIRect>()!;
+        var cam = Camera.Main!;
+        cam.orthographicSize = 6f;
+        cam.Aspect = 1.5f;
+        cam.PlayArea = new System.Numerics.Vector2(areaWidth, areaHeight);
+        ui.Canvas.fitPlayArea = fit;
+        ui.Host.Step();
+
+        // The part of the window the scene is made for, in pixels.
+        var view = cam.PixelRect;
+        float left = view.X, bottom = view.Y, right = view.X + view.Width, top = view.Y + view.Height;
+        if (areaWidth > 0f)
+        {
+            float perUnit = view.Height / 12f;
+            float cx = view.X + (view.Width / 2f), cy = view.Y + (view.Height / 2f);
+            (left, right, bottom, top) = (cx - (areaWidth / 2f * perUnit), cx + (areaWidth / 2f * perUnit), cy - (areaHeight / 2f * perUnit), cy + (areaHeight / 2f * perUnit));
+        }
+
+        var r = rect.GetScreenRect();
+        bool inside = r.X >= left - 0.5f && r.Y >= bottom - 0.5f && r.X + r.Width <= right + 0.5f && r.Y + r.Height <= top + 0.5f;
+        Assert.True(inside == fit, $"button at {r}, play area ({left}, {bottom})..({right}, {top}), fit {fit}");
+
+        // What is laid out is also what a tap finds.
+        Assert.Same(rect.SceneObject, ui.Engine.UI.Raycast(new System.Numerics.Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f))));
+    }
+}
