@@ -151,7 +151,7 @@ public sealed class ScenePressTargets : IPressTargetSource
 
             if (canvas.IsActiveAndEnabled && !canvas.stopTouch && canvas.GetComponent<MeshFilter>()?.mesh is { vertices.Length: > 0 } mesh)
             {
-                var (min, max) = Extent(mesh.vertices);
+                var (min, max) = mesh.FlatExtentNow();
                 var p = canvas.Transform.Position;
 
                 // The canvas works under the object it follows; the hand aims so that object sweeps the picture.
@@ -335,19 +335,6 @@ public sealed class ScenePressTargets : IPressTargetSource
 
             AddDecorItems(child, into);
         }
-    }
-
-    private static (Vector2 Min, Vector2 Max) Extent(Vector3[] vertices)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var v in vertices)
-        {
-            min = Vector2.Min(min, new Vector2(v.X, v.Y));
-            max = Vector2.Max(max, new Vector2(v.X, v.Y));
-        }
-
-        return (min, max);
     }
 
     private bool OnScreen(Vector2 p) => p.X >= 0f && p.Y >= 0f && p.X <= _engine.Screen.Width && p.Y <= _engine.Screen.Height;

@@ -52,8 +52,8 @@ public class Universal : Component
     /// <summary>An inactive holder under the canvas where the last piece taken away waits.</summary>
     public SceneObject? Kept;
 
-    private int Choice;
-    private bool FinalBool;
+    private int _category;
+    private bool _finalButtonShown;
     private int _keptIndex;
 
     /// <summary>The variant pictures, one entry per category.</summary>
@@ -89,7 +89,7 @@ public class Universal : Component
     internal static readonly Vector3 BrushPutAway = new(-6.76f, -6.81f, 0f);
 
     /// <summary>The chosen category, for tests and the screen's own rules.</summary>
-    internal int ChosenCategory => Choice;
+    internal int ChosenCategory => _category;
 
     protected override void Start()
     {
@@ -105,7 +105,7 @@ public class Universal : Component
     public void CallingFromGrid1(int temp)
     {
         HideHintForGood();
-        Choice = temp;
+        _category = temp;
         Entry(Grid_2_item, temp, nameof(Grid_2_item));
         for (int i = 0; i < Grid_2_item.Count; i++)
         {
@@ -188,13 +188,13 @@ public class Universal : Component
     {
         HideHintForGood();
         var sprite = Variant(temp);
-        var template = Entry(CollectionOfGameObject, Choice, nameof(CollectionOfGameObject));
+        var template = Entry(CollectionOfGameObject, _category, nameof(CollectionOfGameObject));
 
         var copy = SceneObject.Copy(template, at, Vector3.Zero, Need(Can, nameof(Can)).Transform);
         copy.Transform.SetAsLastSibling();
         copy.Transform.LocalScale = Vector3.One;
         var image = copy.GetComponent<UIImage>()
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: Universal.CollectionOfGameObject[{Choice}] '{template.Path}' has no UIImage.");
+            ?? throw new InvalidOperationException($"{SceneObject.Path}: Universal.CollectionOfGameObject[{_category}] '{template.Path}' has no UIImage.");
         image.sprite = sprite;
         image.SetNativeSize();
         var zone = copy.GetComponent<BoxZone2D>() ?? copy.AddComponent<BoxZone2D>();
@@ -203,9 +203,9 @@ public class Universal : Component
 
         var game = GameManager.Instance;
         game.TaskCounter++;
-        if (game.TaskCounter == 1 && !FinalBool)
+        if (game.TaskCounter == 1 && !_finalButtonShown)
         {
-            FinalBool = true;
+            _finalButtonShown = true;
             Need(Final_Btn, nameof(Final_Btn)).SetActive(true);
         }
 
@@ -215,9 +215,9 @@ public class Universal : Component
     public void CallingfromGrid2ForStilGameObjects(int temp)
     {
         var sprite = Variant(temp);
-        var fixedObject = Entry(CollectionOfGameObject, Choice, nameof(CollectionOfGameObject));
+        var fixedObject = Entry(CollectionOfGameObject, _category, nameof(CollectionOfGameObject));
         var image = fixedObject.GetComponent<UIImage>()
-            ?? throw new InvalidOperationException($"{SceneObject.Path}: Universal.CollectionOfGameObject[{Choice}] '{fixedObject.Path}' has no UIImage.");
+            ?? throw new InvalidOperationException($"{SceneObject.Path}: Universal.CollectionOfGameObject[{_category}] '{fixedObject.Path}' has no UIImage.");
         image.sprite = sprite;
     }
 
@@ -377,8 +377,8 @@ public class Universal : Component
 
     private Sprite Variant(int temp)
     {
-        var category = Entry(inter.v, Choice, "inter.v");
-        return Entry(category.SpriteCollection, temp, $"inter.v[{Choice}].SpriteCollection");
+        var category = Entry(inter.v, _category, "inter.v");
+        return Entry(category.SpriteCollection, temp, $"inter.v[{_category}].SpriteCollection");
     }
 
     private T Entry<T>(List<T> list, int index, string field)

@@ -66,6 +66,20 @@ public sealed class Mesh : IAsset
 
         Bounds = (min, max);
     }
+
+    /// <summary>The flat box around the vertices as they are now, whatever <see cref="Bounds"/> last saw.</summary>
+    public (Vector2 Min, Vector2 Max) FlatExtentNow()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector2.Min(min, new Vector2(v.X, v.Y));
+            max = Vector2.Max(max, new Vector2(v.X, v.Y));
+        }
+
+        return (min, max);
+    }
 }
 
 /// <summary>A material: a name, a tint and named texture slots such as "_MainTex" and "_MaskTex".</summary>

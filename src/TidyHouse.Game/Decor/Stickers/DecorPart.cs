@@ -13,14 +13,14 @@ public class DecorPart : Component, IPointerCarrier
 {
     public SceneObject[] arrayOfStickerTextures = Array.Empty<SceneObject>();
     public Camera? myCamera;
-    private Vector3 location;
-    private SceneObject? selectedItem;
-    private bool stop;
+    private Vector3 _pickedUpAt;
+    private SceneObject? _carried;
+    private bool _carrying;
     [MustBeSet]
     public SceneObject? nextBtn;
     private Vector3 offset = Vector3.Zero;
-    private Vector3 curScreenPoint;
-    private Vector3 curPosition;
+    private Vector3 _pointerAt;
+    private Vector3 _carriedTo;
 
     internal const string TakeSoundObject = "Click";
     internal const string DropSoundObject = "click3";
@@ -35,7 +35,7 @@ public class DecorPart : Component, IPointerCarrier
     private static readonly List<SpriteRenderer> Scratch = new();
 
     /// <summary>The sticker under the finger; null when none is carried. Click-to-carry and one switch carry it too.</summary>
-    public SceneObject? Carried => selectedItem;
+    public SceneObject? Carried => _carried;
 
     protected override void OnEnabled() => Engine.Current.Input.AddCarrier(this);
 
@@ -61,7 +61,7 @@ public class DecorPart : Component, IPointerCarrier
 
     public void SelectStickerAt(int i)
     {
-        if (stop)
+        if (_carrying)
         {
             return;
         }
@@ -73,10 +73,10 @@ public class DecorPart : Component, IPointerCarrier
 
         SceneParts.PlaySourceOf(TakeSoundObject, this);
         var world = Cam().ScreenToWorld(Engine.Current.Input.PointerPosition);
-        location = new Vector3(world.X, world.Y, 0f);
-        var sticker = SceneObject.Copy(template, location, template.Transform.EulerAngles);
+        _pickedUpAt = new Vector3(world.X, world.Y, 0f);
+        var sticker = SceneObject.Copy(template, _pickedUpAt, template.Transform.EulerAngles);
         sticker.SetActive(true);
-        selectedItem = sticker;
+        _carried = sticker;
         sticker.GetComponentsInChildren(Scratch, includeInactive: true);
         foreach (var renderer in Scratch)
         {
@@ -84,7 +84,7 @@ public class DecorPart : Component, IPointerCarrier
         }
 
         Scratch.Clear();
-        stop = true;
+        _carrying = true;
     }
 
     public void NExtSceneCalling()
@@ -95,25 +95,25 @@ public class DecorPart : Component, IPointerCarrier
 
     private void Drag(Vector2 pointer)
     {
-        if (selectedItem is null)
+        if (_carried is null)
         {
             return;
         }
 
-        curScreenPoint = new Vector3(pointer, 0f);
-        curPosition = Cam().ScreenToWorld(curScreenPoint) + offset;
-        selectedItem.Transform.Position = new Vector3(curPosition.X, curPosition.Y, 0f);
+        _pointerAt = new Vector3(pointer, 0f);
+        _carriedTo = Cam().ScreenToWorld(_pointerAt) + offset;
+        _carried.Transform.Position = new Vector3(_carriedTo.X, _carriedTo.Y, 0f);
     }
 
     private void Drop()
     {
-        if (selectedItem is not { } sticker)
+        if (_carried is not { } sticker)
         {
             return;
         }
 
-        selectedItem = null;
-        stop = false;
+        _carried = null;
+        _carrying = false;
         var at = sticker.Transform.Position;
         var hit = Engine.Current.Physics.Raycast2D(new Vector2(at.X, at.Y), Vector2.Zero);
         if (hit.collider is not { } area)

@@ -103,15 +103,7 @@ public readonly struct DrawLook : IEquatable<DrawLook>
                 return (new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
             }
 
-            var min = new Vector2(float.MaxValue);
-            var max = new Vector2(float.MinValue);
-            foreach (var v in vertices)
-            {
-                min = Vector2.Min(min, new Vector2(v.X, v.Y));
-                max = Vector2.Max(max, new Vector2(v.X, v.Y));
-            }
-
-            return (min, max);
+            return mesh.FlatExtentNow();
         }
 
         var local0 = new Vector2(-item.Pivot.X * item.Size.X, -item.Pivot.Y * item.Size.Y);
