@@ -145,7 +145,9 @@ public static class OwnFile
         return what;
     }
 
-    // An empty plain file can be opened for writing at once; a pipe with no reader cannot, and is not seekable.
+    // A pipe opens for reading and writing at once but is not seekable. A file that will not open now is
+    // left alone: most likely another game holds it locked while it writes its first line, and taking it
+    // away would lose that line.
     private static bool IsPlainEmptyFile(string full)
     {
         try
@@ -155,7 +157,7 @@ public static class OwnFile
         }
         catch (IOException)
         {
-            return false;
+            return true;
         }
     }
 

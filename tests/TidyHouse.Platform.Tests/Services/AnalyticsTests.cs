@@ -219,4 +219,17 @@ public sealed class AnalyticsFileTests : IDisposable
             Assert.Equal("someone else's file", File.ReadAllText(outside));
         }
     }
+
+    [Fact]
+    public void A_new_record_another_game_holds_while_it_writes_its_first_line_is_not_taken_for_a_pipe()
+    {
+        string path = _folder.File("analytics.jsonl");
+
+        // What the other game's sink holds between creating the file and writing its first line.
+        using (var other = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Null(OwnFile.ClearIfNotOwn(path));
+            Assert.True(File.Exists(path));
+        }
+    }
 }
