@@ -15,13 +15,19 @@ internal static class SceneFlagCheck
         // Inactive objects count: a close-up's controller is in the scene before it is shown.
         var nodes = roots.SelectMany(r => r.SelfAndDescendants()).ToList();
         var held = nodes.SelectMany(n => n.Components).Select(c => c.Type).ToHashSet();
+        var unmet = rules.Where(rule => !held.Any(rule.Needed.IsAssignableFrom)).ToList();
+        if (unmet.Count == 0)
+        {
+            return;
+        }
+
         foreach (var node in nodes)
         {
             foreach (var component in node.Components)
             {
-                foreach (var rule in rules)
+                foreach (var rule in unmet)
                 {
-                    if (!rule.Component.IsAssignableFrom(component.Type) || held.Any(rule.Needed.IsAssignableFrom))
+                    if (!rule.Component.IsAssignableFrom(component.Type))
                     {
                         continue;
                     }

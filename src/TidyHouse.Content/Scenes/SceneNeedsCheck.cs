@@ -68,11 +68,9 @@ internal static class SceneNeedsCheck
 
         foreach (var need in type.GetCustomAttributes<NeedsInSceneAttribute>())
         {
-            if (Holds(component, need.When) && !scene.All.Any(n => Carries(n, need.Component)))
+            if (!scene.All.Any(n => Carries(n, need.Component)))
             {
-                Report(need.When is null
-                    ? $"{type.Name} needs {A(need.Component.Name)} in the scene"
-                    : $"{type.Name}.{need.When} is set, but the scene has no {need.Component.Name} to report to");
+                Report($"{type.Name} needs {A(need.Component.Name)} in the scene");
             }
         }
 

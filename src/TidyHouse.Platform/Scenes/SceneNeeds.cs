@@ -94,11 +94,8 @@ public sealed class NeedsCameraSizeAttribute : Attribute
 [AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
 public sealed class NeedsInSceneAttribute(Type component) : Attribute
 {
-    /// <summary>The component type needed.</summary>
+    /// <summary>The component type needed. A need that holds only where a flag is set is a <see cref="FlagNeedsComponentAttribute"/>.</summary>
     public Type Component { get; } = component;
-
-    /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
-    public string? When { get; init; }
 }
 
 /// <summary>

@@ -1,4 +1,7 @@
+using TidyHouse.Content.Tests;
 using TidyHouse.Platform;
+
+[assembly: FlagNeedsComponent(typeof(NeedyPiece), nameof(NeedyPiece.reportsToRoom), typeof(NeedyRoom))]
 
 namespace TidyHouse.Content.Tests;
 
@@ -25,7 +28,6 @@ public sealed class NeedyRoom : Component
 
 /// <summary>A piece that clicks as it is picked up, reports to the room when asked, and fades by its own sprite.</summary>
 [NeedsSceneObject("Click", With = typeof(AudioSource))]
-[NeedsInScene(typeof(NeedyRoom), When = nameof(reportsToRoom))]
 [NeedsOnOwnObject(typeof(SpriteRenderer))]
 public sealed class NeedyPiece : Component
 {
