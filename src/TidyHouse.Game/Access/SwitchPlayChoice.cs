@@ -31,7 +31,18 @@ public sealed class SwitchPlayChoice : Component
         scan.PaceSeconds = Read(engine, PaceKey, DefaultPace, (int)SwitchScan.QuickestPace, (int)SwitchScan.SlowestPace);
     }
 
+    private int _wordsShown = -1;
+
     protected override void OnEnabled() => Refresh();
+
+    // The pace is written in the grown-ups' language: a change of language in the open corner shows at once.
+    protected override void Update()
+    {
+        if (_wordsShown != Words.Version)
+        {
+            Refresh();
+        }
+    }
 
     public void ToggleSwitchPlay()
     {
@@ -58,6 +69,7 @@ public sealed class SwitchPlayChoice : Component
 
     private void Refresh()
     {
+        _wordsShown = Words.Version;
         var scan = Engine.Current.Input.Switch;
         if (onOffSwitch is not null)
         {

@@ -16,6 +16,19 @@ public class SwitchPlayChoiceTests
         return shell;
     }
 
+    [Fact]
+    public void ThePaceIsWrittenInTheLanguageChosenWhileTheCornerIsOpen()
+    {
+        using var shell = OpenCorner();
+        Assert.Equal("2 s", shell.Get<UIText>("PaceText").text);
+
+        Assert.True(Words.Choose("ru"));
+        shell.Host.Step();
+
+        Assert.Equal(Words.Format("corner.switch.seconds", "2"), shell.Get<UIText>("PaceText").text);
+        Assert.NotEqual("2 s", shell.Get<UIText>("PaceText").text);
+    }
+
     [Theory]
     // The switch turns one-switch play on and off; each press on the pace goes one second slower, from 4 s back to 1 s.
     [InlineData("", false, 2)]
