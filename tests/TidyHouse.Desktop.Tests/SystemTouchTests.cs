@@ -47,7 +47,7 @@ public sealed class SystemTouchTests
         var touch = X11TouchEvent.Decode(e);
 
         Assert.Equal(kind, touch.Kind.ToString());
-        Assert.Equal(kind == "None" ? 0u : 0x1000Fu, touch.TouchId);
+        Assert.Equal(kind == "None" ? (0, 0u) : (11, 0x1000Fu), (touch.SourceId, touch.TouchId));
         Assert.Equal(kind == "None" ? (0, 0) : (412.75, 96.5), (touch.X, touch.Y));
         Assert.Equal(kind != "None", X11TouchEvent.IsInputCookie(e, 131));
     }
@@ -65,6 +65,24 @@ public sealed class SystemTouchTests
         var cut = e.AsSpan(0, length);
 
         Assert.False(X11TouchEvent.IsInputCookie(cut, opcode) && X11TouchEvent.Decode(cut).Kind != X11TouchKind.None);
+    }
+
+    [Theory]
+    // A device's touch class says whether it is a screen (mode 1) or a touchpad (mode 2); other classes say nothing.
+    [InlineData(8, 1, true)]
+    [InlineData(8, 2, false)]
+    [InlineData(1, 1, null)]
+    [InlineData(3, 1, null)]
+    public void ADevicesTouchClassTellsAScreenFromATouchpad(int type, int mode, bool? screen)
+    {
+        var info = new byte[16];
+        BinaryPrimitives.WriteInt32LittleEndian(info.AsSpan(0), type);
+        BinaryPrimitives.WriteInt32LittleEndian(info.AsSpan(4), 11);
+        BinaryPrimitives.WriteInt32LittleEndian(info.AsSpan(8), mode);
+        BinaryPrimitives.WriteInt32LittleEndian(info.AsSpan(12), 10);
+
+        Assert.Equal(screen, X11TouchEvent.IsTouchScreenClass(info));
+        Assert.Null(X11TouchEvent.IsTouchScreenClass(info.AsSpan(0, 8)));
     }
 
     [Fact]

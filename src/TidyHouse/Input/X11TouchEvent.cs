@@ -17,8 +17,11 @@ internal enum X11TouchKind : byte
     End,
 }
 
-/// <summary>One touch event: which finger (the server's touch id), what it did and where, in window pixels from the top-left.</summary>
-internal readonly record struct X11TouchEvent(X11TouchKind Kind, uint TouchId, double X, double Y)
+/// <summary>
+/// One touch event: which device it came from, which finger (the server's touch id), what it did and where, in
+/// window pixels from the top-left.
+/// </summary>
+internal readonly record struct X11TouchEvent(X11TouchKind Kind, int SourceId, uint TouchId, double X, double Y)
 {
     /// <summary>X's number for events that carry their data apart (a cookie).</summary>
     public const int GenericEventType = 35;
@@ -34,7 +37,7 @@ internal readonly record struct X11TouchEvent(X11TouchKind Kind, uint TouchId, d
 
     // The layout of a 64-bit device event: type, serial, send_event, display, extension, evtype, time,
     // deviceid, sourceid, detail, root, event, child, root_x, root_y, event_x, event_y, flags, ...
-    private const int TypeOffset = 0, ExtensionOffset = 32, KindOffset = 36, DetailOffset = 56, EventXOffset = 104, EventYOffset = 112;
+    private const int TypeOffset = 0, ExtensionOffset = 32, KindOffset = 36, SourceOffset = 52, DetailOffset = 56, EventXOffset = 104, EventYOffset = 112;
 
     /// <summary>The size of a device event up to the coordinates read here.</summary>
     public const int DeviceEventSize = EventYOffset + 8;
@@ -62,6 +65,7 @@ internal readonly record struct X11TouchEvent(X11TouchKind Kind, uint TouchId, d
 
         return new X11TouchEvent(
             kind,
+            BinaryPrimitives.ReadInt32LittleEndian(deviceEvent[SourceOffset..]),
             BinaryPrimitives.ReadUInt32LittleEndian(deviceEvent[DetailOffset..]),
             BinaryPrimitives.ReadDoubleLittleEndian(deviceEvent[EventXOffset..]),
             BinaryPrimitives.ReadDoubleLittleEndian(deviceEvent[EventYOffset..]));
@@ -83,6 +87,21 @@ internal readonly record struct X11TouchEvent(X11TouchKind Kind, uint TouchId, d
                 tracker.Lift(input, TouchId);
                 break;
         }
+    }
+
+    /// <summary>
+    /// For one class of a device's description: null when it is not the touch class, else whether the device is a
+    /// touch screen (direct) rather than a touchpad whose touches the pointer already shows (dependent).
+    /// </summary>
+    public static bool? IsTouchScreenClass(ReadOnlySpan<byte> classInfo)
+    {
+        const int TouchClass = 8, DirectTouch = 1, ModeOffset = 8;
+        if (classInfo.Length < ModeOffset + 4 || BinaryPrimitives.ReadInt32LittleEndian(classInfo) != TouchClass)
+        {
+            return null;
+        }
+
+        return BinaryPrimitives.ReadInt32LittleEndian(classInfo[ModeOffset..]) == DirectTouch;
     }
 
     private static X11TouchKind KindOf(int evtype) => evtype switch

@@ -21,6 +21,9 @@ internal sealed unsafe class X11Touches
     private readonly int _opcode;
     private readonly Functions _x;
 
+    // Whether each device that sent touches is a touch screen; asked once per device.
+    private readonly Dictionary<int, bool> _touchScreens = new();
+
     private X11Touches(nint display, int opcode, Functions x)
     {
         (_display, _opcode, _x) = (display, opcode, x);
@@ -72,13 +75,49 @@ internal sealed unsafe class X11Touches
             }
 
             byte* data = *(byte**)(xEvent + X11TouchEvent.CookieDataOffset);
-            if (data != null)
+            var touch = data == null ? default : X11TouchEvent.Decode(new ReadOnlySpan<byte>(data, X11TouchEvent.DeviceEventSize));
+            if (touch.Kind != X11TouchKind.None && IsTouchScreen(touch.SourceId))
             {
-                X11TouchEvent.Decode(new ReadOnlySpan<byte>(data, X11TouchEvent.DeviceEventSize)).FeedTo(tracker, input, windowHeight);
+                touch.FeedTo(tracker, input, windowHeight);
             }
 
             _x.FreeEventData(_display, xEvent);
         }
+    }
+
+    /// <summary>A touchpad's fingers already move the pointer; taken as fingers too they would press wherever it rests.</summary>
+    private bool IsTouchScreen(int sourceId)
+    {
+        if (_touchScreens.TryGetValue(sourceId, out bool screen))
+        {
+            return screen;
+        }
+
+        // A device that cannot be asked about is taken as the touch screen it most likely is.
+        screen = true;
+        int count;
+        byte* info = _x.QueryDevice(_display, sourceId, &count);
+        if (info != null && count > 0)
+        {
+            // The device's description: id, name, use, attachment, enabled, number of classes at 28, the classes at 32.
+            int classes = *(int*)(info + 28);
+            byte** each = *(byte***)(info + 32);
+            for (int i = 0; i < classes; i++)
+            {
+                if (X11TouchEvent.IsTouchScreenClass(new ReadOnlySpan<byte>(each[i], 16)) is bool direct)
+                {
+                    screen = direct;
+                }
+            }
+        }
+
+        if (info != null)
+        {
+            _x.FreeDeviceInfo(info);
+        }
+
+        _touchScreens[sourceId] = screen;
+        return screen;
     }
 
     private static string? Select(Functions x, nint display, ulong window, out int opcode)
@@ -159,6 +198,8 @@ internal sealed unsafe class X11Touches
         public delegate* unmanaged[Cdecl]<nint, byte*, int> NextEvent;
         public delegate* unmanaged[Cdecl]<nint, byte*, int> GetEventData;
         public delegate* unmanaged[Cdecl]<nint, byte*, void> FreeEventData;
+        public delegate* unmanaged[Cdecl]<nint, int, int*, byte*> QueryDevice;
+        public delegate* unmanaged[Cdecl]<byte*, void> FreeDeviceInfo;
 
         public static bool TryLoad(out Functions functions, out string? why)
         {
@@ -174,7 +215,8 @@ internal sealed unsafe class X11Touches
             {
                 Get(x11, "XOpenDisplay"), Get(x11, "XCloseDisplay"), Get(x11, "XQueryExtension"), Get(xi, "XIQueryVersion"),
                 Get(xi, "XISelectEvents"), Get(x11, "XSync"), Get(x11, "XSetErrorHandler"), Get(x11, "XPending"),
-                Get(x11, "XNextEvent"), Get(x11, "XGetEventData"), Get(x11, "XFreeEventData"),
+                Get(x11, "XNextEvent"), Get(x11, "XGetEventData"), Get(x11, "XFreeEventData"), Get(xi, "XIQueryDevice"),
+                Get(xi, "XIFreeDeviceInfo"),
             };
             if (Array.IndexOf(all, (nint)0) >= 0)
             {
@@ -195,6 +237,8 @@ internal sealed unsafe class X11Touches
                 NextEvent = (delegate* unmanaged[Cdecl]<nint, byte*, int>)all[8],
                 GetEventData = (delegate* unmanaged[Cdecl]<nint, byte*, int>)all[9],
                 FreeEventData = (delegate* unmanaged[Cdecl]<nint, byte*, void>)all[10],
+                QueryDevice = (delegate* unmanaged[Cdecl]<nint, int, int*, byte*>)all[11],
+                FreeDeviceInfo = (delegate* unmanaged[Cdecl]<byte*, void>)all[12],
             };
             why = null;
             return true;
