@@ -92,35 +92,31 @@ public sealed class SystemTouchTests
         var input = host.Engine.Input;
         var tracker = new TouchTracker();
         var frames = new List<string>();
-        void Send(int evtype, uint id, double x, double y) => X11TouchEvent.Decode(DeviceEvent(evtype, id, x, y)).FeedTo(tracker, input, WindowHeight);
-        void Frame()
+        // Frames split by "|", each of "B id x y" (down), "U id x y" (moved) and "E id" (lifted) split by ","; the
+        // server's ids are large and go up, its points are window pixels from the top-left.
+        const string script =
+            "B 1 100 100"
+            + "|B 2 300 200,U 1 110 100" // the second finger a frame later; the first moves
+            + "|E 1,B 3 500 50" // a lift and a new finger in one frame: the lifted one's id is not handed on yet
+            + "|E 2,E 99" // the second lifts before the third; an unknown finger's lift changes nothing
+            + "|B 4 10 20,E 3"
+            + "|E 4"
+            + "|";
+        foreach (string frame in script.Split('|'))
         {
+            foreach (string step in frame.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var p = step.Split(' ');
+                int evtype = p[0] switch { "B" => 18, "U" => 19, _ => 20 };
+                double N(int i) => i < p.Length ? double.Parse(p[i], CultureInfo.InvariantCulture) : 0;
+                X11TouchEvent.Decode(DeviceEvent(evtype, 0x20000 + (uint)N(1), N(2), N(3))).FeedTo(tracker, input, WindowHeight);
+            }
+
             tracker.FrameTaken();
             host.Step();
             // Within a frame the order of fingers is not the game's business: by id.
             frames.Add(string.Join(" ", input.Touches.OrderBy(t => t.FingerId).Select(t => string.Create(CultureInfo.InvariantCulture, $"{t.FingerId}:{t.Phase}@{t.Position.X},{t.Position.Y}"))));
         }
-
-        Send(18, 0x20001, 100, 100);
-        Frame();
-        // The second finger a frame later; the first moves.
-        Send(18, 0x20002, 300, 200);
-        Send(19, 0x20001, 110, 100);
-        Frame();
-        // The first lifts and a third comes down in the same frame: the lifted one's id is not handed on yet.
-        Send(20, 0x20001, 110, 100);
-        Send(18, 0x20003, 500, 50);
-        Frame();
-        // The second lifts before the third; an unknown finger's lift changes nothing.
-        Send(20, 0x20002, 300, 200);
-        Send(20, 0x2FFFF, 0, 0);
-        Frame();
-        Send(18, 0x20004, 10, 20);
-        Send(20, 0x20003, 500, 50);
-        Frame();
-        Send(20, 0x20004, 10, 20);
-        Frame();
-        Frame();
 
         Assert.Equal(
             new[]
