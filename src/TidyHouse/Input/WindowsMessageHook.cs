@@ -53,10 +53,13 @@ internal static unsafe partial class WindowsMessageHook
         if (code == Action && removal == Removed && message != 0)
         {
             var m = (Message*)message;
-            // A finger's own mouse clicks would press a second time what the touch path already pressed.
-            if (m->Kind is LeftDown or LeftUp && s_queue is { } queue && !(s_touches is not null && WindowsPointerMessage.IsMouseFromTouch(GetMessageExtraInfo())))
+            if (m->Kind is LeftDown or LeftUp)
             {
-                MouseButtonHook.Queue(queue, m->Kind == LeftDown);
+                // The clicks the system makes of a finger would press again what the touch path already pressed.
+                if (s_queue is { } queue && !(s_touches is not null && WindowsPointerMessage.IsMouseFromTouch(GetMessageExtraInfo())))
+                {
+                    MouseButtonHook.Queue(queue, m->Kind == LeftDown);
+                }
             }
             else if (s_touches is { } touches && s_input is { } input)
             {
