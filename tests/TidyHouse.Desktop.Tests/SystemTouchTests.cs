@@ -171,6 +171,17 @@ public sealed class SystemTouchTests
         Assert.Equal(Enumerable.Range(0, InputState.MaxTouches), host.Engine.Input.Touches.Select(t => t.FingerId).Order());
     }
 
+    [Fact]
+    public void TheShippedLinuxWindowLibraryListsTheFunctionThatTellsItsXWindow()
+    {
+        // Without it every finger would come only as the mouse, with no more than a line in the log.
+        string library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+
+        var found = ElfSymbols.Find(File.ReadAllBytes(library), new[] { "PollInputEvents", "glfwGetX11Window" });
+
+        Assert.Equal(2, found.Count);
+    }
+
     [Theory]
     // Down and moves in contact are touches; flags high word: 0x0004 in contact, 0x8000 cancelled, 0x0001 new.
     [InlineData(0x0246u, 0x00050007u, 0x00C80064, "Touch", 7, 100, 200)]

@@ -27,7 +27,7 @@ internal static class WindowLibraryFunction
             // An exported function tells where the library was loaded; the listed one sits at the same distance.
             return NativeLibrary.GetExport(handle, Exported) - (nint)exportedAt + (nint)at;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or EntryPointNotFoundException or ArgumentException)
         {
             return 0;
         }
