@@ -96,7 +96,11 @@ internal sealed unsafe class X11Touches
         // A device that cannot be asked about is taken as the touch screen it most likely is.
         screen = true;
         int count;
+
+        // A device unplugged meanwhile is an X error, which by default ends the process.
+        var previous = _x.SetErrorHandler(&OnError);
         byte* info = _x.QueryDevice(_display, sourceId, &count);
+        _x.SetErrorHandler(previous);
         if (info != null && count > 0)
         {
             // The device's description: id, name, use, attachment, enabled, number of classes at 28, the classes at 32.
