@@ -13,7 +13,7 @@ public abstract partial class PaintCanvasBase
             return;
         }
 
-        if (enableTouch)
+        if (enableTouch || FingersPaint(Engine.Current.Input))
         {
             TouchPaint();
         }
@@ -36,6 +36,13 @@ public abstract partial class PaintCanvasBase
         nextTextureUpdate = now + textureUpdateSpeed;
         UpdateTexture();
     }
+
+    /// <summary>
+    /// Fingers on a touch screen each keep their own stroke on a canvas set for the single pointer too, unless it
+    /// paints where a tool is (the tool follows the one finger that is the pointer). The touch path stays on until
+    /// it has seen the last finger lifted.
+    /// </summary>
+    private bool FingersPaint(InputState input) => !isFollowObject && (input.TouchCount > 0 || wasTouching);
 
     /// <summary>Single-pointer step: press, hold, join, release.</summary>
     public void MousePaint()

@@ -60,6 +60,10 @@ public sealed class InputState
     private readonly HashSet<string> _keysHeld = new(StringComparer.Ordinal);
     private Vector2 _rawStick;
 
+    // The finger that is also the pointer, while it stays down.
+    private const int NoFinger = int.MinValue;
+    private int _pointerFinger = NoFinger;
+
     private readonly PressTargets _targets;
     private readonly List<IPointerCarrier> _carriers = new();
     private readonly Func<bool> _holdsCarryable;
@@ -268,22 +272,50 @@ public sealed class InputState
     /// <summary>Where the gamepad's stick leans this frame.</summary>
     public Vector2 Stick { get; private set; }
 
-    /// <summary>A finger down or moved; ids beyond <see cref="MaxTouches"/> live fingers are ignored.</summary>
+    /// <summary>
+    /// A finger down or moved; ids beyond <see cref="MaxTouches"/> live fingers are ignored. A finger that goes down
+    /// while no other finger and no mouse button is down is also the pointer until it lifts, so a touch screen
+    /// presses, drags, taps and carries wherever a mouse does; fingers that join it are touches only.
+    /// </summary>
     public void FeedTouch(int fingerId, Vector2 screen)
     {
-        if (_rawTouches.ContainsKey(fingerId) || _rawTouches.Count < MaxTouches)
+        bool down = !_rawTouches.ContainsKey(fingerId);
+        if (down && _rawTouches.Count >= MaxTouches)
         {
-            ForgetQuickTap(fingerId);
-            _rawTouches[fingerId] = screen;
+            return;
+        }
+
+        bool alone = down && _rawTouches.Count == 0;
+        ForgetQuickTap(fingerId);
+        _rawTouches[fingerId] = screen;
+        if (_pointerFinger == fingerId)
+        {
+            FeedPointerMove(screen);
+        }
+        else if (alone && _pointerFinger == NoFinger && !_rawDown)
+        {
+            _pointerFinger = fingerId;
+            FeedPointerDown(screen);
         }
     }
 
     /// <summary>Host: a finger was lifted; a finger lifted before any frame saw it still begins and ends.</summary>
     public void FeedTouchEnd(int fingerId)
     {
-        if (_rawTouches.Remove(fingerId, out var at) && !_lastTouches.ContainsKey(fingerId))
+        if (!_rawTouches.Remove(fingerId, out var at))
+        {
+            return;
+        }
+
+        if (!_lastTouches.ContainsKey(fingerId))
         {
             _quickTaps.Add((fingerId, at));
+        }
+
+        if (_pointerFinger == fingerId)
+        {
+            _pointerFinger = NoFinger;
+            FeedPointerUp(at);
         }
     }
 
@@ -296,6 +328,12 @@ public sealed class InputState
             {
                 _quickTaps.Add((id, at));
             }
+        }
+
+        if (_pointerFinger != NoFinger)
+        {
+            FeedPointerUp(_rawTouches[_pointerFinger]);
+            _pointerFinger = NoFinger;
         }
 
         _rawTouches.Clear();

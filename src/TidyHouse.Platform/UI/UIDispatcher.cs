@@ -81,7 +81,7 @@ public sealed class UIDispatcher : Component
             tracked = false;
         }
 
-        // Hosts that also report touches as the mouse would press twice; fingers win.
+        // A lone finger is also the pointer; it presses the interface once, as a finger.
         if (input.PointerWentDown && input.TouchCount == 0)
         {
             Press(ui, id, pos);

@@ -106,7 +106,7 @@ internal static unsafe class MouseButtonHook
     }
 
     /// <summary>The path and handle of a loaded native library whose file name is <paramref name="fileName"/>.</summary>
-    private static (string Path, nint Handle)? LoadedLibrary(string fileName)
+    internal static (string Path, nint Handle)? LoadedLibrary(string fileName)
     {
         foreach (string line in File.ReadLines("/proc/self/maps"))
         {

@@ -25,6 +25,7 @@ internal sealed class RaylibInput
 
     private readonly Engine _engine;
     private readonly PointerEventQueue _pointer = new();
+    private readonly SystemTouches? _systemTouches;
     private readonly HashSet<int> _touchIds = new();
     private readonly List<int> _ended = new();
     private readonly Dictionary<KeyboardKey, string> _heldKeys = new();
@@ -40,6 +41,8 @@ internal sealed class RaylibInput
         {
             engine.Log.Info($"Quick clicks may be missed: {why}.");
         }
+
+        _systemTouches = SystemTouches.TryStart(engine);
     }
 
     public void Poll()
@@ -84,7 +87,14 @@ internal sealed class RaylibInput
 
         PollKeys(input);
         PollGamepad(input);
-        PollTouches(input, height);
+        if (_systemTouches is not null)
+        {
+            _systemTouches.Poll(input, height);
+        }
+        else
+        {
+            PollTouches(input, height);
+        }
     }
 
     private void PollKeys(InputState input)

@@ -183,8 +183,12 @@ public sealed class KidsRoom2FlowTests : IDisposable
         Assert.Contains(_scene.Shell.Audio.Events, e => e.Kind == AudioEventKind.Started && e.Clip.StartsWith("task", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void ATapFillsThePartUnderItWithinItsLinesAndTheUndoButtonTakesItBack()
+    [Theory]
+    [InlineData("mouse")]
+    // A finger takes the canvas's touch path, and a lone finger is the pointer the tap is heard from.
+    [InlineData("finger")]
+    [InlineData("finger inside one frame")]
+    public void ATapFillsThePartUnderItWithinItsLinesAndTheUndoButtonTakesItBack(string how)
     {
         UpToPaper();
         OpenPopUp();
@@ -193,7 +197,18 @@ public sealed class KidsRoom2FlowTests : IDisposable
         var card = Card;
         var before = (byte[])card.pixels!.Clone();
         var c = Room.PaintCardBoard!.Transform.Position;
-        _scene.Tap(new Vector2(c.X + 0.4f, c.Y + 2.6f)).Step();
+        var at = new Vector2(c.X + 0.4f, c.Y + 2.6f);
+        if (how == "mouse")
+        {
+            _scene.Tap(at).Step();
+        }
+        else
+        {
+            _scene.Host.Input.TouchWorld(3, at.X, at.Y);
+            _scene.Step(how == "finger" ? 1 : 0);
+            _scene.Host.Input.TouchEnd(3);
+            _scene.Step(3);
+        }
 
         var after = card.pixels!;
         int w = card.texWidth, h = card.texHeight;
@@ -253,6 +268,62 @@ public sealed class KidsRoom2FlowTests : IDisposable
 
         _scene.Tap("Canvas/Btn_Color/Undo").Step();
         Assert.Equal(before, card.pixels);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TwoFingersOnTheCardEachPaintTheirOwnStrokeAndLiftingOneLeavesTheOtherPainting(bool firstLiftsFirst)
+    {
+        UpToPaper();
+        OpenPopUp();
+        Room.Color_Applied(4);
+        _scene.Step();
+        var before = (byte[])Card.pixels!.Clone();
+        var c = Room.PaintCardBoard!.Transform.Position;
+        Vector2 Sky(float dx) => new(c.X + dx, c.Y + 2.4f);
+        var input = _scene.Host.Input;
+        void Finger(int id, float dx)
+        {
+            var at = Sky(dx);
+            input.TouchWorld(id, at.X, at.Y);
+        }
+
+        // The second finger comes down a frame after the first, both in the sky, well apart.
+        Finger(0, -1.4f);
+        _scene.Step();
+        Finger(1, 1.9f);
+        Finger(0, -1.3f);
+        _scene.Step();
+        Finger(0, -1.2f);
+        Finger(1, 1.7f);
+        _scene.Step();
+        int lifted = firstLiftsFirst ? 0 : 1, stays = 1 - lifted;
+        input.TouchEnd(lifted);
+        _scene.Step();
+        float last = stays == 0 ? -0.5f : 1.0f;
+        Finger(stays, last);
+        _scene.Step();
+        input.TouchEnd(stays);
+        _scene.Step(2);
+
+        var paint = Room.AlotedColor[4].ToColor32();
+        bool Painted(float dx) => At(Card.pixels!, CardPixel(Sky(dx))).Equals(paint);
+        Assert.All(new[] { -1.4f, -1.2f, 1.9f, 1.7f }, dx => Assert.True(Painted(dx), $"nothing painted at {dx}"));
+        Assert.True(Painted(last), "the finger left down stopped painting when the other lifted");
+
+        // Between the strokes the sky is as it was: no line joins one finger's stroke to the other's.
+        Assert.Equal(At(before, CardPixel(Sky(0.25f))), At(Card.pixels!, CardPixel(Sky(0.25f))));
+        Assert.False(Card.wasTouching);
+        Assert.False(_scene.Host.Engine.Input.PointerHeld);
+    }
+
+    private int CardPixel(Vector2 world)
+    {
+        var cam = Camera.Main!;
+        var s = cam.WorldToScreen(new Vector3(world, 0f));
+        Assert.True(Engine.Current.Physics.Raycast(cam.ScreenPointToRay(new Vector2(s.X, s.Y)), float.PositiveInfinity, Card.paintLayerMask, out var hit));
+        return ((int)(hit.textureCoord.Y * Card.texHeight) * Card.texWidth) + (int)(hit.textureCoord.X * Card.texWidth);
     }
 
     private static Color32 At(byte[] p, int i) => new(p[i * 4], p[(i * 4) + 1], p[(i * 4) + 2], p[(i * 4) + 3]);
