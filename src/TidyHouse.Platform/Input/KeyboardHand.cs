@@ -177,9 +177,7 @@ public sealed class KeyboardHand
         int stickStep = stickSteps && MathF.Abs(stick.X) > StickStepLean ? Math.Sign(stick.X) : 0;
         if (stickStep != 0)
         {
-            bool leansAnew = stickStep != _stickStep;
-            _stickHeldFor = leansAnew ? 0f : _stickHeldFor;
-            StepHeld(stepper!, stickStep, leansAnew, ref _stickHeldFor, dt);
+            StepHeld(stepper!, stickStep, stickStep != _stickStep, ref _stickHeldFor, dt);
         }
 
         _stickStep = stickStep;
