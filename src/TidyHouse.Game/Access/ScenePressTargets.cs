@@ -10,7 +10,7 @@ namespace TidyHouse.Game.Access;
 
 /// <summary>
 /// Tells the keyboard hand and the switch what a child can press in the scene (the things a room has opened,
-/// decor items) and where a carried thing can go: a piece's place or the bin, or, for a tool, the dirt and
+/// decor items, controls that step such as the corner's sliders) and where a carried thing can go: a piece's place or the bin, or, for a tool, the dirt and
 /// pictures it cleans.
 /// </summary>
 public sealed class ScenePressTargets : IPressTargetSource
@@ -76,7 +76,7 @@ public sealed class ScenePressTargets : IPressTargetSource
         var canvases = _engine.UI.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
-            AddDecorItems(canvases[i].Transform, into);
+            AddUIItems(canvases[i].Transform, into);
         }
     }
 
@@ -309,8 +309,11 @@ public sealed class ScenePressTargets : IPressTargetSource
         }
     }
 
-    /// <summary>Decor items on the screens where the child lays furniture and stickers out.</summary>
-    private void AddDecorItems(Transform parent, List<PressTarget> into)
+    /// <summary>
+    /// Interface pieces that are not buttons yet take a press or keys: decor items on the screens where the child
+    /// lays furniture and stickers out, and controls that step.
+    /// </summary>
+    private void AddUIItems(Transform parent, List<PressTarget> into)
     {
         var children = parent.Children;
         for (int i = 0; i < children.Count; i++)
@@ -322,7 +325,8 @@ public sealed class ScenePressTargets : IPressTargetSource
                 continue;
             }
 
-            if (obj.GetComponent<DragDrop>() is { IsActiveAndEnabled: true } && obj.GetComponent<UIRect>() is { } rect)
+            if ((obj.GetComponent<DragDrop>() is { IsActiveAndEnabled: true } || obj.GetComponent<IStepControl>() is Component { IsActiveAndEnabled: true })
+                && obj.GetComponent<UIRect>() is { } rect)
             {
                 var r = rect.GetScreenRect();
                 var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
@@ -333,7 +337,7 @@ public sealed class ScenePressTargets : IPressTargetSource
                 }
             }
 
-            AddDecorItems(child, into);
+            AddUIItems(child, into);
         }
     }
 

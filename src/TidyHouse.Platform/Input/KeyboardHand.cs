@@ -6,7 +6,8 @@ namespace TidyHouse.Platform;
 /// A hand on the screen for children who play with keys or a gamepad. Arrows or the stick move it (a short tap of
 /// an arrow jumps to the nearest thing that way), Tab / Shift+Tab or the shoulders jump between things in
 /// reading order, Space, Enter or A press where it is (with click-to-carry, so a press picks up and the next puts
-/// down). The hand is the pointer while it shows; the mouse takes over again as soon as it moves.
+/// down). On a control that steps (a slider) Left and Right step it instead. The hand is the pointer while it
+/// shows; the mouse takes over again as soon as it moves.
 /// </summary>
 public sealed class KeyboardHand
 {
@@ -24,6 +25,15 @@ public sealed class KeyboardHand
 
     /// <summary>Stick leans below this are the stick at rest.</summary>
     public const float StickDeadZone = 0.2f;
+
+    /// <summary>A key held on a control that steps steps again after this long...</summary>
+    public const float StepRepeatDelay = 0.4f;
+
+    /// <summary>...and then once every so often while it stays down.</summary>
+    public const float StepRepeatSeconds = 0.12f;
+
+    /// <summary>A sideways stick lean past this steps a control that steps, as an arrow would.</summary>
+    public const float StickStepLean = 0.5f;
 
     /// <summary>A tap with nothing that way moves the hand by this share of the screen's height.</summary>
     public const float NudgeShare = 0.04f;
@@ -45,6 +55,12 @@ public sealed class KeyboardHand
     private readonly PressTargets _targets;
     private readonly float[] _heldFor = new float[4];
     private bool _pressing;
+
+    // The thing the hand last jumped to, while it stays there: the one Left and Right step when it steps.
+    private SceneObject? _focus;
+    private Vector2 _focusAt;
+    private int _stickStep;
+    private float _stickHeldFor;
 
     internal KeyboardHand(Engine engine, PressTargets targets)
     {
@@ -71,6 +87,7 @@ public sealed class KeyboardHand
     {
         Active = true;
         Position = Clamp(screen);
+        _focus = null;
     }
 
     /// <summary>Takes this frame's keys and feeds the pointer from them; runs before the pointer's edges are taken.</summary>
@@ -81,6 +98,7 @@ public sealed class KeyboardHand
             // The mouse moved or clicked: it is the pointer again.
             Active = false;
             _pressing = false;
+            _focus = null;
         }
 
         float dt = _engine.Clock.Delta;
@@ -99,6 +117,7 @@ public sealed class KeyboardHand
         }
 
         var carried = input.HeldTarget;
+        var stepper = FocusedStepper(carried);
         bool jump = input.KeyWentDown(KeyNames.Tab) || input.KeyWentDown(KeyNames.PadNext) || input.KeyWentDown(KeyNames.PadPrevious);
         if (jump)
         {
@@ -111,8 +130,10 @@ public sealed class KeyboardHand
             int next = !appears ? _targets.Step(Position, back ? -1 : 1) : count == 0 ? -1 : back ? count - 1 : 0;
             if (next >= 0)
             {
-                JumpTo(_targets.Items[next].Point, carried);
+                Focus(_targets.Items[next], carried);
             }
+
+            stepper = FocusedStepper(carried);
         }
 
         var glide = Vector2.Zero;
@@ -121,6 +142,16 @@ public sealed class KeyboardHand
         {
             var (key, direction) = Arrows[i];
             bool held = input.KeyHeld(key);
+            if (stepper is not null && direction.Y == 0f)
+            {
+                if (input.KeyWentDown(key) || held)
+                {
+                    StepHeld(stepper, (int)direction.X, input.KeyWentDown(key), ref _heldFor[i], dt);
+                }
+
+                continue;
+            }
+
             if (input.KeyWentDown(key))
             {
                 _heldFor[i] = 0f;
@@ -141,7 +172,16 @@ public sealed class KeyboardHand
             }
         }
 
-        if (stickLeans)
+        // On a control that steps, a sideways lean steps it rather than gliding off it.
+        bool stickSteps = stepper is not null && stickLeans && MathF.Abs(stick.X) >= MathF.Abs(stick.Y);
+        int stickStep = stickSteps && MathF.Abs(stick.X) > StickStepLean ? Math.Sign(stick.X) : 0;
+        if (stickStep != 0)
+        {
+            StepHeld(stepper!, stickStep, stickStep != _stickStep, ref _stickHeldFor, dt);
+        }
+
+        _stickStep = stickStep;
+        if (stickLeans && !stickSteps)
         {
             glide += stick * FastSpeed;
         }
@@ -154,7 +194,7 @@ public sealed class KeyboardHand
         input.FeedPointerMove(Position);
         bool pressWent = AnyWentDown(input, PressKeys);
         bool pressHeld = AnyHeld(input, PressKeys);
-        if (pressWent && !_pressing)
+        if (pressWent && !_pressing && FocusedStepper(carried) is null)
         {
             input.FeedPointerDown(Position);
             _pressing = true;
@@ -169,6 +209,44 @@ public sealed class KeyboardHand
 
     /// <summary>Moves the hand to a press point; a carried thing goes along, held where it was gripped.</summary>
     internal void JumpTo(Vector2 point, SceneObject? carried) => Position = Clamp(point + GripOf(carried));
+
+    /// <summary>Jumps to a thing and keeps it as the one the hand is on.</summary>
+    private void Focus(PressTarget target, SceneObject? carried)
+    {
+        JumpTo(target.Point, carried);
+        (_focus, _focusAt) = (target.Thing, Position);
+    }
+
+    /// <summary>The control that steps the hand is on, or null: the hand has moved off it, or carries something.</summary>
+    private IStepControl? FocusedStepper(SceneObject? carried)
+    {
+        if (carried is not null || _focus is not { IsDestroyed: false, ActiveInHierarchy: true } || Position != _focusAt)
+        {
+            return null;
+        }
+
+        return _focus.GetComponent<IStepControl>() is { } stepper && stepper is Component { IsActiveAndEnabled: true } ? stepper : null;
+    }
+
+    /// <summary>One step as a key (or lean) starts, then, held past <see cref="StepRepeatDelay"/>, one every <see cref="StepRepeatSeconds"/>.</summary>
+    private static void StepHeld(IStepControl stepper, int direction, bool starts, ref float heldFor, float dt)
+    {
+        if (starts)
+        {
+            heldFor = 0f;
+            stepper.Step(direction, wrap: false);
+            return;
+        }
+
+        float before = heldFor;
+        heldFor += dt;
+        for (int n = Repeats(heldFor) - Repeats(before); n > 0; n--)
+        {
+            stepper.Step(direction, wrap: false);
+        }
+    }
+
+    private static int Repeats(float heldFor) => heldFor < StepRepeatDelay ? 0 : 1 + (int)((heldFor - StepRepeatDelay) / StepRepeatSeconds);
 
     /// <summary>How far the hand is from the carried thing on screen (zero when nothing is carried).</summary>
     internal Vector2 GripOf(SceneObject? carried)
@@ -188,7 +266,7 @@ public sealed class KeyboardHand
         int best = _targets.Toward(Position, direction);
         if (best >= 0 && carried is null)
         {
-            JumpTo(_targets.Items[best].Point, null);
+            Focus(_targets.Items[best], null);
         }
         else
         {

@@ -6,7 +6,7 @@ namespace TidyHouse.Platform;
 /// One-switch play: the things a child can press are highlighted in turn at a pace the parent chose, and one
 /// key or button (Space, Enter or any gamepad button) presses the highlighted one. While something is carried the
 /// highlight walks over the places it can go: a press puts it down there, or rubs a tool over that dirt until it
-/// is clean.
+/// is clean. A press on a control that steps (a slider) steps it up, wrapping round.
 /// </summary>
 public sealed class SwitchScan
 {
@@ -136,7 +136,13 @@ public sealed class SwitchScan
         }
 
         _shownFor = 0f;
-        if (carried is null || shown.Thing == carried)
+        if (carried is null && shown.Thing?.GetComponent<IStepControl>() is { } stepper)
+        {
+            // One switch has no Left and Right: each press steps the control up, and from the top round to the bottom.
+            hand.Show(shown.Point);
+            stepper.Step(1, wrap: true);
+        }
+        else if (carried is null || shown.Thing == carried)
         {
             hand.Show(shown.Point + (carried is null ? Vector2.Zero : hand.GripOf(carried)));
             Click(input, hand);

@@ -8,12 +8,14 @@ namespace TidyHouse.Desktop;
 /// <summary>
 /// Hears every mouse button press and release as the window system delivers it. The window library keeps only
 /// "is the button down now", so a click that goes down and up between two frames is invisible to it; here the
-/// window library's own button callback is wrapped (found by name in the Linux library's symbol table; on Windows
-/// the thread's messages are watched instead), and each edge is queued with where the pointer was. Where that
-/// cannot be done the host falls back to frame edges.
+/// window library's own button callback is wrapped (found by name in the library's symbol table on Linux and
+/// macOS; on Windows the thread's messages are watched instead), and each edge is queued with where the pointer
+/// was. Where that cannot be done the host falls back to frame edges.
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
+    private static readonly string[] Wanted = { "PollInputEvents", "glfwSetMouseButtonCallback" };
+
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previous;
     private static PointerEventQueue? s_queue;
 
@@ -38,17 +40,19 @@ internal static unsafe class MouseButtonHook
                 return refused;
             }
 
-            if (!OperatingSystem.IsLinux())
+            bool mac = OperatingSystem.IsMacOS();
+            if (!mac && !OperatingSystem.IsLinux())
             {
                 return "button edges come from frame polls on this system";
             }
 
-            if (LoadedLibrary("libraylib.so") is not (string path, nint handle))
+            if ((mac ? MacLibrary() : LoadedLibrary("libraylib.so")) is not (string path, nint handle))
             {
                 return "the window library is not loaded from a file";
             }
 
-            var symbols = ElfSymbols.Find(File.ReadAllBytes(path), new[] { "PollInputEvents", "glfwSetMouseButtonCallback" });
+            byte[] file = File.ReadAllBytes(path);
+            var symbols = mac ? MachOSymbols.Find(file, Wanted) : ElfSymbols.Find(file, Wanted);
             if (!symbols.TryGetValue("PollInputEvents", out ulong poll) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out ulong setCallback))
             {
                 return "the window library lists no button callback";
@@ -103,6 +107,32 @@ internal static unsafe class MouseButtonHook
         {
             queue.Release(at);
         }
+    }
+
+    /// <summary>The file and handle of the window library as macOS loaded it, asked of the loader by one of its functions.</summary>
+    private static (string Path, nint Handle)? MacLibrary()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint handle)
+            || !NativeLibrary.TryGetExport(handle, "PollInputEvents", out nint poll))
+        {
+            return null;
+        }
+
+        LoadedImage image;
+        return dladdr(poll, &image) != 0 && Marshal.PtrToStringUTF8(image.File) is { Length: > 0 } path ? (path, handle) : null;
+    }
+
+    [DllImport("/usr/lib/libSystem.B.dylib")]
+    private static extern int dladdr(nint address, LoadedImage* image);
+
+    /// <summary>What the macOS loader tells of the image an address lies in.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct LoadedImage
+    {
+        public nint File;
+        public nint Base;
+        public nint SymbolName;
+        public nint SymbolAddress;
     }
 
     /// <summary>The path and handle of a loaded native library whose file name is <paramref name="fileName"/>.</summary>

@@ -8,24 +8,10 @@ namespace TidyHouse.Desktop;
 /// <summary>Mouse, touch, keys and the first gamepad into the engine's input state.</summary>
 internal sealed class RaylibInput
 {
-    private static readonly (GamepadButton Button, string Key)[] PadButtons =
-    {
-        (GamepadButton.RightFaceDown, KeyNames.PadA),
-        (GamepadButton.RightFaceRight, KeyNames.PadB),
-        (GamepadButton.RightFaceLeft, KeyNames.PadOther),
-        (GamepadButton.RightFaceUp, KeyNames.PadOther),
-        (GamepadButton.LeftTrigger1, KeyNames.PadPrevious),
-        (GamepadButton.RightTrigger1, KeyNames.PadNext),
-        (GamepadButton.LeftFaceLeft, KeyNames.Left),
-        (GamepadButton.LeftFaceRight, KeyNames.Right),
-        (GamepadButton.LeftFaceUp, KeyNames.Up),
-        (GamepadButton.LeftFaceDown, KeyNames.Down),
-        (GamepadButton.MiddleRight, KeyNames.PadOther),
-    };
-
     private readonly Engine _engine;
     private readonly PointerEventQueue _pointer = new();
     private readonly SystemTouches? _systemTouches;
+    private readonly GamepadFeed _gamepad = new(new RaylibGamepad());
     private readonly HashSet<int> _touchIds = new();
     private readonly List<int> _ended = new();
     private readonly Dictionary<KeyboardKey, string> _heldKeys = new();
@@ -86,7 +72,7 @@ internal sealed class RaylibInput
         }
 
         PollKeys(input);
-        PollGamepad(input);
+        _gamepad.Poll(input);
         if (_systemTouches is not null)
         {
             _systemTouches.Poll(input, height);
@@ -131,29 +117,6 @@ internal sealed class RaylibInput
         {
             _heldKeys.Remove(key);
         }
-    }
-
-    private static void PollGamepad(InputState input)
-    {
-        if (!Raylib.IsGamepadAvailable(0))
-        {
-            return;
-        }
-
-        foreach (var (button, key) in PadButtons)
-        {
-            if (Raylib.IsGamepadButtonPressed(0, button))
-            {
-                input.FeedKeyDown(key);
-            }
-
-            if (Raylib.IsGamepadButtonReleased(0, button))
-            {
-                input.FeedKeyUp(key);
-            }
-        }
-
-        input.FeedStick(new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
     }
 
     private void PollTouches(InputState input, int height)

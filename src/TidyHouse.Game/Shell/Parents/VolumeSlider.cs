@@ -3,9 +3,15 @@ using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Shell;
 
-/// <summary>A volume slider of the parents' corner: pressing or dragging along its track sets the channel's volume.</summary>
-public sealed class VolumeSlider : Component, IUIPointerDown, IUIDrag
+/// <summary>
+/// A volume slider of the parents' corner: pressing or dragging along its track sets the channel's volume; with
+/// the keyboard hand on it, Left and Right step it by a tenth, and one switch steps it up round to silence.
+/// </summary>
+public sealed class VolumeSlider : Component, IUIPointerDown, IUIDrag, IStepControl
 {
+    /// <summary>How far a key moves the volume.</summary>
+    public const float KeyStep = 0.1f;
+
     /// <summary>The music channel; otherwise the effects channel.</summary>
     public bool music;
 
@@ -21,6 +27,17 @@ public sealed class VolumeSlider : Component, IUIPointerDown, IUIDrag
     public void OnPointerDown(UIPointerEvent e) => SetFrom(e.Position);
 
     public void OnDrag(UIPointerEvent e) => SetFrom(e.Position);
+
+    public void Step(int direction, bool wrap)
+    {
+        float now = Channel.Volume;
+        int way = Math.Sign(direction);
+        float next = wrap && way > 0 && now >= 1f ? 0f
+            : wrap && way < 0 && now <= 0f ? 1f
+            // On the hundredths, so that ten steps from silence are full volume exactly.
+            : MathF.Round((now + (way * KeyStep)) * 100f) / 100f;
+        Set(next);
+    }
 
     /// <summary>Shows <paramref name="volume"/> on the knob and the fill.</summary>
     public void Show(float volume)
@@ -49,8 +66,14 @@ public sealed class VolumeSlider : Component, IUIPointerDown, IUIDrag
         var r = rect.GetScreenRect();
         float scale = rect.sizeDelta.X > 0f ? r.Width / rect.sizeDelta.X : 1f;
         float travel = r.Width - 2f * inset * scale;
-        float volume = travel > 0f ? Math.Clamp((screen.X - r.X - inset * scale) / travel, 0f, 1f) : 0f;
-        ParentChoices.SetVolume(music, volume);
-        Show(volume);
+        Set(travel > 0f ? (screen.X - r.X - inset * scale) / travel : 0f);
     }
+
+    private void Set(float volume)
+    {
+        ParentChoices.SetVolume(music, volume);
+        Show(Channel.Volume);
+    }
+
+    private AudioChannel Channel => music ? Engine.Current.Audio.Music : Engine.Current.Audio.Effects;
 }
