@@ -40,6 +40,33 @@ public sealed class SceneNeedsTests : IDisposable
               - name: Brush
                 components:
                   - NeedyBrush: { count: 2 }
+          - name: Rack
+            components:
+              - NeedyRack: { rack: Rack, angles: [0, 90] }
+            children:
+              - name: Plate
+                tag: Plate
+                components:
+                  - BoxZone2D: {}
+                  - NeedyPlate: {}
+                children:
+                  - name: Dirt
+                    components:
+                      - SpriteRenderer: {}
+                  - name: Foam
+                    components:
+                      - SpriteRenderer: {}
+              - name: Cup
+                components:
+                  - BoxZone2D: {}
+                children:
+                  - name: Rim
+                    components:
+                      - SpriteRenderer: {}
+          - name: Stand
+            tag: Stand
+            components:
+              - NeedyPlate: {}
         """;
 
     private readonly FixtureFolder _fixture = new(typeof(Probe).Assembly);
@@ -72,6 +99,12 @@ public sealed class SceneNeedsTests : IDisposable
         { "the camera's size", "orthographicSize: 5", "backgroundColor: \"#ffffff\"", "content/scenes/needs.yaml:32 Tool/Brush › NeedyBrush: NeedyBrush lays its pieces out for the scene's own view: the camera needs its orthographicSize" },
         { "a list shorter than the one it serves", "places: [[0, 0], [1, 0]]", "places: [[0, 0]]", "content/scenes/needs.yaml:13 Room › NeedyRoom.places: holds 1 entries for the 2 of NeedyRoom.pieces" },
         { "a target without the child shown", "spots: [Piece1, Piece2] }", "spots: [Piece1, Piece2], tip: Hint }", "content/scenes/needs.yaml:28 Tool › NeedyTool.tip: 'Hint' has no child, and NeedyTool shows its first child" },
+        { "a list shorter than the component's own index reaches", "angles: [0, 90]", "angles: [0]", "content/scenes/needs.yaml:35 Rack › NeedyRack.angles: holds 1 entries, and NeedyRack takes up to 2" },
+        { "an object with fewer children than taken by place", "\n      - name: Cup\n        components:\n          - BoxZone2D: {}\n        children:\n          - name: Rim\n            components:\n              - SpriteRenderer: {}", string.Empty, "content/scenes/needs.yaml:35 Rack › NeedyRack.rack: 'Rack' has 1 children, and NeedyRack shows 2" },
+        { "a child without the component its parent is worked on by", "      - BoxZone2D: {}\n        children:\n          - name: Rim", "      - SpriteRenderer: {}\n        children:\n          - name: Rim", "content/scenes/needs.yaml:35 Rack › NeedyRack.rack: 'Rack/Cup' has no BoxZone2D, which NeedyRack works on" },
+        { "a grandchild without the component taken by place", "      - name: Rim\n            components:\n              - SpriteRenderer: {}", "      - name: Rim", "content/scenes/needs.yaml:35 Rack › NeedyRack.rack: 'Rack/Cup/Rim' has no SpriteRenderer, and NeedyRack takes it as child 1 of 'Rack/Cup'" },
+        { "a child of the own object missing", "\n          - name: Foam\n            components:\n              - SpriteRenderer: {}", string.Empty, "content/scenes/needs.yaml:41 Rack/Plate › NeedyPlate: 'Rack/Plate' has 1 children, and NeedyPlate shows 2" },
+        { "a child of the own object without its component", "      - name: Foam\n            components:\n              - SpriteRenderer: {}", "      - name: Foam", "content/scenes/needs.yaml:41 Rack/Plate › NeedyPlate: 'Rack/Plate/Foam' has no SpriteRenderer, and NeedyPlate takes it as child 2 of 'Rack/Plate'" },
         { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:14: holds a NUL byte (a zero character); the file is damaged" },
         { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:32: holds a NUL byte" },
     };

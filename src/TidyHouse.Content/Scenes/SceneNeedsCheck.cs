@@ -58,6 +58,17 @@ internal static class SceneNeedsCheck
             }
         }
 
+        foreach (var need in type.GetCustomAttributes<NeedsChildrenAttribute>())
+        {
+            if (need.WhenTagged is null || need.WhenTagged == node.Tag)
+            {
+                foreach (string missing in MissingChildren(node, need.Count, need.With, type))
+                {
+                    Report(missing);
+                }
+            }
+        }
+
         foreach (var need in type.GetCustomAttributes<NeedsSceneObjectAttribute>())
         {
             if (Holds(component, need.When) && !scene.All.Any(n => n.Name == need.Name && (need.With is null || Carries(n, need.With))))
@@ -162,6 +173,16 @@ internal static class SceneNeedsCheck
             }
         }
 
+        if (field.GetCustomAttribute<HoldsAtLeastAttribute>() is { } reach)
+        {
+            int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
+            if (have < reach.Count)
+            {
+                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
+                    $"holds {have} entries, and {component.Type.Name} takes up to {reach.Count}");
+            }
+        }
+
         if (field.GetCustomAttribute<AtLeastAsLongAsAttribute>() is { } longAs
             && component.Fields.LastOrDefault(f => f.Name == longAs.Other)?.Value is YamlSequenceNode served)
         {
@@ -185,9 +206,17 @@ internal static class SceneNeedsCheck
             foreach (var (reference, at) in References(written.Value))
             {
                 // A name that leads nowhere is told by the reference itself.
-                if (index.Resolve(reference, written.Scope, out _) is { } target && !Carries(target, need.Component))
+                if (index.Resolve(reference, written.Scope, out _) is not { } named)
                 {
-                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
+                    continue;
+                }
+
+                foreach (var target in need.OfEachChild ? named.Children : [named])
+                {
+                    if (!Carries(target, need.Component))
+                    {
+                        problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
+                    }
                 }
             }
         }
@@ -201,13 +230,38 @@ internal static class SceneNeedsCheck
         {
             foreach (var (reference, at) in References(written.Value))
             {
-                if (index.Resolve(reference, written.Scope, out _) is { } target && target.Children.Count < need.Count)
+                if (index.Resolve(reference, written.Scope, out _) is not { } named)
                 {
-                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, $"{component.Type.Name}.{field.Name}",
-                        need.Count == 1
-                            ? $"'{target.Path}' has no child, and {component.Type.Name} shows its first child"
-                            : $"'{target.Path}' has {target.Children.Count} children, and {component.Type.Name} shows {need.Count}");
+                    continue;
                 }
+
+                foreach (var target in need.OfEachChild ? named.Children : [named])
+                {
+                    foreach (string missing in MissingChildren(target, need.Count, need.With, component.Type))
+                    {
+                        problems.Add(written.File, YamlFile.LineOf(at), node.Path, $"{component.Type.Name}.{field.Name}", missing);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>What an object lacks of the first <paramref name="count"/> children a component takes by their place.</summary>
+    private static IEnumerable<string> MissingChildren(BlueprintNode target, int count, Type? with, Type by)
+    {
+        if (target.Children.Count < count)
+        {
+            yield return count == 1
+                ? $"'{target.Path}' has no child, and {by.Name} shows its first child"
+                : $"'{target.Path}' has {target.Children.Count} children, and {by.Name} shows {count}";
+            yield break;
+        }
+
+        for (int i = 0; with is not null && i < count; i++)
+        {
+            if (!Carries(target.Children[i], with))
+            {
+                yield return $"'{target.Children[i].Path}' has no {with.Name}, and {by.Name} takes it as child {i + 1} of '{target.Path}'";
             }
         }
     }
@@ -243,7 +297,7 @@ internal static class SceneNeedsCheck
                     .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field)).ToHashSet();
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                     .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
-                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || named.Contains(f.Name))
+                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;
             }

@@ -27,6 +27,9 @@ public sealed class TargetNeedsAttribute(Type component) : Attribute
 
     /// <summary>On a class: the field whose objects need it.</summary>
     public string? Field { get; init; }
+
+    /// <summary>Every child of each named object needs it, not the object itself: the rack whose plates are taken in turn.</summary>
+    public bool OfEachChild { get; init; }
 }
 
 /// <summary>The component's own object must carry a component of this type.</summary>
@@ -110,6 +113,40 @@ public sealed class TargetNeedsChildAttribute : Attribute
 
     /// <summary>On a class: the field whose objects need them.</summary>
     public string? Field { get; init; }
+
+    /// <summary>A component each of those first <see cref="Count"/> children must carry; null for none.</summary>
+    public Type? With { get; init; }
+
+    /// <summary>Every child of each named object needs them, not the object itself.</summary>
+    public bool OfEachChild { get; init; }
+}
+
+/// <summary>
+/// The component's own object must have at least <see cref="Count"/> children, each carrying <see cref="With"/>
+/// when given: the parts it takes by their place under it (a plate's dirt, then its foam).
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
+public sealed class NeedsChildrenAttribute(int count) : Attribute
+{
+    /// <summary>How many children the own object needs.</summary>
+    public int Count { get; } = count;
+
+    /// <summary>A component each of those children must carry; null for none.</summary>
+    public Type? With { get; init; }
+
+    /// <summary>The need holds only on an object with this tag (components told apart by their object's tag).</summary>
+    public string? WhenTagged { get; init; }
+}
+
+/// <summary>
+/// This list must hold at least <see cref="Count"/> entries: the component reaches that far into it with
+/// an index of its own (a step counter, a level, a random pick), not with the list's length.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class HoldsAtLeastAttribute(int count) : Attribute
+{
+    /// <summary>How many entries the component reaches.</summary>
+    public int Count { get; } = count;
 }
 
 /// <summary>This list must hold at least as many entries as the list field <see cref="Other"/>: one for each of its pieces.</summary>

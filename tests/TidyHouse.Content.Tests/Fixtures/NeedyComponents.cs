@@ -51,3 +51,21 @@ public sealed class NeedyTool : Component
     [TargetNeedsChild]
     public SceneObject? tip;
 }
+
+/// <summary>A rack whose children are taken in turn by their place (two of them, each zoned, each with a sprite child), with a list indexed by a step counter.</summary>
+public sealed class NeedyRack : Component
+{
+    [TargetNeedsChild(Count = 2)]
+    [TargetNeeds(typeof(BoxZone2D), OfEachChild = true)]
+    [TargetNeedsChild(With = typeof(SpriteRenderer), OfEachChild = true)]
+    public SceneObject? rack;
+
+    [HoldsAtLeast(2)]
+    public List<float> angles = new();
+}
+
+/// <summary>A plate scrubbed of its first child (the dirt) into its second (the foam), on plates only.</summary>
+[NeedsChildren(2, With = typeof(SpriteRenderer), WhenTagged = "Plate")]
+public sealed class NeedyPlate : Component
+{
+}

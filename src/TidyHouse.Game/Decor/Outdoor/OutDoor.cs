@@ -11,7 +11,7 @@ namespace TidyHouse.Game.Decor;
 public class OutDoor : Component
 {
     [MustBeSet]
-    [TargetNeedsChild]
+    [TargetNeedsChild(With = typeof(SpriteRenderer))]
     public SceneObject? Brush;
     [MustBeSet]
     public SceneObject? celing;

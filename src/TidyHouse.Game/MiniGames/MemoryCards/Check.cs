@@ -12,6 +12,9 @@ namespace TidyHouse.Game.MiniGames;
 /// </summary>
 public class Check : Component
 {
+    // A card shows its own sprite as its back and its first child's as its face.
+    [TargetNeeds(typeof(SpriteRenderer))]
+    [TargetNeedsChild(With = typeof(SpriteRenderer))]
     public SceneObject[] gameobjects = Array.Empty<SceneObject>();
     [MustBeSet]
     public SceneObject? nextButton;

@@ -10,6 +10,7 @@ namespace TidyHouse.Game.Rooms;
 /// the dish-washing controller.
 /// </summary>
 [NeedsOnOwnObject(typeof(Zone2D))]
+[NeedsChildren(2, With = typeof(SpriteRenderer), WhenTagged = "Plate")]
 public class PlateCollider : Component
 {
     [MustBeSet]
