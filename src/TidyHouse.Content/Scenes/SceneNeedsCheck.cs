@@ -112,15 +112,34 @@ internal static class SceneNeedsCheck
             {
                 foreach (var (reference, at) in References(list.Value))
                 {
-                    if (index.Resolve(reference, list.Scope, out _) is { } piece && !tags.Contains(piece.Tag))
+                    if (index.Resolve(reference, list.Scope, out _) is not { } piece)
+                    {
+                        continue;
+                    }
+
+                    if (!tags.Contains(piece.Tag))
                     {
                         problems.Add(list.File, YamlFile.LineOf(at), holder!.Path, $"{owner.Type.Name}.{listField}",
                             $"'{piece.Path}' is not tagged {told}, so the {type.Name} on '{node.Path}' never works on it");
+                    }
+                    else if (need.With is { } with && !Carries(piece, with))
+                    {
+                        problems.Add(list.File, YamlFile.LineOf(at), holder!.Path, $"{owner.Type.Name}.{listField}",
+                            $"'{piece.Path}' has no {with.Name}, which the {type.Name} on '{node.Path}' works on");
                     }
                 }
             }
 
             return;
+        }
+
+        if (need.With is { } needed)
+        {
+            foreach (var piece in scene.All.Where(n => tags.Contains(n.Tag) && !Carries(n, needed)))
+            {
+                problems.Add(piece.File, piece.Line, piece.Path, "tag",
+                    $"'{piece.Path}' is tagged {told} but has no {needed.Name}, which the {type.Name} on '{node.Path}' works on");
+            }
         }
 
         int wanted = need.AtLeast;
@@ -147,7 +166,9 @@ internal static class SceneNeedsCheck
     {
         string fieldPath = $"{component.Type.Name}.{field.Name}";
         var written = component.Fields.LastOrDefault(f => f.Name == field.Name);
-        if (field.GetCustomAttribute<MustBeSetAttribute>() is { } must && Holds(component, must.When))
+        var must = field.GetCustomAttribute<MustBeSetAttribute>()
+            ?? component.Type.GetCustomAttributes<MustBeSetAttribute>().FirstOrDefault(a => a.Field == field.Name);
+        if (must is not null && Holds(component, must.When))
         {
             if (written is null)
             {
@@ -294,7 +315,8 @@ internal static class SceneNeedsCheck
             if (!Needy.TryGetValue(type, out var fields))
             {
                 var named = type.GetCustomAttributes<TargetNeedsAttribute>().Select(a => a.Field)
-                    .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field)).ToHashSet();
+                    .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field))
+                    .Concat(type.GetCustomAttributes<MustBeSetAttribute>().Select(a => a.Field)).ToHashSet();
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                     .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
                         || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || named.Contains(f.Name))

@@ -6,13 +6,17 @@ namespace TidyHouse.Platform;
 
 /// <summary>
 /// The scene must set this field: a reference that names an object, or a list that is not empty and
-/// whose every entry names one.
+/// whose every entry names one. On a class, <see cref="Field"/> names the field (one the class inherits
+/// and needs where its base does not).
 /// </summary>
-[AttributeUsage(AttributeTargets.Field)]
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
 public sealed class MustBeSetAttribute : Attribute
 {
     /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
     public string? When { get; init; }
+
+    /// <summary>On a class: the field that must be set.</summary>
+    public string? Field { get; init; }
 }
 
 /// <summary>
@@ -85,6 +89,9 @@ public sealed class NeedsTagAttribute(string tag) : Attribute
 
     /// <summary>The need holds only for a component on an object of this name.</summary>
     public string? WhenNamed { get; init; }
+
+    /// <summary>A component every such piece must carry (the sprite the component fades); null for none.</summary>
+    public Type? With { get; init; }
 }
 
 /// <summary>The scene's camera must give its size: the component lays its pieces out for that view.</summary>

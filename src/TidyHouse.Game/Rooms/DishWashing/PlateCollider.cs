@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
@@ -11,6 +12,7 @@ namespace TidyHouse.Game.Rooms;
 /// </summary>
 [NeedsOnOwnObject(typeof(Zone2D))]
 [NeedsChildren(2, With = typeof(SpriteRenderer), WhenTagged = "Plate")]
+[NeedsInScene(typeof(SoundManager))]
 public class PlateCollider : Component
 {
     [MustBeSet]

@@ -19,9 +19,16 @@ public class Kitchen : SprayWipeRoom
 
     public static Kitchen? Instance => SceneInstance.Of<Kitchen>();
 
+    [MustBeSet]
     public SceneObject? Bins;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? WebBrush;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
@@ -40,10 +47,13 @@ public class Kitchen : SprayWipeRoom
     public SceneObject? toaterBrokenHandle;
     [MustBeSet]
     public SceneObject? AccurateHandle;
+    [MustBeSet]
     public SceneObject? FinalBtn;
     [MustBeSet]
     [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth2;
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> Wall_MudLayer = new();
     public List<SceneObject> WebLayer = new();

@@ -13,14 +13,19 @@ namespace TidyHouse.Game.Rooms;
 public abstract class ReplaceAndPaintRoom : SprayWipeRoom
 {
     public SceneObject? Bins;
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? WebBrush;
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
     [MustBeSet]
     public SceneObject? Indication;
     public SceneObject? FinalBtn;
     public SceneObject? PaintBrush;
     public SceneObject? Masked_Obj;
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
     public List<SceneObject> Wall_MudLayer = new();
     public List<SceneObject> WebLayer = new();
