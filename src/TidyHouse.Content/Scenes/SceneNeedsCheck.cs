@@ -204,15 +204,19 @@ internal static class SceneNeedsCheck
             }
         }
 
-        if (field.GetCustomAttribute<AtLeastAsLongAsAttribute>() is { } longAs
-            && component.Fields.LastOrDefault(f => f.Name == longAs.Other)?.Value is YamlSequenceNode served)
+        if (field.GetCustomAttribute<AtLeastAsLongAsAttribute>() is { } longAs && Served(component, longAs, index) is { } served)
         {
             int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
-            if (have < served.Children.Count)
+            if (have < served.Count)
             {
                 problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                    $"holds {have} entries for the {served.Children.Count} of {component.Type.Name}.{longAs.Other}");
+                    $"holds {have} entries for the {served.Count} {served.What}");
             }
+        }
+
+        foreach (var covers in field.GetCustomAttributes<HoldsEveryEntryOfAttribute>())
+        {
+            CheckCovers(node, component, fieldPath, written, covers, index, problems);
         }
 
         if (written is null)
@@ -238,6 +242,51 @@ internal static class SceneNeedsCheck
                     {
                         problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
                     }
+                }
+            }
+        }
+    }
+
+    /// <summary>How many pieces the list a list serves has: its entries, or the children of the object it names.</summary>
+    private static (int Count, string What)? Served(BlueprintComponent component, AtLeastAsLongAsAttribute longAs, ObjectIndex index)
+    {
+        var other = component.Fields.LastOrDefault(f => f.Name == longAs.Other);
+        string field = $"{component.Type.Name}.{longAs.Other}";
+        if (!longAs.ChildrenOf)
+        {
+            return other?.Value is YamlSequenceNode served ? (served.Children.Count, $"of {field}") : null;
+        }
+
+        return other is not null && References(other.Value).FirstOrDefault() is { Reference: { } name } && index.Resolve(name, other.Scope, out _) is { } target
+            ? (target.Children.Count, $"children of '{target.Path}' ({field})")
+            : null;
+    }
+
+    private static void CheckCovers(BlueprintNode node, BlueprintComponent component, string fieldPath, PendingField? written, HoldsEveryEntryOfAttribute covers, ObjectIndex index, ProblemSink problems)
+    {
+        if (component.Fields.LastOrDefault(f => f.Name == covers.Holder) is not { } holderField
+            || References(holderField.Value).FirstOrDefault() is not { Reference: { } holderName }
+            || index.Resolve(holderName, holderField.Scope, out _) is not { } tool)
+        {
+            return;
+        }
+
+        var mine = written is null
+            ? new HashSet<BlueprintNode>()
+            : References(written.Value).Select(r => index.Resolve(r.Reference, written.Scope, out _)).OfType<BlueprintNode>().ToHashSet();
+        foreach (var part in tool.Components.Where(c => covers.Component.IsAssignableFrom(c.Type)))
+        {
+            if (part.Fields.LastOrDefault(f => f.Name == covers.List) is not { } spots)
+            {
+                continue;
+            }
+
+            foreach (var (reference, at) in References(spots.Value))
+            {
+                if (index.Resolve(reference, spots.Scope, out _) is { } spot && !mine.Contains(spot))
+                {
+                    problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
+                        $"does not name '{spot.Path}', which {covers.Holder} '{tool.Path}' waits for ({part.Type.Name}.{covers.List}, line {YamlFile.LineOf(at)}): it would never be opened");
                 }
             }
         }
@@ -319,7 +368,8 @@ internal static class SceneNeedsCheck
                     .Concat(type.GetCustomAttributes<MustBeSetAttribute>().Select(a => a.Field)).ToHashSet();
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                     .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
-                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || named.Contains(f.Name))
+                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || f.IsDefined(typeof(HoldsEveryEntryOfAttribute))
+                        || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;
             }

@@ -94,6 +94,15 @@ public sealed class NeedsTagAttribute(string tag) : Attribute
     public Type? With { get; init; }
 }
 
+/// <summary>
+/// The component reports only through its flags in the assembly's <see cref="FlagNeedsComponentAttribute"/>
+/// table: in a scene that holds a controller one of them names, one of those flags must be set.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = true)]
+public sealed class NeedsOneFlagSetAttribute : Attribute
+{
+}
+
 /// <summary>The scene's camera must give its size: the component lays its pieces out for that view.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class NeedsCameraSizeAttribute : Attribute
@@ -156,10 +165,31 @@ public sealed class HoldsAtLeastAttribute(int count) : Attribute
     public int Count { get; } = count;
 }
 
+/// <summary>
+/// This list must name every object that the list <see cref="List"/> of the <see cref="Component"/> on the
+/// object in field <see cref="Holder"/> names: the component opens what is on this list, and the tool
+/// waits for each of its own spots, so a spot missing here would never open and the tool never finish.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field, AllowMultiple = true)]
+public sealed class HoldsEveryEntryOfAttribute(string holder, Type component, string list) : Attribute
+{
+    /// <summary>The field of the same component that names the tool.</summary>
+    public string Holder { get; } = holder;
+
+    /// <summary>The tool's component with the list.</summary>
+    public Type Component { get; } = component;
+
+    /// <summary>The list field of that component.</summary>
+    public string List { get; } = list;
+}
+
 /// <summary>This list must hold at least as many entries as the list field <see cref="Other"/>: one for each of its pieces.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AtLeastAsLongAsAttribute(string other) : Attribute
 {
     /// <summary>The list whose pieces this one serves.</summary>
     public string Other { get; } = other;
+
+    /// <summary><see cref="Other"/> names an object, and this list serves its children (the buttons of a bar, say).</summary>
+    public bool ChildrenOf { get; init; }
 }

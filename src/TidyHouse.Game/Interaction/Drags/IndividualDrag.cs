@@ -11,6 +11,7 @@ namespace TidyHouse.Game.Interaction;
 /// with the finger still down, then turns into <see cref="NEedTOBeACtive"/> and tells the room.
 /// </summary>
 [NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class IndividualDrag : SnapIntoPlace
 {
     public bool BedRoomScene_bool;

@@ -10,6 +10,7 @@ namespace TidyHouse.Game.Interaction;
 /// replacement object, and reports <c>Placed</c> once it has landed.
 /// </summary>
 [NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class SingleObjectDrag : SnapIntoPlace
 {
     public bool BedRoomScene_bool;

@@ -10,6 +10,7 @@ namespace TidyHouse.Game.Interaction;
 /// bin, shrinks, drops in and tells the room. The bin takes it even when the room has not opened it.
 /// </summary>
 [NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class indiDrag : Draggable
 {
     /// <summary>The bin; any zone whose object bears the bin's name counts as the bin.</summary>

@@ -7,6 +7,7 @@ namespace TidyHouse.Game.Interaction;
 
 /// <summary>A tilted object the player taps to straighten. The room hears of it once it stands upright.</summary>
 [NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class ObjectToRotate : Component
 {
     [MustBeSet]

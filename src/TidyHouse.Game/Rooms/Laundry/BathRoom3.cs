@@ -45,6 +45,7 @@ public class BathRoom3 : SteppedRoom
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> Cloth1Collection = new();
     [MustBeSet]
+    [AtLeastAsLongAs(nameof(Cloth1Collection))]
     public List<SceneObject> Cloth2Collection = new();
     public ParticleEffect? BottlePars;
     private int _clothesCalled;
