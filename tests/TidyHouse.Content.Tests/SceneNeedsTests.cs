@@ -67,6 +67,9 @@ public sealed class SceneNeedsTests : IDisposable
             tag: Stand
             components:
               - NeedyPlate: {}
+          - name: Sweeper
+            components:
+              - NeedySweeper: { tool: Tool, layers: [Piece1, Piece2], bar: Rack, sizes: [1, 2] }
         """;
 
     private readonly FixtureFolder _fixture = new(typeof(Probe).Assembly);
@@ -105,6 +108,12 @@ public sealed class SceneNeedsTests : IDisposable
         { "a grandchild without the component taken by place", "      - name: Rim\n            components:\n              - SpriteRenderer: {}", "      - name: Rim", "content/scenes/needs.yaml:35 Rack › NeedyRack.rack: 'Rack/Cup/Rim' has no SpriteRenderer, and NeedyRack takes it as child 1 of 'Rack/Cup'" },
         { "a child of the own object missing", "\n          - name: Foam\n            components:\n              - SpriteRenderer: {}", string.Empty, "content/scenes/needs.yaml:41 Rack/Plate › NeedyPlate: 'Rack/Plate' has 1 children, and NeedyPlate shows 2" },
         { "a child of the own object without its component", "      - name: Foam\n            components:\n              - SpriteRenderer: {}", "      - name: Foam", "content/scenes/needs.yaml:41 Rack/Plate › NeedyPlate: 'Rack/Plate/Foam' has no SpriteRenderer, and NeedyPlate takes it as child 2 of 'Rack/Plate'" },
+        { "a tagged piece without the component worked on", "    tag: Dust\n    components:\n      - SpriteRenderer: {}\n      - BoxZone2D: {}\n  - name: Tool", "    tag: Dust\n    components:\n      - BoxZone2D: {}\n  - name: Tool", "content/scenes/needs.yaml:21 Piece2 › tag: 'Piece2' is tagged \"Dust\" but has no SpriteRenderer, which the NeedyBrush on 'Tool/Brush' works on" },
+        { "a listed piece without the component worked on", "    tag: Dust\n    components:\n      - SpriteRenderer: {}\n      - BoxZone2D: {}\n  - name: Tool", "    tag: Dust\n    components:\n      - BoxZone2D: {}\n  - name: Tool", "content/scenes/needs.yaml:27 Tool › NeedyTool.spots: 'Piece2' has no SpriteRenderer, which the NeedyBrush on 'Tool/Brush' works on" },
+        { "a piece that reports by flag with none set", "NeedyPiece: { reportsToRoom: true }", "NeedyPiece: {}", "content/scenes/needs.yaml:20 Piece1 › NeedyPiece: sets none of reportsToRoom, so it reports to no controller of this scene" },
+        { "a field a subclass needs set", "tool: Tool, layers", "layers", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.tool: is not set; NeedySweeper needs it to play" },
+        { "a spot the tool waits for that is never opened", "layers: [Piece1, Piece2]", "layers: [Piece1]", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.layers: does not name 'Piece2', which tool 'Tool' waits for (NeedyTool.spots, line 28): it would never be opened" },
+        { "a list shorter than the children it serves", "sizes: [1, 2]", "sizes: [1]", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.sizes: holds 1 entries for the 2 children of 'Rack' (NeedySweeper.bar)" },
         { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:14: holds a NUL byte (a zero character); the file is damaged" },
         { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:32: holds a NUL byte" },
     };

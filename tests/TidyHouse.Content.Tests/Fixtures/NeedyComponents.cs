@@ -29,14 +29,15 @@ public sealed class NeedyRoom : Component
 /// <summary>A piece that clicks as it is picked up, reports to the room when asked, and fades by its own sprite.</summary>
 [NeedsSceneObject("Click", With = typeof(AudioSource))]
 [NeedsOnOwnObject(typeof(SpriteRenderer))]
+[NeedsOneFlagSet]
 public sealed class NeedyPiece : Component
 {
     public bool reportsToRoom;
 }
 
-/// <summary>A brush that wipes the pieces tagged "Dust" on its tool's list, and counts three of them.</summary>
-[NeedsTag("Dust", InList = nameof(NeedyTool.spots), ListOnParent = true)]
-[NeedsTag("Dust", AtLeastField = nameof(count))]
+/// <summary>A brush that fades the sprites of the pieces tagged "Dust" on its tool's list, and counts three of them.</summary>
+[NeedsTag("Dust", InList = nameof(NeedyTool.spots), ListOnParent = true, With = typeof(SpriteRenderer))]
+[NeedsTag("Dust", AtLeastField = nameof(count), With = typeof(SpriteRenderer))]
 [NeedsCameraSize]
 public sealed class NeedyBrush : Component
 {
@@ -67,5 +68,25 @@ public sealed class NeedyRack : Component
 /// <summary>A plate scrubbed of its first child (the dirt) into its second (the foam), on plates only.</summary>
 [NeedsChildren(2, With = typeof(SpriteRenderer), WhenTagged = "Plate")]
 public sealed class NeedyPlate : Component
+{
+}
+
+/// <summary>Layers opened for a tool, with a size for each button under a bar; the tool is needed only where a subclass says so.</summary>
+public class NeedyLayers : Component
+{
+    public SceneObject? tool;
+
+    [HoldsEveryEntryOf(nameof(tool), typeof(NeedyTool), nameof(NeedyTool.spots))]
+    public List<SceneObject> layers = new();
+
+    public SceneObject? bar;
+
+    [AtLeastAsLongAs(nameof(bar), ChildrenOf = true)]
+    public List<float> sizes = new();
+}
+
+/// <summary>Layers whose tool always comes in.</summary>
+[MustBeSet(Field = nameof(tool))]
+public sealed class NeedySweeper : NeedyLayers
 {
 }
