@@ -281,13 +281,26 @@ internal static class SceneNeedsCheck
                 continue;
             }
 
+            var theirs = new HashSet<BlueprintNode>();
             foreach (var (reference, at) in References(spots.Value))
             {
-                if (index.Resolve(reference, spots.Scope, out _) is { } spot && !mine.Contains(spot))
+                if (index.Resolve(reference, spots.Scope, out _) is not { } spot)
+                {
+                    continue;
+                }
+
+                theirs.Add(spot);
+                if (!mine.Contains(spot))
                 {
                     problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
                         $"does not name '{spot.Path}', which {covers.Holder} '{tool.Path}' waits for ({part.Type.Name}.{covers.List}, line {YamlFile.LineOf(at)}): it would never be opened");
                 }
+            }
+
+            foreach (var spot in covers.BothWays ? mine.Where(m => !theirs.Contains(m)) : [])
+            {
+                problems.Add(spots.File, YamlFile.LineOf(spots.Value), tool.Path, $"{part.Type.Name}.{covers.List}",
+                    $"does not name '{spot.Path}', which {fieldPath} on '{node.Path}' opens for this tool: it would never be cleaned");
             }
         }
     }
@@ -348,12 +361,15 @@ internal static class SceneNeedsCheck
         return YamlNodes.Scalar(named) is { Length: > 0 } reference && !YamlNodes.IsNull(named!) ? [(reference, named!)] : [];
     }
 
-    private static string A(string name) => ("AEIOU".Contains(name[0], StringComparison.Ordinal) ? "an " : "a ") + name;
+    // "a UIDispatcher" but "an AudioSource": a U before a capital is said "you".
+    private static string A(string name) =>
+        ("AEIO".Contains(name[0], StringComparison.Ordinal) || (name[0] == 'U' && name.Length > 1 && char.IsLower(name[1])) ? "an " : "a ") + name;
 
     private static bool Carries(BlueprintNode node, Type component) => node.Components.Any(c => component.IsAssignableFrom(c.Type));
 
     private static bool Holds(BlueprintComponent component, string? when) =>
-        when is null || component.Fields.LastOrDefault(f => f.Name == when) is { } flag && ObjectParser.ReadBool(flag.Value) == true;
+        when is null || component.Fields.LastOrDefault(f => f.Name == when) is { } flag
+            && (ObjectParser.ReadBool(flag.Value) ?? (!YamlNodes.IsNull(flag.Value) && YamlNodes.Scalar(flag.Value) is { Length: > 0 }));
 
     private static readonly Dictionary<Type, FieldInfo[]> Needy = new();
 

@@ -12,7 +12,7 @@ namespace TidyHouse.Platform;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
 public sealed class MustBeSetAttribute : Attribute
 {
-    /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
+    /// <summary>A field of the same component; the need holds only where the scene sets it true, or names an object with it.</summary>
     public string? When { get; init; }
 
     /// <summary>On a class: the field that must be set.</summary>
@@ -181,6 +181,9 @@ public sealed class HoldsEveryEntryOfAttribute(string holder, Type component, st
 
     /// <summary>The list field of that component.</summary>
     public string List { get; } = list;
+
+    /// <summary>The tool's list must name every object of this one too: a spot opened that the tool does not clean is never cleaned.</summary>
+    public bool BothWays { get; init; }
 }
 
 /// <summary>This list must hold at least as many entries as the list field <see cref="Other"/>: one for each of its pieces.</summary>

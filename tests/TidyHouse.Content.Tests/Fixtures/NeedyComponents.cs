@@ -76,13 +76,17 @@ public class NeedyLayers : Component
 {
     public SceneObject? tool;
 
-    [HoldsEveryEntryOf(nameof(tool), typeof(NeedyTool), nameof(NeedyTool.spots))]
+    [HoldsEveryEntryOf(nameof(tool), typeof(NeedyTool), nameof(NeedyTool.spots), BothWays = true)]
     public List<SceneObject> layers = new();
 
     public SceneObject? bar;
 
     [AtLeastAsLongAs(nameof(bar), ChildrenOf = true)]
     public List<float> sizes = new();
+
+    /// <summary>Where a bar is shown, the marker that walks along it.</summary>
+    [MustBeSet(When = nameof(bar))]
+    public SceneObject? marker;
 }
 
 /// <summary>Layers whose tool always comes in.</summary>

@@ -103,6 +103,7 @@ public abstract class HeldTool<TTarget> : Draggable
 }
 
 /// <summary>A tool used at one place, <c>otherGameObject</c>, where the hint points while it is held.</summary>
+[MustBeSet(Field = nameof(otherGameObject), When = nameof(Indication))]
 public abstract class HeldTool : HeldTool<SceneObject?>
 {
     protected override Vector3 HintPoint

@@ -14,6 +14,7 @@ public class Check : Component
 {
     // A card shows its own sprite as its back and its first child's as its face.
     [TargetNeeds(typeof(SpriteRenderer))]
+    [TargetNeeds(typeof(BoxZone2D))]
     [TargetNeedsChild(With = typeof(SpriteRenderer))]
     public SceneObject[] gameobjects = Array.Empty<SceneObject>();
     [MustBeSet]

@@ -32,6 +32,7 @@ public class BathRoom1 : SteppedRoom
     public List<SceneObject> AllDust_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(ObjectToRotate))]
     public List<SceneObject> AllRotation_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(IndividualDrag))]

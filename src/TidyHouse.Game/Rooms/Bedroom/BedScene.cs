@@ -29,6 +29,7 @@ public class BedScene : SteppedRoom
 
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(ObjectToRotate))]
     public List<SceneObject> AllRotation_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]

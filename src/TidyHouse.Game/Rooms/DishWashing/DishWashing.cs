@@ -27,6 +27,7 @@ public class DishWashing : WashingRoom
     // (the dirt) into its second (the foam), and reports where it settles.
     [MustBeSet]
     [TargetNeedsChild(Count = Plates)]
+    [TargetNeeds(typeof(SpriteRenderer), OfEachChild = true)]
     [TargetNeeds(typeof(ToolDrag), OfEachChild = true)]
     [TargetNeeds(typeof(Zone2D), OfEachChild = true)]
     [TargetNeeds(typeof(PlateCollider), OfEachChild = true)]

@@ -47,11 +47,11 @@ public class KidsRoom : Component, IRoomController
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
-    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> MudLayer = new();
-    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> FLoorDust = new();

@@ -52,7 +52,7 @@ public class KidsRoom2 : Component, IRoomController
     public SceneObject? AplyOnotherObj;
     [MustBeSet]
     public SceneObject? FinalBtn;
-    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> Mudlayer = new();

@@ -55,13 +55,13 @@ public class Kitchen : SprayWipeRoom
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
-    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> Wall_MudLayer = new();
-    [HoldsEveryEntryOf(nameof(WebBrush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(WebBrush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> WebLayer = new();
-    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> GroundDustLayer = new();
-    [HoldsEveryEntryOf(nameof(Cloth2), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Cloth2), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> Toaster_MudLayer = new();

@@ -27,11 +27,11 @@ public abstract class ReplaceAndPaintRoom : SprayWipeRoom
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
-    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> Wall_MudLayer = new();
-    [HoldsEveryEntryOf(nameof(WebBrush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(WebBrush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> WebLayer = new();
-    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject))]
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> GroundDustLayer = new();
     public List<SceneObject> AllReplaced_Objects = new();
 
