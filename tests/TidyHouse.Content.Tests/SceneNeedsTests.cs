@@ -115,6 +115,8 @@ public sealed class SceneNeedsTests : IDisposable
         { "a field a subclass needs set", "tool: Tool, layers", "layers", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.tool: is not set; NeedySweeper needs it to play" },
         { "a spot the tool waits for that is never opened", "layers: [Piece1, Piece2]", "layers: [Piece1]", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.layers: does not name 'Piece2', which tool 'Tool' waits for (NeedyTool.spots, line 28): it would never be opened" },
         { "a layer opened that the tool never cleans", "spots: [Piece1, Piece2] }", "spots: [Piece1] }", "content/scenes/needs.yaml:28 Tool › NeedyTool.spots: does not name 'Piece2', which NeedySweeper.layers on 'Sweeper' opens for this tool: it would never be cleaned" },
+        { "fewer layers than the tool counts", "count: 2", "count: 3", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.layers: holds 2 entries, and tool 'Tool' counts 3 of them before it is done (NeedyBrush.count, line 32)" },
+        { "a layer without the tag its cleaner knows it by", "- name: Piece2\n    tag: Dust\n", "- name: Piece2\n", "content/scenes/needs.yaml:61 Sweeper › NeedySweeper.layers: 'Piece2' is not tagged \"Dust\", and NeedySweeper has it cleaned by that tag" },
         { "a list shorter than the children it serves", "sizes: [1, 2]", "sizes: [1]", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.sizes: holds 1 entries for the 2 children of 'Rack' (NeedySweeper.bar)" },
         { "a NUL byte in a name", "name: Hint", "name: Hi\0nt", "content/scenes/needs.yaml:14: holds a NUL byte (a zero character); the file is damaged" },
         { "a NUL byte in a value", "count: 2", "count: 2\0", "content/scenes/needs.yaml:32: holds a NUL byte" },

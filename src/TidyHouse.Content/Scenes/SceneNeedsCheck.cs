@@ -214,6 +214,11 @@ internal static class SceneNeedsCheck
             }
         }
 
+        foreach (var counted in field.GetCustomAttributes<HoldsAtLeastCountOfAttribute>())
+        {
+            CheckCounted(node, component, fieldPath, written, counted, index, problems);
+        }
+
         foreach (var covers in field.GetCustomAttributes<HoldsEveryEntryOfAttribute>())
         {
             CheckCovers(node, component, fieldPath, written, covers, index, problems);
@@ -225,6 +230,19 @@ internal static class SceneNeedsCheck
         }
 
         CheckChildren(node, component, field, written, index, problems);
+        if (field.GetCustomAttribute<TargetTaggedAttribute>() is { } tagged)
+        {
+            string[] tags = tagged.Tag.Split('|');
+            foreach (var (reference, at) in References(written.Value))
+            {
+                if (index.Resolve(reference, written.Scope, out _) is { } target && !tags.Contains(target.Tag))
+                {
+                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath,
+                        $"'{target.Path}' is not tagged {string.Join(" or ", tags.Select(t => $"\"{t}\""))}, and {component.Type.Name} has it cleaned by that tag");
+                }
+            }
+        }
+
         var classNeeds = component.Type.GetCustomAttributes<TargetNeedsAttribute>().Where(a => a.Field == field.Name);
         foreach (var need in field.GetCustomAttributes<TargetNeedsAttribute>().Concat(classNeeds))
         {
@@ -262,11 +280,35 @@ internal static class SceneNeedsCheck
             : null;
     }
 
+    private static void CheckCounted(BlueprintNode node, BlueprintComponent component, string fieldPath, PendingField? written, HoldsAtLeastCountOfAttribute counted, ObjectIndex index, ProblemSink problems)
+    {
+        if (Named(component, counted.Holder, index) is not { } tool)
+        {
+            return;
+        }
+
+        int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
+        foreach (var part in tool.SelfAndDescendants().SelectMany(n => n.Components).Where(c => counted.Component.IsAssignableFrom(c.Type)))
+        {
+            if (part.Fields.LastOrDefault(f => f.Name == counted.CountField) is { } countField
+                && ObjectParser.ReadInt(countField.Value) is int count && have < count)
+            {
+                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
+                    $"holds {have} entries, and {counted.Holder} '{tool.Path}' counts {count} of them before it is done ({part.Type.Name}.{counted.CountField}, line {YamlFile.LineOf(countField.Value)})");
+            }
+        }
+    }
+
+    /// <summary>The object a reference field of the component names, when it names one.</summary>
+    private static BlueprintNode? Named(BlueprintComponent component, string field, ObjectIndex index) =>
+        component.Fields.LastOrDefault(f => f.Name == field) is { } written
+            && References(written.Value).FirstOrDefault() is { Reference: { } name }
+            ? index.Resolve(name, written.Scope, out _)
+            : null;
+
     private static void CheckCovers(BlueprintNode node, BlueprintComponent component, string fieldPath, PendingField? written, HoldsEveryEntryOfAttribute covers, ObjectIndex index, ProblemSink problems)
     {
-        if (component.Fields.LastOrDefault(f => f.Name == covers.Holder) is not { } holderField
-            || References(holderField.Value).FirstOrDefault() is not { Reference: { } holderName }
-            || index.Resolve(holderName, holderField.Scope, out _) is not { } tool)
+        if (Named(component, covers.Holder, index) is not { } tool)
         {
             return;
         }
@@ -385,6 +427,7 @@ internal static class SceneNeedsCheck
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                     .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
                         || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || f.IsDefined(typeof(HoldsEveryEntryOfAttribute))
+                        || f.IsDefined(typeof(HoldsAtLeastCountOfAttribute)) || f.IsDefined(typeof(TargetTaggedAttribute))
                         || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;

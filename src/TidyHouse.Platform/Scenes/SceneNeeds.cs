@@ -186,6 +186,32 @@ public sealed class HoldsEveryEntryOfAttribute(string holder, Type component, st
     public bool BothWays { get; init; }
 }
 
+/// <summary>
+/// This list must hold at least as many entries as the int field <see cref="CountField"/> of the
+/// <see cref="Component"/> on the object in field <see cref="Holder"/> (or on one of its children) says:
+/// the tool counts that many of the pieces this list opens before it is done.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field, AllowMultiple = true)]
+public sealed class HoldsAtLeastCountOfAttribute(string holder, Type component, string countField) : Attribute
+{
+    /// <summary>The field of the same component that names the tool.</summary>
+    public string Holder { get; } = holder;
+
+    /// <summary>The counting component, on the tool or one of its children.</summary>
+    public Type Component { get; } = component;
+
+    /// <summary>Its int field with the count.</summary>
+    public string CountField { get; } = countField;
+}
+
+/// <summary>Every object this field names (or each entry of a list) must carry this tag ("A|B" when either counts): the piece that cleans them tells them by it.</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class TargetTaggedAttribute(string tag) : Attribute
+{
+    /// <summary>The tag.</summary>
+    public string Tag { get; } = tag;
+}
+
 /// <summary>This list must hold at least as many entries as the list field <see cref="Other"/>: one for each of its pieces.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AtLeastAsLongAsAttribute(string other) : Attribute

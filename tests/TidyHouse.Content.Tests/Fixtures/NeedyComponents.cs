@@ -77,6 +77,8 @@ public class NeedyLayers : Component
     public SceneObject? tool;
 
     [HoldsEveryEntryOf(nameof(tool), typeof(NeedyTool), nameof(NeedyTool.spots), BothWays = true)]
+    [HoldsAtLeastCountOf(nameof(tool), typeof(NeedyBrush), nameof(NeedyBrush.count))]
+    [TargetTagged("Dust")]
     public List<SceneObject> layers = new();
 
     public SceneObject? bar;

@@ -38,6 +38,8 @@ public class BathRoom1 : SteppedRoom
     [TargetNeeds(typeof(IndividualDrag))]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [HoldsAtLeastCountOf(nameof(Broom), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("Jalla")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
@@ -45,10 +47,14 @@ public class BathRoom1 : SteppedRoom
     [MustBeSet]
     [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Basina = new();
+    [HoldsAtLeastCountOf(nameof(Cloth), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("WindowMud")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [HoldsAtLeastCountOf(nameof(Brush), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("DirtLayer")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]

@@ -42,14 +42,20 @@ public class BedScene : SteppedRoom
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> All_Click_Replace = new();
+    [HoldsAtLeastCountOf(nameof(Broom), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("Jalla")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
+    [HoldsAtLeastCountOf(nameof(Cloth), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("WindowMud")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [HoldsAtLeastCountOf(nameof(Brush), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("DirtLayer")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
