@@ -26,6 +26,8 @@ internal static class SceneNeedsCheck
                 {
                     CheckField(node, component, field, index, problems);
                 }
+
+                CheckArguments(node, component, index, problems);
             }
         }
     }
@@ -295,6 +297,44 @@ internal static class SceneNeedsCheck
             {
                 problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
                     $"holds {have} entries, and {counted.Holder} '{tool.Path}' counts {count} of them before it is done ({part.Type.Name}.{counted.CountField}, line {YamlFile.LineOf(countField.Value)})");
+            }
+        }
+    }
+
+    /// <summary>Scene-wired calls ({ target, operation, argument }) whose argument indexes a list of the target's component.</summary>
+    private static void CheckArguments(BlueprintNode node, BlueprintComponent component, ObjectIndex index, ProblemSink problems)
+    {
+        foreach (var written in component.Fields)
+        {
+            if (written.Value is not YamlSequenceNode calls)
+            {
+                continue;
+            }
+
+            for (int i = 0; i < calls.Children.Count; i++)
+            {
+                if (calls.Children[i] is not YamlMappingNode call
+                    || YamlNodes.Scalar(YamlNodes.Get(call, "operation")) is not { } operation
+                    || YamlNodes.Get(call, "argument") is not { } argumentNode || ObjectParser.ReadInt(argumentNode) is not int argument
+                    || YamlNodes.Scalar(YamlNodes.Get(call, "target")) is not { } targetName
+                    || index.Resolve(targetName, written.Scope, out _) is not { } target)
+                {
+                    continue;
+                }
+
+                foreach (var called in target.Components)
+                {
+                    var method = called.Type.GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, [typeof(int)]);
+                    foreach (var reach in method?.GetCustomAttributes<ArgumentIndexesAttribute>() ?? [])
+                    {
+                        int have = called.Fields.LastOrDefault(f => f.Name == reach.List)?.Value is YamlSequenceNode list ? list.Children.Count : 0;
+                        if (argument < 0 || argument >= have)
+                        {
+                            problems.Add(written.File, YamlFile.LineOf(call), node.Path, $"{component.Type.Name}.{written.Name}[{i}]",
+                                $"calls {called.Type.Name}.{operation}({argument}) on '{target.Path}', whose {reach.List} holds {have} entries");
+                        }
+                    }
+                }
             }
         }
     }

@@ -105,6 +105,7 @@ public class Universal : Component
                 .OnComplete(() => Need(PopUpBg, nameof(PopUpBg)).SetActive(false)));
     }
 
+    [ArgumentIndexes(nameof(Grid_2_item))]
     public void CallingFromGrid1(int temp)
     {
         HideHintForGood();

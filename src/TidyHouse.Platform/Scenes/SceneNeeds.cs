@@ -212,6 +212,17 @@ public sealed class TargetTaggedAttribute(string tag) : Attribute
     public string Tag { get; } = tag;
 }
 
+/// <summary>
+/// The operation's int argument is an index into the list field <see cref="List"/> of its component: a
+/// button that calls it with an argument the list does not reach is refused at the button's line.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class ArgumentIndexesAttribute(string list) : Attribute
+{
+    /// <summary>The list field the argument picks from.</summary>
+    public string List { get; } = list;
+}
+
 /// <summary>This list must hold at least as many entries as the list field <see cref="Other"/>: one for each of its pieces.</summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class AtLeastAsLongAsAttribute(string other) : Attribute

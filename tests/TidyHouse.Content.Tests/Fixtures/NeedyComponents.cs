@@ -63,6 +63,10 @@ public sealed class NeedyRack : Component
 
     [HoldsAtLeast(2)]
     public List<float> angles = new();
+
+    /// <summary>A button's call: the argument picks the angle.</summary>
+    [ArgumentIndexes(nameof(angles))]
+    public void Turn(int step) => _ = angles[step];
 }
 
 /// <summary>A plate scrubbed of its first child (the dirt) into its second (the foam), on plates only.</summary>

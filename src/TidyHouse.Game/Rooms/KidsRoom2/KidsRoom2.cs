@@ -158,6 +158,7 @@ public class KidsRoom2 : Component, IRoomController
     public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
     /// <summary>Swatch <paramref name="temp"/> was pressed: it stands out, the others slide back, and the card takes its colour.</summary>
+    [ArgumentIndexes(nameof(AlotedColor))]
     public virtual void Color_Applied(int temp)
     {
         if (temp < 0 || temp >= AlotedColor.Count)
