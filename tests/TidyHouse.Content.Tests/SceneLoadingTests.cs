@@ -54,6 +54,8 @@ public sealed class SceneLoadingTests : IDisposable
                       clip: audio/beep.yaml
               - name: Button
                 components:
+                  - UIRect: {}
+                  - UIImage: {}
                   - UIButton:
                       onClick: [{ target: Room/Controller, operation: Go, argument: 17 }]
                   - ParticleEffect: { preset: particles/burst.yaml, playOnAwake: false }

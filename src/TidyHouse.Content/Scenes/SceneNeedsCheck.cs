@@ -24,7 +24,7 @@ internal static class SceneNeedsCheck
                 CheckClass(node, component, scene, index, problems);
                 foreach (var field in NeedyFields(component.Type))
                 {
-                    CheckField(node, component, field, index, problems);
+                    CheckField(node, component, field, scene, index, problems);
                 }
 
                 CheckArguments(node, component, index, problems);
@@ -164,7 +164,7 @@ internal static class SceneNeedsCheck
         }
     }
 
-    private static void CheckField(BlueprintNode node, BlueprintComponent component, FieldInfo field, ObjectIndex index, ProblemSink problems)
+    private static void CheckField(BlueprintNode node, BlueprintComponent component, FieldInfo field, SceneFacts scene, ObjectIndex index, ProblemSink problems)
     {
         string fieldPath = $"{component.Type.Name}.{field.Name}";
         var written = component.Fields.LastOrDefault(f => f.Name == field.Name);
@@ -232,12 +232,27 @@ internal static class SceneNeedsCheck
         }
 
         CheckChildren(node, component, field, written, index, problems);
+        if (field.GetCustomAttribute<NamesEveryAttribute>() is { } every)
+        {
+            var named = References(written.Value).Select(r => index.Resolve(r.Reference, written.Scope, out _)).OfType<BlueprintNode>().ToHashSet();
+            foreach (var carrier in scene.All.Where(n => Carries(n, every.Component) && !named.Contains(n)))
+            {
+                problems.Add(written.File, YamlFile.LineOf(written.Value), node.Path, fieldPath,
+                    $"does not name '{carrier.Path}', which carries {A(every.Component.Name)} that {component.Type.Name} looks up here");
+            }
+        }
+
         if (field.GetCustomAttribute<TargetTaggedAttribute>() is { } tagged)
         {
             string[] tags = tagged.Tag.Split('|');
             foreach (var (reference, at) in References(written.Value))
             {
-                if (index.Resolve(reference, written.Scope, out _) is { } target && !tags.Contains(target.Tag))
+                if (index.Resolve(reference, written.Scope, out _) is not { } named)
+                {
+                    continue;
+                }
+
+                foreach (var target in (tagged.OfEachChild ? named.Children : [named]).Where(t => !tags.Contains(t.Tag)))
                 {
                     problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath,
                         $"'{target.Path}' is not tagged {string.Join(" or ", tags.Select(t => $"\"{t}\""))}, and {component.Type.Name} has it cleaned by that tag");
@@ -467,7 +482,7 @@ internal static class SceneNeedsCheck
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                     .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
                         || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || f.IsDefined(typeof(HoldsEveryEntryOfAttribute))
-                        || f.IsDefined(typeof(HoldsAtLeastCountOfAttribute)) || f.IsDefined(typeof(TargetTaggedAttribute))
+                        || f.IsDefined(typeof(HoldsAtLeastCountOfAttribute)) || f.IsDefined(typeof(TargetTaggedAttribute)) || f.IsDefined(typeof(NamesEveryAttribute))
                         || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;

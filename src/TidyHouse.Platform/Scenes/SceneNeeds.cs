@@ -210,6 +210,20 @@ public sealed class TargetTaggedAttribute(string tag) : Attribute
 {
     /// <summary>The tag.</summary>
     public string Tag { get; } = tag;
+
+    /// <summary>Every child of each named object needs the tag, not the object itself.</summary>
+    public bool OfEachChild { get; init; }
+}
+
+/// <summary>
+/// This list must name every object in the scene that carries a <see cref="Component"/> of this type:
+/// the component looks the others up in it (the memory cards find their pair by name in their list).
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class NamesEveryAttribute(Type component) : Attribute
+{
+    /// <summary>The component whose every carrier the list names.</summary>
+    public Type Component { get; } = component;
 }
 
 /// <summary>

@@ -4,6 +4,9 @@ namespace TidyHouse.Platform;
 /// A pressable UI element. A press that is released over the same button runs its listeners:
 /// first the scene-wired <see cref="onClick"/> entries in order, then those added by code.
 /// </summary>
+// A button is pressed within its rect and seen by its picture: without either a child could never press it.
+[NeedsOnOwnObject(typeof(UIRect))]
+[NeedsOnOwnObject(typeof(UIGraphic))]
 public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPointerClick
 {
     /// <summary>Off: the button shows its disabled colour and ignores presses, but still catches the pointer.</summary>

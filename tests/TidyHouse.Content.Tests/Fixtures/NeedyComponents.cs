@@ -64,6 +64,10 @@ public sealed class NeedyRack : Component
     [HoldsAtLeast(2)]
     public List<float> angles = new();
 
+    /// <summary>Every plate of the scene, looked up by name.</summary>
+    [NamesEvery(typeof(NeedyPlate))]
+    public List<SceneObject> plates = new();
+
     /// <summary>A button's call: the argument picks the angle.</summary>
     [ArgumentIndexes(nameof(angles))]
     public void Turn(int step) => _ = angles[step];

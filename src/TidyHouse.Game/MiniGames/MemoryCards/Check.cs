@@ -16,6 +16,7 @@ public class Check : Component
     [TargetNeeds(typeof(SpriteRenderer))]
     [TargetNeeds(typeof(BoxZone2D))]
     [TargetNeedsChild(With = typeof(SpriteRenderer))]
+    [NamesEvery(typeof(Check))]
     public SceneObject[] gameobjects = Array.Empty<SceneObject>();
     [MustBeSet]
     public SceneObject? nextButton;

@@ -31,6 +31,7 @@ public class DishWashing : WashingRoom
     [TargetNeeds(typeof(ToolDrag), OfEachChild = true)]
     [TargetNeeds(typeof(Zone2D), OfEachChild = true)]
     [TargetNeeds(typeof(PlateCollider), OfEachChild = true)]
+    [TargetTagged("Plate", OfEachChild = true)]
     [TargetNeedsChild(Count = 2, With = typeof(SpriteRenderer), OfEachChild = true)]
     public SceneObject? PlatesContainer;
     [MustBeSet]
