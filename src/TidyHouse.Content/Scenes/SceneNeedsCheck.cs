@@ -73,9 +73,15 @@ internal static class SceneNeedsCheck
 
         foreach (var need in type.GetCustomAttributes<NeedsSceneObjectAttribute>())
         {
-            if (Holds(component, need.When) && !scene.All.Any(n => n.Name == need.Name && (need.With is null || Carries(n, need.With))))
+            var names = need.Numbered > 0
+                ? Enumerable.Range(1, need.Numbered).Select(i => need.Name + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + need.Suffix)
+                : [need.Name];
+            foreach (string name in Holds(component, need.When) ? names : [])
             {
-                Report($"{type.Name} needs a scene object named \"{need.Name}\"{(need.With is null ? string.Empty : $" with {A(need.With.Name)}")}");
+                if (!scene.All.Any(n => n.Name == name && (need.With is null || Carries(n, need.With))))
+                {
+                    Report($"{type.Name} needs a scene object named \"{name}\"{(need.With is null ? string.Empty : $" with {A(need.With.Name)}")}");
+                }
             }
         }
 

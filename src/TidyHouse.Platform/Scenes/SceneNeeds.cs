@@ -62,6 +62,12 @@ public sealed class NeedsSceneObjectAttribute(string name) : Attribute
 
     /// <summary>A bool field of the same component; the need holds only where the scene sets it true.</summary>
     public string? When { get; init; }
+
+    /// <summary>More than zero: the objects named <see cref="Name"/>1 to <see cref="Name"/>N (then <see cref="Suffix"/>) are needed, one each.</summary>
+    public int Numbered { get; init; }
+
+    /// <summary>With <see cref="Numbered"/>: what follows each number in the names.</summary>
+    public string Suffix { get; init; } = "";
 }
 
 /// <summary>

@@ -53,7 +53,8 @@ public sealed class NeedyTool : Component
     public SceneObject? tip;
 }
 
-/// <summary>A rack whose children are taken in turn by their place (two of them, each zoned, each with a sprite child), with a list indexed by a step counter.</summary>
+/// <summary>A rack whose children are taken in turn by their place (two of them, each zoned, each with a sprite child), with a list indexed by a step counter; it finds Piece1 and Piece2 by name.</summary>
+[NeedsSceneObject("Piece", Numbered = 2, With = typeof(BoxZone2D))]
 public sealed class NeedyRack : Component
 {
     [TargetNeedsChild(Count = 2)]
