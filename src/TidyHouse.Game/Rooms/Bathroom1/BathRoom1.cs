@@ -44,6 +44,7 @@ public class BathRoom1 : SteppedRoom
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
+    [HoldsAtLeast(BasinParts)]
     [MustBeSet]
     [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Basina = new();

@@ -60,6 +60,7 @@ public class BedScene : SteppedRoom
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection2 = new();
+    [HoldsAtLeast(MirrorParts)]
     [MustBeSet]
     [TargetNeeds(typeof(Animation2D))]
     [TargetNeeds(typeof(SingleObjectDrag))]
