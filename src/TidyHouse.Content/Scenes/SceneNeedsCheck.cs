@@ -6,11 +6,12 @@ namespace TidyHouse.Content;
 
 /// <summary>
 /// Checks a scene against what its components say they need of it (<see cref="MustBeSetAttribute"/> and
-/// the other needs beside it): fields left unset, targets without the component a piece works on, scene
-/// objects and tagged pieces looked up by name, the camera's size. Each missing need is a problem at the
-/// file and line of the component or value that has it.
+/// the other needs beside it): fields left unset, targets and children without the component a piece
+/// works on, scene objects and tagged pieces looked up by name, the camera's size, and (in the lists part)
+/// lists shorter or other than what plays through them. Each missing need is a problem at the file and
+/// line of the component or value that has it.
 /// </summary>
-internal static class SceneNeedsCheck
+internal static partial class SceneNeedsCheck
 {
     public static void Check(List<BlueprintNode> roots, ProblemSink problems)
     {
@@ -202,52 +203,13 @@ internal static class SceneNeedsCheck
             }
         }
 
-        if (field.GetCustomAttribute<HoldsAtLeastAttribute>() is { } reach)
-        {
-            int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
-            if (have < reach.Count)
-            {
-                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                    $"holds {have} entries, and {component.Type.Name} takes up to {reach.Count}");
-            }
-        }
-
-        if (field.GetCustomAttribute<AtLeastAsLongAsAttribute>() is { } longAs && Served(component, longAs, index) is { } served)
-        {
-            int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
-            if (have < served.Count)
-            {
-                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                    $"holds {have} entries for the {served.Count} {served.What}");
-            }
-        }
-
-        foreach (var counted in field.GetCustomAttributes<HoldsAtLeastCountOfAttribute>())
-        {
-            CheckCounted(node, component, fieldPath, written, counted, index, problems);
-        }
-
-        foreach (var covers in field.GetCustomAttributes<HoldsEveryEntryOfAttribute>())
-        {
-            CheckCovers(node, component, fieldPath, written, covers, index, problems);
-        }
-
+        CheckLists(node, component, field, fieldPath, written, scene, index, problems);
         if (written is null)
         {
             return;
         }
 
         CheckChildren(node, component, field, written, index, problems);
-        if (field.GetCustomAttribute<NamesEveryAttribute>() is { } every)
-        {
-            var named = References(written.Value).Select(r => index.Resolve(r.Reference, written.Scope, out _)).OfType<BlueprintNode>().ToHashSet();
-            foreach (var carrier in scene.All.Where(n => Carries(n, every.Component) && !named.Contains(n)))
-            {
-                problems.Add(written.File, YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                    $"does not name '{carrier.Path}', which carries {A(every.Component.Name)} that {component.Type.Name} looks up here");
-            }
-        }
-
         if (field.GetCustomAttribute<TargetTaggedAttribute>() is { } tagged)
         {
             string[] tags = tagged.Tag.Split('|');
@@ -284,126 +246,6 @@ internal static class SceneNeedsCheck
                         problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
                     }
                 }
-            }
-        }
-    }
-
-    /// <summary>How many pieces the list a list serves has: its entries, or the children of the object it names.</summary>
-    private static (int Count, string What)? Served(BlueprintComponent component, AtLeastAsLongAsAttribute longAs, ObjectIndex index)
-    {
-        var other = component.Fields.LastOrDefault(f => f.Name == longAs.Other);
-        string field = $"{component.Type.Name}.{longAs.Other}";
-        if (!longAs.ChildrenOf)
-        {
-            return other?.Value is YamlSequenceNode served ? (served.Children.Count, $"of {field}") : null;
-        }
-
-        return other is not null && References(other.Value).FirstOrDefault() is { Reference: { } name } && index.Resolve(name, other.Scope, out _) is { } target
-            ? (target.Children.Count, $"children of '{target.Path}' ({field})")
-            : null;
-    }
-
-    private static void CheckCounted(BlueprintNode node, BlueprintComponent component, string fieldPath, PendingField? written, HoldsAtLeastCountOfAttribute counted, ObjectIndex index, ProblemSink problems)
-    {
-        if (Named(component, counted.Holder, index) is not { } tool)
-        {
-            return;
-        }
-
-        int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
-        foreach (var part in tool.SelfAndDescendants().SelectMany(n => n.Components).Where(c => counted.Component.IsAssignableFrom(c.Type)))
-        {
-            if (part.Fields.LastOrDefault(f => f.Name == counted.CountField) is { } countField
-                && ObjectParser.ReadInt(countField.Value) is int count && have < count)
-            {
-                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                    $"holds {have} entries, and {counted.Holder} '{tool.Path}' counts {count} of them before it is done ({part.Type.Name}.{counted.CountField}, line {YamlFile.LineOf(countField.Value)})");
-            }
-        }
-    }
-
-    /// <summary>Scene-wired calls ({ target, operation, argument }) whose argument indexes a list of the target's component.</summary>
-    private static void CheckArguments(BlueprintNode node, BlueprintComponent component, ObjectIndex index, ProblemSink problems)
-    {
-        foreach (var written in component.Fields)
-        {
-            if (written.Value is not YamlSequenceNode calls)
-            {
-                continue;
-            }
-
-            for (int i = 0; i < calls.Children.Count; i++)
-            {
-                if (calls.Children[i] is not YamlMappingNode call
-                    || YamlNodes.Scalar(YamlNodes.Get(call, "operation")) is not { } operation
-                    || YamlNodes.Get(call, "argument") is not { } argumentNode || ObjectParser.ReadInt(argumentNode) is not int argument
-                    || YamlNodes.Scalar(YamlNodes.Get(call, "target")) is not { } targetName
-                    || index.Resolve(targetName, written.Scope, out _) is not { } target)
-                {
-                    continue;
-                }
-
-                foreach (var called in target.Components)
-                {
-                    var method = called.Type.GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, [typeof(int)]);
-                    foreach (var reach in method?.GetCustomAttributes<ArgumentIndexesAttribute>() ?? [])
-                    {
-                        int have = called.Fields.LastOrDefault(f => f.Name == reach.List)?.Value is YamlSequenceNode list ? list.Children.Count : 0;
-                        if (argument < 0 || argument >= have)
-                        {
-                            problems.Add(written.File, YamlFile.LineOf(call), node.Path, $"{component.Type.Name}.{written.Name}[{i}]",
-                                $"calls {called.Type.Name}.{operation}({argument}) on '{target.Path}', whose {reach.List} holds {have} entries");
-                        }
-                    }
-                }
-            }
-        }
-    }
-
-    /// <summary>The object a reference field of the component names, when it names one.</summary>
-    private static BlueprintNode? Named(BlueprintComponent component, string field, ObjectIndex index) =>
-        component.Fields.LastOrDefault(f => f.Name == field) is { } written
-            && References(written.Value).FirstOrDefault() is { Reference: { } name }
-            ? index.Resolve(name, written.Scope, out _)
-            : null;
-
-    private static void CheckCovers(BlueprintNode node, BlueprintComponent component, string fieldPath, PendingField? written, HoldsEveryEntryOfAttribute covers, ObjectIndex index, ProblemSink problems)
-    {
-        if (Named(component, covers.Holder, index) is not { } tool)
-        {
-            return;
-        }
-
-        var mine = written is null
-            ? new HashSet<BlueprintNode>()
-            : References(written.Value).Select(r => index.Resolve(r.Reference, written.Scope, out _)).OfType<BlueprintNode>().ToHashSet();
-        foreach (var part in tool.Components.Where(c => covers.Component.IsAssignableFrom(c.Type)))
-        {
-            if (part.Fields.LastOrDefault(f => f.Name == covers.List) is not { } spots)
-            {
-                continue;
-            }
-
-            var theirs = new HashSet<BlueprintNode>();
-            foreach (var (reference, at) in References(spots.Value))
-            {
-                if (index.Resolve(reference, spots.Scope, out _) is not { } spot)
-                {
-                    continue;
-                }
-
-                theirs.Add(spot);
-                if (!mine.Contains(spot))
-                {
-                    problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                        $"does not name '{spot.Path}', which {covers.Holder} '{tool.Path}' waits for ({part.Type.Name}.{covers.List}, line {YamlFile.LineOf(at)}): it would never be opened");
-                }
-            }
-
-            foreach (var spot in covers.BothWays ? mine.Where(m => !theirs.Contains(m)) : [])
-            {
-                problems.Add(spots.File, YamlFile.LineOf(spots.Value), tool.Path, $"{part.Type.Name}.{covers.List}",
-                    $"does not name '{spot.Path}', which {fieldPath} on '{node.Path}' opens for this tool: it would never be cleaned");
             }
         }
     }
