@@ -69,7 +69,7 @@ public sealed class SceneNeedsTests : IDisposable
               - NeedyPlate: {}
           - name: Sweeper
             components:
-              - NeedySweeper: { tool: Tool, layers: [Piece1, Piece2], bar: Rack, sizes: [1, 2], marker: Hint }
+              - NeedySweeper: { tool: Tool, layers: [Piece1, Piece2], bar: Rack, sizes: [1, 2], marker: Hint, ruler: Hint }
           - name: Button
             components:
               - UIRect: {}
@@ -118,7 +118,8 @@ public sealed class SceneNeedsTests : IDisposable
         { "a tagged piece without the component worked on", "    tag: Dust\n    components:\n      - SpriteRenderer: {}\n      - BoxZone2D: {}\n  - name: Tool", "    tag: Dust\n    components:\n      - BoxZone2D: {}\n  - name: Tool", "content/scenes/needs.yaml:21 Piece2 › tag: 'Piece2' is tagged \"Dust\" but has no SpriteRenderer, which the NeedyBrush on 'Tool/Brush' works on" },
         { "a listed piece without the component worked on", "    tag: Dust\n    components:\n      - SpriteRenderer: {}\n      - BoxZone2D: {}\n  - name: Tool", "    tag: Dust\n    components:\n      - BoxZone2D: {}\n  - name: Tool", "content/scenes/needs.yaml:27 Tool › NeedyTool.spots: 'Piece2' has no SpriteRenderer, which the NeedyBrush on 'Tool/Brush' works on" },
         { "a piece that reports by flag with none set", "NeedyPiece: { reportsToRoom: true }", "NeedyPiece: {}", "content/scenes/needs.yaml:20 Piece1 › NeedyPiece: sets none of reportsToRoom, so it reports to no controller of this scene" },
-        { "a reference needed only where another names an object", ", marker: Hint }", " }", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.marker: is not set; NeedySweeper needs it to play" },
+        { "a reference needed only where another names an object", ", marker: Hint", string.Empty, "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.marker: is not set; NeedySweeper needs it to play" },
+        { "a reference needed only where a list has entries", ", ruler: Hint", string.Empty, "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.ruler: is not set; NeedySweeper needs it to play" },
         { "a field a subclass needs set", "tool: Tool, layers", "layers", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.tool: is not set; NeedySweeper needs it to play" },
         { "a spot the tool waits for that is never opened", "layers: [Piece1, Piece2]", "layers: [Piece1]", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.layers: does not name 'Piece2', which tool 'Tool' waits for (NeedyTool.spots, line 28): it would never be opened" },
         { "a layer opened that the tool never cleans", "spots: [Piece1, Piece2] }", "spots: [Piece1] }", "content/scenes/needs.yaml:28 Tool › NeedyTool.spots: does not name 'Piece2', which NeedySweeper.layers on 'Sweeper' opens for this tool: it would never be cleaned" },

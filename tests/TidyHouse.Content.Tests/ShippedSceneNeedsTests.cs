@@ -50,6 +50,7 @@ public sealed class ShippedSceneNeedsTests : IDisposable
         { "memorycards.yaml", "gameobjects: [Cards/Card1, Cards/Card2, Cards/Card3, Cards/Card4, Cards/Card5, Cards/Card6]", "gameobjects: [Cards/Card1, Cards/Card2, Cards/Card3, Cards/Card4, Cards/Card5]", "memorycards.yaml:@gameobjects:@ Cards/Card1 › Check.gameobjects: does not name 'Cards/Card6', which carries a Check that Check looks up here" },
         { "shapes.yaml", "  - name: items3\n", "  - name: items3x\n", "shapes.yaml:@- MiniGame1:@ bg › MiniGame1: MiniGame1 needs a scene object named \"items3\" with a SpriteRenderer" },
         { "bathroom1.yaml", "Basina: [PopUp/Tap, PopUp/Soap, PopUp/Cup, PopUp/Toothbrush]", "Basina: [PopUp/Tap, PopUp/Soap, PopUp/Cup]", "bathroom1.yaml:@Basina:@ Controller › BathRoom1.Basina: holds 3 entries, and BathRoom1 takes up to 4" },
+        { "lounge2.yaml", "          Cloth: Tools/Cloth\n", string.Empty, "lounge2.yaml:@- Lounge2:@ Controller › Lounge2.Cloth: is not set" },
         { "window.yaml", "      - MeshCollider: {}\n", string.Empty, "window.yaml:@- BrennicMasking@ MaskObj › BrennicMasking: BrennicMasking needs a MeshCollider on its own object 'MaskObj'" },
         { "bathroom1.yaml", "          - SpriteRenderer: { sprite: art/bathroom1/cobweb_4.svg, sortingOrder: 7 }\n", string.Empty, "bathroom1.yaml:@name: Cobweb4@ Cobwebs/Cobweb4 › tag: 'Cobwebs/Cobweb4' is tagged \"Jalla\" or \"DirtLayer\" but has no SpriteRenderer, which the ColliderController on 'Tools/Broom/BroomCollider' works on" },
     };

@@ -175,9 +175,9 @@ internal static partial class SceneNeedsCheck
     {
         string fieldPath = $"{component.Type.Name}.{field.Name}";
         var written = component.Fields.LastOrDefault(f => f.Name == field.Name);
-        var must = field.GetCustomAttribute<MustBeSetAttribute>()
-            ?? component.Type.GetCustomAttributes<MustBeSetAttribute>().FirstOrDefault(a => a.Field == field.Name);
-        if (must is not null && Holds(component, must.When))
+        var musts = field.GetCustomAttributes<MustBeSetAttribute>()
+            .Concat(component.Type.GetCustomAttributes<MustBeSetAttribute>().Where(a => a.Field == field.Name));
+        if (musts.Any(must => Holds(component, must.When)))
         {
             if (written is null)
             {
@@ -312,9 +312,11 @@ internal static partial class SceneNeedsCheck
 
     private static bool Carries(BlueprintNode node, Type component) => node.Components.Any(c => component.IsAssignableFrom(c.Type));
 
+    // A flag set true, a reference that names something, a list with entries.
     private static bool Holds(BlueprintComponent component, string? when) =>
         when is null || component.Fields.LastOrDefault(f => f.Name == when) is { } flag
-            && (ObjectParser.ReadBool(flag.Value) ?? (!YamlNodes.IsNull(flag.Value) && YamlNodes.Scalar(flag.Value) is { Length: > 0 }));
+            && (flag.Value is YamlSequenceNode list ? list.Children.Count > 0
+                : ObjectParser.ReadBool(flag.Value) ?? (!YamlNodes.IsNull(flag.Value) && YamlNodes.Scalar(flag.Value) is { Length: > 0 }));
 
     private static readonly Dictionary<Type, FieldInfo[]> Needy = new();
 

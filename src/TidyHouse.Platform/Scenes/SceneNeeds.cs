@@ -12,7 +12,7 @@ namespace TidyHouse.Platform;
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Class, AllowMultiple = true, Inherited = true)]
 public sealed class MustBeSetAttribute : Attribute
 {
-    /// <summary>A field of the same component; the need holds only where the scene sets it true, or names an object with it.</summary>
+    /// <summary>A field of the same component; the need holds only where the scene sets it true, names an object with it, or gives it entries.</summary>
     public string? When { get; init; }
 
     /// <summary>On a class: the field that must be set.</summary>

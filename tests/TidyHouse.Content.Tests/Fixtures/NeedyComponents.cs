@@ -98,6 +98,10 @@ public class NeedyLayers : Component
     /// <summary>Where a bar is shown, the marker that walks along it.</summary>
     [MustBeSet(When = nameof(bar))]
     public SceneObject? marker;
+
+    /// <summary>Where there are sizes, the ruler that shows them.</summary>
+    [MustBeSet(When = nameof(sizes))]
+    public SceneObject? ruler;
 }
 
 /// <summary>Layers whose tool always comes in.</summary>

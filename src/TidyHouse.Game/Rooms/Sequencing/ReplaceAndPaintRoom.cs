@@ -10,6 +10,11 @@ namespace TidyHouse.Game.Rooms;
 /// the office share these fields and steps; each says only where its own sequence goes after the wiping,
 /// after the replacements and after the painting.
 /// </summary>
+// Each tool is brought in for its layers, the bin for the trash.
+[MustBeSet(Field = nameof(Bins), When = nameof(AllDust_Objects))]
+[MustBeSet(Field = nameof(WebBrush), When = nameof(WebLayer))]
+[MustBeSet(Field = nameof(Cloth), When = nameof(Wall_MudLayer))]
+[MustBeSet(Field = nameof(Brush), When = nameof(GroundDustLayer))]
 public abstract class ReplaceAndPaintRoom : SprayWipeRoom
 {
     public SceneObject? Bins;
