@@ -54,7 +54,6 @@ public sealed class SceneLoadingTests : IDisposable
                       clip: audio/beep.yaml
               - name: Button
                 components:
-                  - UIRect: {}
                   - UIImage: {}
                   - UIButton:
                       onClick: [{ target: Room/Controller, operation: Go, argument: 17 }]

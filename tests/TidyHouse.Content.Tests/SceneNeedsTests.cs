@@ -72,7 +72,6 @@ public sealed class SceneNeedsTests : IDisposable
               - NeedySweeper: { tool: Tool, layers: [Piece1, Piece2], bar: Rack, sizes: [1, 2], marker: Hint, ruler: Hint }
           - name: Button
             components:
-              - UIRect: {}
               - UIImage: {}
               - UIButton:
                   onClick:
@@ -125,7 +124,7 @@ public sealed class SceneNeedsTests : IDisposable
         { "a layer opened that the tool never cleans", "spots: [Piece1, Piece2] }", "spots: [Piece1] }", "content/scenes/needs.yaml:28 Tool › NeedyTool.spots: does not name 'Piece2', which NeedySweeper.layers on 'Sweeper' opens for this tool: it would never be cleaned" },
         { "fewer layers than the tool counts", "count: 2", "count: 3", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.layers: holds 2 entries, and tool 'Tool' counts 3 of them before it is done (NeedyBrush.count, line 32)" },
         { "a layer without the tag its cleaner knows it by", "- name: Piece2\n    tag: Dust\n", "- name: Piece2\n", "content/scenes/needs.yaml:61 Sweeper › NeedySweeper.layers: 'Piece2' is not tagged \"Dust\", and NeedySweeper has it cleaned by that tag" },
-        { "a button's argument past the list it picks from", "argument: 1 }", "argument: 2 }", "content/scenes/needs.yaml:69 Button › UIButton.onClick[0]: calls NeedyRack.Turn(2) on 'Rack', whose angles holds 2 entries" },
+        { "a button's argument past the list it picks from", "argument: 1 }", "argument: 2 }", "content/scenes/needs.yaml:68 Button › UIButton.onClick[0]: calls NeedyRack.Turn(2) on 'Rack', whose angles holds 2 entries" },
         { "a list that leaves out a piece looked up in it", "plates: [Rack/Plate, Stand]", "plates: [Rack/Plate]", "content/scenes/needs.yaml:35 Rack › NeedyRack.plates: does not name 'Stand', which carries a NeedyPlate that NeedyRack looks up here" },
         { "numbered scene objects looked up by name", "\n      - BoxZone2D: {}\n  - name: Tool", "\n  - name: Tool", "content/scenes/needs.yaml:34 Rack › NeedyRack: NeedyRack needs a scene object named \"Piece2\" with a BoxZone2D" },
         { "a list shorter than the children it serves", "sizes: [1, 2]", "sizes: [1]", "content/scenes/needs.yaml:62 Sweeper › NeedySweeper.sizes: holds 1 entries for the 2 children of 'Rack' (NeedySweeper.bar)" },

@@ -4,8 +4,7 @@ namespace TidyHouse.Platform;
 /// A pressable UI element. A press that is released over the same button runs its listeners:
 /// first the scene-wired <see cref="onClick"/> entries in order, then those added by code.
 /// </summary>
-// A button is pressed within its rect and seen by its picture: without either a child could never press it.
-[NeedsOnOwnObject(typeof(UIRect))]
+// A button is seen by its picture (which also gives it the rect it is pressed in): without one a child never finds it.
 [NeedsOnOwnObject(typeof(UIGraphic))]
 public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPointerClick
 {
