@@ -54,6 +54,7 @@ public sealed class SceneLoadingTests : IDisposable
                       clip: audio/beep.yaml
               - name: Button
                 components:
+                  - UIImage: {}
                   - UIButton:
                       onClick: [{ target: Room/Controller, operation: Go, argument: 17 }]
                   - ParticleEffect: { preset: particles/burst.yaml, playOnAwake: false }

@@ -67,15 +67,15 @@ public sealed partial class AutoplayCommandLineTests : CliTestBase
     [Fact]
     public void ErrorLoggedDuringTheRoomExitsOneWithThatError()
     {
-        // The first plate has lost its foam: scrubbing it throws, and the engine logs that.
-        UseEditedContent("scenes/dishwashing.yaml", yaml => Regex.Replace(
-            yaml, @"          - name: Foam\n(?:            .*\n|              .*\n)+(?=      - name: Plate2)", string.Empty));
+        // The duck cards' faces have lost their picture, which only play finds: turning one over throws
+        // (a missing face child or sprite renderer is refused at load).
+        UseEditedContent("scenes/memorycards.yaml", yaml => yaml.Replace("sprite: art/memorycards/face_duck.svg, ", string.Empty, StringComparison.Ordinal));
 
-        var (code, output, error) = Run("--headless", "--scene", "6", "--autoplay", "--seed", "7");
+        var (code, output, error) = Run("--headless", "--scene", "28", "--autoplay", "--seed", "7");
 
         Assert.Equal(1, code);
-        Assert.Contains("scrub Plate1 with sponge", output);
-        Assert.Matches("Autoplay failed: an error was logged: .*Plate1.*foam", error);
+        Assert.Contains("turn Card1", output);
+        Assert.Matches("Autoplay failed: an error was logged: .*Card1.*face", error);
         Assert.DoesNotContain("press the final button", output);
     }
 

@@ -6,11 +6,12 @@ namespace TidyHouse.Content;
 
 /// <summary>
 /// Checks a scene against what its components say they need of it (<see cref="MustBeSetAttribute"/> and
-/// the other needs beside it): fields left unset, targets without the component a piece works on, scene
-/// objects and tagged pieces looked up by name, the camera's size. Each missing need is a problem at the
-/// file and line of the component or value that has it.
+/// the other needs beside it): fields left unset, targets and children without the component a piece
+/// works on, scene objects and tagged pieces looked up by name, the camera's size, and (in the lists part)
+/// lists shorter or other than what plays through them. Each missing need is a problem at the file and
+/// line of the component or value that has it.
 /// </summary>
-internal static class SceneNeedsCheck
+internal static partial class SceneNeedsCheck
 {
     public static void Check(List<BlueprintNode> roots, ProblemSink problems)
     {
@@ -24,8 +25,10 @@ internal static class SceneNeedsCheck
                 CheckClass(node, component, scene, index, problems);
                 foreach (var field in NeedyFields(component.Type))
                 {
-                    CheckField(node, component, field, index, problems);
+                    CheckField(node, component, field, scene, index, problems);
                 }
+
+                CheckArguments(node, component, index, problems);
             }
         }
     }
@@ -58,11 +61,28 @@ internal static class SceneNeedsCheck
             }
         }
 
+        foreach (var need in type.GetCustomAttributes<NeedsChildrenAttribute>())
+        {
+            if (need.WhenTagged is null || need.WhenTagged == node.Tag)
+            {
+                foreach (string missing in MissingChildren(node, need.Count, need.With, type))
+                {
+                    Report(missing);
+                }
+            }
+        }
+
         foreach (var need in type.GetCustomAttributes<NeedsSceneObjectAttribute>())
         {
-            if (Holds(component, need.When) && !scene.All.Any(n => n.Name == need.Name && (need.With is null || Carries(n, need.With))))
+            var names = need.Numbered > 0
+                ? Enumerable.Range(1, need.Numbered).Select(i => need.Name + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + need.Suffix)
+                : [need.Name];
+            foreach (string name in Holds(component, need.When) ? names : [])
             {
-                Report($"{type.Name} needs a scene object named \"{need.Name}\"{(need.With is null ? string.Empty : $" with {A(need.With.Name)}")}");
+                if (!scene.All.Any(n => n.Name == name && (need.With is null || Carries(n, need.With))))
+                {
+                    Report($"{type.Name} needs a scene object named \"{name}\"{(need.With is null ? string.Empty : $" with {A(need.With.Name)}")}");
+                }
             }
         }
 
@@ -101,15 +121,34 @@ internal static class SceneNeedsCheck
             {
                 foreach (var (reference, at) in References(list.Value))
                 {
-                    if (index.Resolve(reference, list.Scope, out _) is { } piece && !tags.Contains(piece.Tag))
+                    if (index.Resolve(reference, list.Scope, out _) is not { } piece)
+                    {
+                        continue;
+                    }
+
+                    if (!tags.Contains(piece.Tag))
                     {
                         problems.Add(list.File, YamlFile.LineOf(at), holder!.Path, $"{owner.Type.Name}.{listField}",
                             $"'{piece.Path}' is not tagged {told}, so the {type.Name} on '{node.Path}' never works on it");
+                    }
+                    else if (need.With is { } with && !Carries(piece, with))
+                    {
+                        problems.Add(list.File, YamlFile.LineOf(at), holder!.Path, $"{owner.Type.Name}.{listField}",
+                            $"'{piece.Path}' has no {with.Name}, which the {type.Name} on '{node.Path}' works on");
                     }
                 }
             }
 
             return;
+        }
+
+        if (need.With is { } needed)
+        {
+            foreach (var piece in scene.All.Where(n => tags.Contains(n.Tag) && !Carries(n, needed)))
+            {
+                problems.Add(piece.File, piece.Line, piece.Path, "tag",
+                    $"'{piece.Path}' is tagged {told} but has no {needed.Name}, which the {type.Name} on '{node.Path}' works on");
+            }
         }
 
         int wanted = need.AtLeast;
@@ -132,11 +171,13 @@ internal static class SceneNeedsCheck
         }
     }
 
-    private static void CheckField(BlueprintNode node, BlueprintComponent component, FieldInfo field, ObjectIndex index, ProblemSink problems)
+    private static void CheckField(BlueprintNode node, BlueprintComponent component, FieldInfo field, SceneFacts scene, ObjectIndex index, ProblemSink problems)
     {
         string fieldPath = $"{component.Type.Name}.{field.Name}";
         var written = component.Fields.LastOrDefault(f => f.Name == field.Name);
-        if (field.GetCustomAttribute<MustBeSetAttribute>() is { } must && Holds(component, must.When))
+        var musts = field.GetCustomAttributes<MustBeSetAttribute>()
+            .Concat(component.Type.GetCustomAttributes<MustBeSetAttribute>().Where(a => a.Field == field.Name));
+        if (musts.Any(must => Holds(component, must.When)))
         {
             if (written is null)
             {
@@ -162,32 +203,48 @@ internal static class SceneNeedsCheck
             }
         }
 
-        if (field.GetCustomAttribute<AtLeastAsLongAsAttribute>() is { } longAs
-            && component.Fields.LastOrDefault(f => f.Name == longAs.Other)?.Value is YamlSequenceNode served)
-        {
-            int have = written?.Value is YamlSequenceNode mine ? mine.Children.Count : 0;
-            if (have < served.Children.Count)
-            {
-                problems.Add(written?.File ?? component.File, written is null ? component.Line : YamlFile.LineOf(written.Value), node.Path, fieldPath,
-                    $"holds {have} entries for the {served.Children.Count} of {component.Type.Name}.{longAs.Other}");
-            }
-        }
-
+        CheckLists(node, component, field, fieldPath, written, scene, index, problems);
         if (written is null)
         {
             return;
         }
 
         CheckChildren(node, component, field, written, index, problems);
+        if (field.GetCustomAttribute<TargetTaggedAttribute>() is { } tagged)
+        {
+            string[] tags = tagged.Tag.Split('|');
+            foreach (var (reference, at) in References(written.Value))
+            {
+                if (index.Resolve(reference, written.Scope, out _) is not { } named)
+                {
+                    continue;
+                }
+
+                foreach (var target in (tagged.OfEachChild ? named.Children : [named]).Where(t => !tags.Contains(t.Tag)))
+                {
+                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath,
+                        $"'{target.Path}' is not tagged {string.Join(" or ", tags.Select(t => $"\"{t}\""))}, and {component.Type.Name} has it cleaned by that tag");
+                }
+            }
+        }
+
         var classNeeds = component.Type.GetCustomAttributes<TargetNeedsAttribute>().Where(a => a.Field == field.Name);
         foreach (var need in field.GetCustomAttributes<TargetNeedsAttribute>().Concat(classNeeds))
         {
             foreach (var (reference, at) in References(written.Value))
             {
                 // A name that leads nowhere is told by the reference itself.
-                if (index.Resolve(reference, written.Scope, out _) is { } target && !Carries(target, need.Component))
+                if (index.Resolve(reference, written.Scope, out _) is not { } named)
                 {
-                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
+                    continue;
+                }
+
+                foreach (var target in need.OfEachChild ? named.Children : [named])
+                {
+                    if (!Carries(target, need.Component))
+                    {
+                        problems.Add(written.File, YamlFile.LineOf(at), node.Path, fieldPath, $"'{target.Path}' has no {need.Component.Name}, which {component.Type.Name} works on");
+                    }
                 }
             }
         }
@@ -201,13 +258,38 @@ internal static class SceneNeedsCheck
         {
             foreach (var (reference, at) in References(written.Value))
             {
-                if (index.Resolve(reference, written.Scope, out _) is { } target && target.Children.Count < need.Count)
+                if (index.Resolve(reference, written.Scope, out _) is not { } named)
                 {
-                    problems.Add(written.File, YamlFile.LineOf(at), node.Path, $"{component.Type.Name}.{field.Name}",
-                        need.Count == 1
-                            ? $"'{target.Path}' has no child, and {component.Type.Name} shows its first child"
-                            : $"'{target.Path}' has {target.Children.Count} children, and {component.Type.Name} shows {need.Count}");
+                    continue;
                 }
+
+                foreach (var target in need.OfEachChild ? named.Children : [named])
+                {
+                    foreach (string missing in MissingChildren(target, need.Count, need.With, component.Type))
+                    {
+                        problems.Add(written.File, YamlFile.LineOf(at), node.Path, $"{component.Type.Name}.{field.Name}", missing);
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>What an object lacks of the first <paramref name="count"/> children a component takes by their place.</summary>
+    private static IEnumerable<string> MissingChildren(BlueprintNode target, int count, Type? with, Type by)
+    {
+        if (target.Children.Count < count)
+        {
+            yield return count == 1
+                ? $"'{target.Path}' has no child, and {by.Name} shows its first child"
+                : $"'{target.Path}' has {target.Children.Count} children, and {by.Name} shows {count}";
+            yield break;
+        }
+
+        for (int i = 0; with is not null && i < count; i++)
+        {
+            if (!Carries(target.Children[i], with))
+            {
+                yield return $"'{target.Children[i].Path}' has no {with.Name}, and {by.Name} takes it as child {i + 1} of '{target.Path}'";
             }
         }
     }
@@ -224,12 +306,17 @@ internal static class SceneNeedsCheck
         return YamlNodes.Scalar(named) is { Length: > 0 } reference && !YamlNodes.IsNull(named!) ? [(reference, named!)] : [];
     }
 
-    private static string A(string name) => ("AEIOU".Contains(name[0], StringComparison.Ordinal) ? "an " : "a ") + name;
+    // "a UIDispatcher" but "an AudioSource": a U before a capital is said "you".
+    private static string A(string name) =>
+        ("AEIO".Contains(name[0], StringComparison.Ordinal) || (name[0] == 'U' && name.Length > 1 && char.IsLower(name[1])) ? "an " : "a ") + name;
 
     private static bool Carries(BlueprintNode node, Type component) => node.Components.Any(c => component.IsAssignableFrom(c.Type));
 
+    // A flag set true, a reference that names something, a list with entries.
     private static bool Holds(BlueprintComponent component, string? when) =>
-        when is null || component.Fields.LastOrDefault(f => f.Name == when) is { } flag && ObjectParser.ReadBool(flag.Value) == true;
+        when is null || component.Fields.LastOrDefault(f => f.Name == when) is { } flag
+            && (flag.Value is YamlSequenceNode list ? list.Children.Count > 0
+                : ObjectParser.ReadBool(flag.Value) ?? (!YamlNodes.IsNull(flag.Value) && YamlNodes.Scalar(flag.Value) is { Length: > 0 }));
 
     private static readonly Dictionary<Type, FieldInfo[]> Needy = new();
 
@@ -240,10 +327,13 @@ internal static class SceneNeedsCheck
             if (!Needy.TryGetValue(type, out var fields))
             {
                 var named = type.GetCustomAttributes<TargetNeedsAttribute>().Select(a => a.Field)
-                    .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field)).ToHashSet();
+                    .Concat(type.GetCustomAttributes<TargetNeedsChildAttribute>().Select(a => a.Field))
+                    .Concat(type.GetCustomAttributes<MustBeSetAttribute>().Select(a => a.Field)).ToHashSet();
                 fields = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
                     .Where(f => f.IsDefined(typeof(MustBeSetAttribute)) || f.IsDefined(typeof(TargetNeedsAttribute)) || f.IsDefined(typeof(TargetNeedsChildAttribute))
-                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || named.Contains(f.Name))
+                        || f.IsDefined(typeof(AtLeastAsLongAsAttribute)) || f.IsDefined(typeof(HoldsAtLeastAttribute)) || f.IsDefined(typeof(HoldsEveryEntryOfAttribute))
+                        || f.IsDefined(typeof(HoldsAtLeastCountOfAttribute)) || f.IsDefined(typeof(TargetTaggedAttribute)) || f.IsDefined(typeof(NamesEveryAttribute))
+                        || named.Contains(f.Name))
                     .ToArray();
                 Needy[type] = fields;
             }

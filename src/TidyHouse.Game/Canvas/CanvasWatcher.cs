@@ -6,6 +6,7 @@ namespace TidyHouse.Game.Canvas;
 /// A watcher of the cleaning canvas on its own object: it hears the canvas's progress only while
 /// enabled, so a disabled watcher never fires.
 /// </summary>
+[NeedsOnOwnObject(typeof(BrennicMasking))]
 public abstract class CanvasWatcher : Component
 {
     private BrennicMasking? _canvas;

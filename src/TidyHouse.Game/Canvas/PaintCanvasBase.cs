@@ -10,6 +10,9 @@ namespace TidyHouse.Game.Canvas;
 /// pieces over its fields: <see cref="PixelBuffer"/>, <see cref="CircleBrush"/> and
 /// <see cref="ImageBrush"/>, <see cref="CoverageMeter"/>, <see cref="CanvasTexture"/> and <see cref="LinePreview"/>.
 /// </summary>
+[NeedsOnOwnObject(typeof(MeshCollider))]
+[NeedsOnOwnObject(typeof(MeshFilter))]
+[NeedsSceneObject(UIDispatcher.ObjectName, With = typeof(UIDispatcher))]
 public abstract partial class PaintCanvasBase : Component
 {
     public const float BASE_WIDTH = 800f;

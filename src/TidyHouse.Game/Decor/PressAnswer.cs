@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Decor;
@@ -8,6 +9,7 @@ namespace TidyHouse.Game.Decor;
 /// Makes a decoration button answer the moment a finger touches it: the click sound and a quick squash,
 /// so a child sees the press was heard even when what it changes is on the other side of the screen.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
 public class PressAnswer : Component, IUIPointerDown
 {
     public float squash = 1.15f;

@@ -16,7 +16,10 @@ public class Universal : Component
 {
     public static Universal? instance => SceneInstance.Of<Universal>();
 
+    // A category button's place under grid1 picks its row of variants and its template.
+    [AtLeastAsLongAs(nameof(grid1), ChildrenOf = true)]
     public List<SceneObject> Grid_2_item = new();
+    [AtLeastAsLongAs(nameof(Grid_2_item))]
     public List<SceneObject> CollectionOfGameObject = new();
 
     /// <summary>The decor item the pointer last went down on.</summary>
@@ -102,6 +105,7 @@ public class Universal : Component
                 .OnComplete(() => Need(PopUpBg, nameof(PopUpBg)).SetActive(false)));
     }
 
+    [ArgumentIndexes(nameof(Grid_2_item))]
     public void CallingFromGrid1(int temp)
     {
         HideHintForGood();

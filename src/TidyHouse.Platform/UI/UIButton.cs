@@ -4,6 +4,8 @@ namespace TidyHouse.Platform;
 /// A pressable UI element. A press that is released over the same button runs its listeners:
 /// first the scene-wired <see cref="onClick"/> entries in order, then those added by code.
 /// </summary>
+// A button is seen by its picture (which also gives it the rect it is pressed in): without one a child never finds it.
+[NeedsOnOwnObject(typeof(UIGraphic))]
 public sealed class UIButton : Component, IUIPointerDown, IUIPointerUp, IUIPointerClick
 {
     /// <summary>Off: the button shows its disabled colour and ignores presses, but still catches the pointer.</summary>

@@ -7,6 +7,7 @@ namespace TidyHouse.Platform;
 /// scaled to pixels by <see cref="ScaleFactor"/>. Graphics on the canvas object itself are not drawn;
 /// a canvas inside another draws on its own, by its sorting order.
 /// </summary>
+[NeedsSceneObject(UIDispatcher.ObjectName, With = typeof(UIDispatcher))]
 public sealed class UICanvas : Component
 {
     /// <summary>Canvas units per sprite world unit at native size.</summary>

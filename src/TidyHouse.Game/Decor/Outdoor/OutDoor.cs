@@ -11,7 +11,7 @@ namespace TidyHouse.Game.Decor;
 public class OutDoor : Component
 {
     [MustBeSet]
-    [TargetNeedsChild]
+    [TargetNeedsChild(With = typeof(SpriteRenderer))]
     public SceneObject? Brush;
     [MustBeSet]
     public SceneObject? celing;
@@ -32,9 +32,13 @@ public class OutDoor : Component
         Remember(HomeFrontMaterial, HomeFront);
     }
 
+    [ArgumentIndexes(nameof(CeliengMaterial))]
+    [ArgumentIndexes(nameof(celiongColor))]
     public void ChangeColorOFCeling(int temp) =>
         Colour(celing, nameof(celing), CeliengMaterial, nameof(CeliengMaterial), celiongColor, nameof(celiongColor), HomeFront, nameof(HomeFront), temp);
 
+    [ArgumentIndexes(nameof(HomeFrontMaterial))]
+    [ArgumentIndexes(nameof(HomeFrontColor))]
     public void ChangeColorOFHomeFron(int temp) =>
         Colour(HomeFront, nameof(HomeFront), HomeFrontMaterial, nameof(HomeFrontMaterial), HomeFrontColor, nameof(HomeFrontColor), celing, nameof(celing), temp);
 

@@ -59,6 +59,7 @@ public class DecorPart : Component, IPointerCarrier
         }
     }
 
+    [ArgumentIndexes(nameof(arrayOfStickerTextures))]
     public void SelectStickerAt(int i)
     {
         if (_carrying)

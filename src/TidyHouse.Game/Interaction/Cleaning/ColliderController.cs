@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -12,11 +13,12 @@ namespace TidyHouse.Game.Interaction;
 [NeedsOnOwnObject(typeof(Zone2D))]
 [NeedsOnOwnObject(typeof(ToolDrag), WhenNamed = "Deturgent")]
 [NeedsOnOwnObject(typeof(MultiToolDrag), OnParent = true, WhenNamed = "SprayCollider")]
-[NeedsTag("Green", WhenNamed = "SprayCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
-[NeedsTag("MudColor", WhenNamed = "Scotch", InList = nameof(MultiToolDrag.otherGameObject))]
-[NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject))]
-[NeedsTag("Jalla|DirtLayer", WhenNamed = "BroomCollider", AtLeastField = nameof(targetedCounter))]
-[NeedsTag("WindowMud", WhenNamed = "Cloth", AtLeastField = nameof(targetedCounter))]
+[NeedsTag("Green", WhenNamed = "SprayCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true, With = typeof(SpriteRenderer))]
+[NeedsTag("MudColor", WhenNamed = "Scotch", InList = nameof(MultiToolDrag.otherGameObject), With = typeof(SpriteRenderer))]
+[NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject), With = typeof(SpriteRenderer))]
+[NeedsTag("Jalla|DirtLayer", WhenNamed = "BroomCollider", AtLeastField = nameof(targetedCounter), With = typeof(SpriteRenderer))]
+[NeedsTag("WindowMud", WhenNamed = "Cloth", AtLeastField = nameof(targetedCounter), With = typeof(SpriteRenderer))]
+[NeedsInScene(typeof(SoundManager))]
 public class ColliderController : Component
 {
     public int targetedCounter;

@@ -1,4 +1,5 @@
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -14,6 +15,7 @@ namespace TidyHouse.Game.Interaction;
 [NeedsTag("WebLayer", WhenNamed = "WebCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
 [NeedsTag("DirtLayer", WhenNamed = "BrushCollider", InList = nameof(MultiToolDrag.otherGameObject), ListOnParent = true)]
 [NeedsTag("MudColor", WhenNamed = "Cloth", InList = nameof(MultiToolDrag.otherGameObject))]
+[NeedsInScene(typeof(SoundManager))]
 public class UniversalCollider : Component
 {
     public bool KitchenBool;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -8,6 +9,7 @@ namespace TidyHouse.Game.Interaction;
 /// hint and starts its particles and loop. <typeparamref name="TTarget"/> is what <c>otherGameObject</c>
 /// holds: one place for the single-target tools, a list of spots for the multi-spot tool.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
 public abstract class HeldTool<TTarget> : Draggable
     where TTarget : class?
 {
@@ -101,6 +103,7 @@ public abstract class HeldTool<TTarget> : Draggable
 }
 
 /// <summary>A tool used at one place, <c>otherGameObject</c>, where the hint points while it is held.</summary>
+[MustBeSet(Field = nameof(otherGameObject), When = nameof(Indication))]
 public abstract class HeldTool : HeldTool<SceneObject?>
 {
     protected override Vector3 HintPoint

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -9,6 +10,8 @@ namespace TidyHouse.Game.Interaction;
 /// shows at the target while it is held; it snaps the moment it is inside the square around the target,
 /// with the finger still down, then turns into <see cref="NEedTOBeACtive"/> and tells the room.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class IndividualDrag : SnapIntoPlace
 {
     public bool BedRoomScene_bool;

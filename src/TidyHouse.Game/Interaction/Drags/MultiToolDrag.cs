@@ -8,6 +8,8 @@ namespace TidyHouse.Game.Interaction;
 /// spot shows its marker (first child); the trigger zones take cleaned spots off the list, and an
 /// empty list means the tool's task is over.
 /// </summary>
+// A tool with no spots never finishes, and its room waits for it.
+[MustBeSet(Field = nameof(otherGameObject))]
 [TargetNeeds(typeof(SpriteRenderer), Field = nameof(otherGameObject))]
 [TargetNeeds(typeof(Zone2D), Field = nameof(otherGameObject))]
 [TargetNeedsChild(Field = nameof(otherGameObject))]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -8,6 +9,8 @@ namespace TidyHouse.Game.Interaction;
 /// A part (of a basin or mirror) the player fits back into place. It snaps inside a wider square than a
 /// replacement object, and reports <c>Placed</c> once it has landed.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class SingleObjectDrag : SnapIntoPlace
 {
     public bool BedRoomScene_bool;

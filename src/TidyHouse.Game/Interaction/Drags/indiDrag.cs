@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -8,6 +9,8 @@ namespace TidyHouse.Game.Interaction;
 /// A piece of trash. Let go anywhere it goes back; once its zone touches the bin it spins up above the
 /// bin, shrinks, drops in and tells the room. The bin takes it even when the room has not opened it.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class indiDrag : Draggable
 {
     /// <summary>The bin; any zone whose object bears the bin's name counts as the bin.</summary>

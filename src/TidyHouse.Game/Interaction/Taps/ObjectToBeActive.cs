@@ -1,10 +1,13 @@
 using System.Numerics;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
 
 /// <summary>An object the player taps to swap it for <see cref="ActiveObject"/>. Taken once: the tap switches its zone off.</summary>
+[NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class ObjectToBeActive : Component
 {
     [MustBeSet]

@@ -1,10 +1,13 @@
 using System.Numerics;
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
 
 /// <summary>A tilted object the player taps to straighten. The room hears of it once it stands upright.</summary>
+[NeedsInScene(typeof(SoundManager))]
+[NeedsOneFlagSet]
 public class ObjectToRotate : Component
 {
     [MustBeSet]

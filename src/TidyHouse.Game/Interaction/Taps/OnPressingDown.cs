@@ -1,4 +1,5 @@
 using TidyHouse.Game.Rooms;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Interaction;
@@ -7,6 +8,7 @@ namespace TidyHouse.Game.Interaction;
 /// The laundry room's doors and the dish-washing tap. The object's own name ("ClosedDoor", "OpenDoor",
 /// "tap") says what a tap on it means; any other name does nothing.
 /// </summary>
+[NeedsInScene(typeof(SoundManager))]
 public class OnPressingDown : Component
 {
     protected override void OnPointerPickUp()

@@ -10,7 +10,10 @@ namespace TidyHouse.Game.MiniGames;
 /// </summary>
 public class BallonMiniGame : MiniGame
 {
+    [MustBeSet]
+    [TargetNeeds(typeof(SpriteRenderer))]
     public SceneObject? FillingBar;
+    [HoldsAtLeast(Templates)]
     public List<SceneObject> Objs = new();
     [MustBeSet]
     public SceneObject? point;

@@ -9,6 +9,7 @@ namespace TidyHouse.Game.MiniGames;
 /// with a burst and a bang, and tells the game whether it was a good one.
 /// </summary>
 [NeedsSceneObject(GameObjectName, With = typeof(BallonMiniGame))]
+[NeedsSceneObject(BangObjectName, With = typeof(AudioSource))]
 public class GeneratingBalons : Component
 {
     [MustBeSet]

@@ -11,7 +11,10 @@ namespace TidyHouse.Game.MiniGames;
 /// </summary>
 public class MiniGame2 : MiniGame
 {
+    [MustBeSet]
+    [TargetNeeds(typeof(SpriteRenderer))]
     public SceneObject? FillingBar;
+    [HoldsAtLeast(Templates)]
     public List<SceneObject> Objs = new();
     [MustBeSet]
     public SceneObject? point;
@@ -19,7 +22,10 @@ public class MiniGame2 : MiniGame
     public SceneObject? Next;
     [MustBeSet]
     public SceneObject? PopUp;
+    // One of the bucket's first children is shown as its look; the first catches.
     [MustBeSet]
+    [TargetNeedsChild(Count = BucketLooks)]
+    [TargetNeedsChild(With = typeof(collider1))]
     public SceneObject? DragObject;
     public int counter;
 

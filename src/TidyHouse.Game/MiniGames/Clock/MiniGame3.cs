@@ -11,7 +11,11 @@ namespace TidyHouse.Game.MiniGames;
 /// </summary>
 public class MiniGame3 : MiniGame
 {
+    // Any two of the twelve numerals are drawn: each needs its angle and its piece.
+    [HoldsAtLeast(Numerals)]
     public List<float> AngleKeeper = new();
+    [HoldsAtLeast(Numerals)]
+    [TargetNeeds(typeof(ReplacementOfObjects))]
     public List<SceneObject> gameObjectKeeper = new();
     [MustBeSet]
     public SceneObject? BigNeedle;
@@ -21,6 +25,7 @@ public class MiniGame3 : MiniGame
     public SceneObject? PopUp;
     [MustBeSet]
     public SceneObject? NextBtn;
+    [HoldsAtLeast(Placed)]
     public List<Vector3> TwoValues = new();
     public bool chek1;
     public int a;

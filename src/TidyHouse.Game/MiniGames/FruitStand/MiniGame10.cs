@@ -8,6 +8,7 @@ namespace TidyHouse.Game.MiniGames;
 public class MiniGame10 : MiniGame
 {
     public bool chek;
+    [TargetNeeds(typeof(MoveAbleItems))]
     public List<SceneObject> Alonbs = new();
     [MustBeSet]
     public SceneObject? Next;

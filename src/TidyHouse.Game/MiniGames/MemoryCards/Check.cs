@@ -12,6 +12,11 @@ namespace TidyHouse.Game.MiniGames;
 /// </summary>
 public class Check : Component
 {
+    // A card shows its own sprite as its back and its first child's as its face.
+    [TargetNeeds(typeof(SpriteRenderer))]
+    [TargetNeeds(typeof(BoxZone2D))]
+    [TargetNeedsChild(With = typeof(SpriteRenderer))]
+    [NamesEvery(typeof(Check))]
     public SceneObject[] gameobjects = Array.Empty<SceneObject>();
     [MustBeSet]
     public SceneObject? nextButton;

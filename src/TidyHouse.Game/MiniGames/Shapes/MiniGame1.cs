@@ -8,6 +8,9 @@ namespace TidyHouse.Game.MiniGames;
 /// Shape matching: four items wiggle until each is carried onto its outline ("items1" onto "items1a"
 /// and so on); the fourth match shows the next button.
 /// </summary>
+// Each item, and the outline it is carried onto, is found by its name and shown by its sprite.
+[NeedsSceneObject(ItemPrefix, Numbered = Items, With = typeof(SpriteRenderer))]
+[NeedsSceneObject(ItemPrefix, Numbered = Items, Suffix = drag9.OutlineSuffix, With = typeof(SpriteRenderer))]
 public class MiniGame1 : MiniGame
 {
     public int counter;

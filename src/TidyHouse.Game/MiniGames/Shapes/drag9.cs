@@ -13,6 +13,7 @@ namespace TidyHouse.Game.MiniGames;
 #pragma warning disable CS8981 // The scenes name this component in lower case.
 [NeedsSceneObject("Click", With = typeof(AudioSource))]
 [NeedsSceneObject(GameObjectName, With = typeof(MiniGame1))]
+[NeedsOnOwnObject(typeof(SpriteRenderer))]
 public class drag9 : Component, IPointerCarryable, IHasPlace
 #pragma warning restore CS8981
 {

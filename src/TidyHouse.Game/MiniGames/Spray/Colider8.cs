@@ -9,7 +9,7 @@ namespace TidyHouse.Game.MiniGames;
 /// appear and, at the seventh, ends the spraying; "Buh" wipes each drop it touches away.
 /// </summary>
 [NeedsOnOwnObject(typeof(Zone2D))]
-[NeedsTag(DropTag, AtLeast = DropsToSpray, WhenNamed = SprayName)]
+[NeedsTag(DropTag, AtLeast = DropsToSpray, WhenNamed = SprayName, With = typeof(SpriteRenderer))]
 public class Colider8 : Component
 {
     public int counter;

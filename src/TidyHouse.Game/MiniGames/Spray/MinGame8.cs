@@ -12,6 +12,7 @@ public class MinGame8 : MiniGame
 {
     public bool chek;
     [MustBeSet]
+    [TargetNeeds(typeof(ToolDrag_Tarsel))]
     public SceneObject? bottles;
     [MustBeSet]
     public SceneObject? wieper;

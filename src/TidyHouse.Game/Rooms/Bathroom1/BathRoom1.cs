@@ -32,22 +32,30 @@ public class BathRoom1 : SteppedRoom
     public List<SceneObject> AllDust_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(ObjectToRotate))]
     public List<SceneObject> AllRotation_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(IndividualDrag))]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllReplaced_Objects = new();
+    [HoldsAtLeastCountOf(nameof(Broom), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("Jalla")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
+    [HoldsAtLeast(BasinParts)]
     [MustBeSet]
     [TargetNeeds(typeof(SingleObjectDrag))]
     public List<SceneObject> Basina = new();
+    [HoldsAtLeastCountOf(nameof(Cloth), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("WindowMud")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [HoldsAtLeastCountOf(nameof(Brush), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("DirtLayer")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]

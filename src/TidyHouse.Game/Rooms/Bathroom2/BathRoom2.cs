@@ -40,9 +40,11 @@ public class BathRoom2 : SteppedRoom
     public SceneObject? FinalBtn;
     [MustBeSet]
     public SceneObject? Indication2;
+    [HoldsEveryEntryOf(nameof(Spray_Bottle), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> GreenWaste = new();
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> MudLayer = new();

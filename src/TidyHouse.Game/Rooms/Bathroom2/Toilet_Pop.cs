@@ -37,10 +37,12 @@ public class Toilet_Pop : SteppedRoom
 
     /// <summary>The close-up's pointing hint; the toilet layer rules park it when the bowl is done.</summary>
     public SceneObject? Indication;
+    [HoldsEveryEntryOf(nameof(Scotch), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [HoldsEveryEntryOf(nameof(Spray), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]

@@ -29,6 +29,7 @@ public class BedScene : SteppedRoom
 
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(ObjectToRotate))]
     public List<SceneObject> AllRotation_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
@@ -41,18 +42,25 @@ public class BedScene : SteppedRoom
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> All_Click_Replace = new();
+    [HoldsAtLeastCountOf(nameof(Broom), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("Jalla")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection = new();
+    [HoldsAtLeastCountOf(nameof(Cloth), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("WindowMud")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> MudLayerCollection = new();
+    [HoldsAtLeastCountOf(nameof(Brush), typeof(ColliderController), nameof(ColliderController.targetedCounter))]
+    [TargetTagged("DirtLayer")]
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeedsChild]
     public List<SceneObject> DirtLayerCollection2 = new();
+    [HoldsAtLeast(MirrorParts)]
     [MustBeSet]
     [TargetNeeds(typeof(Animation2D))]
     [TargetNeeds(typeof(SingleObjectDrag))]

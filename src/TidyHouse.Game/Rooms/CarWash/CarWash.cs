@@ -23,11 +23,18 @@ public class CarWash : WashingRoom
     /// <summary>The controller of the current scene, published when it wakes.</summary>
     public static CarWash? Instance => SceneInstance.Of<CarWash>();
 
+    // Each visit takes the next of the six cars: each list needs one entry a car, and each car its two canvases' watchers.
     [MustBeSet]
+    [HoldsAtLeast(Cars)]
+    [TargetNeeds(typeof(terynaam))]
+    [TargetNeeds(typeof(BrennicMasking))]
     public List<SceneObject> SoapMasking_Collection = new();
     [MustBeSet]
+    [HoldsAtLeast(Cars)]
+    [TargetNeeds(typeof(terynaam))]
     public List<SceneObject> Liquid_Masking_Collection = new();
     [MustBeSet]
+    [HoldsAtLeast(Cars)]
     public List<SceneObject> DustLayer_Masking_Collection = new();
     [MustBeSet]
     public List<SceneObject> Car_Colletion = new();

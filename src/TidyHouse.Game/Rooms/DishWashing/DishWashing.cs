@@ -23,7 +23,16 @@ public class DishWashing : WashingRoom
 
     public static DishWashing? Instance => SceneInstance.Of<DishWashing>();
 
+    // The rack's children are its plates, taken one by one: each is carried, scrubbed of its first child
+    // (the dirt) into its second (the foam), and reports where it settles.
     [MustBeSet]
+    [TargetNeedsChild(Count = Plates)]
+    [TargetNeeds(typeof(SpriteRenderer), OfEachChild = true)]
+    [TargetNeeds(typeof(ToolDrag), OfEachChild = true)]
+    [TargetNeeds(typeof(Zone2D), OfEachChild = true)]
+    [TargetNeeds(typeof(PlateCollider), OfEachChild = true)]
+    [TargetTagged("Plate", OfEachChild = true)]
+    [TargetNeedsChild(Count = 2, With = typeof(SpriteRenderer), OfEachChild = true)]
     public SceneObject? PlatesContainer;
     [MustBeSet]
     [TargetNeeds(typeof(Zone2D))]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TidyHouse.Game.Interaction;
+using TidyHouse.Game.Shell;
 using TidyHouse.Platform;
 
 namespace TidyHouse.Game.Rooms;
@@ -10,6 +11,8 @@ namespace TidyHouse.Game.Rooms;
 /// the dish-washing controller.
 /// </summary>
 [NeedsOnOwnObject(typeof(Zone2D))]
+[NeedsChildren(2, With = typeof(SpriteRenderer), WhenTagged = "Plate")]
+[NeedsInScene(typeof(SoundManager))]
 public class PlateCollider : Component
 {
     [MustBeSet]

@@ -47,9 +47,11 @@ public class KidsRoom : Component, IRoomController
     [TargetNeeds(typeof(Zone2D))]
     [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> MudLayer = new();
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> FLoorDust = new();
@@ -59,6 +61,7 @@ public class KidsRoom : Component, IRoomController
     public List<SceneObject> AllReplaced_Objects = new();
     [MustBeSet]
     [TargetNeeds(typeof(SpriteRenderer))]
+    [AtLeastAsLongAs(nameof(AllReplaced_Objects2))]
     public List<SceneObject> AllNumbers = new();
     [MustBeSet]
     [TargetNeeds(typeof(IndividualDrag))]

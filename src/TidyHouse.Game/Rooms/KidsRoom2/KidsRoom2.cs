@@ -38,6 +38,7 @@ public class KidsRoom2 : Component, IRoomController
     public SceneObject? PopUp;
     [MustBeSet]
     [TargetNeeds(typeof(UIRect))]
+    [TargetNeeds(typeof(UIRect), OfEachChild = true)]
     public SceneObject? Grid_Color;
     [MustBeSet]
     public SceneObject? Btn_Color;
@@ -51,6 +52,7 @@ public class KidsRoom2 : Component, IRoomController
     public SceneObject? AplyOnotherObj;
     [MustBeSet]
     public SceneObject? FinalBtn;
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> Mudlayer = new();
@@ -58,6 +60,8 @@ public class KidsRoom2 : Component, IRoomController
     [TargetNeeds(typeof(IndividualDrag))]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> AllSelctiveMoveableObj = new();
+    // One colour for each swatch under the grid: the swatch's place is the colour's index.
+    [AtLeastAsLongAs(nameof(Grid_Color), ChildrenOf = true)]
     public List<Color> AlotedColor = new();
     private RoomPhases? _phases;
 
@@ -154,6 +158,7 @@ public class KidsRoom2 : Component, IRoomController
     public virtual void Replaced_Objective() => Phases.Report(RoomReport.Replaced);
 
     /// <summary>Swatch <paramref name="temp"/> was pressed: it stands out, the others slide back, and the card takes its colour.</summary>
+    [ArgumentIndexes(nameof(AlotedColor))]
     public virtual void Color_Applied(int temp)
     {
         if (temp < 0 || temp >= AlotedColor.Count)

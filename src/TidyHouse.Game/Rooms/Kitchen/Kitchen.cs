@@ -19,9 +19,16 @@ public class Kitchen : SprayWipeRoom
 
     public static Kitchen? Instance => SceneInstance.Of<Kitchen>();
 
+    [MustBeSet]
     public SceneObject? Bins;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? WebBrush;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
+    [MustBeSet]
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
@@ -40,14 +47,21 @@ public class Kitchen : SprayWipeRoom
     public SceneObject? toaterBrokenHandle;
     [MustBeSet]
     public SceneObject? AccurateHandle;
+    [MustBeSet]
     public SceneObject? FinalBtn;
     [MustBeSet]
     [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth2;
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> Wall_MudLayer = new();
+    [HoldsEveryEntryOf(nameof(WebBrush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> WebLayer = new();
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> GroundDustLayer = new();
+    [HoldsEveryEntryOf(nameof(Cloth2), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     [MustBeSet]
     [TargetNeeds(typeof(BoxZone2D))]
     public List<SceneObject> Toaster_MudLayer = new();

@@ -40,11 +40,14 @@ public class BathRoom3 : SteppedRoom
     public SceneObject? FinalBtn;
     [MustBeSet]
     public SceneObject? Mac;
+    [HoldsAtLeast(Clothes)]
     [MustBeSet]
     [TargetNeeds(typeof(IndividualDrag))]
     [TargetNeeds(typeof(Zone2D))]
     public List<SceneObject> Cloth1Collection = new();
+    [HoldsAtLeast(Clothes)]
     [MustBeSet]
+    [AtLeastAsLongAs(nameof(Cloth1Collection))]
     public List<SceneObject> Cloth2Collection = new();
     public ParticleEffect? BottlePars;
     private int _clothesCalled;

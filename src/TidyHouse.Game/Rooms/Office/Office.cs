@@ -4,6 +4,12 @@ using TidyHouse.Platform;
 namespace TidyHouse.Game.Rooms;
 
 /// <summary>The office: trash, cobwebs, wall mud and floor dust, and the final button as soon as the brush has left.</summary>
+// Every wiping phase brings its tool in, and the bin comes for the trash (the canvas showcase's room stops before them).
+[MustBeSet(Field = nameof(Bins))]
+[MustBeSet(Field = nameof(WebBrush))]
+[MustBeSet(Field = nameof(Cloth))]
+[MustBeSet(Field = nameof(Brush))]
+[MustBeSet(Field = nameof(FinalBtn))]
 public class Office : ReplaceAndPaintRoom
 {
     public static Office? Instance => SceneInstance.Of<Office>();

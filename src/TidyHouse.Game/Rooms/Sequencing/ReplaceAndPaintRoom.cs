@@ -10,20 +10,33 @@ namespace TidyHouse.Game.Rooms;
 /// the office share these fields and steps; each says only where its own sequence goes after the wiping,
 /// after the replacements and after the painting.
 /// </summary>
+// Each tool is brought in for its layers, the bin for the trash.
+[MustBeSet(Field = nameof(Bins), When = nameof(AllDust_Objects))]
+[MustBeSet(Field = nameof(WebBrush), When = nameof(WebLayer))]
+[MustBeSet(Field = nameof(Cloth), When = nameof(Wall_MudLayer))]
+[MustBeSet(Field = nameof(Brush), When = nameof(GroundDustLayer))]
 public abstract class ReplaceAndPaintRoom : SprayWipeRoom
 {
     public SceneObject? Bins;
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? WebBrush;
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Brush;
+    [TargetNeeds(typeof(MultiToolDrag))]
     public SceneObject? Cloth;
     [MustBeSet]
     public SceneObject? Indication;
     public SceneObject? FinalBtn;
     public SceneObject? PaintBrush;
     public SceneObject? Masked_Obj;
+    [TargetNeeds(typeof(Zone2D))]
+    [TargetNeeds(typeof(indiDrag))]
     public List<SceneObject> AllDust_Objects = new();
+    [HoldsEveryEntryOf(nameof(Cloth), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> Wall_MudLayer = new();
+    [HoldsEveryEntryOf(nameof(WebBrush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> WebLayer = new();
+    [HoldsEveryEntryOf(nameof(Brush), typeof(MultiToolDrag), nameof(MultiToolDrag.otherGameObject), BothWays = true)]
     public List<SceneObject> GroundDustLayer = new();
     public List<SceneObject> AllReplaced_Objects = new();
 
