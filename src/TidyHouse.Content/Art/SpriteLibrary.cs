@@ -305,10 +305,9 @@ public sealed class SpriteLibrary
 
     private Texture2D DrawAt(string relativePath, byte[] svg, int w, int h)
     {
+        // The texture reads the cache's pixels until a backend has uploaded them: no copy of its own.
         var image = Cache.Get(svg, w, h);
-        var texture = new Texture2D(w, h, Path.GetFileNameWithoutExtension(relativePath));
-        texture.LoadRawTextureData(image.Rgba);
-        texture.MarkRedrawable(() => Redraw(svg, w, h));
+        var texture = Texture2D.OfPicture(w, h, Path.GetFileNameWithoutExtension(relativePath), image.Rgba, () => Redraw(svg, w, h));
         texture.Apply();
         return texture;
     }
@@ -318,7 +317,7 @@ public sealed class SpriteLibrary
     {
         try
         {
-            return (byte[])Cache.Get(svg, w, h).Rgba.Clone();
+            return Cache.Get(svg, w, h).Rgba;
         }
         catch (InvalidDataException)
         {

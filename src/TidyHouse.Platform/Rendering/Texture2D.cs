@@ -27,6 +27,9 @@ public sealed class Texture2D : IAsset
     private byte[]? _data;
     private Func<byte[]>? _redraw;
 
+    // The pixels are someone else's too (a picture cache's): copied before the first write.
+    private bool _shared;
+
     /// <summary>Transparent black pixels of a positive size; the name shows in messages.</summary>
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -39,6 +42,31 @@ public sealed class Texture2D : IAsset
         Height = height;
         Name = name;
         _data = new byte[width * height * 4];
+    }
+
+    private Texture2D(int width, int height, string name, byte[] pixels, Func<byte[]> redraw)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        _data = pixels;
+        _shared = true;
+        _redraw = redraw;
+    }
+
+    /// <summary>
+    /// A texture showing a picture held elsewhere (<paramref name="pixels"/>, W × H × 4 bytes, read but never
+    /// written here): no copy is made unless the texture is written, and <paramref name="redraw"/> hands the
+    /// picture again once a backend let go of it, as <see cref="MarkRedrawable"/> does.
+    /// </summary>
+    public static Texture2D OfPicture(int width, int height, string name, byte[] pixels, Func<byte[]> redraw)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != 4L * width * height)
+        {
+            throw new ArgumentException($"Texture '{name}' is {width} × {height} and needs {4L * width * height} bytes, got {pixels.Length}.", nameof(pixels));
+        }
+
+        return new Texture2D(width, height, name, pixels, redraw);
     }
 
     /// <summary>The texture's name, for messages and content references.</summary>
@@ -83,6 +111,7 @@ public sealed class Texture2D : IAsset
         }
 
         _data = null;
+        _shared = false;
         return true;
     }
 
@@ -94,15 +123,23 @@ public sealed class Texture2D : IAsset
         get
         {
             var pixels = Pixels;
+            if (_shared)
+            {
+                _data = pixels = (byte[])pixels.Clone();
+                _shared = false;
+            }
+
             _redraw = null;
             return pixels;
         }
     }
 
+    // What a redraw hands back may be held elsewhere too, so it is copied before a write.
     private byte[] Redraw()
     {
         var pixels = _redraw!();
-        return pixels.Length == Width * Height * 4 ? pixels : new byte[Width * Height * 4];
+        _shared = pixels.Length == Width * Height * 4;
+        return _shared ? pixels : new byte[Width * Height * 4];
     }
 
     /// <summary>How many times <see cref="Apply"/> ran, to check that work uploads only when it must.</summary>
@@ -118,7 +155,12 @@ public sealed class Texture2D : IAsset
         }
 
         _redraw = null;
-        _data ??= new byte[length];
+        if (_data is null || _shared)
+        {
+            _data = new byte[length];
+            _shared = false;
+        }
+
         bytes.CopyTo(_data);
     }
 
@@ -223,6 +265,7 @@ public sealed class Texture2D : IAsset
         Height = height;
         _redraw = null;
         _data = new byte[width * height * 4];
+        _shared = false;
         Apply();
     }
 
