@@ -157,6 +157,12 @@ public sealed class SpriteTests : IDisposable
         var back = cache.Get(svg, 10, 20);
         Assert.Equal((3, 1), (cache.RasterizeCount, cache.DiskHits));
         Assert.Equal((10, 20), (back.Width, back.Height));
+
+        // Larger than the whole budget: handed out, never kept, and the ones kept stay.
+        cache.Get(svg, 40, 40);
+        cache.Get(svg, 40, 40);
+        cache.Get(svg, 40, 5);
+        Assert.Equal((4, 2), (cache.RasterizeCount, cache.DiskHits));
     }
 
     [Fact]
