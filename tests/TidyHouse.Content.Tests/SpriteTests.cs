@@ -176,8 +176,10 @@ public sealed class SpriteTests : IDisposable
         var second = _fixture.Loader();
         var sprite = second.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
 
-        Assert.Equal((0, 1), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
+        // The disk has it: nothing is read until the pixels are.
+        Assert.Equal((0, 0), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
         Assert.Equal(new Color32(255, 0, 0, 255), sprite.Texture.GetPixel32(100, 90));
+        Assert.Equal((0, 1), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
     }
 
     [Fact]

@@ -50,9 +50,30 @@ public sealed class RasterCache
 
     public int DiskHits { get; private set; }
 
+    /// <summary>
+    /// Makes sure the picture can be had at this size: it is drawn (and stored) now unless memory or the disk
+    /// has it already, and is not read back: a sprite asks for its pixels only when they are uploaded, so
+    /// pictures a scene holds but never shows cost no memory. Throws when the picture cannot be drawn.
+    /// </summary>
+    internal void Ensure(byte[] svg, int width, int height)
+    {
+        string key = KeyOf(svg, width, height);
+        if (_memory.ContainsKey(key) || (_folder is not null && File.Exists(Path.Combine(_folder, key + FileExtension))))
+        {
+            return;
+        }
+
+        var image = SvgRasterizer.Rasterize(svg, width, height);
+        RasterizeCount++;
+        WriteDisk(key, image);
+        Keep(key, image);
+    }
+
+    private static string KeyOf(byte[] svg, int width, int height) => $"{Hash(svg)}_{width}x{height}";
+
     internal RasterImage Get(byte[] svg, int width, int height)
     {
-        string key = $"{Hash(svg)}_{width}x{height}";
+        string key = KeyOf(svg, width, height);
         if (_memory.TryGetValue(key, out var known))
         {
             _byUse.Remove(known);

@@ -305,9 +305,10 @@ public sealed class SpriteLibrary
 
     private Texture2D DrawAt(string relativePath, byte[] svg, int w, int h)
     {
-        // The texture reads the cache's pixels until a backend has uploaded them: no copy of its own.
-        var image = Cache.Get(svg, w, h);
-        var texture = Texture2D.OfPicture(w, h, Path.GetFileNameWithoutExtension(relativePath), image.Rgba, () => Redraw(svg, w, h));
+        // Drawn now, so a picture that cannot be drawn is told at load; its pixels are read from the
+        // cache only for the upload, and never for a picture the scene holds but does not show.
+        Cache.Ensure(svg, w, h);
+        var texture = Texture2D.OfPicture(w, h, Path.GetFileNameWithoutExtension(relativePath), () => Redraw(svg, w, h));
         texture.Apply();
         return texture;
     }

@@ -44,29 +44,28 @@ public sealed class Texture2D : IAsset
         _data = new byte[width * height * 4];
     }
 
-    private Texture2D(int width, int height, string name, byte[] pixels, Func<byte[]> redraw)
+    private Texture2D(int width, int height, string name, Func<byte[]> picture)
     {
         Width = width;
         Height = height;
         Name = name;
-        _data = pixels;
-        _shared = true;
-        _redraw = redraw;
+        _redraw = picture;
     }
 
     /// <summary>
-    /// A texture showing a picture held elsewhere (<paramref name="pixels"/>, W × H × 4 bytes, read but never
-    /// written here): no copy is made unless the texture is written, and <paramref name="redraw"/> hands the
-    /// picture again once a backend let go of it, as <see cref="MarkRedrawable"/> does.
+    /// A texture showing a picture held elsewhere (a picture cache), W × H × 4 bytes that are read but never
+    /// written here: <paramref name="picture"/> hands them over when they are first read (a backend's upload)
+    /// and again after the backend let go of them, as with <see cref="MarkRedrawable"/>. Until then, and when
+    /// it is never shown, the texture holds no pixels at all; a write copies them first.
     /// </summary>
-    public static Texture2D OfPicture(int width, int height, string name, byte[] pixels, Func<byte[]> redraw)
+    public static Texture2D OfPicture(int width, int height, string name, Func<byte[]> picture)
     {
-        if (width <= 0 || height <= 0 || pixels.Length != 4L * width * height)
+        if (width <= 0 || height <= 0)
         {
-            throw new ArgumentException($"Texture '{name}' is {width} × {height} and needs {4L * width * height} bytes, got {pixels.Length}.", nameof(pixels));
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' needs a positive size, got {width} × {height}.");
         }
 
-        return new Texture2D(width, height, name, pixels, redraw);
+        return new Texture2D(width, height, name, picture);
     }
 
     /// <summary>The texture's name, for messages and content references.</summary>

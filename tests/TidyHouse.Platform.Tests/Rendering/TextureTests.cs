@@ -49,7 +49,7 @@ public class TextureTests
         };
         if (shown)
         {
-            return (Texture2D.OfPicture(2, 2, "picture", picture, redraw), () => redraws, picture);
+            return (Texture2D.OfPicture(2, 2, "picture", redraw), () => redraws, picture);
         }
 
         var tex = new Texture2D(2, 2, "picture");
@@ -66,12 +66,15 @@ public class TextureTests
         var (tex, redraws, _) = Redrawable(shown);
         int version = tex.Version;
 
+        // A picture shown from elsewhere holds nothing until it is first read.
+        Assert.Equal((shown, 0), (tex.PixelsReleased, redraws()));
         Assert.Equal(new Color32(13, 14, 15, 16), tex.GetPixel32(1, 1));
+        int drawn = redraws();
         Assert.True(tex.ReleasePixels());
         Assert.True(tex.PixelsReleased);
         Assert.Equal(new Color32(5, 6, 7, 8), tex.GetPixel32(1, 0));
         Assert.Equal(16, tex.PixelBytes.Length);
-        Assert.Equal((1, false, version), (redraws(), tex.PixelsReleased, tex.Version));
+        Assert.Equal((drawn + 1, false, version), (redraws(), tex.PixelsReleased, tex.Version));
     }
 
     [Theory]
@@ -120,10 +123,11 @@ public class TextureTests
     }
 
     [Fact]
-    public void APictureOfTheWrongLengthIsRefusedWithTheTexturesName()
+    public void APictureHandedBackAtTheWrongLengthReadsAsTransparent()
     {
-        var ex = Assert.Throws<ArgumentException>(() => Texture2D.OfPicture(2, 2, "window", new byte[15], () => new byte[16]));
-        Assert.Contains("'window'", ex.Message);
+        var tex = Texture2D.OfPicture(2, 2, "window", () => Enumerable.Repeat((byte)7, 15).ToArray());
+
+        Assert.Equal(new Color32(0, 0, 0, 0), tex.GetPixel32(1, 1));
     }
 
     [Fact]
