@@ -183,7 +183,7 @@ public sealed class SpriteTests : IDisposable
     }
 
     [Fact]
-    public void MaterialPicturesAreRasterizedAtTheStatedSizeAndEachSceneCopyOwnsItsTexture()
+    public void MaterialPicturesAreRasterizedAtTheStatedSizeHoldNoPixelsUntilReadAndEachSceneCopyOwnsItsTexture()
     {
         _fixture.With("scenes/paint.yaml", """
             name: Paint
@@ -201,6 +201,7 @@ public sealed class SpriteTests : IDisposable
         var first = host.Scene!.FindPath("Canvas")!.GetComponent<Probe>()!;
         var main = first.material!.GetTexture(Material.MainTex)!;
 
+        Assert.True(main.PixelsReleased);
         Assert.Equal((64, 32, 64, 32), (first.material.textureWidth, first.material.textureHeight, main.Width, main.Height));
         Assert.Equal(new Color32(255, 0, 0, 255), main.GetPixel32(10, 30));
         Assert.Equal((16, 8), (first.texture!.Width, first.texture.Height));
