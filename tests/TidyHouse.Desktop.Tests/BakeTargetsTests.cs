@@ -21,12 +21,19 @@ public sealed class BakeTargetsTests
         public void Free(RenderTexture2D target) => Calls.Add($"free {target.Id}");
     }
 
-    [Fact]
-    public void APictureIsReusedAtItsSizeAndMadeAnewAtAnother()
+    /// <summary>Four empty slots, their first frame begun.</summary>
+    private static (BakeTargets Targets, RecordingMaker Maker) Fresh()
     {
         var maker = new RecordingMaker();
         var targets = new BakeTargets(4, maker);
         targets.BeginFrame();
+        return (targets, maker);
+    }
+
+    [Fact]
+    public void APictureIsReusedAtItsSizeAndMadeAnewAtAnother()
+    {
+        var (targets, maker) = Fresh();
         targets.Sized(0, 1280, 720);
         targets.Sized(0, 1280, 720);
         targets.Sized(1, 300, 200);
@@ -39,9 +46,7 @@ public sealed class BakeTargetsTests
     [Fact]
     public void OnlySlotsNoRunUsedForFiveSecondsGiveTheirPictureBack()
     {
-        var maker = new RecordingMaker();
-        var targets = new BakeTargets(4, maker);
-        targets.BeginFrame();
+        var (targets, maker) = Fresh();
         targets.Sized(0, 1280, 720);
         targets.Sized(1, 300, 200);
         for (int f = 0; f < BakeTargets.UnusedFrames; f++)
@@ -61,9 +66,7 @@ public sealed class BakeTargetsTests
     [Fact]
     public void ANewSceneFreesEveryPictureAndTheNextBakeMakesItsOwn()
     {
-        var maker = new RecordingMaker();
-        var targets = new BakeTargets(4, maker);
-        targets.BeginFrame();
+        var (targets, maker) = Fresh();
         for (int s = 0; s < 4; s++)
         {
             targets.Sized(s, 1280, 720);
