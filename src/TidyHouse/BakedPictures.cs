@@ -9,25 +9,26 @@ namespace TidyHouse.Desktop;
 /// up is baked with premultiplied alpha and shown with premultiplied blending, which gives the same
 /// pixels as drawing its sprites one by one over whatever lies below.
 /// </summary>
-internal sealed class BakedPictures : IDisposable
+internal sealed class BakedPictures(IBakeTargetMaker maker) : IDisposable
 {
-    private readonly RenderTexture2D[] _targets = new RenderTexture2D[Platform.StaticRuns.MaxRuns];
+    private readonly BakeTargets _targets = new(Platform.StaticRuns.MaxRuns, maker);
     private readonly PixelBox[] _boxes = new PixelBox[Platform.StaticRuns.MaxRuns];
+
+    public BakedPictures()
+        : this(new ColourOnlyTargets())
+    {
+    }
+
+    /// <summary>Counts a frame: pictures no run has used for a while are freed.</summary>
+    public void BeginFrame() => _targets.BeginFrame();
+
+    /// <summary>A new scene: every picture is freed, and the runs of the next one make their own.</summary>
+    public void LetGoOfAll() => _targets.LetGoOfAll();
 
     /// <summary>Makes slot <paramref name="slot"/>'s picture <paramref name="box"/> big and starts drawing into it, cleared to <paramref name="clear"/>.</summary>
     public void BeginBake(int slot, PixelBox box, Raylib_cs.Color clear, bool premultiply)
     {
-        ref var target = ref _targets[slot];
-        if (target.Id == 0 || target.Texture.Width != box.Width || target.Texture.Height != box.Height)
-        {
-            if (target.Id != 0)
-            {
-                Raylib.UnloadRenderTexture(target);
-            }
-
-            target = Raylib.LoadRenderTexture(box.Width, box.Height);
-        }
-
+        var target = _targets.Sized(slot, box.Width, box.Height);
         _boxes[slot] = box;
         Raylib.BeginTextureMode(target);
 
@@ -66,6 +67,8 @@ internal sealed class BakedPictures : IDisposable
             return;
         }
 
+        _targets.Used(slot);
+
         quads.Flush();
         if (!solid)
         {
@@ -96,17 +99,7 @@ internal sealed class BakedPictures : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        for (int i = 0; i < _targets.Length; i++)
-        {
-            if (_targets[i].Id != 0)
-            {
-                Raylib.UnloadRenderTexture(_targets[i]);
-                _targets[i] = default;
-            }
-        }
-    }
+    public void Dispose() => _targets.Dispose();
 }
 
 /// <summary>A whole-pixel box in window pixels, y down.</summary>

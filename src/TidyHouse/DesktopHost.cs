@@ -259,11 +259,9 @@ public static class DesktopHost
             Raylib.EndDrawing();
         }
 
-        var image = Raylib.LoadImageFromScreen();
         string path = Path.GetFullPath(options.ScreenshotPath!);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
+        bool ok = ScreenshotFile.Save(path, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         Console.WriteLine(ok ? $"Saved {path}" : $"Could not save {path}");
         return ok && engine.Log.ErrorCount == 0 ? 0 : 1;
     }

@@ -118,7 +118,7 @@ public static class GameBootstrap
             PixelsPerWorldUnit = SpriteLibrary.PixelsPerWorldUnitFor(5f, windowHeight),
             ViewHeight = viewHeight,
             Warn = message => Engine.CurrentOrNull?.Log.Warning(message),
-            PictureMemoryBudget = RasterCache.BudgetForWindow(windowHeight * 16 / 9, windowHeight),
+            PictureMemoryBudget = RasterCache.BudgetBesideDisk,
             MaxTextureSide = maxTextureSide ?? ContentOptions.DefaultMaxTextureSide,
         });
     }

@@ -83,6 +83,7 @@ internal sealed class SceneRenderer : IDisposable
         _uiItems.Clear();
         _runs.Forget();
         _textures.LetGoOfAll();
+        _baked.LetGoOfAll();
     }
 
     /// <summary>Reads what the scene and the interface show now, without drawing it.</summary>
@@ -112,6 +113,7 @@ internal sealed class SceneRenderer : IDisposable
     public void DrawCollected()
     {
         _textures.BeginFrame();
+        _baked.BeginFrame();
         _quads.BeginFrame();
         int width = _engine.Screen.Width, height = _engine.Screen.Height;
         (Vector2, Vector2)? playArea = null;

@@ -157,6 +157,12 @@ public sealed class SpriteTests : IDisposable
         var back = cache.Get(svg, 10, 20);
         Assert.Equal((3, 1), (cache.RasterizeCount, cache.DiskHits));
         Assert.Equal((10, 20), (back.Width, back.Height));
+
+        // Larger than the whole budget: handed out, never kept, and the ones kept stay.
+        cache.Get(svg, 40, 40);
+        cache.Get(svg, 40, 40);
+        cache.Get(svg, 40, 5);
+        Assert.Equal((4, 2), (cache.RasterizeCount, cache.DiskHits));
     }
 
     [Fact]
@@ -170,12 +176,14 @@ public sealed class SpriteTests : IDisposable
         var second = _fixture.Loader();
         var sprite = second.Sprites.Get("art/flag.svg", new ProblemSink(), out _)!;
 
-        Assert.Equal((0, 1), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
+        // The disk has it: nothing is read until the pixels are.
+        Assert.Equal((0, 0), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
         Assert.Equal(new Color32(255, 0, 0, 255), sprite.Texture.GetPixel32(100, 90));
+        Assert.Equal((0, 1), (second.Rasters.RasterizeCount, second.Rasters.DiskHits));
     }
 
     [Fact]
-    public void MaterialPicturesAreRasterizedAtTheStatedSizeAndEachSceneCopyOwnsItsTexture()
+    public void MaterialPicturesAreRasterizedAtTheStatedSizeHoldNoPixelsUntilReadAndEachSceneCopyOwnsItsTexture()
     {
         _fixture.With("scenes/paint.yaml", """
             name: Paint
@@ -193,6 +201,7 @@ public sealed class SpriteTests : IDisposable
         var first = host.Scene!.FindPath("Canvas")!.GetComponent<Probe>()!;
         var main = first.material!.GetTexture(Material.MainTex)!;
 
+        Assert.True(main.PixelsReleased);
         Assert.Equal((64, 32, 64, 32), (first.material.textureWidth, first.material.textureHeight, main.Width, main.Height));
         Assert.Equal(new Color32(255, 0, 0, 255), main.GetPixel32(10, 30));
         Assert.Equal((16, 8), (first.texture!.Width, first.texture.Height));

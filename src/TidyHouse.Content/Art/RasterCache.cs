@@ -18,12 +18,11 @@ public sealed class RasterCache
     public const long DefaultMemoryBudget = 192L * 1024 * 1024;
 
     /// <summary>
-    /// A budget that fits the window: about one screen of pictures, never below 4 MB nor above 32 MB.
-    /// Every sprite keeps its own pixels while its scene is shown and the disk keeps every picture, so
-    /// this only spares redraws of pictures just let go (a window dragged back to its size).
+    /// The budget beside a cache folder: a sprite reads its pixels from here only until they are uploaded,
+    /// and one drawn again after that is read back from the disk in a moment, so memory keeps only small
+    /// pictures (the buttons every scene shows) rather than a screenful that would sit there all game.
     /// </summary>
-    public static long BudgetForWindow(int width, int height) =>
-        Math.Clamp(1L * Math.Max(width, 1) * Math.Max(height, 1) * 4, 4L * 1024 * 1024, 32L * 1024 * 1024);
+    public const long BudgetBesideDisk = 1L * 1024 * 1024;
 
     private const int Magic = 0x5448525A; // "THRZ"
     private readonly Dictionary<string, LinkedListNode<(string Key, RasterImage Image)>> _memory = new(StringComparer.Ordinal);
@@ -51,9 +50,30 @@ public sealed class RasterCache
 
     public int DiskHits { get; private set; }
 
+    /// <summary>
+    /// Makes sure the picture can be had at this size: it is drawn (and stored) now unless memory or the disk
+    /// has it already, and is not read back: a sprite asks for its pixels only when they are uploaded, so
+    /// pictures a scene holds but never shows cost no memory. Throws when the picture cannot be drawn.
+    /// </summary>
+    internal void Ensure(byte[] svg, int width, int height)
+    {
+        string key = KeyOf(svg, width, height);
+        if (_memory.ContainsKey(key) || (_folder is not null && File.Exists(Path.Combine(_folder, key + FileExtension))))
+        {
+            return;
+        }
+
+        var image = SvgRasterizer.Rasterize(svg, width, height);
+        RasterizeCount++;
+        WriteDisk(key, image);
+        Keep(key, image);
+    }
+
+    private static string KeyOf(byte[] svg, int width, int height) => $"{Hash(svg)}_{width}x{height}";
+
     internal RasterImage Get(byte[] svg, int width, int height)
     {
-        string key = $"{Hash(svg)}_{width}x{height}";
+        string key = KeyOf(svg, width, height);
         if (_memory.TryGetValue(key, out var known))
         {
             _byUse.Remove(known);
@@ -81,6 +101,12 @@ public sealed class RasterCache
 
     private void Keep(string key, RasterImage image)
     {
+        // A picture larger than the whole budget is handed out without being kept.
+        if (image.Rgba.Length > _memoryBudget)
+        {
+            return;
+        }
+
         _memory[key] = _byUse.AddLast((key, image));
         _memoryBytes += image.Rgba.Length;
         while (_memoryBytes > _memoryBudget && _byUse.First is { } oldest && oldest != _byUse.Last)

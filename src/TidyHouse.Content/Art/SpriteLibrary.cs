@@ -200,7 +200,7 @@ public sealed class SpriteLibrary
         return sprite;
     }
 
-    /// <summary>A new texture of the picture at a fixed pixel size (paint canvases own and change theirs).</summary>
+    /// <summary>A new texture of the picture at a fixed pixel size; a paint canvas that writes to it gets a copy of its own.</summary>
     internal Texture2D? GetTexture(string relativePath, int width, int height, out string reason)
     {
         if (ReadSvg(relativePath, out reason) is not { } svg)
@@ -216,11 +216,7 @@ public sealed class SpriteLibrary
                 throw new InvalidDataException($"asked for at {width} × {height} pixels, more than the {MaxTextureSide} pixels a side this computer's graphics card can show");
             }
 
-            var image = Cache.Get(svg, width, height);
-            var texture = new Texture2D(width, height, Path.GetFileNameWithoutExtension(relativePath));
-            texture.LoadRawTextureData(image.Rgba);
-            texture.Apply();
-            return texture;
+            return Picture(relativePath, svg, width, height);
         }
         catch (InvalidDataException ex)
         {
@@ -300,15 +296,15 @@ public sealed class SpriteLibrary
             throw new InvalidDataException("a picture " + why);
         }
 
-        return DrawAt(relativePath, svg, (int)w, (int)h);
+        return Picture(relativePath, svg, (int)w, (int)h);
     }
 
-    private Texture2D DrawAt(string relativePath, byte[] svg, int w, int h)
+    private Texture2D Picture(string relativePath, byte[] svg, int w, int h)
     {
-        var image = Cache.Get(svg, w, h);
-        var texture = new Texture2D(w, h, Path.GetFileNameWithoutExtension(relativePath));
-        texture.LoadRawTextureData(image.Rgba);
-        texture.MarkRedrawable(() => Redraw(svg, w, h));
+        // Drawn now, so a picture that cannot be drawn is told at load; its pixels are read from the
+        // cache only for the upload, and never for a picture the scene holds but does not show.
+        Cache.Ensure(svg, w, h);
+        var texture = Texture2D.OfPicture(w, h, Path.GetFileNameWithoutExtension(relativePath), () => Redraw(svg, w, h));
         texture.Apply();
         return texture;
     }
@@ -318,7 +314,7 @@ public sealed class SpriteLibrary
     {
         try
         {
-            return (byte[])Cache.Get(svg, w, h).Rgba.Clone();
+            return Cache.Get(svg, w, h).Rgba;
         }
         catch (InvalidDataException)
         {

@@ -13,9 +13,11 @@ internal static class CanvasTexture
     /// </summary>
     public static void TakePicture(Texture2D texture, Texture2D? picture, byte[] clearPixels)
     {
-        if (picture is not null && picture != texture && picture.RawData.Length == clearPixels.Length)
+        // Read, not taken: the picture stays the cache's and needs no copy of its own.
+        if (picture is not null && picture != texture && picture.PixelBytes.Length == clearPixels.Length)
         {
-            Upload(texture, picture.RawData);
+            texture.LoadRawTextureData(picture.PixelBytes);
+            texture.Apply();
         }
 
         texture.RawData.AsSpan(0, Math.Min(clearPixels.Length, texture.RawData.Length)).CopyTo(clearPixels);

@@ -47,7 +47,7 @@ public abstract partial class LockAreaCanvas : PaintCanvasBase
         customPatternWidth = pattern.Width;
         customPatternHeight = pattern.Height;
         patternBrushBytes = new byte[customPatternWidth * customPatternHeight * 4];
-        var src = pattern.RawData;
+        var src = pattern.PixelBytes;
         int o = 0;
         for (int x = 0; x < customPatternWidth; x++)
         {
@@ -139,7 +139,7 @@ public abstract partial class LockAreaCanvas : PaintCanvasBase
 
         int w = maskTex.Width;
         int h = maskTex.Height;
-        var src = maskTex.RawData;
+        var src = maskTex.PixelBytes;
         maskPixels = new byte[w * h * 4];
         float limit = (255 - paintThreshold) / 255f;
         for (int y = 0; y < h; y++)

@@ -27,6 +27,9 @@ public sealed class Texture2D : IAsset
     private byte[]? _data;
     private Func<byte[]>? _redraw;
 
+    // The pixels are someone else's too (a picture cache's): copied before the first write.
+    private bool _shared;
+
     /// <summary>Transparent black pixels of a positive size; the name shows in messages.</summary>
     public Texture2D(int width, int height, string name = "texture")
     {
@@ -39,6 +42,30 @@ public sealed class Texture2D : IAsset
         Height = height;
         Name = name;
         _data = new byte[width * height * 4];
+    }
+
+    private Texture2D(int width, int height, string name, Func<byte[]> picture)
+    {
+        Width = width;
+        Height = height;
+        Name = name;
+        _redraw = picture;
+    }
+
+    /// <summary>
+    /// A texture showing a picture held elsewhere (a picture cache), W × H × 4 bytes that are read but never
+    /// written here: <paramref name="picture"/> hands them over when they are first read (a backend's upload)
+    /// and again after the backend let go of them, as with <see cref="MarkRedrawable"/>. Until then, and when
+    /// it is never shown, the texture holds no pixels at all; a write copies them first.
+    /// </summary>
+    public static Texture2D OfPicture(int width, int height, string name, Func<byte[]> picture)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"Texture '{name}' needs a positive size, got {width} × {height}.");
+        }
+
+        return new Texture2D(width, height, name, picture);
     }
 
     /// <summary>The texture's name, for messages and content references.</summary>
@@ -83,6 +110,7 @@ public sealed class Texture2D : IAsset
         }
 
         _data = null;
+        _shared = false;
         return true;
     }
 
@@ -94,15 +122,23 @@ public sealed class Texture2D : IAsset
         get
         {
             var pixels = Pixels;
+            if (_shared)
+            {
+                _data = pixels = (byte[])pixels.Clone();
+                _shared = false;
+            }
+
             _redraw = null;
             return pixels;
         }
     }
 
+    // What a redraw hands back may be held elsewhere too, so it is copied before a write.
     private byte[] Redraw()
     {
         var pixels = _redraw!();
-        return pixels.Length == Width * Height * 4 ? pixels : new byte[Width * Height * 4];
+        _shared = pixels.Length == Width * Height * 4;
+        return _shared ? pixels : new byte[Width * Height * 4];
     }
 
     /// <summary>How many times <see cref="Apply"/> ran, to check that work uploads only when it must.</summary>
@@ -118,7 +154,12 @@ public sealed class Texture2D : IAsset
         }
 
         _redraw = null;
-        _data ??= new byte[length];
+        if (_data is null || _shared)
+        {
+            _data = new byte[length];
+            _shared = false;
+        }
+
         bytes.CopyTo(_data);
     }
 
@@ -223,6 +264,7 @@ public sealed class Texture2D : IAsset
         Height = height;
         _redraw = null;
         _data = new byte[width * height * 4];
+        _shared = false;
         Apply();
     }
 

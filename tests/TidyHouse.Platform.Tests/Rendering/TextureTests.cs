@@ -37,44 +37,66 @@ public class TextureTests
         Assert.Equal(red255 / 255f, Numbered(wrap, filter).Sample(u, v).r, 4);
     }
 
-    /// <summary>A 2 × 2 picture that can be made again, counting how often it was.</summary>
-    private static (Texture2D Texture, Func<int> Redraws) Redrawable()
+    /// <summary>A 2 × 2 picture that can be made again, counting how often it was; the picture's bytes are handed out, not copies.</summary>
+    private static (Texture2D Texture, Func<int> Redraws, byte[] Picture) Redrawable(bool shown = false)
     {
         int redraws = 0;
         var picture = new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16 };
-        var tex = new Texture2D(2, 2, "picture");
-        tex.LoadRawTextureData(picture);
-        tex.MarkRedrawable(() =>
+        Func<byte[]> redraw = () =>
         {
             redraws++;
-            return (byte[])picture.Clone();
-        });
-        return (tex, () => redraws);
+            return picture;
+        };
+        if (shown)
+        {
+            return (Texture2D.OfPicture(2, 2, "picture", redraw), () => redraws, picture);
+        }
+
+        var tex = new Texture2D(2, 2, "picture");
+        tex.LoadRawTextureData(picture);
+        tex.MarkRedrawable(redraw);
+        return (tex, () => redraws, picture);
     }
 
-    [Fact]
-    public void PixelsLetGoOfAfterAnUploadComeBackUnchangedOnTheNextRead()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PixelsLetGoOfAfterAnUploadComeBackUnchangedOnTheNextRead(bool shown)
     {
-        var (tex, redraws) = Redrawable();
+        var (tex, redraws, _) = Redrawable(shown);
         int version = tex.Version;
 
+        // A picture shown from elsewhere holds nothing until it is first read.
+        Assert.Equal((shown, 0), (tex.PixelsReleased, redraws()));
+        Assert.Equal(new Color32(13, 14, 15, 16), tex.GetPixel32(1, 1));
+        int drawn = redraws();
         Assert.True(tex.ReleasePixels());
         Assert.True(tex.PixelsReleased);
         Assert.Equal(new Color32(5, 6, 7, 8), tex.GetPixel32(1, 0));
         Assert.Equal(16, tex.PixelBytes.Length);
-        Assert.Equal((1, false, version), (redraws(), tex.PixelsReleased, tex.Version));
+        Assert.Equal((drawn + 1, false, version), (redraws(), tex.PixelsReleased, tex.Version));
     }
 
     [Theory]
-    [InlineData("set a pixel")]
-    [InlineData("set every pixel")]
-    [InlineData("load raw bytes")]
-    [InlineData("take the live bytes")]
-    [InlineData("resize")]
-    public void AWrittenTextureKeepsItsPixels(string write)
+    [InlineData("set a pixel", false, true)]
+    [InlineData("set every pixel", false, true)]
+    [InlineData("load raw bytes", false, true)]
+    [InlineData("take the live bytes", false, true)]
+    [InlineData("resize", false, true)]
+    [InlineData("set a pixel", true, false)]
+    [InlineData("set every pixel", true, false)]
+    [InlineData("load raw bytes", true, false)]
+    [InlineData("take the live bytes", true, false)]
+    [InlineData("set a pixel", true, true)]
+    [InlineData("take the live bytes", true, true)]
+    public void AWrittenTextureKeepsItsPixelsAndLeavesThePictureItCameFromAlone(string write, bool shown, bool released)
     {
-        var (tex, _) = Redrawable();
-        tex.ReleasePixels();
+        var (tex, _, picture) = Redrawable(shown);
+        if (released)
+        {
+            tex.ReleasePixels();
+        }
+
         switch (write)
         {
             case "set a pixel":
@@ -97,6 +119,15 @@ public class TextureTests
 
         Assert.False(tex.ReleasePixels());
         Assert.Equal((byte)9, tex.GetPixel32(0, 0).r);
+        Assert.Equal(Enumerable.Range(1, 16).Select(i => (byte)i), picture);
+    }
+
+    [Fact]
+    public void APictureHandedBackAtTheWrongLengthReadsAsTransparent()
+    {
+        var tex = Texture2D.OfPicture(2, 2, "window", () => Enumerable.Repeat((byte)7, 15).ToArray());
+
+        Assert.Equal(new Color32(0, 0, 0, 0), tex.GetPixel32(1, 1));
     }
 
     [Fact]
