@@ -6,8 +6,15 @@ namespace TidyHouse.Content;
 /// </summary>
 public sealed class ContentLoader
 {
+    /// <summary>
+    /// Checked scenes kept for the next visit: the menu, selection and loading screens a child passes
+    /// between rooms stay; a room is checked again when it comes back. Keeping every scene's blueprint
+    /// held its objects' values and pictures for the whole run.
+    /// </summary>
+    public const int ScenesKept = 4;
+
     private readonly SceneCompiler _compiler;
-    private readonly Dictionary<string, (DateTime Stamp, long Size, SceneBlueprint Blueprint)> _scenes = new(StringComparer.Ordinal);
+    private readonly List<(string Path, DateTime Stamp, long Size, SceneBlueprint Blueprint)> _scenes = new(ScenesKept + 1);
 
     public ContentLoader(ContentOptions options)
     {
@@ -92,19 +99,35 @@ public sealed class ContentLoader
         }
 
         var info = new FileInfo(full);
-        if (_scenes.TryGetValue(relativePath, out var known) && known.Stamp == info.LastWriteTimeUtc && known.Size == info.Length)
+        int kept = _scenes.FindIndex(s => s.Path == relativePath);
+        if (kept >= 0)
         {
-            return known.Blueprint;
+            var known = _scenes[kept];
+            _scenes.RemoveAt(kept);
+            if (known.Stamp == info.LastWriteTimeUtc && known.Size == info.Length)
+            {
+                _scenes.Add(known);
+                return known.Blueprint;
+            }
         }
 
         var blueprint = _compiler.CompileScene(relativePath, problems);
+        ScenesChecked++;
         if (blueprint is not null)
         {
-            _scenes[relativePath] = (info.LastWriteTimeUtc, info.Length, blueprint);
+            // The most recently used last; the one used longest ago goes.
+            _scenes.Add((relativePath, info.LastWriteTimeUtc, info.Length, blueprint));
+            if (_scenes.Count > ScenesKept)
+            {
+                _scenes.RemoveAt(0);
+            }
         }
 
         return blueprint;
     }
+
+    /// <summary>How many times a scene file was read and checked rather than taken from those kept.</summary>
+    public int ScenesChecked { get; private set; }
 
     /// <summary>Makes the scene's objects with its art drawn for its own camera, as when it was first read.</summary>
     public IReadOnlyList<Platform.SceneObject> Make(SceneBlueprint blueprint)

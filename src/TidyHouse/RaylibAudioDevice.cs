@@ -90,7 +90,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public int StartVoice(AudioClip clip, float volume, float pitch, bool loop, string owner)
     {
-        if (clip.Samples.Length == 0)
+        if (clip.Pcm.Length == 0)
         {
             return 0;
         }
@@ -208,9 +208,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         /// <summary>Adds this voice to the buffer; false when a one-shot has ended.</summary>
         public bool MixInto(float[] mix, int frames)
         {
-            var samples = Clip.Samples;
+            var samples = Clip.Pcm;
             int channels = Clip.Channels;
             int total = samples.Length / channels;
+            float gain = Volume * AudioClip.PcmStep;
             for (int f = 0; f < frames; f++)
             {
                 int i = (int)Position;
@@ -225,10 +226,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                     i = (int)Position;
                 }
 
-                float left = samples[i * channels];
-                float right = channels > 1 ? samples[i * channels + 1] : left;
-                mix[f * 2] += left * Volume;
-                mix[f * 2 + 1] += right * Volume;
+                float left = samples[i * channels] * gain;
+                float right = channels > 1 ? samples[i * channels + 1] * gain : left;
+                mix[f * 2] += left;
+                mix[f * 2 + 1] += right;
                 Position += Step;
             }
 

@@ -43,7 +43,7 @@ public sealed class CacheFileTests : IDisposable
 
         Assert.Empty(problems.Problems);
         Assert.Equal(string.Empty, reason);
-        Assert.Equal(fresh.Samples, clip!.Samples);
+        Assert.Equal(fresh.Pcm, clip!.Pcm);
         Assert.Equal(1, loader.Sounds.SynthesizeCount);
         Assert.Contains(cached, Assert.Single(_warnings), StringComparison.Ordinal);
         ExpectReplaced(kind, cached, () => _fixture.Loader().Sounds is var s && s.Get("audio/fanfare.yaml", new ProblemSink(), out _) is not null && s.SynthesizeCount == 0);

@@ -171,6 +171,37 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
+    public void The_scenes_used_last_are_kept_checked_and_the_one_used_longest_ago_is_read_again()
+    {
+        foreach (string name in new[] { "a", "b", "c", "d", "e" })
+        {
+            _fixture.With($"scenes/{name}.yaml", $"name: {name}\nobjects:\n  - name: Thing\n");
+        }
+
+        var loader = _fixture.Loader();
+        var a = loader.LoadScene("scenes/a.yaml");
+        foreach (string name in new[] { "b", "c", "d" })
+        {
+            loader.LoadScene($"scenes/{name}.yaml");
+        }
+
+        // Four are kept: a is still there, and is now the one used last.
+        Assert.Same(a, loader.LoadScene("scenes/a.yaml"));
+        loader.LoadScene("scenes/e.yaml");
+        Assert.Same(a, loader.LoadScene("scenes/a.yaml"));
+        Assert.Equal(5, loader.ScenesChecked);
+
+        // b was used longest ago and went when e came.
+        loader.LoadScene("scenes/b.yaml");
+        Assert.Equal(6, loader.ScenesChecked);
+
+        // A scene file edited since is read again, whatever is kept.
+        _fixture.With("scenes/a.yaml", "name: a\nobjects:\n  - name: Other thing\n");
+        Assert.NotSame(a, loader.LoadScene("scenes/a.yaml"));
+        Assert.Equal(7, loader.ScenesChecked);
+    }
+
+    [Fact]
     public void CacheFolderThatCannotBeWrittenDoesNotStopTheLoad()
     {
         // A plain file where the cache folder should be: nothing can be created below it.

@@ -44,7 +44,7 @@ public sealed class ShippedContentTests
         {
             var clip = _loader.Sounds.Get(path, problems, out string reason);
             Assert.True(clip is not null, $"{path}: {reason} {string.Join("; ", problems.Problems)}");
-            Assert.InRange(clip.Samples.Max(MathF.Abs), 0.05f, 1f);
+            Assert.InRange(clip.Floats().Max(MathF.Abs), 0.05f, 1f);
             names.Add(clip.Name);
         }
 
@@ -60,7 +60,7 @@ public sealed class ShippedContentTests
     public void LoopsJoinWithoutAClick(string name)
     {
         var clip = _loader.Sounds.Get($"audio/{name}.yaml", new ProblemSink(), out _)!;
-        var s = clip.Samples;
+        var s = clip.Floats();
 
         // The jump from the last sample back to the first is no bigger than the clip's usual step.
         float wrapStep = MathF.Abs(s[0] - s[^1]);

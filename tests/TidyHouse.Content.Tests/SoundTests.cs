@@ -24,14 +24,15 @@ public sealed class SoundTests : IDisposable
 
         Assert.Equal((8000, 1), (clip.SampleRate, clip.Channels));
         Assert.Equal(0.6f, clip.Length, 0.01f);
-        Assert.Equal(0.5f, clip.Samples.Max(MathF.Abs), 0.001f);
-        Assert.Equal(0f, clip.Samples[0]);
+        var samples = clip.Floats();
+        Assert.Equal(0.5f, samples.Max(MathF.Abs), 0.001f);
+        Assert.Equal(0f, samples[0]);
 
-        // 440 Hz: two sign changes a cycle over the held part.
+        // 440 Hz: two sign changes a cycle over the held part (a sample rounded to 0 sits on neither side).
         int crossings = 0;
         for (int i = 801; i < 4000; i++)
         {
-            crossings += MathF.Sign(clip.Samples[i]) != MathF.Sign(clip.Samples[i - 1]) ? 1 : 0;
+            crossings += samples[i] >= 0f != samples[i - 1] >= 0f ? 1 : 0;
         }
 
         Assert.InRange(crossings / (3200 / 8000f) / 2f, 430f, 450f);
@@ -40,7 +41,7 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void SequenceRestsAreSilentAndNotesStartOnTheirStep()
     {
-        var s = _fixture.Loader().Sounds.Get("audio/steps.yaml", new ProblemSink(), out _)!.Samples;
+        var s = _fixture.Loader().Sounds.Get("audio/steps.yaml", new ProblemSink(), out _)!.Floats();
 
         float Loudest(int from, int to) => s[from..to].Max(MathF.Abs);
         Assert.True(Loudest(100, 1900) > 0.5f);
@@ -59,6 +60,9 @@ public sealed class SoundTests : IDisposable
         var b = second.Sounds.Get("audio/beep.yaml", new ProblemSink(), out _)!;
 
         Assert.Equal((1, 0), (first.Sounds.SynthesizeCount, second.Sounds.SynthesizeCount));
-        Assert.Equal(a.Samples, b.Samples);
+        Assert.Equal(a.Pcm, b.Pcm);
+        // Kept as 16 bits in memory and on disk: two bytes a sample, 0.6 s at 8000 a second.
+        string cached = Assert.Single(Directory.GetFiles(Path.Combine(_fixture.Cache, $"audio-{SoundLibrary.Format}")));
+        Assert.Equal((4800, 4800L * sizeof(short)), (b.Pcm.Length, new FileInfo(cached).Length));
     }
 }

@@ -10,7 +10,7 @@ namespace TidyHouse.Content;
 public sealed class SoundLibrary
 {
     /// <summary>Part of the cache folder's name: raise it whenever sounds come out differently for the same recipe.</summary>
-    public const int Format = 1;
+    public const int Format = 2;
 
     private readonly ContentRoot _root;
     private readonly string? _cacheFolder;
@@ -93,7 +93,7 @@ public sealed class SoundLibrary
         return (clip, Array.Empty<ContentProblem>());
     }
 
-    private float[] Synthesize(SoundRecipe recipe, string hash)
+    private short[] Synthesize(SoundRecipe recipe, string hash)
     {
         var samples = SoundSynth.Render(recipe);
         SynthesizeCount++;
@@ -105,7 +105,7 @@ public sealed class SoundLibrary
                 string path = Path.Combine(_cacheFolder, hash + ".pcm");
                 // A name of its own, so two games making the same sound at once never write into one file.
                 string temp = $"{path}.{Guid.NewGuid():N}.tmp";
-                File.WriteAllBytes(temp, MemoryMarshal.AsBytes(samples.AsSpan()).ToArray());
+                File.WriteAllBytes(temp, MemoryMarshal.AsBytes(samples.AsSpan()));
                 File.Move(temp, path, overwrite: true);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -117,7 +117,7 @@ public sealed class SoundLibrary
         return samples;
     }
 
-    private float[]? ReadDisk(string hash, int sampleCount)
+    private short[]? ReadDisk(string hash, int sampleCount)
     {
         if (_cacheFolder is null)
         {
@@ -125,7 +125,7 @@ public sealed class SoundLibrary
         }
 
         string path = Path.Combine(_cacheFolder, hash + ".pcm");
-        long expected = sampleCount * (long)sizeof(float);
+        long expected = sampleCount * (long)sizeof(short);
         if (CacheFile.Read(path, expected, "Sound", _warn) is not { } bytes)
         {
             return null;
@@ -137,6 +137,6 @@ public sealed class SoundLibrary
             return null;
         }
 
-        return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
+        return MemoryMarshal.Cast<byte, short>(bytes).ToArray();
     }
 }

@@ -1,6 +1,8 @@
+using TidyHouse.Platform;
+
 namespace TidyHouse.Content;
 
-/// <summary>Renders a recipe into mono PCM floats in -1..1.</summary>
+/// <summary>Renders a recipe into mono 16-bit PCM.</summary>
 internal static class SoundSynth
 {
     /// <summary>How many samples <see cref="Render"/> makes of the recipe.</summary>
@@ -9,7 +11,7 @@ internal static class SoundSynth
     private static float LengthOf(SoundRecipe recipe) =>
         recipe.Length ?? recipe.Voices.SelectMany(v => v.Notes.Select(n => n.At + n.Length + v.Envelope.Release)).DefaultIfEmpty(0.05f).Max();
 
-    public static float[] Render(SoundRecipe recipe)
+    public static short[] Render(SoundRecipe recipe)
     {
         int rate = recipe.SampleRate;
         float length = LengthOf(recipe);
@@ -37,14 +39,18 @@ internal static class SoundSynth
             }
         }
 
-        var samples = new float[total];
-        Array.Copy(mix, samples, total);
-        float peak = samples.Length == 0 ? 0f : samples.Max(MathF.Abs);
+        float peak = 0f;
+        for (int i = 0; i < total; i++)
+        {
+            peak = Math.Max(peak, MathF.Abs(mix[i]));
+        }
+
         // The recipe's volume is the clip's peak, so filtered noise and bare tones sit at the level asked for.
         float gain = peak > 0f ? recipe.Volume / peak : 0f;
-        for (int i = 0; i < samples.Length; i++)
+        var samples = new short[total];
+        for (int i = 0; i < total; i++)
         {
-            samples[i] *= gain;
+            samples[i] = AudioClip.ToPcm(mix[i] * gain);
         }
 
         return samples;
