@@ -23,9 +23,10 @@ internal static class CanvasTexture
         texture.RawData.AsSpan(0, Math.Min(clearPixels.Length, texture.RawData.Length)).CopyTo(clearPixels);
     }
 
+    /// <summary>The texture shows the canvas's own buffer: no second copy of a whole picture beside it.</summary>
     public static void Upload(Texture2D texture, byte[] rgba)
     {
-        texture.LoadRawTextureData(rgba);
+        texture.ShowBytes(rgba);
         texture.Apply();
     }
 

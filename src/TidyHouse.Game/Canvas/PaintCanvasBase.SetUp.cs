@@ -221,7 +221,7 @@ public abstract partial class PaintCanvasBase
         }
 
         clearPixels.AsSpan().CopyTo(pixels);
-        CanvasTexture.Upload(drawingTexture, clearPixels);
+        CanvasTexture.Upload(drawingTexture, pixels);
     }
 
     /// <summary>Every pixel transparent, colours kept; uploads at once.</summary>
