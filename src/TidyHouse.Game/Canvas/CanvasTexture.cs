@@ -33,6 +33,10 @@ internal static class CanvasTexture
         {
             texture.LoadRawTextureData(picture.PixelBytes);
             texture.Apply();
+
+            // Read for the canvas only: a picture file's bytes go again, as after an upload, rather than
+            // stay beside the canvas's own copy (each colour of the outdoor house is one such picture).
+            picture.ReleasePixels();
         }
 
         var shown = texture.PixelBytes;

@@ -101,6 +101,18 @@ public class CanvasSetUpTests
         Assert.Equal((7, true), (canvas.checkAlphaValue, canvas.completed));
     }
 
+    [Fact]
+    public void APictureFileReadIntoTheCanvasLetsGoOfItsBytes()
+    {
+        var bytes = Pictures.Solid(8, 8, new Color32(9, 8, 7, 255)).RawData;
+        var picture = Texture2D.OfPicture(8, 8, "card", () => bytes);
+        using var rig = CanvasRig<RayBrennicMasking>.Start(picture);
+
+        Assert.True(picture.PixelsReleased);
+        Assert.Equal(bytes, rig.Canvas.pixels);
+        Assert.Equal(bytes, picture.PixelBytes.ToArray());
+    }
+
     // A surface coloured again: its picture goes back into the slot, or the slot still shows the canvas.
     [Theory]
     [InlineData(true)]
