@@ -158,7 +158,14 @@ public partial class BrennicMasking2 : LockAreaCanvas
         Enabled = !state;
     }
 
-    /// <summary>Keeps a copy of the pixels; the oldest copy goes (and is reused) once the limit is reached.</summary>
+    // A snapshot taken back by an undo, kept for the next press rather than left to the collector:
+    // each is a whole picture, and taps on a colouring card take one back with every fill.
+    private byte[]? _spareSnapshot;
+
+    /// <summary>
+    /// Keeps a copy of the pixels; the oldest copy goes (and is reused) once the limit is reached. A press
+    /// that finds the pixels as the newest copy has them adds none: undoing it would change nothing.
+    /// </summary>
     public void GrabUndoBufferNow()
     {
         if (pixels is null)
@@ -167,6 +174,11 @@ public partial class BrennicMasking2 : LockAreaCanvas
         }
 
         undoPixels ??= new List<byte[]>();
+        if (undoPixels.Count > 0 && undoPixels[^1].AsSpan().SequenceEqual(pixels))
+        {
+            return;
+        }
+
         byte[]? reuse = null;
         while (undoPixels.Count > 0 && undoPixels.Count >= maxUndoBuffers)
         {
@@ -181,7 +193,8 @@ public partial class BrennicMasking2 : LockAreaCanvas
 
         if (reuse is null || reuse.Length != pixels.Length)
         {
-            reuse = new byte[pixels.Length];
+            reuse = _spareSnapshot is { } spare && spare.Length == pixels.Length ? spare : new byte[pixels.Length];
+            _spareSnapshot = null;
         }
 
         pixels.AsSpan().CopyTo(reuse);
@@ -204,6 +217,7 @@ public partial class BrennicMasking2 : LockAreaCanvas
         }
 
         undoPixels.RemoveAt(undoPixels.Count - 1);
+        _spareSnapshot = newest;
     }
 
     protected override void OnDestroyed()
@@ -213,5 +227,7 @@ public partial class BrennicMasking2 : LockAreaCanvas
         {
             undoPixels?.Clear();
         }
+
+        _spareSnapshot = null;
     }
 }

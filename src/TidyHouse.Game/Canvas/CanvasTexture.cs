@@ -8,6 +8,21 @@ internal static class CanvasTexture
     public static Texture2D Create(int width, int height, string name) => new(width, height, name + " canvas");
 
     /// <summary>
+    /// The texture of a canvas set up, showing its zeroed <paramref name="pixels"/>: the one it had when
+    /// there is one of the size, so the backend keeps one upload rather than one per set-up.
+    /// </summary>
+    public static Texture2D Fresh(Texture2D? old, byte[] pixels, int width, int height, string name)
+    {
+        if (old is null || old.Width != width || old.Height != height)
+        {
+            return Create(width, height, name);
+        }
+
+        old.ShowBytes(pixels);
+        return old;
+    }
+
+    /// <summary>
     /// Shows <paramref name="picture"/> on <paramref name="texture"/> when it has the same size, then
     /// copies what the texture shows into <paramref name="clearPixels"/>, which becomes the clearing image.
     /// </summary>
@@ -18,14 +33,20 @@ internal static class CanvasTexture
         {
             texture.LoadRawTextureData(picture.PixelBytes);
             texture.Apply();
+
+            // Read for the canvas only: a picture file's bytes go again, as after an upload, rather than
+            // stay beside the canvas's own copy (each colour of the outdoor house is one such picture).
+            picture.ReleasePixels();
         }
 
-        texture.RawData.AsSpan(0, Math.Min(clearPixels.Length, texture.RawData.Length)).CopyTo(clearPixels);
+        var shown = texture.PixelBytes;
+        shown[..Math.Min(clearPixels.Length, shown.Length)].CopyTo(clearPixels);
     }
 
+    /// <summary>The texture shows the canvas's own buffer: no second copy of a whole picture beside it.</summary>
     public static void Upload(Texture2D texture, byte[] rgba)
     {
-        texture.LoadRawTextureData(rgba);
+        texture.ShowBytes(rgba);
         texture.Apply();
     }
 

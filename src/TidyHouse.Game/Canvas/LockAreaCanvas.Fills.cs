@@ -62,7 +62,7 @@ public abstract partial class LockAreaCanvas
             return;
         }
 
-        lockMaskPixels = PixelBuffer.Allocate(texWidth, texHeight);
+        lockMaskPixels = PixelBuffer.Zeroed(lockMaskPixels, texWidth, texHeight);
         var job = new RegionJob
         {
             Source = maskPixels!,
@@ -165,7 +165,7 @@ public abstract partial class LockAreaCanvas
     {
         if (marksLock)
         {
-            lockMaskPixels = PixelBuffer.Allocate(texWidth, texHeight);
+            lockMaskPixels = PixelBuffer.Zeroed(lockMaskPixels, texWidth, texHeight);
         }
 
         var job = new RegionJob

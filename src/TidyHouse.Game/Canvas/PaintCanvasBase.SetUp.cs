@@ -28,6 +28,10 @@ public abstract partial class PaintCanvasBase
 
         var material = CanvasMaterial;
         var slotTexture = material?.GetTexture(targetTexture);
+
+        // Set up again (a new colour on a surface), the canvas keeps its buffers and texture instead of
+        // leaving whole pictures to the collector; not when the slot shows that texture, which is read next.
+        var kept = slotTexture == drawingTexture ? null : drawingTexture;
         if (slotTexture is not null || usingClearingImage)
         {
             usingClearingImage = true;
@@ -42,23 +46,23 @@ public abstract partial class PaintCanvasBase
                 texHeight = slotTexture.Height;
             }
 
-            pixels = PixelBuffer.Allocate(texWidth, texHeight);
-            drawingTexture = CanvasTexture.Create(texWidth, texHeight, SceneObject.Name);
+            pixels = kept is null ? PixelBuffer.Allocate(texWidth, texHeight) : PixelBuffer.Zeroed(pixels, texWidth, texHeight);
+            drawingTexture = CanvasTexture.Fresh(kept, pixels, texWidth, texHeight, SceneObject.Name);
             ReadClearingImage(slotTexture);
             material?.SetTexture(targetTexture, drawingTexture);
         }
         else
         {
-            drawingTexture = CanvasTexture.Create(texWidth, texHeight, SceneObject.Name);
+            pixels = kept is null ? PixelBuffer.Allocate(texWidth, texHeight) : PixelBuffer.Zeroed(pixels, texWidth, texHeight);
+            drawingTexture = CanvasTexture.Fresh(kept, pixels, texWidth, texHeight, SceneObject.Name);
             material?.SetTexture(targetTexture, drawingTexture);
-            pixels = PixelBuffer.Allocate(texWidth, texHeight);
         }
 
         drawingTexture.filterMode = filterMode;
         drawingTexture.wrapMode = WrapMode.Clamp;
         if (useLockArea)
         {
-            lockMaskPixels = PixelBuffer.Allocate(texWidth, texHeight);
+            lockMaskPixels = PixelBuffer.Zeroed(lockMaskPixels, texWidth, texHeight);
         }
 
         ReadPatternsAtSetUp();
@@ -165,7 +169,7 @@ public abstract partial class PaintCanvasBase
 
     private void ReadClearingImage(Texture2D? source)
     {
-        clearPixels = PixelBuffer.Allocate(texWidth, texHeight);
+        clearPixels = PixelBuffer.Zeroed(clearPixels, texWidth, texHeight);
         if (drawingTexture is not null)
         {
             CanvasTexture.TakePicture(drawingTexture, source, clearPixels);
@@ -221,7 +225,7 @@ public abstract partial class PaintCanvasBase
         }
 
         clearPixels.AsSpan().CopyTo(pixels);
-        CanvasTexture.Upload(drawingTexture, clearPixels);
+        CanvasTexture.Upload(drawingTexture, pixels);
     }
 
     /// <summary>Every pixel transparent, colours kept; uploads at once.</summary>

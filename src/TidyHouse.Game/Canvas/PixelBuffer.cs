@@ -12,6 +12,18 @@ internal readonly record struct PixelBuffer(byte[] Rgba, int Width, int Height)
     /// <summary>A zeroed buffer for a width × height canvas.</summary>
     public static byte[] Allocate(int width, int height) => new byte[width * height * 4];
 
+    /// <summary><paramref name="old"/> zeroed when it has the size, else a new zeroed buffer: setting up again keeps its buffers.</summary>
+    public static byte[] Zeroed(byte[]? old, int width, int height)
+    {
+        if (old is null || old.Length != width * height * 4)
+        {
+            return Allocate(width, height);
+        }
+
+        Array.Clear(old);
+        return old;
+    }
+
     /// <summary>Byte index of pixel (x, y)'s red byte.</summary>
     public int ByteIndex(int x, int y) => (x + (y * Width)) * 4;
 

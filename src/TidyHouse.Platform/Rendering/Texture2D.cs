@@ -27,6 +27,9 @@ public sealed class Texture2D : IAsset
     private byte[]? _data;
     private Func<byte[]>? _redraw;
 
+    // Bytes shown as they are, still their owner's (a paint canvas's buffer): see ShowBytes.
+    private byte[]? _borrowed;
+
     // The pixels are someone else's too (a picture cache's): copied before the first write.
     private bool _shared;
 
@@ -104,7 +107,7 @@ public sealed class Texture2D : IAsset
     /// <summary>Lets go of the CPU copy when it can be made again unchanged; true when it did.</summary>
     public bool ReleasePixels()
     {
-        if (_redraw is null)
+        if (_redraw is null && _borrowed is null)
         {
             return false;
         }
@@ -114,7 +117,31 @@ public sealed class Texture2D : IAsset
         return true;
     }
 
-    private byte[] Pixels => _data ??= Redraw();
+    private byte[] Pixels => _data ??= _borrowed is { } borrowed ? Borrow(borrowed) : Redraw();
+
+    private byte[] Borrow(byte[] bytes)
+    {
+        _shared = true;
+        return bytes;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="rgba"/> (W × H × 4 bytes) without a copy: they stay the caller's, who calls
+    /// <see cref="Apply"/> after changing them. A backend reads them at each upload and may let go of them
+    /// as of a picture; a write through the texture copies them first.
+    /// </summary>
+    public void ShowBytes(byte[] rgba)
+    {
+        int length = Width * Height * 4;
+        if (rgba.Length != length)
+        {
+            throw new ArgumentException($"Texture '{Name}' is {Width} × {Height} and needs {length} bytes, got {rgba.Length}.", nameof(rgba));
+        }
+
+        _redraw = null;
+        _borrowed = rgba;
+        _data = Borrow(rgba);
+    }
 
     // Writes keep their change: the texture stops being a copy of its picture.
     private byte[] Owned
@@ -129,6 +156,7 @@ public sealed class Texture2D : IAsset
             }
 
             _redraw = null;
+            _borrowed = null;
             return pixels;
         }
     }
@@ -154,6 +182,7 @@ public sealed class Texture2D : IAsset
         }
 
         _redraw = null;
+        _borrowed = null;
         if (_data is null || _shared)
         {
             _data = new byte[length];
@@ -263,6 +292,7 @@ public sealed class Texture2D : IAsset
         Width = width;
         Height = height;
         _redraw = null;
+        _borrowed = null;
         _data = new byte[width * height * 4];
         _shared = false;
         Apply();

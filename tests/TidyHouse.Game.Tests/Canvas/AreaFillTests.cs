@@ -230,11 +230,12 @@ public class AreaFillTests
         canvas.canDrawOnBlack = canDrawOnBlack;
         canvas.paintThreshold = 0;
         canvas.paintColor = new Color32(255, 0, 0, 255);
-        var lockBefore = canvas.lockMaskPixels = new byte[36];
+        // A lock the fill makes anew overwrites every byte of the old one (its buffer may be kept).
+        canvas.lockMaskPixels = Enumerable.Repeat((byte)7, 36).ToArray();
         var pixelsBefore = (byte[])canvas.pixels.Clone();
         typeof(Masking).GetMethod(member)!.Invoke(canvas, [1, 1]);
         bool painted = !pixelsBefore.SequenceEqual(canvas.pixels);
-        bool newLock = !ReferenceEquals(lockBefore, canvas.lockMaskPixels);
+        bool newLock = canvas.lockMaskPixels!.Any(v => v != 7);
         Assert.Equal(paints, painted);
         Assert.Equal(paints && member != "FloodFill", newLock);
     }

@@ -102,6 +102,47 @@ public class CanvasSetUpTests
     }
 
     [Fact]
+    public void APictureFileReadIntoTheCanvasLetsGoOfItsBytes()
+    {
+        var bytes = Pictures.Solid(8, 8, new Color32(9, 8, 7, 255)).RawData;
+        var picture = Texture2D.OfPicture(8, 8, "card", () => bytes);
+        using var rig = CanvasRig<RayBrennicMasking>.Start(picture);
+
+        Assert.True(picture.PixelsReleased);
+        Assert.Equal(bytes, rig.Canvas.pixels);
+        Assert.Equal(bytes, picture.PixelBytes.ToArray());
+    }
+
+    // A surface coloured again: its picture goes back into the slot, or the slot still shows the canvas.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void SettingUpAgainAtTheSameSizeKeepsTheBuffersUnlessTheSlotShowsTheCanvasItself(bool pictureBack)
+    {
+        var picture = Pictures.Solid(8, 8, new Color32(40, 50, 60, 255));
+        using var rig = CanvasRig<RayBrennicMasking>.Start(picture, c => c.brushSize = 1);
+        var canvas = rig.Canvas;
+        var (pixels, texture) = (canvas.pixels!, canvas.drawingTexture!);
+        rig.Down(3, 3);
+        rig.Up();
+        var painted = (byte[])canvas.pixels!.Clone();
+        Assert.NotEqual(picture.RawData, painted);
+        if (pictureBack)
+        {
+            rig.Material.SetTexture(Material.MainTex, picture);
+        }
+
+        canvas.InitializeEverything();
+
+        var expected = pictureBack ? picture.RawData : painted;
+        Assert.Equal((pictureBack, pictureBack), (ReferenceEquals(pixels, canvas.pixels), ReferenceEquals(texture, canvas.drawingTexture)));
+        Assert.Equal(expected, canvas.pixels);
+        Assert.Equal(expected, canvas.clearPixels);
+        Assert.Equal(expected, canvas.drawingTexture!.PixelBytes.ToArray());
+        Assert.Same(canvas.drawingTexture, rig.Material.GetTexture(Material.MainTex));
+    }
+
+    [Fact]
     public void MissingSceneRequirementsAreLoggedWithTheirOwnTexts()
     {
         using var rig = CanvasRig<RayMasking>.Start(

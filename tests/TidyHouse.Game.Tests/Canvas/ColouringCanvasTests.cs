@@ -127,6 +127,35 @@ public class ColouringCanvasTests
     }
 
     [Fact]
+    public void APressThatPaintsNothingNewKeepsNoSnapshotAndAnUndoneOneIsReused()
+    {
+        using var rig = CanvasRig<RayBrennicMasking2>.Start(Pictures.Solid(80, 80, Pictures.White), c =>
+        {
+            c.undoEnabled = true;
+            c.brushSize = 1;
+        });
+        var canvas = rig.Canvas;
+        var blank = (byte[])canvas.pixels!.Clone();
+        for (int press = 0; press < 3; press++)
+        {
+            rig.Down(20, 20);
+            rig.Up();
+        }
+
+        // The third press found the card as the second left it, which the second's snapshot already holds.
+        Assert.Equal(2, canvas.undoPixels!.Count);
+        var undone = canvas.undoPixels[^1];
+        canvas.DoUndo();
+        rig.Down(40, 40);
+        rig.Up();
+        Assert.Same(undone, canvas.undoPixels[^1]);
+
+        canvas.DoUndo();
+        canvas.DoUndo();
+        Assert.Equal(blank, canvas.pixels);
+    }
+
+    [Fact]
     public void TheUndoKeyUndoesTheLastStroke()
     {
         using var rig = CanvasRig<RayBrennicMasking2>.Start(Pictures.Solid(80, 80, Pictures.White), c =>

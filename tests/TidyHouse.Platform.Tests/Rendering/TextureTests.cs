@@ -139,4 +139,31 @@ public class TextureTests
         Assert.False(tex.ReleasePixels());
         Assert.Equal(new Color32(1, 2, 3, 4), tex.GetPixel32(1, 1));
     }
+
+    [Theory]
+    [InlineData("SetPixel32")]
+    [InlineData("RawData")]
+    [InlineData("LoadRawTextureData")]
+    public void ShownBytesAreReadLiveAfterALetGoAndAWriteThroughTheTextureLeavesThemAlone(string write)
+    {
+        var buffer = new byte[16];
+        var tex = new Texture2D(2, 2, "canvas");
+        tex.ShowBytes(buffer);
+        buffer[12] = 9;
+        Assert.True(tex.ReleasePixels());
+        Assert.Equal(9, tex.GetPixel32(1, 1).r);
+
+        switch (write)
+        {
+            case "SetPixel32": tex.SetPixel32(0, 0, new Color32(1, 1, 1, 1)); break;
+            case "RawData": tex.RawData[0] = 1; break;
+            default: tex.LoadRawTextureData(new byte[] { 1, 1, 1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 9, 0, 0, 0 }); break;
+        }
+
+        Assert.Equal((1, 0), (tex.GetPixel32(0, 0).r, buffer[0]));
+        buffer[12] = 5;
+        Assert.Equal(9, tex.GetPixel32(1, 1).r);
+        Assert.False(tex.ReleasePixels());
+        Assert.Throws<ArgumentException>(() => tex.ShowBytes(new byte[15]));
+    }
 }
