@@ -14,8 +14,6 @@ namespace TidyHouse.Desktop;
 /// </summary>
 internal static unsafe class MouseButtonHook
 {
-    private static readonly string[] Wanted = { "PollInputEvents", "glfwSetMouseButtonCallback" };
-
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> s_previous;
     private static PointerEventQueue? s_queue;
 
@@ -40,28 +38,18 @@ internal static unsafe class MouseButtonHook
                 return refused;
             }
 
-            bool mac = OperatingSystem.IsMacOS();
-            if (!mac && !OperatingSystem.IsLinux())
+            if (!OperatingSystem.IsMacOS() && !OperatingSystem.IsLinux())
             {
                 return "button edges come from frame polls on this system";
             }
 
-            if ((mac ? MacLibrary() : LoadedLibrary("libraylib.so")) is not (string path, nint handle))
+            nint setCallback = WindowLibraryFunction.Find("glfwSetMouseButtonCallback", out string? why);
+            if (setCallback == 0)
             {
-                return "the window library is not loaded from a file";
+                return why;
             }
 
-            byte[] file = File.ReadAllBytes(path);
-            var symbols = mac ? MachOSymbols.Find(file, Wanted) : ElfSymbols.Find(file, Wanted);
-            if (!symbols.TryGetValue("PollInputEvents", out ulong poll) || !symbols.TryGetValue("glfwSetMouseButtonCallback", out ulong setCallback))
-            {
-                return "the window library lists no button callback";
-            }
-
-            // The exported function tells where the library was loaded; the listed one sits at the same distance.
-            nint exported = NativeLibrary.GetExport(handle, "PollInputEvents");
-            nint bias = exported - (nint)poll;
-            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)(bias + (nint)setCallback);
+            var set = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, int, int, int, void>, nint>)setCallback;
             nint window = (nint)Raylib.GetWindowHandle();
             if (window == 0)
             {
@@ -107,49 +95,5 @@ internal static unsafe class MouseButtonHook
         {
             queue.Release(at);
         }
-    }
-
-    /// <summary>The file and handle of the window library as macOS loaded it, asked of the loader by one of its functions.</summary>
-    private static (string Path, nint Handle)? MacLibrary()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint handle)
-            || !NativeLibrary.TryGetExport(handle, "PollInputEvents", out nint poll))
-        {
-            return null;
-        }
-
-        LoadedImage image;
-        return dladdr(poll, &image) != 0 && Marshal.PtrToStringUTF8(image.File) is { Length: > 0 } path ? (path, handle) : null;
-    }
-
-    [DllImport("/usr/lib/libSystem.B.dylib")]
-    private static extern int dladdr(nint address, LoadedImage* image);
-
-    /// <summary>What the macOS loader tells of the image an address lies in.</summary>
-    [StructLayout(LayoutKind.Sequential)]
-    private struct LoadedImage
-    {
-        public nint File;
-        public nint Base;
-        public nint SymbolName;
-        public nint SymbolAddress;
-    }
-
-    /// <summary>The path and handle of a loaded native library whose file name is <paramref name="fileName"/>.</summary>
-    internal static (string Path, nint Handle)? LoadedLibrary(string fileName)
-    {
-        foreach (string line in File.ReadLines("/proc/self/maps"))
-        {
-            int slash = line.IndexOf('/');
-            if (slash < 0 || !line.EndsWith("/" + fileName, StringComparison.Ordinal))
-            {
-                continue;
-            }
-
-            string path = line[slash..];
-            return NativeLibrary.TryLoad(path, out nint handle) ? (path, handle) : null;
-        }
-
-        return null;
     }
 }
